@@ -1,0 +1,37 @@
+namespace SweetTiers.Engine.Device;
+
+/// <summary>A device with no window: it records what was asked of it, for headless runs and tests.</summary>
+public sealed class HeadlessDevice : IDeviceServices
+{
+    private readonly List<string> _log = new();
+    private readonly List<string> _openedUrls = new();
+
+    public Reachability Reachability { get; set; } = Reachability.ViaLocalAreaNetwork;
+
+    public string ApplicationIdentifier { get; set; } = "com.sweettiers.cakemaker";
+
+    public string Platform { get; set; } = "Linux";
+
+    public bool QuitRequested { get; private set; }
+
+    public int VibrateCount { get; private set; }
+
+    public IReadOnlyList<string> LogLines => _log;
+
+    public IReadOnlyList<string> OpenedUrls => _openedUrls;
+
+    /// <summary>Also write each line here (the console in headless runs).</summary>
+    public Action<string>? Echo { get; set; }
+
+    public void OpenUrl(string url) => _openedUrls.Add(url);
+
+    public void Quit() => QuitRequested = true;
+
+    public void Vibrate() => VibrateCount++;
+
+    public void Log(string line)
+    {
+        _log.Add(line);
+        Echo?.Invoke(line);
+    }
+}

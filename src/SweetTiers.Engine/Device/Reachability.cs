@@ -1,0 +1,8 @@
+namespace SweetTiers.Engine.Device;
+
+public enum Reachability
+{
+    NotReachable,
+    ViaCarrierData,
+    ViaLocalAreaNetwork,
+}

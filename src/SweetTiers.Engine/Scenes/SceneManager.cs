@@ -1,0 +1,64 @@
+namespace SweetTiers.Engine.Scenes;
+
+/// <summary>
+/// Scenes by name: a registry of builders and asynchronous single-mode loads. A load asked for in one frame
+/// completes at the start of the next: everything not kept across loads is destroyed, the new scene is built
+/// (Awake), then Start runs.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly World _world;
+    private readonly Dictionary<string, Action<World>> _builders = new(StringComparer.Ordinal);
+    private string? _pending;
+
+    internal SceneManager(World world) => _world = world;
+
+    /// <summary>Name of the scene on stage, or null before the first load.</summary>
+    public string? ActiveSceneName { get; private set; }
+
+    /// <summary>How many scenes have been opened in this run.</summary>
+    public int LoadCount { get; private set; }
+
+    public string? PendingSceneName => _pending;
+
+    /// <summary>Raised after a scene has been built and started.</summary>
+    public event Action<string>? SceneOpened;
+
+    public IEnumerable<string> RegisteredNames => _builders.Keys;
+
+    public void Register(string name, Action<World> builder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        _builders[name] = builder;
+    }
+
+    public bool IsRegistered(string name) => _builders.ContainsKey(name);
+
+    /// <summary>Begins loading <paramref name="name"/>, replacing the current scene at the start of the next frame.</summary>
+    public void LoadSceneAsync(string name)
+    {
+        if (!_builders.ContainsKey(name))
+        {
+            _world.Log($"Scene '{name}' couldn't be loaded because it is not in the build");
+            return;
+        }
+
+        _pending = name;
+    }
+
+    internal void CompletePendingLoad()
+    {
+        if (_pending is null)
+        {
+            return;
+        }
+
+        string name = _pending;
+        _pending = null;
+        _world.DestroySceneContent();
+        LoadCount++;
+        ActiveSceneName = name;
+        _world.Build(_builders[name]);
+        SceneOpened?.Invoke(name);
+    }
+}

@@ -1,0 +1,426 @@
+using SweetTiers.Engine.Animation;
+using SweetTiers.Engine.Assets;
+using SweetTiers.Engine.Audio;
+using SweetTiers.Engine.Device;
+using SweetTiers.Engine.Input;
+using SweetTiers.Engine.Particles;
+using SweetTiers.Engine.Physics;
+using SweetTiers.Engine.Randomness;
+using SweetTiers.Engine.Sequences;
+using SweetTiers.Engine.Settings;
+using SweetTiers.Engine.Time;
+using SweetTiers.Engine.Tweens;
+using SweetTiers.Engine.UI;
+
+namespace SweetTiers.Engine.Scenes;
+
+/// <summary>
+/// The running game: the scene graph, the services, and one frame at a time in a fixed order:
+/// clocks → pending scene load → input → fixed physics steps → Update → tweens, sequences, animations,
+/// particles, audio → destroys → overlay pass. Nothing reads a static clock; everything is given its step.
+/// </summary>
+public sealed partial class World
+{
+    [ThreadStatic]
+    private static World? t_current;
+
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<Component> _updatables = new();
+    private readonly List<Component> _newUpdatables = new();
+    private readonly List<Component> _guiComponents = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _pendingAwake = new();
+    private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<Camera> _cameras = new();
+    private bool _building;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        StrictErrors = options.StrictErrors;
+        Device = options.Device ?? new HeadlessDevice();
+        Settings = options.Settings ?? SettingsStore.InMemory(Device);
+        Assets = options.Assets ?? AssetLibrary.Empty;
+        Random = new GameRandom(options.Seed);
+        Time = new Clock();
+        Screen = new Screen();
+        Scenes = new SceneManager(this);
+        Sequences = new SequenceRunner(this);
+        Tweens = new TweenRunner(this);
+        Physics = new PhysicsWorld(this);
+        Input = new InputSystem(this);
+        Audio = new AudioSystem(this);
+        Animations = new AnimationSystem(this);
+        Particles = new ParticleSystemRunner(this);
+        Overlay = new Overlay(this);
+        t_current = this;
+    }
+
+    /// <summary>The world running on this thread: for the few static entry points game code needs.</summary>
+    public static World Current => t_current ?? throw new InvalidOperationException("no world is running on this thread");
+
+    public static World? CurrentOrNull => t_current;
+
+    /// <summary>Rethrow exceptions from components (tests) instead of logging them and going on (players).</summary>
+    public bool StrictErrors { get; }
+
+    public int ErrorCount { get; private set; }
+
+    public Clock Time { get; }
+
+    public Screen Screen { get; }
+
+    public GameRandom Random { get; }
+
+    public SceneManager Scenes { get; }
+
+    public SequenceRunner Sequences { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public InputSystem Input { get; }
+
+    public AudioSystem Audio { get; }
+
+    public AnimationSystem Animations { get; }
+
+    public ParticleSystemRunner Particles { get; }
+
+    public Overlay Overlay { get; }
+
+    public IDeviceServices Device { get; }
+
+    public SettingsStore Settings { get; }
+
+    public AssetLibrary Assets { get; }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>The first enabled camera marked main, or null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (Camera camera in _cameras)
+            {
+                if (camera.IsMain && camera.IsActiveAndEnabled)
+                {
+                    return camera;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    public void Log(string line) => Device.Log(line);
+
+    /// <summary>Makes this the world that static entry points see on this thread.</summary>
+    public void MakeCurrent() => t_current = this;
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var sceneObject = new SceneObject(this, name) { SceneGeneration = Scenes.LoadCount };
+        _roots.Add(sceneObject);
+        if (parent is not null)
+        {
+            sceneObject.SetParent(parent);
+        }
+
+        return sceneObject;
+    }
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time.</summary>
+    public void Step(float realDelta)
+    {
+        t_current = this;
+        Time.Advance(realDelta);
+        Scenes.CompletePendingLoad();
+        Input.BeginFrame();
+        Input.DispatchPointer();
+        Physics.Simulate(Time.DeltaTime);
+        RunUpdates();
+        Tweens.Advance(Time.DeltaTime, Time.RealDeltaTime);
+        Sequences.Advance(Time.DeltaTime, Time.RealDeltaTime);
+        Animations.Advance(Time.DeltaTime);
+        Particles.Advance(Time.DeltaTime);
+        Audio.Advance(Time.RealDeltaTime);
+        ApplyDestroys();
+        RunOverlayPass();
+    }
+
+    /// <summary>Runs a scene builder with waking deferred until the builder has filled every field.</summary>
+    internal void Build(Action<World> builder)
+    {
+        _building = true;
+        try
+        {
+            builder(this);
+        }
+        finally
+        {
+            _building = false;
+        }
+
+        // Hierarchy order: parents before children, siblings in order.
+        _pendingAwake.Sort(static (a, b) => HierarchyOrder.Compare(a, b));
+        for (int i = 0; i < _pendingAwake.Count; i++)
+        {
+            Component c = _pendingAwake[i];
+            if (!c.Awoken && !c.IsDestroyed && c.Owner.ActiveInHierarchy)
+            {
+                Wake(c);
+            }
+        }
+
+        _pendingAwake.Clear();
+        RunPendingStarts();
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        ComponentKind kind = ComponentKind.Of(component.GetType());
+        if (kind.HasUpdate)
+        {
+            _newUpdatables.Add(component);
+        }
+
+        if (kind.HasOnGui)
+        {
+            _guiComponents.Add(component);
+        }
+
+        if (component is Camera camera)
+        {
+            _cameras.Add(camera);
+        }
+
+        if (_building)
+        {
+            _pendingAwake.Add(component);
+        }
+        else if (component.Owner.ActiveInHierarchy)
+        {
+            Wake(component);
+        }
+    }
+
+    internal void OnHierarchyActivationChanged(SceneObject changed, bool wasActive)
+    {
+        bool nowActive = changed.ActiveInHierarchy;
+        if (nowActive == wasActive)
+        {
+            return;
+        }
+
+        PropagateActivation(changed, nowActive);
+    }
+
+    private void PropagateActivation(SceneObject node, bool nowActive)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+        {
+            return;
+        }
+
+        List<Component> components = node.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (nowActive)
+            {
+                if (!c.Awoken)
+                {
+                    if (!_building)
+                    {
+                        Wake(c);
+                    }
+                }
+                else if (c.Enabled)
+                {
+                    FireEnable(c);
+                }
+            }
+            else
+            {
+                Sequences.StopAll(c);
+                if (c.Awoken && c.Enabled)
+                {
+                    FireDisable(c);
+                }
+            }
+        }
+
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            PropagateActivation(node.GetChild(i), nowActive);
+        }
+    }
+
+    private void Wake(Component c)
+    {
+        c.Awoken = true;
+        try
+        {
+            c.Awake();
+        }
+        catch (Exception e)
+        {
+            Report(e, c, "Awake");
+        }
+
+        if (!c.IsDestroyed && c.Enabled && c.Owner.ActiveInHierarchy)
+        {
+            FireEnable(c);
+        }
+    }
+
+    internal void FireEnable(Component c)
+    {
+        if (c.EnableFired)
+        {
+            return;
+        }
+
+        c.EnableFired = true;
+        try
+        {
+            c.OnEnable();
+        }
+        catch (Exception e)
+        {
+            Report(e, c, "OnEnable");
+        }
+
+        if (!c.Started && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            _pendingStart.Add(c);
+        }
+    }
+
+    internal void FireDisable(Component c)
+    {
+        if (!c.EnableFired)
+        {
+            return;
+        }
+
+        c.EnableFired = false;
+        try
+        {
+            c.OnDisable();
+        }
+        catch (Exception e)
+        {
+            Report(e, c, "OnDisable");
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        // Start may add components that queue their own Start: run until none are left.
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            Component c = _pendingStart[i];
+            c.StartQueued = false;
+            if (c.Started || c.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (!c.IsActiveAndEnabled)
+            {
+                continue; // queued again by its next OnEnable
+            }
+
+            c.Started = true;
+            try
+            {
+                c.Start();
+            }
+            catch (Exception e)
+            {
+                Report(e, c, "Start");
+            }
+        }
+
+        _pendingStart.Clear();
+    }
+
+    private void RunUpdates()
+    {
+        RunPendingStarts();
+        if (_newUpdatables.Count > 0)
+        {
+            _updatables.AddRange(_newUpdatables);
+            _newUpdatables.Clear();
+        }
+
+        int count = _updatables.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = _updatables[i];
+            if (!c.Started || !c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                c.Update();
+            }
+            catch (Exception e)
+            {
+                Report(e, c, "Update");
+            }
+        }
+    }
+
+    private void RunOverlayPass()
+    {
+        Overlay.BeginPass();
+        int count = _guiComponents.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = _guiComponents[i];
+            if (!c.Started || !c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                c.OnGui();
+            }
+            catch (Exception e)
+            {
+                Report(e, c, "OnGui");
+            }
+        }
+    }
+
+    internal void Report(Exception e, Component c, string phase)
+    {
+        ErrorCount++;
+        Log($"error in {c.GetType().Name}.{phase} on '{c.Owner.Name}': {e.Message}");
+        if (StrictErrors)
+        {
+            throw new ComponentException($"{c.GetType().Name}.{phase} on '{c.Owner.Name}' failed", e);
+        }
+    }
+
+    internal int RootIndexOf(SceneObject root) => _roots.IndexOf(root);
+
+    internal void AddRoot(SceneObject root) => _roots.Add(root);
+
+    internal void RemoveRoot(SceneObject root) => _roots.Remove(root);
+}

@@ -1,0 +1,19 @@
+using SweetTiers.Engine.Assets;
+using SweetTiers.Engine.Device;
+using SweetTiers.Engine.Settings;
+
+namespace SweetTiers.Engine.Scenes;
+
+public sealed class WorldOptions
+{
+    public int Seed { get; init; } = 1;
+
+    public IDeviceServices? Device { get; init; }
+
+    public SettingsStore? Settings { get; init; }
+
+    public AssetLibrary? Assets { get; init; }
+
+    /// <summary>Tests want a failing component to fail the test; players want the game to go on.</summary>
+    public bool StrictErrors { get; init; } = true;
+}

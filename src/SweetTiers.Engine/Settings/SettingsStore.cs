@@ -1,0 +1,155 @@
+using System.Text.Json;
+using SweetTiers.Engine.Device;
+
+namespace SweetTiers.Engine.Settings;
+
+/// <summary>
+/// The player's persistent 32-bit integers by key; a missing key reads 0. Every change is written through
+/// to a JSON file by writing a temporary file and renaming it over the old one, so a crash never leaves half
+/// a file. A file that cannot be read is kept aside under a new name, logged, and play starts from defaults.
+/// </summary>
+public sealed class SettingsStore
+{
+    private readonly Dictionary<string, int> _values;
+    private readonly string? _path;
+    private readonly Action<string> _log;
+    private bool _writeFailureLogged;
+
+    private SettingsStore(Dictionary<string, int> values, string? path, Action<string> log)
+    {
+        _values = values;
+        _path = path;
+        _log = log;
+    }
+
+    /// <summary>The file it writes to, or null for a store that lives in memory only.</summary>
+    public string? FilePath => _path;
+
+    public IReadOnlyDictionary<string, int> Values => _values;
+
+    public static SettingsStore InMemory(IDeviceServices? device = null) =>
+        new(new Dictionary<string, int>(StringComparer.Ordinal), null, device is null ? static _ => { } : device.Log);
+
+    /// <summary>Opens (or starts) the store at <paramref name="path"/>.</summary>
+    public static SettingsStore Open(string path, Action<string> log)
+    {
+        var values = new Dictionary<string, int>(StringComparer.Ordinal);
+        if (File.Exists(path))
+        {
+            try
+            {
+                string json = File.ReadAllText(path);
+                Dictionary<string, int>? read = JsonSerializer.Deserialize<Dictionary<string, int>>(json);
+                if (read is null)
+                {
+                    throw new JsonException("the file holds no settings object");
+                }
+
+                foreach (KeyValuePair<string, int> pair in read)
+                {
+                    values[pair.Key] = pair.Value;
+                }
+            }
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                string aside = SetAside(path);
+                log($"settings file '{path}' could not be read ({e.Message}); kept it as '{aside}' and started from defaults");
+                values.Clear();
+            }
+        }
+
+        return new SettingsStore(values, path, log);
+    }
+
+    public int GetInt(string key) => _values.TryGetValue(key, out int v) ? v : 0;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void SetInt(string key, int value)
+    {
+        if (_values.TryGetValue(key, out int old) && old == value)
+        {
+            return;
+        }
+
+        _values[key] = value;
+        Save();
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key))
+        {
+            Save();
+        }
+    }
+
+    private void Save()
+    {
+        if (_path is null)
+        {
+            return;
+        }
+
+        string temp = _path + ".tmp";
+        try
+        {
+            string? dir = System.IO.Path.GetDirectoryName(_path);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                JsonSerializer.Serialize(stream, _values, SettingsJson.Options);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, _path, overwrite: true);
+            _writeFailureLogged = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Keep playing with the value in memory; say so once, not on every write.
+            if (!_writeFailureLogged)
+            {
+                _writeFailureLogged = true;
+                _log($"settings could not be saved to '{_path}': {e.Message}");
+            }
+
+            TryDelete(temp);
+        }
+    }
+
+    private static string SetAside(string path)
+    {
+        string aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        for (int n = 1; File.Exists(aside); n++)
+        {
+            aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{n}";
+        }
+
+        try
+        {
+            File.Move(path, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"(not moved: {e.Message})";
+        }
+
+        return aside;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+}
