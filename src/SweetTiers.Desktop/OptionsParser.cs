@@ -1,0 +1,205 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace SweetTiers.Desktop;
+
+/// <summary>
+/// Reads the command line. Pure: no console, no files, no exit — the host prints <see cref="OptionsOutcome.Text"/>
+/// and exits with <see cref="OptionsOutcome.ExitCode"/>.
+/// </summary>
+public static class OptionsParser
+{
+    /// <param name="args">The arguments after the program name.</param>
+    /// <param name="knownScenes">Scene names <c>--scene</c> and <c>--until</c> may name; null accepts any name.</param>
+    public static OptionsOutcome Parse(IReadOnlyList<string> args, IReadOnlyCollection<string>? knownScenes = null)
+    {
+        var headless = Flag("--headless", "Run with no window: fixed 1/60 s frames as fast as possible.");
+        var autoplay = Flag("--autoplay", "The built-in player plays the game through pointer input.");
+        var until = SceneOption("--until", "Exit 0 once this scene has opened and faded in (1 if --max-seconds passes first).", knownScenes);
+        var maxSeconds = new Option<double?>("--max-seconds")
+        {
+            Description = "End the run after this many seconds of game time.",
+            HelpName = "N",
+            CustomParser = ParsePositiveSeconds,
+        };
+        var scene = SceneOption("--scene", "Open straight at this scene.", knownScenes);
+        var screenshots = PathOption("--screenshots", "Save a PNG of each scene once it has settled into this folder.");
+        var dataDir = PathOption("--data-dir", "Keep settings and the log in this folder.");
+        var offline = Flag("--offline", "Behave as if there were no network.");
+        var ads = new Option<AdFillMode>("--ads")
+        {
+            Description = "How the test ads behave: fill, nofill or fail.",
+            HelpName = "fill|nofill|fail",
+            CustomParser = ParseAdFill,
+        };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed for every random draw.",
+            HelpName = "N",
+            CustomParser = ParseSeed,
+        };
+        var mute = Flag("--mute", "Start with the sound off.");
+        var fullscreen = Flag("--fullscreen", "Start in borderless full screen.");
+
+        var root = new RootCommand($"{AppInfo.Name} — bake, stack and decorate cakes.")
+        {
+            headless, autoplay, until, maxSeconds, scene, screenshots, dataDir, offline, ads, seed, mute, fullscreen,
+        };
+
+        // Only the options above: no "[diagram]"-style directives, no "@file" argument expansion.
+        root.Directives.Clear();
+        var config = new ParserConfiguration { ResponseFileTokenReplacer = null };
+
+        var result = root.Parse(args, config);
+
+        if (result.Action is HelpAction)
+        {
+            return OptionsOutcome.Help(RenderHelp(result));
+        }
+
+        if (result.Errors.Count > 0)
+        {
+            return OptionsOutcome.Error(OneLine(result.Errors[0].Message));
+        }
+
+        // The tokenizer still sets "[...]" words aside as directives even with none registered.
+        foreach (var token in result.Tokens)
+        {
+            if (token.Type == TokenType.Directive)
+            {
+                return OptionsOutcome.Error($"Unrecognized command or argument '{token.Value}'.");
+            }
+        }
+
+        if (result.GetResult(root.Options.OfType<VersionOption>().First()) is not null)
+        {
+            return OptionsOutcome.Version($"{AppInfo.Name} {AppInfo.Version}");
+        }
+
+        return OptionsOutcome.Run(new Options
+        {
+            Headless = result.GetValue(headless),
+            Autoplay = result.GetValue(autoplay),
+            Until = result.GetValue(until),
+            MaxSeconds = result.GetValue(maxSeconds),
+            Scene = result.GetValue(scene),
+            ScreenshotsDir = result.GetValue(screenshots),
+            DataDir = result.GetValue(dataDir),
+            Offline = result.GetValue(offline),
+            Ads = result.GetValue(ads),
+            Seed = result.GetValue(seed),
+            Mute = result.GetValue(mute),
+            Fullscreen = result.GetValue(fullscreen),
+        });
+    }
+
+    private static Option<bool> Flag(string name, string description) =>
+        new(name) { Description = description, Arity = ArgumentArity.Zero };
+
+    private static Option<string?> PathOption(string name, string description) =>
+        new(name)
+        {
+            Description = description,
+            HelpName = "DIR",
+            CustomParser = r => NonEmpty(r, name),
+        };
+
+    private static Option<string?> SceneOption(string name, string description, IReadOnlyCollection<string>? knownScenes) =>
+        new(name)
+        {
+            Description = description,
+            HelpName = "SCENE",
+            CustomParser = r =>
+            {
+                var value = NonEmpty(r, name);
+                if (value is not null && knownScenes is not null && !knownScenes.Contains(value, StringComparer.Ordinal))
+                {
+                    r.AddError($"{name}: unknown scene '{value}' (scenes: {string.Join(", ", knownScenes)}).");
+                }
+
+                return value;
+            },
+        };
+
+    private static string? NonEmpty(ArgumentResult r, string name)
+    {
+        var value = SingleToken(r);
+        if (value is null)
+        {
+            return null;
+        }
+
+        if (value.Trim().Length == 0)
+        {
+            r.AddError($"{name} needs a non-empty value.");
+            return null;
+        }
+
+        return value;
+    }
+
+    private static double? ParsePositiveSeconds(ArgumentResult r)
+    {
+        var text = SingleToken(r);
+        if (text is null)
+        {
+            return null;
+        }
+
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
+            || !double.IsFinite(seconds) || seconds <= 0)
+        {
+            r.AddError($"--max-seconds needs a positive number of seconds, got '{text}'.");
+            return null;
+        }
+
+        return seconds;
+    }
+
+    private static int? ParseSeed(ArgumentResult r)
+    {
+        var text = SingleToken(r);
+        if (text is null)
+        {
+            return null;
+        }
+
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+        {
+            r.AddError($"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, got '{text}'.");
+            return null;
+        }
+
+        return seed;
+    }
+
+    private static AdFillMode ParseAdFill(ArgumentResult r)
+    {
+        var text = SingleToken(r);
+        switch (text)
+        {
+            case null: return AdFillMode.Fill;
+            case "fill": return AdFillMode.Fill;
+            case "nofill": return AdFillMode.NoFill;
+            case "fail": return AdFillMode.Fail;
+            default:
+                r.AddError($"--ads must be fill, nofill or fail, got '{text}'.");
+                return AdFillMode.Fill;
+        }
+    }
+
+    // The arity check reports a missing value itself; a custom parser only sees well-formed counts.
+    private static string? SingleToken(ArgumentResult r) => r.Tokens.Count == 1 ? r.Tokens[0].Value : null;
+
+    private static string RenderHelp(ParseResult result)
+    {
+        using var output = new StringWriter(CultureInfo.InvariantCulture);
+        result.Invoke(new InvocationConfiguration { Output = output, Error = output });
+        return output.ToString().TrimEnd();
+    }
+
+    private static string OneLine(string message) =>
+        string.Join(' ', message.Split(['\r', '\n', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+}
