@@ -216,12 +216,13 @@ public sealed partial class World
             return;
         }
 
-        PropagateActivation(changed, nowActive);
+        PropagateActivation(changed, nowActive, isChanged: true);
     }
 
-    private void PropagateActivation(SceneObject node, bool nowActive)
+    private void PropagateActivation(SceneObject node, bool nowActive, bool isChanged = false)
     {
-        if (!node.ActiveSelf || node.IsDestroyed)
+        // Below the changed object, a child that is itself inactive was and stays inactive.
+        if ((!isChanged && !node.ActiveSelf) || node.IsDestroyed)
         {
             return;
         }
