@@ -2,16 +2,47 @@ using SweetTiers.Engine.Scenes;
 
 namespace SweetTiers.Engine.Animation;
 
-/// <summary>Advances every animator in game time.</summary>
+/// <summary>Advances every active, enabled animator in game time (a disabled one stays frozen).</summary>
 public sealed class AnimationSystem
 {
     private readonly World _world;
+    private readonly List<Animator> _animators = new();
 
     internal AnimationSystem(World world) => _world = world;
+
+    public IReadOnlyList<Animator> Animators => _animators;
 
     internal void Advance(float gameDelta)
     {
         _ = _world;
-        _ = gameDelta;
+
+        // Animators woken by an event during this pass start next frame.
+        int count = _animators.Count;
+        for (int i = 0; i < count && i < _animators.Count; i++)
+        {
+            Animator animator = _animators[i];
+            if (animator.IsActiveAndEnabled)
+            {
+                animator.Tick(gameDelta);
+            }
+        }
+    }
+
+    internal void Register(Animator animator)
+    {
+        if (!animator.Registered)
+        {
+            animator.Registered = true;
+            _animators.Add(animator);
+        }
+    }
+
+    internal void Unregister(Animator animator)
+    {
+        if (animator.Registered)
+        {
+            animator.Registered = false;
+            _animators.Remove(animator);
+        }
     }
 }

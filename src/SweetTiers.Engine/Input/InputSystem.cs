@@ -1,20 +1,99 @@
+using System.Numerics;
+using SweetTiers.Engine.Physics;
 using SweetTiers.Engine.Scenes;
+using SweetTiers.Engine.UI;
 
 namespace SweetTiers.Engine.Input;
 
-/// <summary>Pointer and keys: fed once per frame, kept as the previous and the current state.</summary>
-public sealed class InputSystem
+/// <summary>
+/// Pointer and keys. The device (or a test, or the autoplayer) feeds the state before the frame; the frame commits
+/// it, keeping the previous and the current state, then sends press, drag, release and hover to the object under
+/// the pointer: interface first, then world colliders, topmost first.
+/// </summary>
+public sealed partial class InputSystem
 {
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
     private readonly World _world;
+    private readonly bool[] _fedKeys = new bool[KeyCount];
+    private readonly bool[] _keys = new bool[KeyCount];
+    private readonly bool[] _previousKeys = new bool[KeyCount];
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<BoxCollider2D> _colliderHits = new();
+    private PointerState _fed;
+    private PointerState _current;
+    private PointerState _previous;
+    private bool _pressActive;
+    private bool _pointerDown;
+    private bool _pointerUp;
 
     internal InputSystem(World world) => _world = world;
 
-    internal void BeginFrame()
+    public PointerState Pointer => _current;
+
+    public PointerState PreviousPointer => _previous;
+
+    /// <summary>The pointer in picture pixels, origin top-left, y down.</summary>
+    public Vector2 PointerPosition => _current.Position;
+
+    /// <summary>The pointer through the main camera, z = 0; zero when there is no camera.</summary>
+    public Vector3 PointerWorldPosition => ToWorld(_current.Position);
+
+    /// <summary>The pointer went down over the picture this frame.</summary>
+    public bool PointerDown => _pointerDown;
+
+    /// <summary>A press that began over the picture ended this frame.</summary>
+    public bool PointerUp => _pointerUp;
+
+    /// <summary>A press that began over the picture is still held.</summary>
+    public bool PointerHeld => _pressActive;
+
+    /// <summary>The object under the pointer (same rules as a press), or null.</summary>
+    public SceneObject? HoveredObject { get; private set; }
+
+    /// <summary>The object the held pointer went down on, or null.</summary>
+    public SceneObject? PressedObject { get; private set; }
+
+    /// <summary>Sets the pointer for the next frame; it stays until fed again.</summary>
+    public void Feed(PointerState state) => _fed = state;
+
+    public void SetKey(Key key, bool held)
     {
-        _ = _world;
+        if ((uint)key < (uint)KeyCount)
+        {
+            _fedKeys[(int)key] = held;
+        }
     }
 
-    internal void DispatchPointer()
+    public bool IsKeyHeld(Key key) => (uint)key < (uint)KeyCount && _keys[(int)key];
+
+    public bool WasKeyPressed(Key key) => (uint)key < (uint)KeyCount && _keys[(int)key] && !_previousKeys[(int)key];
+
+    public bool WasKeyReleased(Key key) => (uint)key < (uint)KeyCount && !_keys[(int)key] && _previousKeys[(int)key];
+
+    internal void BeginFrame()
     {
+        _previous = _current;
+        _current = _fed;
+        Array.Copy(_keys, _previousKeys, KeyCount);
+        Array.Copy(_fedKeys, _keys, KeyCount);
+
+        // A press that starts over the letterbox bars or off the window never begins.
+        _pointerDown = _current.Held && _current.Inside && !_previous.Held;
+        _pointerUp = _pressActive && !_current.Held;
+        if (_pointerDown)
+        {
+            _pressActive = true;
+        }
+        else if (_pointerUp)
+        {
+            _pressActive = false;
+        }
+    }
+
+    private Vector3 ToWorld(Vector2 screen)
+    {
+        Camera? camera = _world.MainCamera;
+        return camera is null ? Vector3.Zero : camera.ScreenToWorld(screen);
     }
 }

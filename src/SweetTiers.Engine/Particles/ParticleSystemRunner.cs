@@ -2,16 +2,46 @@ using SweetTiers.Engine.Scenes;
 
 namespace SweetTiers.Engine.Particles;
 
-/// <summary>Advances every particle effect in game time.</summary>
+/// <summary>Advances every active, enabled particle effect in game time.</summary>
 public sealed class ParticleSystemRunner
 {
     private readonly World _world;
+    private readonly List<ParticleEffect> _effects = new();
 
     internal ParticleSystemRunner(World world) => _world = world;
+
+    /// <summary>Every effect of the world, for drawing (check <c>IsActiveAndEnabled</c>).</summary>
+    public IReadOnlyList<ParticleEffect> Effects => _effects;
 
     internal void Advance(float gameDelta)
     {
         _ = _world;
-        _ = gameDelta;
+        int count = _effects.Count;
+        for (int i = 0; i < count; i++)
+        {
+            ParticleEffect effect = _effects[i];
+            if (effect.IsActiveAndEnabled)
+            {
+                effect.Advance(gameDelta);
+            }
+        }
+    }
+
+    internal void Register(ParticleEffect effect)
+    {
+        if (!effect.Registered)
+        {
+            effect.Registered = true;
+            _effects.Add(effect);
+        }
+    }
+
+    internal void Unregister(ParticleEffect effect)
+    {
+        if (effect.Registered)
+        {
+            effect.Registered = false;
+            _effects.Remove(effect);
+        }
     }
 }

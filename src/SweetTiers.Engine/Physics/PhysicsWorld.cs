@@ -1,19 +1,152 @@
+using System.Numerics;
 using SweetTiers.Engine.Scenes;
 
 namespace SweetTiers.Engine.Physics;
 
-/// <summary>AABB physics in fixed steps of game time.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// AABB physics in fixed steps of game time. Each step: dynamic bodies move and are stopped by solid colliders,
+/// kinematic bodies take their requested moves, then this step's overlapping pairs are compared with the last
+/// step's to send enter, stay and exit.
+/// </summary>
+public sealed partial class PhysicsWorld
 {
     public const float FixedStep = 0.02f;
 
+    /// <summary>Steps beyond this in one frame are dropped, so a slow frame cannot snowball.</summary>
+    public const int MaxStepsPerFrame = 10;
+
+    // Frames of 1/60 s must add up to whole steps despite float rounding.
+    private const double StepTolerance = 1e-5;
+
     private readonly World _world;
+    private readonly List<BoxCollider2D> _colliders = new();
+    private readonly List<Rigidbody2D> _bodies = new();
+    private ColliderSlot[] _slots = new ColliderSlot[32];
+    private int _slotCount;
+    private double _accumulator;
 
     internal PhysicsWorld(World world) => _world = world;
 
+    /// <summary>Acceleration of bodies with a non-zero gravity scale, world units per second squared.</summary>
+    public Vector2 Gravity { get; set; } = new(0f, -9.81f);
+
+    /// <summary>How many fixed steps have run.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Colliders taking part now (enabled, on active objects).</summary>
+    public int ColliderCount => _colliders.Count;
+
     internal void Simulate(float gameDelta)
     {
-        _ = _world;
-        _ = gameDelta;
+        if (!(gameDelta > 0f))
+        {
+            return;
+        }
+
+        _accumulator += gameDelta;
+        int steps = 0;
+        while (_accumulator >= FixedStep - StepTolerance)
+        {
+            if (steps == MaxStepsPerFrame)
+            {
+                _accumulator = 0;
+                break;
+            }
+
+            _accumulator -= FixedStep;
+            steps++;
+            RunStep(FixedStep);
+        }
     }
+
+    private void RunStep(float dt)
+    {
+        StepCount++;
+        TakeSnapshot();
+        MoveBodies(dt);
+        UpdatePairs();
+    }
+
+    internal void Register(BoxCollider2D collider) => Add(_colliders, collider, ref collider.RegistryIndex);
+
+    internal void Unregister(BoxCollider2D collider)
+    {
+        int index = collider.RegistryIndex;
+        if (index < 0)
+        {
+            return;
+        }
+
+        collider.RegistryIndex = -1;
+        int last = _colliders.Count - 1;
+        if (index != last)
+        {
+            BoxCollider2D moved = _colliders[last];
+            _colliders[index] = moved;
+            moved.RegistryIndex = index;
+        }
+
+        _colliders.RemoveAt(last);
+    }
+
+    internal void Register(Rigidbody2D body) => Add(_bodies, body, ref body.RegistryIndex);
+
+    internal void Unregister(Rigidbody2D body)
+    {
+        int index = body.RegistryIndex;
+        if (index < 0)
+        {
+            return;
+        }
+
+        body.RegistryIndex = -1;
+        int last = _bodies.Count - 1;
+        if (index != last)
+        {
+            Rigidbody2D moved = _bodies[last];
+            _bodies[index] = moved;
+            moved.RegistryIndex = index;
+        }
+
+        _bodies.RemoveAt(last);
+    }
+
+    private static void Add<T>(List<T> list, T item, ref int index)
+    {
+        if (index >= 0)
+        {
+            return;
+        }
+
+        index = list.Count;
+        list.Add(item);
+    }
+
+    /// <summary>Reads every collider's bounds and body once for this step.</summary>
+    private void TakeSnapshot()
+    {
+        int count = _colliders.Count;
+        if (_slots.Length < count)
+        {
+            Array.Resize(ref _slots, Math.Max(count, _slots.Length * 2));
+        }
+        else if (_slotCount > count)
+        {
+            Array.Clear(_slots, count, _slotCount - count); // let removed colliders go
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            BoxCollider2D c = _colliders[i];
+            ref ColliderSlot slot = ref _slots[i];
+            slot.Collider = c;
+            slot.Body = c.AttachedRigidbody;
+            slot.Bounds = c.Bounds;
+            slot.IsTrigger = c.IsTrigger;
+        }
+
+        _slotCount = count;
+    }
+
+    private static bool InMask(BoxCollider2D c, int layerMask) => (layerMask & (1 << c.Owner.Layer)) != 0;
 }

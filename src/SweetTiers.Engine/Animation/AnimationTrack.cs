@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace SweetTiers.Engine.Animation;
+
+/// <summary>
+/// The keyframes of one property of one object. <see cref="Path"/> is relative to the animator's object:
+/// "" for the object itself, "Lid" for a child, "Arm/Hand" further down.
+/// </summary>
+public sealed class AnimationTrack
+{
+    private readonly List<Keyframe> _keys = new();
+
+    internal AnimationTrack(string path, AnimationProperty property)
+    {
+        Path = path;
+        Property = property;
+    }
+
+    public string Path { get; }
+
+    public AnimationProperty Property { get; }
+
+    public IReadOnlyList<Keyframe> Keys => _keys;
+
+    /// <summary>Adds a key, keeping keys in time order; a key at an existing time replaces it.</summary>
+    public void AddKey(float time, Vector4 value)
+    {
+        int i = 0;
+        while (i < _keys.Count && _keys[i].Time < time)
+        {
+            i++;
+        }
+
+        if (i < _keys.Count && _keys[i].Time == time)
+        {
+            _keys[i] = new Keyframe(time, value);
+        }
+        else
+        {
+            _keys.Insert(i, new Keyframe(time, value));
+        }
+    }
+
+    /// <summary>The value at <paramref name="time"/>: linear between keys (stepped for the active flag), held beyond the ends.</summary>
+    public Vector4 Evaluate(float time)
+    {
+        int count = _keys.Count;
+        if (count == 0)
+        {
+            return Vector4.Zero;
+        }
+
+        if (time <= _keys[0].Time)
+        {
+            return _keys[0].Value;
+        }
+
+        for (int i = 1; i < count; i++)
+        {
+            Keyframe b = _keys[i];
+            if (time < b.Time)
+            {
+                Keyframe a = _keys[i - 1];
+                if (Property == AnimationProperty.Active)
+                {
+                    return a.Value;
+                }
+
+                float t = (time - a.Time) / (b.Time - a.Time);
+                return Vector4.Lerp(a.Value, b.Value, t);
+            }
+        }
+
+        return _keys[count - 1].Value;
+    }
+}

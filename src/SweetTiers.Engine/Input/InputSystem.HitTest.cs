@@ -1,0 +1,178 @@
+using System.Numerics;
+using SweetTiers.Engine.Physics;
+using SweetTiers.Engine.Scenes;
+using SweetTiers.Engine.UI;
+
+namespace SweetTiers.Engine.Input;
+
+public sealed partial class InputSystem
+{
+    /// <summary>
+    /// What a press at this picture position would reach: the topmost interface element that takes the pointer
+    /// (canvases of higher sort order first; later in the hierarchy on top), else the topmost world collider
+    /// (higher sorting order, then smaller z, then the later-created). The receiver is the hit object or its
+    /// nearest ancestor with a pointer handler. An element with no handler anywhere still blocks the world; a
+    /// collider without one does not.
+    /// </summary>
+    public SceneObject? HitTest(Vector2 screen)
+    {
+        Screen s = _world.Screen;
+        if (!(screen.X >= 0f && screen.Y >= 0f && screen.X <= s.Width && screen.Y <= s.Height))
+        {
+            return null;
+        }
+
+        UIElement? element = HitInterface(screen);
+        if (element is not null)
+        {
+            return HandlerTarget(element.Owner);
+        }
+
+        return HitWorld(screen);
+    }
+
+    private UIElement? HitInterface(Vector2 screen)
+    {
+        _canvases.Clear();
+        IReadOnlyList<SceneObject> roots = _world.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            CollectCanvases(roots[i]);
+        }
+
+        UIElement? hit = null;
+        for (int i = 0; i < _canvases.Count && hit is null; i++)
+        {
+            Canvas canvas = _canvases[i];
+            hit = TopElement(canvas.Owner, canvas.Owner, screen, null);
+        }
+
+        _canvases.Clear();
+        return hit;
+    }
+
+    /// <summary>Active, enabled canvases, highest sort order first; among equals the later in the hierarchy first.</summary>
+    private void CollectCanvases(SceneObject node)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+        {
+            return;
+        }
+
+        List<Component> components = node.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Canvas canvas && canvas.Enabled && !canvas.IsDestroyed)
+            {
+                int at = 0;
+                while (at < _canvases.Count && _canvases[at].SortOrder > canvas.SortOrder)
+                {
+                    at++;
+                }
+
+                _canvases.Insert(at, canvas);
+                break;
+            }
+        }
+
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            CollectCanvases(node.GetChild(i));
+        }
+    }
+
+    /// <summary>The last element in depth-first order under <paramref name="node"/> that contains the point.</summary>
+    private static UIElement? TopElement(SceneObject node, SceneObject canvasObject, Vector2 screen, UIElement? top)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+        {
+            return top;
+        }
+
+        List<Component> components = node.ComponentList;
+        if (node != canvasObject)
+        {
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Canvas && !components[i].IsDestroyed)
+                {
+                    return top; // a nested canvas takes its own turn
+                }
+            }
+        }
+
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UIElement element && element.Enabled && !element.IsDestroyed && element.RaycastTarget
+                && element.ScreenRect().Contains(screen.X, screen.Y))
+            {
+                top = element;
+            }
+        }
+
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            top = TopElement(node.GetChild(i), canvasObject, screen, top);
+        }
+
+        return top;
+    }
+
+    private SceneObject? HitWorld(Vector2 screen)
+    {
+        Camera? camera = _world.MainCamera;
+        if (camera is null)
+        {
+            return null;
+        }
+
+        Vector3 p = camera.ScreenToWorld(screen);
+        _world.Physics.OverlapPoint(new Vector2(p.X, p.Y), PhysicsLayers.AllLayers, _colliderHits);
+        SceneObject? best = null;
+        BoxCollider2D? bestCollider = null;
+        int bestOrder = 0;
+        float bestZ = 0f;
+        for (int i = 0; i < _colliderHits.Count; i++)
+        {
+            BoxCollider2D c = _colliderHits[i];
+            SceneObject? target = HandlerTarget(c.Owner);
+            if (target is null)
+            {
+                continue;
+            }
+
+            int order = c.Owner.GetComponent<SpriteRenderer>()?.SortingOrder ?? 0;
+            float z = c.Transform.Position.Z;
+            if (bestCollider is null || order > bestOrder || (order == bestOrder && (z < bestZ || (z == bestZ && c.Id > bestCollider.Id))))
+            {
+                best = target;
+                bestCollider = c;
+                bestOrder = order;
+                bestZ = z;
+            }
+        }
+
+        _colliderHits.Clear();
+        return best;
+    }
+
+    /// <summary>The object itself or its nearest ancestor with an active, enabled pointer handler.</summary>
+    private static SceneObject? HandlerTarget(SceneObject hit)
+    {
+        for (SceneObject? o = hit; o is not null; o = o.Parent)
+        {
+            List<Component> components = o.ComponentList;
+            for (int i = 0; i < components.Count; i++)
+            {
+                Component c = components[i];
+                if (c.Enabled && !c.IsDestroyed && c is IPointerDownHandler or IPointerDragHandler or IPointerUpHandler
+                        or IPointerEnterHandler or IPointerExitHandler)
+                {
+                    return o;
+                }
+            }
+        }
+
+        return null;
+    }
+}

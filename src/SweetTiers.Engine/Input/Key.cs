@@ -1,0 +1,15 @@
+namespace SweetTiers.Engine.Input;
+
+/// <summary>Keys the game reads. Escape is the device's back key.</summary>
+public enum Key
+{
+    Escape,
+    Enter,
+    Space,
+    Backspace,
+    Tab,
+    Left,
+    Right,
+    Up,
+    Down,
+}

@@ -1,0 +1,10 @@
+namespace SweetTiers.Engine.Input;
+
+internal enum PointerEventKind
+{
+    Down,
+    Drag,
+    Up,
+    Enter,
+    Exit,
+}

@@ -1,0 +1,9 @@
+namespace SweetTiers.Engine.Physics;
+
+internal enum ContactKind
+{
+    TriggerEnter,
+    TriggerStay,
+    TriggerExit,
+    CollisionEnter,
+}

@@ -1,0 +1,54 @@
+using SweetTiers.Engine.Scenes;
+using SweetTiers.Engine.Sequences;
+using SweetTiers.Engine.UI;
+
+namespace SweetTiers.Game.Flow;
+
+/// <summary>
+/// The one way a scene hands over to the next: the tap sound, a short wait, a fade to black, then the
+/// loading screen with this component's target number and ad wish.
+/// </summary>
+public sealed class GoToNextSceneScript : Component
+{
+    /// <summary>The first live advance component created.</summary>
+    public static GoToNextSceneScript? Instance;
+
+    public int sceneNumber;
+    public bool showAdNext;
+
+    public void GoToNextScene()
+    {
+        StartSequence(Advance());
+        if (Sounds.Instance.IsAlive())
+        {
+            Sounds.Instance!.PlaySoundEffects(0, false);
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (!Instance.IsAlive())
+        {
+            Instance = this;
+        }
+    }
+
+    protected override void Start()
+    {
+        Button? button = Owner.GetComponent<Button>();
+        button?.OnClick.AddListener(GoToNextScene);
+    }
+
+    private IEnumerator<Wait> Advance()
+    {
+        yield return Wait.ForSeconds(0.8f);
+        ScreenFader? fader = ScreenFader.instance;
+        if (fader.IsAlive())
+        {
+            fader!.sceneLoaded(1);
+            yield return Wait.ForRealtime(fader.FadingSpeed);
+        }
+
+        LoadingScene.LoadScene(sceneNumber, showAdNext);
+    }
+}

@@ -1,0 +1,33 @@
+using SweetTiers.Engine.Scenes;
+using SweetTiers.Game.Flow;
+using SweetTiers.Game.Scenes;
+
+namespace SweetTiers.Game;
+
+/// <summary>Puts the game's scenes into a world.</summary>
+public static class SweetTiersGame
+{
+    /// <summary>The scene a run opens with.</summary>
+    public const string FirstScene = "MainMenu";
+
+    public static void Install(World world)
+    {
+        world.Scenes.Register(SceneCatalogue.LoadingSceneName, LoadingSceneBuilder.Build);
+        for (int n = 0; n <= SceneCatalogue.LastGameScene; n++)
+        {
+            world.Scenes.Register(SceneCatalogue.NameOf(n)!, PlaceholderSceneBuilder.For(n));
+        }
+    }
+
+    /// <summary>Clears the process-wide slots, so one process can run several games (tests).</summary>
+    public static void ResetStatics()
+    {
+        LoadingScene.SceneNumber = 0;
+        LoadingScene.showVideoAd = false;
+        GoToNextSceneScript.Instance = null;
+        ScreenFader.instance = null;
+        Sounds.Instance = null;
+        Ads.MobAdsNetwork.instance = null;
+        BgSoundController.ResetForTests();
+    }
+}

@@ -1,0 +1,8 @@
+using SweetTiers.Engine.UI;
+
+namespace SweetTiers.Engine.Tests.Input;
+
+/// <summary>The bare rectangle every widget is.</summary>
+internal sealed class TestPanel : UIElement
+{
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using SweetTiers.Engine.Assets;
+using SweetTiers.Engine.Device;
+using SweetTiers.Engine.Input;
+using SweetTiers.Engine.Scenes;
+using SweetTiers.Engine.Settings;
+using SweetTiers.Game;
+
+namespace SweetTiers.Game.Tests.Support;
+
+/// <summary>A fresh game world on the real assets, driven by hand one frame at a time.</summary>
+internal sealed class GameFixture
+{
+    public const float Frame = 1 / 60f;
+
+    private static readonly string AssetRoot = AssetLibrary.Locate(AppContext.BaseDirectory)
+        ?? throw new InvalidOperationException("the assets folder was not found above " + AppContext.BaseDirectory);
+
+    public GameFixture(Reachability reachability = Reachability.ViaLocalAreaNetwork, SettingsStore? settings = null)
+    {
+        SweetTiersGame.ResetStatics();
+        Device = new HeadlessDevice { Reachability = reachability };
+        World = new World(new WorldOptions
+        {
+            Device = Device,
+            Assets = new AssetLibrary(AssetRoot),
+            Settings = settings ?? SettingsStore.InMemory(),
+            Seed = 7,
+        });
+        SweetTiersGame.Install(World);
+    }
+
+    public World World { get; }
+
+    public HeadlessDevice Device { get; }
+
+    public string? Scene => World.Scenes.ActiveSceneName;
+
+    public void Open(string scene)
+    {
+        World.Scenes.LoadSceneAsync(scene);
+        World.Step(Frame);
+    }
+
+    public void Run(float seconds, float frame = Frame)
+    {
+        int frames = (int)MathF.Round(seconds / frame);
+        for (int i = 0; i < frames; i++)
+        {
+            World.Step(frame);
+        }
+    }
+
+    /// <summary>Runs until <paramref name="scene"/> is on stage; fails after <paramref name="limit"/> seconds.</summary>
+    public void RunUntilScene(string scene, float limit = 30f)
+    {
+        for (float t = 0; t < limit; t += Frame)
+        {
+            if (Scene == scene)
+            {
+                return;
+            }
+
+            World.Step(Frame);
+        }
+
+        Assert.Fail($"'{scene}' did not open within {limit} s; the scene is '{Scene}'");
+    }
+
+    public SceneObject Find(string name) => FindOrNull(name) ?? throw new InvalidOperationException($"no object '{name}'");
+
+    public SceneObject? FindOrNull(string name)
+    {
+        foreach (SceneObject root in World.Roots)
+        {
+            SceneObject? hit = Search(root, name);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    public T Component<T>(string objectName) where T : class =>
+        Find(objectName).GetComponent<T>() ?? throw new InvalidOperationException($"'{objectName}' has no {typeof(T).Name}");
+
+    /// <summary>Taps the centre of a widget or object through the pointer, as a player would.</summary>
+    public void Tap(string objectName)
+    {
+        Vector2 at = Autoplay.ScreenLook.CentreOf(Find(objectName));
+        World.Input.Feed(new PointerState(at, true, true));
+        World.Step(Frame);
+        World.Input.Feed(new PointerState(at, false, true));
+        World.Step(Frame);
+    }
+
+    public int LogCount(string line) => Device.LogLines.Count(l => l == line);
+
+    private static SceneObject? Search(SceneObject node, string name)
+    {
+        if (node.Name == name)
+        {
+            return node;
+        }
+
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            SceneObject? hit = Search(node.GetChild(i), name);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+}
