@@ -1,0 +1,38 @@
+using SweetTiers.Engine.Input;
+using SweetTiers.Engine.Scenes;
+
+namespace SweetTiers.Engine.UI;
+
+/// <summary>
+/// Binds pointer events on an object to actions set up by the scene builder (pointing at a thing, pressing it),
+/// for behaviour that is not a plain click.
+/// </summary>
+public sealed class PointerEventTrigger : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler
+{
+    public ClickEvent OnEnter { get; } = new();
+
+    public ClickEvent OnExit { get; } = new();
+
+    public ClickEvent OnDown { get; } = new();
+
+    public void OnPointerEnter(PointerEvent e) => Fire(OnEnter, "OnEnter");
+
+    public void OnPointerExit(PointerEvent e) => Fire(OnExit, "OnExit");
+
+    public void OnPointerDown(PointerEvent e) => Fire(OnDown, "OnDown");
+
+    private void Fire(ClickEvent handlers, string phase)
+    {
+        foreach (Action handler in handlers.Snapshot())
+        {
+            try
+            {
+                handler();
+            }
+            catch (Exception ex)
+            {
+                World.Report(ex, this, phase);
+            }
+        }
+    }
+}

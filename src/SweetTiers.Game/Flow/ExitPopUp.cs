@@ -1,0 +1,62 @@
+using SweetTiers.Engine.Audio;
+using SweetTiers.Engine.Input;
+using SweetTiers.Engine.Scenes;
+
+namespace SweetTiers.Game.Flow;
+
+/// <summary>Asks before the game quits: the back key opens a Yes/No panel over a dimming layer.</summary>
+public sealed class ExitPopUp : Component
+{
+    public SceneObject? ExitPopBg;
+    public SceneObject? blackTexture;
+    public SceneObject[] arrayOfButtonsToHide = [];
+    public AudioSource? buttonAudioSource;
+    public AudioClip? buttonClickSound;
+
+    public void YesButton()
+    {
+        Click();
+        World.Device.Quit();
+    }
+
+    public void NoButton()
+    {
+        Click();
+        ExitPopBg?.SetActive(false);
+        blackTexture?.SetActive(false);
+        foreach (SceneObject button in arrayOfButtonsToHide)
+        {
+            button.SetActive(true);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!World.Input.IsKeyHeld(Key.Escape) || ExitPopBg is null || ExitPopBg.ActiveSelf || PolicyOpen())
+        {
+            return;
+        }
+
+        World.Log("Exit Button Pressed");
+        ExitPopBg.SetActive(true);
+        blackTexture?.SetActive(true);
+        foreach (SceneObject button in arrayOfButtonsToHide)
+        {
+            button.SetActive(false);
+        }
+    }
+
+    private static bool PolicyOpen()
+    {
+        MainMenu? menu = MainMenu.Instance;
+        return menu.IsAlive() && menu!.Policy is { ActiveSelf: true };
+    }
+
+    private void Click()
+    {
+        if (buttonAudioSource is not null && buttonClickSound is not null)
+        {
+            buttonAudioSource.PlayOneShot(buttonClickSound);
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using SweetTiers.Engine.Scenes;
+
+namespace SweetTiers.Game.Flow;
+
+/// <summary>Where the player picks the cake to make; the choice holds for the rest of the run.</summary>
+public sealed class SelectionScene : Component
+{
+    /// <summary>The chosen cake kind; every per-cake list of the later scenes has one entry per kind in this order.</summary>
+    public static int CakeIndex;
+
+    public SceneObject[] arrows = [];
+
+    public void SelectCake(int Index)
+    {
+        CakeIndex = Index;
+        if (GoToNextSceneScript.Instance.IsAlive())
+        {
+            GoToNextSceneScript.Instance!.GoToNextScene();
+        }
+    }
+
+    public void ShowArrow(int Index)
+    {
+        for (int i = 0; i < arrows.Length; i++)
+        {
+            arrows[i].SetActive(i == Index);
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (World.MainCamera is { } camera)
+        {
+            camera.Aspect = 1.7708334f;
+        }
+    }
+}
