@@ -1,3 +1,6 @@
+using SweetTiers.Desktop.Hosting;
+using SweetTiers.Engine.Assets;
+
 namespace SweetTiers.Desktop;
 
 internal static class Program
@@ -5,6 +8,12 @@ internal static class Program
     private static int Main(string[] args)
     {
         var outcome = OptionsParser.Parse(args);
+        if (outcome.Kind == OptionsOutcomeKind.Run)
+        {
+            // Scene names are the game's; check them once the syntax is known to be right.
+            outcome = OptionsParser.Parse(args, GameSession.SceneNames());
+        }
+
         switch (outcome.Kind)
         {
             case OptionsOutcomeKind.Help:
@@ -16,6 +25,43 @@ internal static class Program
                 return outcome.ExitCode;
         }
 
-        return 0;
+        return Run(outcome.Options!);
     }
+
+    private static int Run(Options options)
+    {
+        GameSession? session = null;
+        try
+        {
+            var assets = AssetLibrary.Locate(AppContext.BaseDirectory) ?? AssetPaths.Default.Root;
+            session = GameSession.Start(options, assets, Console.Out);
+            var exitCode = options.Headless ? HeadlessLoop.Run(session) : WindowHost.Run(session);
+            session.LogEnd(exitCode);
+            return exitCode;
+        }
+        catch (Exception e) when (e is AssetLoadException or AssetException)
+        {
+            return Fail(session, e.Message);
+        }
+        catch (Exception e) when (!options.Headless && IsNoWindow(e))
+        {
+            return Fail(session, $"cannot open a window ({e.Message}); --headless runs without one");
+        }
+        finally
+        {
+            session?.Dispose();
+        }
+    }
+
+    private static int Fail(GameSession? session, string message)
+    {
+        session?.Log.Write($"stopped: {message}");
+        Console.Error.WriteLine($"{AppInfo.CommandName}: {message}");
+        return OptionsOutcome.BadUsageExitCode;
+    }
+
+    // SDL reports a missing display or GL driver in a few shapes; all mean the window cannot exist here.
+    private static bool IsNoWindow(Exception e) =>
+        e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or PlatformNotSupportedException
+        || (e is Exception { Message: var m } && m.Contains("SDL", StringComparison.Ordinal) && e is not NullReferenceException);
 }

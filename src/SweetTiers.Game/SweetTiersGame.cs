@@ -13,7 +13,9 @@ public static class SweetTiersGame
     public static void Install(World world)
     {
         world.Scenes.Register(SceneCatalogue.LoadingSceneName, LoadingSceneBuilder.Build);
-        for (int n = 0; n <= SceneCatalogue.LastGameScene; n++)
+        world.Scenes.Register("MainMenu", MainMenuBuilder.Build);
+        world.Scenes.Register("SelectionScene", SelectionSceneBuilder.Build);
+        for (int n = 2; n <= SceneCatalogue.LastGameScene; n++)
         {
             world.Scenes.Register(SceneCatalogue.NameOf(n)!, PlaceholderSceneBuilder.For(n));
         }
@@ -27,6 +29,10 @@ public static class SweetTiersGame
         GoToNextSceneScript.Instance = null;
         ScreenFader.instance = null;
         Sounds.Instance = null;
+        MainMenu.Instance = null;
+        RateUsScript.instance = null;
+        RateUsScript.iterationCounter = 0;
+        SelectionScene.CakeIndex = 0;
         Ads.MobAdsNetwork.instance = null;
         BgSoundController.ResetForTests();
     }

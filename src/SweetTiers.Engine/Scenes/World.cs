@@ -333,7 +333,8 @@ public sealed partial class World
         {
             Component c = _pendingStart[i];
             c.StartQueued = false;
-            if (c.Started || c.IsDestroyed)
+            // An object asked to go (a duplicate service removing itself in Awake) never starts.
+            if (c.Started || c.IsDestroyed || c.DestroyRequested || c.Owner.DestroyRequested)
             {
                 continue;
             }

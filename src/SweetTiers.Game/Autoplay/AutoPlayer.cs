@@ -28,6 +28,15 @@ public sealed class AutoPlayer
 
     public AutoPlayer(int seed) => Seed = seed;
 
+    /// <summary>A player that knows every scene of the game.</summary>
+    public static AutoPlayer ForGame(int seed)
+    {
+        var player = new AutoPlayer(seed);
+        player.Teach("MainMenu", new MainMenuPlayer());
+        player.Teach("SelectionScene", new SelectionPlayer(seed));
+        return player;
+    }
+
     /// <summary>Drives the player's choices (which cake, which option) so runs can differ on purpose.</summary>
     public int Seed { get; }
 
@@ -60,6 +69,7 @@ public sealed class AutoPlayer
         }
 
         _look.Refresh(world);
+        _look.SceneAge = now - _sceneOpenedAt;
         IScenePlayer player = _players.TryGetValue(scene, out IScenePlayer? p) ? p : _fallback;
         SceneObject? target = player.ChooseTarget(world, _look);
         if (target is null)

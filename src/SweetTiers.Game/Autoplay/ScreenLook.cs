@@ -14,6 +14,9 @@ public sealed class ScreenLook
 
     public IReadOnlyList<Button> VisibleButtons => _visible;
 
+    /// <summary>Real seconds since the scene on stage opened.</summary>
+    public double SceneAge { get; internal set; }
+
     public void Refresh(World world)
     {
         _visible.Clear();

@@ -89,7 +89,7 @@ internal sealed class GameFixture
     /// <summary>Taps the centre of a widget or object through the pointer, as a player would.</summary>
     public void Tap(string objectName)
     {
-        Vector2 at = Autoplay.ScreenLook.CentreOf(Find(objectName));
+        Vector2 at = SweetTiers.Game.Autoplay.ScreenLook.CentreOf(Find(objectName));
         World.Input.Feed(new PointerState(at, true, true));
         World.Step(Frame);
         World.Input.Feed(new PointerState(at, false, true));

@@ -1,0 +1,29 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace SweetTiers.Desktop;
+
+/// <summary>The MonoGame side of the window: device, back buffer and window settings.</summary>
+public class DesktopGame : Microsoft.Xna.Framework.Game
+{
+    public const int DefaultWidth = 1700;
+    public const int DefaultHeight = 960;
+
+    public DesktopGame(int width = DefaultWidth, int height = DefaultHeight)
+    {
+        Graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
+            // Full-window sprites on a large screen need textures past Reach's 2048 limit.
+            GraphicsProfile = GraphicsProfile.HiDef,
+            SynchronizeWithVerticalRetrace = true,
+            PreferMultiSampling = false,
+        };
+        Window.Title = AppInfo.Name;
+        Window.AllowUserResizing = true;
+        IsMouseVisible = true;
+    }
+
+    public GraphicsDeviceManager Graphics { get; }
+}

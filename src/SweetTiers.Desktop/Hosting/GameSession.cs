@@ -1,0 +1,121 @@
+using System.Runtime.InteropServices;
+using SweetTiers.Desktop.Platform;
+using SweetTiers.Engine.Assets;
+using SweetTiers.Engine.Scenes;
+using SweetTiers.Engine.Settings;
+using SweetTiers.Game;
+
+namespace SweetTiers.Desktop.Hosting;
+
+/// <summary>One run of the game: the log, the device, the settings, the world with the game's scenes in it.</summary>
+public sealed class GameSession : IDisposable
+{
+    /// <summary>Settings key of the M key's mute, so it is the same next time.</summary>
+    public const string MutedKey = "desktop.muted";
+
+    public const string SettingsFileName = "settings.json";
+
+    private GameSession(Options options, string dataFolder, DiagnosticLog log, DesktopDevice device, World world, int seed)
+    {
+        Options = options;
+        DataFolder = dataFolder;
+        Log = log;
+        Device = device;
+        World = world;
+        Seed = seed;
+        Monitor = new RunMonitor(options.Until, options.MaxSeconds);
+        world.Scenes.SceneOpened += OnSceneOpened;
+    }
+
+    public Options Options { get; }
+    public string DataFolder { get; }
+    public DiagnosticLog Log { get; }
+    public DesktopDevice Device { get; }
+    public World World { get; }
+    public int Seed { get; }
+    public RunMonitor Monitor { get; }
+
+    /// <summary>Raised after each scene has opened (after the run monitor has seen it).</summary>
+    public event Action<string>? SceneOpened;
+
+    /// <summary>The scene names the game registers, for checking <c>--scene</c> and <c>--until</c>.</summary>
+    public static IReadOnlyCollection<string> SceneNames()
+    {
+        var probe = new World(new WorldOptions());
+        SweetTiersGame.Install(probe);
+        var names = probe.Scenes.RegisteredNames.ToArray();
+        SweetTiersGame.ResetStatics();
+        return names;
+    }
+
+    /// <summary>Opens the log and settings in the data folder, makes the world and asks for the first scene.</summary>
+    public static GameSession Start(Options options, string assetsRoot, TextWriter console)
+    {
+        if (!Directory.Exists(Path.Combine(assetsRoot, "sprites")))
+        {
+            throw new AssetLoadException(assetsRoot, "the assets folder (with sprites/) is missing");
+        }
+
+        var dataFolder = Platform.DataFolder.ForThisMachine(options.DataDir);
+        var log = DiagnosticLog.Open(dataFolder, console, out var logProblem);
+        log.Write($"{AppInfo.Name} {AppInfo.Version} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), data folder {dataFolder}");
+        if (logProblem is not null)
+        {
+            log.Write(logProblem);
+        }
+
+        var seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
+        log.Write($"seed {seed}{(options.Seed is null ? " (pass --seed to repeat this run)" : string.Empty)}");
+
+        var device = new DesktopDevice(log, options.Offline);
+        var settings = SettingsStore.Open(Path.Combine(dataFolder, SettingsFileName), log.Write);
+        var world = new World(new WorldOptions
+        {
+            Seed = seed,
+            Device = device,
+            Settings = settings,
+            Assets = new AssetLibrary(assetsRoot),
+            StrictErrors = false, // a player's game goes on past a failing component; the log says what failed
+        });
+
+        SweetTiersGame.ResetStatics();
+        SweetTiersGame.Install(world);
+        world.Audio.Muted = options.Mute || settings.GetInt(MutedKey) != 0;
+
+        var session = new GameSession(options, dataFolder, log, device, world, seed);
+        world.Scenes.LoadSceneAsync(options.Scene ?? SweetTiersGame.FirstScene);
+        return session;
+    }
+
+    /// <summary>The M key: flips the mute and remembers it.</summary>
+    public void ToggleMute()
+    {
+        var muted = !World.Audio.Muted;
+        World.Audio.Muted = muted;
+        World.Settings.SetInt(MutedKey, muted ? 1 : 0);
+        Log.Write(muted ? "sound muted" : "sound on");
+    }
+
+    /// <summary>Checks the run limits after a frame; the exit code once the run is over.</summary>
+    public int? CheckEnd() =>
+        Monitor.Check(World.Scenes.ActiveSceneName, FadeProbe.IsFadedIn(), World.Time.GameTime, Device.QuitRequested);
+
+    public void LogEnd(int exitCode)
+    {
+        var errors = World.ErrorCount > 0 ? $", {World.ErrorCount} component error(s) logged" : string.Empty;
+        Log.Write($"run ended after {World.Time.GameTime:0.00} s of game time: {Monitor.Reason ?? "window closed"} (exit {exitCode}){errors}");
+    }
+
+    public void Dispose()
+    {
+        World.Scenes.SceneOpened -= OnSceneOpened;
+        Log.Dispose();
+    }
+
+    private void OnSceneOpened(string name)
+    {
+        Log.Write($"scene {name} opened");
+        Monitor.SceneOpened(name);
+        SceneOpened?.Invoke(name);
+    }
+}

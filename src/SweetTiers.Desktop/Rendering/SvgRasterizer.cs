@@ -1,0 +1,69 @@
+using SkiaSharp;
+using Svg.Skia;
+
+namespace SweetTiers.Desktop.Rendering;
+
+/// <summary>Turns an SVG file into premultiplied pixels at an exact pixel size.</summary>
+public static class SvgRasterizer
+{
+    /// <summary>The SVG's own size (its view box or width/height), for choosing a pixel size that keeps its shape.</summary>
+    public static (float Width, float Height) Measure(string path)
+    {
+        using var svg = Load(path);
+        var bounds = svg.Picture!.CullRect;
+        return (bounds.Width, bounds.Height);
+    }
+
+    /// <summary>Draws the whole SVG stretched to <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public static RasterImage Rasterize(string path, int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+
+        using var svg = Load(path);
+        var picture = svg.Picture!;
+        var bounds = picture.CullRect;
+
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(width / bounds.Width, height / bounds.Height);
+            canvas.Translate(-bounds.Left, -bounds.Top);
+            canvas.DrawPicture(picture);
+            canvas.Flush();
+        }
+
+        // GetPixelSpan is the tightly packed buffer for this info (row bytes = width * 4 for RGBA8888).
+        return new RasterImage(width, height, bitmap.GetPixelSpan().ToArray());
+    }
+
+    private static SKSvg Load(string path)
+    {
+        if (!File.Exists(path))
+        {
+            throw new AssetLoadException(path, "file not found");
+        }
+
+        var svg = new SKSvg();
+        try
+        {
+            svg.Load(path);
+        }
+        catch (Exception e) when (e is not AssetLoadException)
+        {
+            svg.Dispose();
+            throw new AssetLoadException(path, $"not a readable SVG ({e.Message})", e);
+        }
+
+        var bounds = svg.Picture?.CullRect ?? SKRect.Empty;
+        if (svg.Picture is null || !(bounds.Width > 0) || !(bounds.Height > 0))
+        {
+            svg.Dispose();
+            throw new AssetLoadException(path, "not a readable SVG (no picture, or a zero size)");
+        }
+
+        return svg;
+    }
+}

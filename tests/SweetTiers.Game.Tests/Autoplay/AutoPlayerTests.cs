@@ -1,0 +1,49 @@
+using SweetTiers.Game.Autoplay;
+using SweetTiers.Game.Flow;
+using SweetTiers.Game.Tests.Support;
+
+namespace SweetTiers.Game.Tests.Autoplay;
+
+public sealed class AutoPlayerTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void The_built_in_player_gets_from_a_first_run_menu_to_the_ingredients_by_pointer_alone(int seed)
+    {
+        var game = new GameFixture();
+        AutoPlayer player = AutoPlayer.ForGame(seed);
+        game.Open("MainMenu");
+        var opened = new List<string>();
+        game.World.Scenes.SceneOpened += opened.Add;
+
+        for (int frame = 0; frame < 60 * 40 && game.Scene != "Making"; frame++)
+        {
+            game.World.Input.Feed(player.NextPointer(game.World));
+            game.World.Step(GameFixture.Frame);
+        }
+
+        Assert.Equal("Making", game.Scene);
+        Assert.Equal(["LoadingScene", "SelectionScene", "LoadingScene", "Making"], opened);
+        Assert.Equal(seed % 4, SelectionScene.CakeIndex);
+        Assert.False(game.FindOrNull("PolicyPanel")?.ActiveSelf ?? false);
+    }
+
+    [Fact]
+    public void It_plays_the_whole_chain_of_steps_to_the_final_scene_and_back_to_the_menu()
+    {
+        var game = new GameFixture();
+        AutoPlayer player = AutoPlayer.ForGame(1);
+        game.Open("MainMenu");
+        var opened = new List<string>();
+        game.World.Scenes.SceneOpened += s => { if (s != "LoadingScene") opened.Add(s); };
+
+        for (int frame = 0; frame < 60 * 120 && opened.Count < 9; frame++)
+        {
+            game.World.Input.Feed(player.NextPointer(game.World));
+            game.World.Step(GameFixture.Frame);
+        }
+
+        Assert.Equal(["SelectionScene", "Making", "Baking", "AddFalvers", "MiniGame", "Decoration", "Packing", "FinalScene", "MainMenu"], opened);
+    }
+}
