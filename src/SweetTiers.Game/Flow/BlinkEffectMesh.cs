@@ -18,12 +18,16 @@ public sealed class BlinkEffectMesh : Component
         }
     }
 
+    // One endless routine rather than a fresh sequence per cycle: the colours change at the same moments,
+    // and the frame loop allocates nothing.
     private IEnumerator<Wait> Twinkle()
     {
-        _sprite!.Color = new Color(1f, 1f, 1f, 0f);
-        yield return Wait.ForSeconds(World.Random.Range(0f, 1f));
-        _sprite.Color = new Color(1f, 1f, 1f, 1f);
-        yield return Wait.ForSeconds(World.Random.Range(0f, 1f));
-        StartSequence(Twinkle());
+        while (true)
+        {
+            _sprite!.Color = new Color(1f, 1f, 1f, 0f);
+            yield return Wait.ForSeconds(World.Random.Range(0f, 1f));
+            _sprite.Color = new Color(1f, 1f, 1f, 1f);
+            yield return Wait.ForSeconds(World.Random.Range(0f, 1f));
+        }
     }
 }

@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using SweetTiers.Engine.Scenes;
+
+namespace SweetTiers.Bench;
+
+/// <summary>Times one scene's frames: median microseconds and managed bytes allocated per frame.</summary>
+internal static class FrameBench
+{
+    public const float Frame = 1 / 60f;
+
+    /// <summary>
+    /// Runs <paramref name="frames"/> measured frames after a warm-up. <paramref name="reset"/> is called,
+    /// unmeasured, whenever <paramref name="needsReset"/> says the scene has moved past the state being measured.
+    /// </summary>
+    public static FrameResult Measure(string name, World world, int frames, Func<bool>? needsReset = null, Action? reset = null)
+    {
+        for (int i = 0; i < 480; i++) // 8 s: the menu title has arrived, every first-time path has run
+        {
+            StepOrReset(world, needsReset, reset);
+        }
+
+        var samples = new double[frames];
+        long bytes = 0;
+        double tickToMicro = 1_000_000.0 / Stopwatch.Frequency;
+        for (int i = 0; i < frames; i++)
+        {
+            if (needsReset is not null && needsReset())
+            {
+                reset!();
+                world.Step(Frame); // the load itself is not a steady-state frame
+                world.Step(Frame);
+            }
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            world.Step(Frame);
+            long end = Stopwatch.GetTimestamp();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            samples[i] = (end - start) * tickToMicro;
+        }
+
+        Array.Sort(samples);
+        return new FrameResult(name, samples[frames / 2], samples[(int)(frames * 0.95)], bytes / (double)frames);
+    }
+
+    private static void StepOrReset(World world, Func<bool>? needsReset, Action? reset)
+    {
+        if (needsReset is not null && needsReset())
+        {
+            reset!();
+        }
+
+        world.Step(Frame);
+    }
+}
