@@ -39,7 +39,7 @@ internal static class Program
             session.LogEnd(exitCode);
             return exitCode;
         }
-        catch (Exception e) when (e is AssetLoadException or AssetException)
+        catch (Exception e) when (e is AssetLoadException or AssetException or RunSetupException)
         {
             return Fail(session, e.Message);
         }
@@ -60,8 +60,6 @@ internal static class Program
         return OptionsOutcome.BadUsageExitCode;
     }
 
-    // SDL reports a missing display or GL driver in a few shapes; all mean the window cannot exist here.
-    private static bool IsNoWindow(Exception e) =>
-        e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or PlatformNotSupportedException
-        || (e is Exception { Message: var m } && m.Contains("SDL", StringComparison.Ordinal) && e is not NullReferenceException);
+    // No display, or no GL driver for it: the window cannot exist on this machine.
+    private static bool IsNoWindow(Exception e) => e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException;
 }

@@ -19,6 +19,9 @@ public sealed class AudioMirror : IDisposable
 
     public int VoiceCount => _voices.Count + _shots.Count;
 
+    /// <summary>The volume the sound card is playing a source's clip at, or null when it plays nothing.</summary>
+    internal float? VolumeOf(AudioSource source) => _voices.TryGetValue(source, out var voice) ? voice.Volume : null;
+
     /// <summary>Loads the clips a scene holds, so the first play does not read a file.</summary>
     public void Preload(IEnumerable<AudioClip> clips)
     {

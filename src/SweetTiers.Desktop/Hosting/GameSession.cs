@@ -4,6 +4,7 @@ using SweetTiers.Engine.Assets;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.Settings;
 using SweetTiers.Game;
+using SweetTiers.Game.Autoplay;
 
 namespace SweetTiers.Desktop.Hosting;
 
@@ -24,6 +25,7 @@ public sealed class GameSession : IDisposable
         World = world;
         Seed = seed;
         Monitor = new RunMonitor(options.Until, options.MaxSeconds);
+        AutoPlayer = options.Autoplay ? AutoPlayer.ForGame(seed) : null;
         world.Scenes.SceneOpened += OnSceneOpened;
     }
 
@@ -34,6 +36,9 @@ public sealed class GameSession : IDisposable
     public World World { get; }
     public int Seed { get; }
     public RunMonitor Monitor { get; }
+
+    /// <summary>The built-in player when <c>--autoplay</c> is on; it then owns the pointer.</summary>
+    public AutoPlayer? AutoPlayer { get; }
 
     /// <summary>Raised after each scene has opened (after the run monitor has seen it).</summary>
     public event Action<string>? SceneOpened;
@@ -94,6 +99,21 @@ public sealed class GameSession : IDisposable
         World.Audio.Muted = muted;
         World.Settings.SetInt(MutedKey, muted ? 1 : 0);
         Log.Write(muted ? "sound muted" : "sound on");
+    }
+
+    /// <summary>
+    /// Gives the built-in player the pointer for the coming frame. False when there is none, and the device's
+    /// pointer is fed instead.
+    /// </summary>
+    public bool FeedAutoPlayer()
+    {
+        if (AutoPlayer is null)
+        {
+            return false;
+        }
+
+        World.Input.Feed(AutoPlayer.NextPointer(World));
+        return true;
     }
 
     /// <summary>Checks the run limits after a frame; the exit code once the run is over.</summary>

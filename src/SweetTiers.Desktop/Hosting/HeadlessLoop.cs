@@ -19,6 +19,7 @@ public static class HeadlessLoop
 
         while (true)
         {
+            session.FeedAutoPlayer();
             session.World.Step(FrameSeconds);
             if (session.CheckEnd() is { } exitCode)
             {

@@ -17,7 +17,7 @@ public sealed class WindowHost : DesktopGame
 {
     private const float ShakeSeconds = 0.3f;
     private const float ShakePixels = 8f;
-    private const float ExitWaitSeconds = 2f;
+    private const float ResizeSettleSeconds = 0.3f;
 
     private static readonly string[] WarmExtras = ["0123456789%:/+-.,!?"];
 
@@ -45,6 +45,8 @@ public sealed class WindowHost : DesktopGame
     private bool _paused;
     private float _shake;
     private float _planDelta;
+    private bool _rasterSizeStale;
+    private float _resizeSettle;
     private float? _exitWait;
 
     public WindowHost(GameSession session)
@@ -58,7 +60,15 @@ public sealed class WindowHost : DesktopGame
         if (session.Options.ScreenshotsDir is { } folder)
         {
             _screenshotFolder = Path.GetFullPath(folder);
-            Directory.CreateDirectory(_screenshotFolder);
+            try
+            {
+                Directory.CreateDirectory(_screenshotFolder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new RunSetupException($"--screenshots: cannot make the folder '{_screenshotFolder}': {e.Message}", e);
+            }
+
             _planner = new ScreenshotPlanner();
         }
 
@@ -115,6 +125,7 @@ public sealed class WindowHost : DesktopGame
             _session.ToggleMute();
         }
 
+        UpdatePicture();
         if (!IsActive)
         {
             SetPaused(true);
@@ -129,12 +140,18 @@ public sealed class WindowHost : DesktopGame
         }
 
         var delta = (float)gameTime.ElapsedGameTime.TotalSeconds;
-        UpdatePicture();
-        _pointer.Feed(world.Input, _pictureRect);
+        if (!_session.FeedAutoPlayer())
+        {
+            _pointer.Feed(world.Input, _pictureRect);
+        }
+
         _keys.Feed(world.Input);
         world.Step(delta);
         _mirror!.Apply(world.Audio);
-        if (_sceneChanged || _sizeChanged)
+        // A new scene is made ready at once; a new size waits until the window edge stops moving, drawing the
+        // textures it has scaled meanwhile, so a drag does not rasterise every sprite at every size on the way.
+        _resizeSettle -= delta;
+        if (_sceneChanged || (_rasterSizeStale && _resizeSettle <= 0f))
         {
             PrepareScene();
         }
@@ -146,7 +163,7 @@ public sealed class WindowHost : DesktopGame
             ExitCode = exitCode;
 
             // The scene that ended the run still gets its screenshot, but a scene that never settles can't hold the exit.
-            _exitWait = _planner is { IsPending: true } ? ExitWaitSeconds : 0f;
+            _exitWait = _planner is { IsPending: true } ? _planner.LongestWait + 0.5f : 0f;
         }
 
         if (_exitWait is { } wait)
@@ -178,16 +195,8 @@ public sealed class WindowHost : DesktopGame
             SaveScreenshotIfDue();
         }
 
-        device.Clear(XnaColor.Black);
-        var at = _pictureRect.Location.ToVector2();
-        if (_shake > 0f)
-        {
-            at.X += MathF.Sin(_shake * 90f) * ShakePixels * (_shake / ShakeSeconds);
-        }
-
-        _present!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
-        _present.Draw(_picture, at, XnaColor.White);
-        _present.End();
+        var shake = _shake > 0f ? MathF.Sin(_shake * 90f) * ShakePixels * (_shake / ShakeSeconds) : 0f;
+        PicturePresenter.Present(device, _present!, _picture, _pictureRect, shake);
         base.Draw(gameTime);
     }
 
@@ -235,8 +244,15 @@ public sealed class WindowHost : DesktopGame
             return;
         }
 
+        _sizeChanged = false;
         var pp = GraphicsDevice.PresentationParameters;
         var rect = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        if (rect != _pictureRect)
+        {
+            _rasterSizeStale = true;
+            _resizeSettle = ResizeSettleSeconds;
+        }
+
         _pictureRect = rect;
         if (rect.IsEmpty)
         {
@@ -261,7 +277,7 @@ public sealed class WindowHost : DesktopGame
         WarmText(world);
         _renderer!.ForgetDestroyed();
         _sceneChanged = false;
-        _sizeChanged = false;
+        _rasterSizeStale = false;
     }
 
     private void WarmText(World world)
@@ -309,7 +325,8 @@ public sealed class WindowHost : DesktopGame
         }
 
         var world = _session.World;
-        if (_planner.FileDue(world.Scenes.ActiveSceneName, FadeProbe.IsFadedIn(), _planDelta) is not { } file)
+        var moving = world.Tweens.FiniteActiveCount > 0;
+        if (_planner.FileDue(world.Scenes.ActiveSceneName, FadeProbe.IsFadedIn(), moving, _planDelta) is not { } file)
         {
             return;
         }

@@ -5,8 +5,6 @@ using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.UI;
 using EngineCanvas = SweetTiers.Engine.UI.Canvas;
 using EngineColor = SweetTiers.Engine.Scenes.Color;
-using NVector2 = System.Numerics.Vector2;
-using NVector3 = System.Numerics.Vector3;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace SweetTiers.Desktop.Rendering;
@@ -121,9 +119,11 @@ public sealed partial class SceneRenderer : IDisposable
 
         _canvases.Clear();
         _discovery = 0;
-        foreach (var root in world.Roots)
+        // Index loops: the engine hands out read-only list interfaces, whose enumerators would allocate every frame.
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            Walk(root, null, default);
+            Walk(roots[i], null, default);
         }
 
         // Canvases by sort order; equal orders keep the order they were found in.
@@ -140,9 +140,10 @@ public sealed partial class SceneRenderer : IDisposable
         });
 
         _effects.Clear();
-        foreach (var effect in world.Particles.Effects)
+        var effects = world.Particles.Effects;
+        for (var i = 0; i < effects.Count; i++)
         {
-            if (effect.IsActiveAndEnabled && effect.ParticleCount > 0)
+            if (effects[i] is { IsActiveAndEnabled: true, ParticleCount: > 0 } effect)
             {
                 _effects.Add(effect);
             }
@@ -163,9 +164,10 @@ public sealed partial class SceneRenderer : IDisposable
         }
 
         _overlay.Clear();
-        foreach (var command in world.Overlay.Commands)
+        var commands = world.Overlay.Commands;
+        for (var i = 0; i < commands.Count; i++)
         {
-            _overlay.Add(command);
+            _overlay.Add(commands[i]);
         }
 
         // Deepest first, so lower depth ends up in front; equal depths in the order they were drawn.

@@ -51,10 +51,6 @@ public sealed class SpriteTextures : IDisposable
         _clips.Clear();
         _stretch.Clear();
         AssetReferences.Collect(world, _sprites, _clips);
-        foreach (var sprite in world.Assets.LoadedSprites)
-        {
-            _sprites.Add(sprite);
-        }
 
         MeasureDrawnSizes(world);
 

@@ -40,6 +40,18 @@ internal sealed class TextLayout
     /// </summary>
     public static void Wrap(SpriteFontBase font, string text, float maxWidth, List<string> lines, List<float> widths)
     {
+        // The common case (a counter that changes every frame) is one line that fits: no splitting, no new strings.
+        if (!text.Contains('\n'))
+        {
+            var width = font.MeasureString(text).X;
+            if (width <= maxWidth || !text.Contains(' '))
+            {
+                lines.Add(text);
+                widths.Add(width);
+                return;
+            }
+        }
+
         foreach (var paragraph in text.Split('\n'))
         {
             var para = paragraph.TrimEnd('\r');

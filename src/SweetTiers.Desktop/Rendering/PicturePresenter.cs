@@ -1,0 +1,22 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace SweetTiers.Desktop.Rendering;
+
+/// <summary>Puts the finished picture into the window: black bars around it, pixel for pixel inside.</summary>
+public static class PicturePresenter
+{
+    public static void Present(GraphicsDevice device, SpriteBatch batch, Texture2D picture, Rectangle placement, float shakeOffset = 0f)
+    {
+        device.Clear(Color.Black);
+        if (placement.IsEmpty)
+        {
+            return;
+        }
+
+        // The picture was drawn at exactly this size, so point sampling keeps it sharp.
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
+        batch.Draw(picture, new Vector2(placement.X + shakeOffset, placement.Y), Color.White);
+        batch.End();
+    }
+}

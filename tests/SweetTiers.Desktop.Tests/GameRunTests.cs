@@ -1,0 +1,93 @@
+using SweetTiers.Desktop.Hosting;
+using SweetTiers.Desktop.Platform;
+
+namespace SweetTiers.Desktop.Tests;
+
+/// <summary>Whole headless runs of the real game, as <c>--headless</c> does them.</summary>
+public sealed class GameRunTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("st-data-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    private int RunHeadless(Options options, out string[] log)
+    {
+        using var console = new StringWriter();
+        int code;
+        using (var session = GameSession.Start(options with { Headless = true, DataDir = _data }, AssetPaths.Default.Root, console))
+        {
+            code = HeadlessLoop.Run(session);
+            session.LogEnd(code);
+        }
+
+        log = console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return code;
+    }
+
+    [Fact]
+    public void UntilAReachedSceneExitsZeroAndTheLogSaysWhoWhereAndWhy()
+    {
+        var code = RunHeadless(new Options { Until = "MainMenu", MaxSeconds = 10, Seed = 5 }, out var log);
+
+        Assert.Equal(0, code);
+        Assert.StartsWith("Sweet Tiers ", log[0], StringComparison.Ordinal);
+        Assert.Contains(Environment.OSVersion.Platform == PlatformID.Unix ? "Linux" : "Windows", log[0], StringComparison.OrdinalIgnoreCase);
+        Assert.Contains($"data folder {_data}", log[0], StringComparison.Ordinal);
+        Assert.Contains("seed 5", log);
+        Assert.Contains(log, l => l.Contains("faded in", StringComparison.Ordinal) && l.EndsWith("(exit 0)", StringComparison.Ordinal));
+
+        // The same lines went to the log file in the data folder.
+        var file = File.ReadAllLines(Path.Combine(_data, DiagnosticLog.FileName));
+        Assert.Equal(log, file);
+    }
+
+    [Fact]
+    public void UntilASceneNotReachedInTimeExitsOne()
+    {
+        var code = RunHeadless(new Options { Until = "FinalScene", MaxSeconds = 3, Seed = 5 }, out var log);
+
+        Assert.Equal(1, code);
+        Assert.Contains(log, l => l.Contains("not reached", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void MaxSecondsAloneExitsZeroAfterThatMuchGameTime()
+    {
+        var code = RunHeadless(new Options { Scene = "LoadingScene", MaxSeconds = 4, Seed = 5 }, out var log);
+
+        Assert.Equal(0, code);
+        Assert.Contains("scene LoadingScene opened", log);
+        Assert.Contains("scene MainMenu opened", log); // the loading screen handed over on its own
+        Assert.Contains(log, l => l.StartsWith("run ended after 4.0", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void MuteIsRememberedInTheSettings()
+    {
+        using (var session = GameSession.Start(new Options { DataDir = _data, Seed = 1 }, AssetPaths.Default.Root, TextWriter.Null))
+        {
+            Assert.False(session.World.Audio.Muted);
+            session.ToggleMute();
+            Assert.True(session.World.Audio.Muted);
+        }
+
+        using (var session = GameSession.Start(new Options { DataDir = _data, Seed = 1 }, AssetPaths.Default.Root, TextWriter.Null))
+        {
+            Assert.True(session.World.Audio.Muted);
+            session.ToggleMute();
+        }
+
+        using (var session = GameSession.Start(new Options { DataDir = _data, Seed = 1, Mute = true }, AssetPaths.Default.Root, TextWriter.Null))
+        {
+            Assert.True(session.World.Audio.Muted); // --mute is for this run only
+        }
+    }
+
+    [Fact]
+    public void AMissingAssetsFolderIsAnAssetError()
+    {
+        var e = Assert.Throws<AssetLoadException>(() =>
+            GameSession.Start(new Options { DataDir = _data }, Path.Combine(_data, "no-assets"), TextWriter.Null));
+        Assert.Contains("no-assets", e.Message, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,87 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using SweetTiers.Desktop.Input;
+using SweetTiers.Desktop.Rendering;
+using SweetTiers.Engine.Scenes;
+using EngineKey = SweetTiers.Engine.Input.Key;
+
+namespace SweetTiers.Desktop.Tests;
+
+public class InputMappingTests
+{
+    private static MouseState Mouse(int x, int y, bool left) =>
+        new(x, y, 0, left ? ButtonState.Pressed : ButtonState.Released, ButtonState.Released, ButtonState.Released,
+            ButtonState.Released, ButtonState.Released);
+
+    [Fact]
+    public void TheMouseBecomesAPicturePointerAndBarsAreOutside()
+    {
+        var feed = new PointerFeed();
+        var picture = Letterbox.Fit(1920, 1080); // 4 px bars left and right
+
+        var inside = feed.Map(Mouse(964, 540, true), picture);
+        var bar = feed.Map(Mouse(2, 540, true), picture);
+
+        Assert.True(inside.Inside);
+        Assert.True(inside.Held);
+        Assert.Equal(new System.Numerics.Vector2(960, 540), inside.Position);
+        Assert.False(bar.Inside);
+    }
+
+    [Fact]
+    public void TheClickThatRefocusesTheWindowIsIgnoredUntilReleased()
+    {
+        var feed = new PointerFeed();
+        var picture = Letterbox.Fit(1700, 960);
+        feed.IgnoreUntilReleased();
+
+        Assert.False(feed.Map(Mouse(100, 100, true), picture).Held);
+        Assert.False(feed.Map(Mouse(120, 100, true), picture).Held);
+        Assert.False(feed.Map(Mouse(120, 100, false), picture).Held);
+        Assert.True(feed.Map(Mouse(120, 100, true), picture).Held); // the next press is the game's
+    }
+
+    [Theory]
+    [InlineData(new[] { Keys.F11 }, true, false)]
+    [InlineData(new[] { Keys.LeftAlt, Keys.Enter }, true, false)]
+    [InlineData(new[] { Keys.RightAlt, Keys.Enter }, true, false)]
+    [InlineData(new[] { Keys.Enter }, false, false)]
+    [InlineData(new[] { Keys.M }, false, true)]
+    [InlineData(new[] { Keys.LeftAlt, Keys.M }, false, false)]
+    public void WindowKeysActOnThePress(Keys[] held, bool fullscreen, bool mute)
+    {
+        var keys = new WindowKeys();
+        keys.Read(new KeyboardState(held), out var toggleFullscreen, out var toggleMute);
+        Assert.Equal((fullscreen, mute), (toggleFullscreen, toggleMute));
+
+        // Holding the keys does not repeat the toggle.
+        keys.Read(new KeyboardState(held), out toggleFullscreen, out toggleMute);
+        Assert.False(toggleFullscreen || toggleMute);
+    }
+
+    [Fact]
+    public void GameKeysReachTheEngineButAltEnterIsTheWindows()
+    {
+        var world = new World();
+        var keys = new WindowKeys();
+
+        keys.Read(new KeyboardState(Keys.Escape), out _, out _);
+        keys.Feed(world.Input);
+        world.Step(1f / 60f);
+        Assert.True(world.Input.WasKeyPressed(EngineKey.Escape));
+
+        keys.Read(new KeyboardState(Keys.LeftAlt, Keys.Enter), out _, out _);
+        keys.Feed(world.Input);
+        world.Step(1f / 60f);
+        keys.Read(new KeyboardState(Keys.Enter), out _, out _); // Alt let go first, Enter still down
+        keys.Feed(world.Input);
+        world.Step(1f / 60f);
+        Assert.False(world.Input.IsKeyHeld(EngineKey.Enter));
+
+        keys.Read(new KeyboardState(), out _, out _);
+        keys.Read(new KeyboardState(Keys.Enter), out _, out _);
+        keys.Feed(world.Input);
+        world.Step(1f / 60f);
+        Assert.True(world.Input.IsKeyHeld(EngineKey.Enter));
+    }
+}

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using SkiaSharp;
+
+namespace SweetTiers.Desktop.Tests;
+
+/// <summary>The built program as a player or CI starts it: exit codes, stderr, a real window's screenshots.</summary>
+public sealed class ProgramTests : IDisposable
+{
+    private readonly string _temp = Directory.CreateTempSubdirectory("st-run-").FullName;
+
+    public void Dispose() => Directory.Delete(_temp, recursive: true);
+
+    private (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "SweetTiers.exe" : "SweetTiers"))
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment["SDL_VIDEODRIVER"] = "offscreen";
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not end");
+        }
+
+        return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    [Theory]
+    [InlineData("--max-seconds", "0")]
+    [InlineData("--scene", "Attic")]
+    [InlineData("--wat")]
+    public void BadOptionsPrintOneLineAndExitTwo(params string[] args)
+    {
+        var (code, stdout, stderr) = Run(args);
+
+        Assert.Equal(2, code);
+        Assert.Empty(stdout);
+        var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("sweet-tiers: ", lines[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AWindowedRunSavesASettledScreenshotOfEachScene()
+    {
+        var shots = Path.Combine(_temp, "shots");
+        var (code, stdout, stderr) = Run(
+            "--scene", "LoadingScene", "--until", "MainMenu", "--max-seconds", "30", "--seed", "2",
+            "--screenshots", shots, "--data-dir", Path.Combine(_temp, "data"));
+
+        Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+        Assert.Equal(["01-LoadingScene.png", "02-MainMenu.png"], Directory.GetFiles(shots).Select(f => Path.GetFileName(f)).Order().ToArray());
+        foreach (var file in Directory.GetFiles(shots))
+        {
+            using var bitmap = SKBitmap.Decode(file);
+            Assert.Equal((1700, 960), (bitmap.Width, bitmap.Height));
+            var colours = new HashSet<SKColor>();
+            for (var y = 0; y < bitmap.Height; y += 40)
+            {
+                for (var x = 0; x < bitmap.Width; x += 40)
+                {
+                    colours.Add(bitmap.GetPixel(x, y));
+                }
+            }
+
+            Assert.True(colours.Count > 50, $"{file} looks blank ({colours.Count} colours)");
+        }
+    }
+}

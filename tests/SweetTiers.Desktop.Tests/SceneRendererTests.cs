@@ -1,0 +1,353 @@
+using System.Numerics;
+using Microsoft.Xna.Framework.Graphics;
+using SweetTiers.Desktop.Rendering;
+using SweetTiers.Engine.Assets;
+using SweetTiers.Engine.Scenes;
+using SweetTiers.Engine.UI;
+using EngineColor = SweetTiers.Engine.Scenes.Color;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace SweetTiers.Desktop.Tests;
+
+/// <summary>Paints the overlay from the overlay pass, as the screen fader does.</summary>
+public sealed class OverlayPainter : Component
+{
+    public Sprite? Texture;
+    public int Depth;
+    public EngineColor Tint = EngineColor.White;
+
+    protected override void OnGui()
+    {
+        World.Overlay.Color = Tint;
+        World.Overlay.Depth = Depth;
+        World.Overlay.DrawTexture(new ScreenRect(0, 0, World.Screen.Width, World.Screen.Height), Texture!);
+    }
+}
+
+/// <summary>Holds a sprite it does not show yet, like a controller's spare art.</summary>
+public sealed class SpareArt : Component
+{
+    public Sprite[] Later = [];
+}
+
+[Collection(DeviceCollection.Name)]
+public sealed class SceneRendererTests : IClassFixture<SpriteFolder>
+{
+    // 340 × 192 pictures: 0.2 pixels per canvas unit, 17.78 pixels per world unit.
+    private const int W = 340;
+    private const int H = 192;
+    private static readonly XnaColor Red = new(255, 0, 0);
+    private static readonly XnaColor Blue = new(0, 0, 255);
+    private static readonly XnaColor Green = new(0, 255, 0);
+    private static readonly XnaColor Background = new(0, 0, 0);
+
+    private readonly DeviceFixture _device;
+    private readonly SpriteFolder _folder;
+
+    public SceneRendererTests(DeviceFixture device, SpriteFolder folder)
+    {
+        _device = device;
+        _folder = folder;
+    }
+
+    [Fact]
+    public void WidgetsSitWhereTheCanvasPutsThem()
+    {
+        var picture = Render(world =>
+        {
+            var canvas = Canvas(world);
+            AddImage(canvas, "red", new Vector2(0, 0), new Vector2(850, 480)); // the middle half of the picture
+        });
+
+        Assert.Equal(Red, picture.At(170, 96));
+        Assert.Equal(Red, picture.At(86, 49));
+        Assert.Equal(Red, picture.At(253, 142));
+        Assert.Equal(Background, picture.At(83, 96));
+        Assert.Equal(Background, picture.At(170, 46));
+    }
+
+    [Theory]
+    [InlineData(FillMethod.Horizontal, FillOrigin.Left, 100, 1500)]
+    [InlineData(FillMethod.Horizontal, FillOrigin.Right, 1500, 100)]
+    [InlineData(FillMethod.Vertical, FillOrigin.Bottom, 900, 50)] // y coordinates: bottom filled, top empty
+    [InlineData(FillMethod.Vertical, FillOrigin.Top, 50, 900)]
+    public void FilledImagesShowOnlyTheirShare(FillMethod method, FillOrigin origin, int filledAt, int emptyAt)
+    {
+        var picture = Render(world =>
+        {
+            var image = AddImage(Canvas(world), "red", Vector2.Zero, new Vector2(1700, 960));
+            image.Type = ImageType.Filled;
+            image.FillMethod = method;
+            image.FillOrigin = origin;
+            image.FillAmount = 0.5f;
+        });
+
+        // filledAt / emptyAt are in canvas units from the top-left along the fill's axis.
+        XnaColor Along(int units) => method == FillMethod.Horizontal
+            ? picture.At(units * W / 1700, 96)
+            : picture.At(170, units * H / 960);
+
+        Assert.Equal(Red, Along(filledAt));
+        Assert.Equal(Background, Along(emptyAt));
+    }
+
+    [Fact]
+    public void ARadialFillShowsItsSweep()
+    {
+        var picture = Render(world =>
+        {
+            var image = AddImage(Canvas(world), "red", Vector2.Zero, new Vector2(960, 960));
+            image.Type = ImageType.Filled;
+            image.FillMethod = FillMethod.Radial360;
+            image.FillOrigin = FillOrigin.Bottom;
+            image.FillAmount = 0.25f; // clockwise from the bottom: the lower-left quarter
+        });
+
+        Assert.Equal(Red, picture.At(170 - 40, 96 + 40));
+        Assert.Equal(Background, picture.At(170 + 40, 96 + 40));
+        Assert.Equal(Background, picture.At(170 - 40, 96 - 40));
+    }
+
+    [Fact]
+    public void LaterWidgetsAndHigherCanvasesDrawOnTop()
+    {
+        var picture = Render(world =>
+        {
+            var front = Canvas(world, sortOrder: 5);
+            AddImage(front, "green", new Vector2(-425, 0), new Vector2(850, 960));
+            var back = Canvas(world, sortOrder: 0);
+            AddImage(back, "red", Vector2.Zero, new Vector2(1700, 960));
+            AddImage(back, "blue", new Vector2(425, 0), new Vector2(850, 960)); // after red on the same canvas
+        });
+
+        Assert.Equal(Green, picture.At(80, 96));
+        Assert.Equal(Blue, picture.At(260, 96));
+    }
+
+    [Fact]
+    public void OverlayLowerDepthIsInFrontAndComesAfterWidgets()
+    {
+        var picture = Render(world =>
+        {
+            AddImage(Canvas(world, sortOrder: 100), "green", Vector2.Zero, new Vector2(1700, 960));
+            var painters = world.CreateObject("Painters");
+            var near = painters.AddComponent<OverlayPainter>();
+            near.Texture = world.Assets.Sprite("red");
+            near.Depth = -10;
+            near.Tint = EngineColor.White.WithAlpha(0.5f);
+            var far = painters.AddComponent<OverlayPainter>();
+            far.Texture = world.Assets.Sprite("blue");
+            far.Depth = 0;
+        });
+
+        // Blue covers the green canvas, then half-transparent red over blue.
+        Assert.True(Pictures.Near(picture.At(170, 96), new XnaColor(128, 0, 127), 2), picture.At(170, 96).ToString());
+    }
+
+    [Fact]
+    public void WorldSpritesGoThroughTheMainCamera()
+    {
+        var picture = Render(world =>
+        {
+            var o = world.CreateObject("Sprite");
+            o.Transform.LocalPosition = new Vector3(2f, 1f, 0f);
+            var renderer = o.AddComponent<SpriteRenderer>();
+            renderer.Sprite = world.Assets.Sprite("red");
+            renderer.Size = new Vector2(1f, 1f);
+        });
+
+        // (2, 1) in world units is 35.6 px right of and 17.8 px above the centre; the sprite is 17.8 px wide.
+        Assert.Equal(Red, picture.At(170 + 36, 96 - 18));
+        Assert.Equal(Background, picture.At(170 + 36 + 12, 96 - 18));
+        Assert.Equal(Background, picture.At(170, 96));
+    }
+
+    [Fact]
+    public void TurnedWidgetsTurnAboutTheirPivot()
+    {
+        var picture = Render(world =>
+        {
+            var bar = AddImage(Canvas(world), "red", Vector2.Zero, new Vector2(800, 100));
+            bar.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        });
+
+        Assert.Equal(Red, picture.At(170, 96 - 60)); // now tall
+        Assert.Equal(Background, picture.At(170 + 60, 96));
+    }
+
+    [Fact]
+    public void PositiveAnglesTurnAntiClockwiseOnScreen()
+    {
+        var picture = Render(world =>
+        {
+            var arm = AddImage(Canvas(world), "red", Vector2.Zero, new Vector2(500, 40));
+            arm.Pivot = new Vector2(0f, 0.5f); // turns about its left end, at the centre of the picture
+            arm.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
+        });
+
+        Assert.Equal(Red, picture.At(170 + 50, 96 - 50)); // up and to the right
+        Assert.Equal(Background, picture.At(170 + 50, 96 + 50));
+    }
+
+    [Fact]
+    public void TextIsDrawnAndAligned()
+    {
+        int Ink(Image<XnaColor> p, int x0, int x1)
+        {
+            var n = 0;
+            for (var y = 0; y < H; y++)
+            {
+                for (var x = x0; x < x1; x++)
+                {
+                    n += p.At(x, y).R > 128 ? 1 : 0;
+                }
+            }
+
+            return n;
+        }
+
+        Image<XnaColor> WithAlignment(TextAlignment alignment) => Render(world =>
+        {
+            var o = world.CreateObject("Label", Canvas(world));
+            var text = o.AddComponent<Text>();
+            text.Value = "Mix";
+            text.FontSize = 200;
+            text.Color = EngineColor.White;
+            text.Size = new Vector2(1600, 400);
+            text.Alignment = alignment;
+        });
+
+        var left = WithAlignment(TextAlignment.MiddleLeft);
+        var right = WithAlignment(TextAlignment.MiddleRight);
+
+        Assert.True(Ink(left, 0, W / 2) > 200 && Ink(left, W / 2, W) == 0, "left-aligned text should sit on the left");
+        Assert.True(Ink(right, W / 2, W) > 200 && Ink(right, 0, W / 2) == 0, "right-aligned text should sit on the right");
+    }
+
+    [Fact]
+    public void PreparingASceneRasterisesEverySpriteItHoldsIncludingSpares()
+    {
+        var log = new List<string>();
+        _device.Run(device =>
+        {
+            var world = NewWorld(w =>
+            {
+                AddImage(Canvas(w), "red", Vector2.Zero, new Vector2(100, 100));
+                w.CreateObject("Controller").AddComponent<SpareArt>().Later = [w.Assets.Sprite("spare")];
+            });
+            using var cache = new SpriteTextureCache(device);
+            var textures = new SpriteTextures(cache, log.Add);
+            textures.PrepareScene(world, W, H);
+
+            Assert.True(textures.IsReady(world.Assets.Sprite("red")));
+            Assert.True(textures.IsReady(world.Assets.Sprite("spare")));
+        });
+
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void ASteadyFrameAllocatesNothing()
+    {
+        var allocated = _device.Run(device =>
+        {
+            var world = NewWorld(w =>
+            {
+                var canvas = Canvas(w);
+                AddImage(canvas, "red", Vector2.Zero, new Vector2(400, 400));
+                var bar = AddImage(canvas, "blue", new Vector2(0, -300), new Vector2(800, 60));
+                bar.Type = ImageType.Filled;
+                bar.FillAmount = 0.4f;
+                var dial = AddImage(canvas, "green", new Vector2(500, 0), new Vector2(200, 200));
+                dial.Type = ImageType.Filled;
+                dial.FillMethod = FillMethod.Radial360;
+                dial.FillAmount = 0.7f;
+                var label = w.CreateObject("Label", canvas).AddComponent<Text>();
+                label.Value = "Whisk the eggs";
+                label.OutlineWidth = 4f;
+                label.Size = new Vector2(300, 200); // wraps
+                var sprite = w.CreateObject("Sprite").AddComponent<SpriteRenderer>();
+                sprite.Sprite = w.Assets.Sprite("green");
+                w.CreateObject("Painter").AddComponent<OverlayPainter>().Texture = w.Assets.Sprite("red");
+            });
+            using var cache = new SpriteTextureCache(device);
+            using var text = new TextRenderer(AssetPaths.Default.Font);
+            var textures = new SpriteTextures(cache, _ => { });
+            textures.PrepareScene(world, W, H);
+            using var renderer = new SceneRenderer(device, textures, text);
+            using var target = new RenderTarget2D(device, W, H);
+            device.SetRenderTarget(target);
+            for (var i = 0; i < 3; i++)
+            {
+                world.Step(1f / 60f);
+                renderer.Draw(world);
+            }
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 10; i++)
+            {
+                renderer.Draw(world);
+            }
+
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            device.SetRenderTarget(null);
+            return bytes;
+        });
+
+        Assert.Equal(0, allocated);
+    }
+
+    private World NewWorld(Action<World> build)
+    {
+        var world = new World(new WorldOptions { Assets = new AssetLibrary(_folder.Root) });
+        world.Screen.Resize(W, H);
+        world.Scenes.Register("Test", w =>
+        {
+            var camera = w.CreateObject("Main Camera").AddComponent<Camera>();
+            camera.Background = EngineColor.Black;
+            build(w);
+        });
+        world.Scenes.LoadSceneAsync("Test");
+        world.Step(1f / 60f);
+        return world;
+    }
+
+    private Image<XnaColor> Render(Action<World> build) => _device.Run(device =>
+    {
+        var world = NewWorld(build);
+        using var cache = new SpriteTextureCache(device);
+        using var text = new TextRenderer(AssetPaths.Default.Font);
+        var textures = new SpriteTextures(cache, _ => { });
+        textures.PrepareScene(world, W, H);
+        using var renderer = new SceneRenderer(device, textures, text);
+        using var target = new RenderTarget2D(device, W, H);
+        device.SetRenderTarget(target);
+        renderer.Draw(world);
+        device.SetRenderTarget(null);
+        var pixels = new XnaColor[W * H];
+        target.GetData(pixels);
+        return new Image<XnaColor>(W, pixels);
+    });
+
+    private static SceneObject Canvas(World world, int sortOrder = 0)
+    {
+        var o = world.CreateObject("Canvas");
+        o.AddComponent<Engine.UI.Canvas>().SortOrder = sortOrder;
+        return o;
+    }
+
+    private static Image AddImage(SceneObject parent, string sprite, Vector2 position, Vector2 size)
+    {
+        var o = parent.World.CreateObject(sprite, parent);
+        o.Transform.LocalPosition = new Vector3(position, 0);
+        var image = o.AddComponent<Image>();
+        image.Sprite = parent.World.Assets.Sprite(sprite);
+        image.Size = size;
+        return image;
+    }
+}
+
+public sealed record Image<T>(int Width, T[] Pixels)
+{
+    public T At(int x, int y) => Pixels[(y * Width) + x];
+}

@@ -1,0 +1,135 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using SweetTiers.Desktop.Rendering;
+
+namespace SweetTiers.Desktop.Tests;
+
+[Collection(DeviceCollection.Name)]
+public sealed class TextRendererTests
+{
+    private static readonly Color Ink = new(255, 255, 255);
+    private static readonly Color Ring = new(91, 58, 41);
+    private readonly DeviceFixture _device;
+
+    public TextRendererTests(DeviceFixture device) => _device = device;
+
+    [Fact]
+    public void TheShippedFontDrawsTextAndAnOutlineAroundIt()
+    {
+        var (plain, outlined) = _device.Run(device =>
+        {
+            using var text = new TextRenderer(AssetPaths.Default.Font);
+            var plain = Pictures.Render(device, 300, 100, Color.Black, batch =>
+            {
+                batch.Begin();
+                text.Draw(batch, "Sweet Tiers", new Vector2(10, 10), 48, Ink);
+                batch.End();
+            });
+            var outlined = Pictures.Render(device, 300, 100, Color.Black, batch =>
+            {
+                batch.Begin();
+                text.Draw(batch, "Sweet Tiers", new Vector2(10, 10), 48, Ink, new TextOutline(Ring, 4));
+                batch.End();
+            });
+            return (plain, outlined);
+        });
+
+        Assert.True(Pictures.CountNear(plain, Ink) > 500, "no text was drawn");
+        Assert.Equal(0, Pictures.CountNear(plain, Ring));
+        Assert.True(Pictures.CountNear(outlined, Ring) > 500, "no outline was drawn");
+        Assert.True(Pictures.CountNear(outlined, Ink) > 200, "the outline covered the text");
+    }
+
+    [Fact]
+    public void SizesAreCanvasUnitsScaledToThePicture()
+    {
+        var (small, large) = _device.Run(_ =>
+        {
+            using var text = new TextRenderer(AssetPaths.Default.Font);
+            text.PixelsPerUnit = 0.5f;
+            var small = text.FontFor(60).MeasureString("Bake!");
+            text.PixelsPerUnit = 2f;
+            var large = text.FontFor(60).MeasureString("Bake!");
+            Assert.Equal(text.Measure("Bake!", 60).X, large.X / 2f, 3);
+            return (small, large);
+        });
+
+        // A quarter of the pixels, within the rounding of glyph metrics.
+        Assert.InRange(large.X / small.X, 3.6f, 4.4f);
+    }
+
+    [Fact]
+    public void WarmUpRendersTheGlyphsSoDrawingThemLeavesTheAtlasAlone()
+    {
+        var (warmAtlasChanged, coldAtlasChanged) = _device.Run(device =>
+        {
+            using var text = new TextRenderer(AssetPaths.Default.Font);
+            using var batch = new SpriteBatch(device);
+            text.WarmUp(batch, ["Pour the batter"], [40]);
+            var before = AtlasPixels(text);
+
+            batch.Begin();
+            text.Draw(batch, "Pour the batter", Vector2.Zero, 40, Ink);
+            batch.End();
+            var afterWarm = AtlasPixels(text);
+
+            batch.Begin();
+            text.Draw(batch, "QXZ", Vector2.Zero, 40, Ink);
+            batch.End();
+            var afterCold = AtlasPixels(text);
+
+            return (!before.AsSpan().SequenceEqual(afterWarm), !afterWarm.AsSpan().SequenceEqual(afterCold));
+        });
+
+        Assert.False(warmAtlasChanged);
+        Assert.True(coldAtlasChanged);
+    }
+
+    public static TheoryData<string, byte[]> BrokenFonts()
+    {
+        var real = File.ReadAllBytes(AssetPaths.Default.Font);
+        var pastTheEnd = (byte[])real.Clone();
+        pastTheEnd[12 + 8] = 0x7f; // first table's offset far past the end
+        return new()
+        {
+            { "text", "not a font"u8.ToArray() },
+            { "empty", [] },
+            { "cut short", real[..200] },
+            { "table past the end", pastTheEnd },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenFonts))]
+    public void ABrokenFontIsAnAssetErrorNotACrash(string name, byte[] content)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"st-font-{name.Replace(' ', '-')}-{Guid.NewGuid():N}.ttf");
+        File.WriteAllBytes(path, content);
+        try
+        {
+            var e = Assert.Throws<AssetLoadException>(() => new TextRenderer(path));
+            Assert.Equal(path, e.AssetPath);
+            Assert.Contains("not a readable font", e.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void AMissingFontIsAnAssetError()
+    {
+        var path = AssetPaths.Default.Font + ".missing";
+        var e = Assert.Throws<AssetLoadException>(() => new TextRenderer(path));
+        Assert.Contains("file not found", e.Message, StringComparison.Ordinal);
+    }
+
+    private static Color[] AtlasPixels(TextRenderer text)
+    {
+        var atlas = text.CurrentAtlasTexture!;
+        var pixels = new Color[atlas.Width * atlas.Height];
+        atlas.GetData(pixels);
+        return pixels;
+    }
+}
