@@ -43,6 +43,7 @@ public sealed class WindowHost : DesktopGame
     private bool _sizeChanged = true;
     private bool _applyingSize;
     private bool _paused;
+    private bool _firstFrameLogged;
     private float _shake;
     private float _planDelta;
     private bool _rasterSizeStale;
@@ -198,6 +199,13 @@ public sealed class WindowHost : DesktopGame
         var shake = _shake > 0f ? MathF.Sin(_shake * 90f) * ShakePixels * (_shake / ShakeSeconds) : 0f;
         PicturePresenter.Present(device, _present!, _picture, _pictureRect, shake);
         base.Draw(gameTime);
+        if (!_firstFrameLogged)
+        {
+            // From process start, so the runtime's own start-up counts too: what a player waits for.
+            _firstFrameLogged = true;
+            double ms = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            _session.Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"first frame drawn after {ms:F0} ms"));
+        }
     }
 
     protected override void Dispose(bool disposing)

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace SweetTiers.Desktop.Rendering;
@@ -49,6 +50,47 @@ public sealed class SpriteTextureCache : IDisposable
         texture.SetData(image.Pixels);
         _textures[key] = texture;
         return texture;
+    }
+
+    /// <summary>
+    /// Rasterises every size in <paramref name="wanted"/> that is not cached yet, on all cores at once (a scene's
+    /// sprites are independent files), then makes their textures here, on the thread that owns the device.
+    /// </summary>
+    public void Prefetch(IReadOnlyList<(string Path, int Width, int Height)> wanted)
+    {
+        var missing = new List<(string Path, int Width, int Height)>();
+        foreach (var (path, width, height) in wanted)
+        {
+            var (w, h) = Clamp(width, height);
+            var key = (path, w, h);
+            if (!_textures.ContainsKey(key) && !missing.Contains(key))
+            {
+                missing.Add(key);
+            }
+        }
+
+        if (missing.Count == 0)
+        {
+            return;
+        }
+
+        var images = new RasterImage[missing.Count];
+        try
+        {
+            Parallel.For(0, missing.Count, i => images[i] = SvgRasterizer.Rasterize(missing[i].Path, missing[i].Width, missing[i].Height));
+        }
+        catch (AggregateException e)
+        {
+            // Report the first broken file as if it had been loaded alone.
+            ExceptionDispatchInfo.Capture(e.InnerExceptions[0]).Throw();
+        }
+
+        for (int i = 0; i < missing.Count; i++)
+        {
+            var texture = new Texture2D(_device, images[i].Width, images[i].Height, false, SurfaceFormat.Color);
+            texture.SetData(images[i].Pixels);
+            _textures[missing[i]] = texture;
+        }
     }
 
     /// <summary>The texture if it was rasterised already; never rasterises (safe to call while drawing).</summary>

@@ -55,12 +55,19 @@ public sealed class SpriteTextures : IDisposable
         MeasureDrawnSizes(world);
 
         var keep = new List<(string, int, int)>(_sprites.Count);
-        _textures.Clear();
         foreach (var sprite in _sprites)
         {
             var (w, h) = PixelSize(sprite);
-            _textures[sprite] = _cache.Get(sprite.Path, w, h);
             keep.Add((sprite.Path, w, h));
+        }
+
+        _cache.Prefetch(keep);
+        _textures.Clear();
+        int index = 0;
+        foreach (var sprite in _sprites)
+        {
+            var (path, w, h) = keep[index++];
+            _textures[sprite] = _cache.Get(path, w, h);
         }
 
         _cache.Retain(keep);
