@@ -24,7 +24,7 @@ public static class MenuPopupsBuilder
         dim.RaycastTarget = true;
         UiKit.Image(policy, "PolicyCard", "panel-large", Vector2.Zero);
         UiKit.Label(policy, "PolicyTitle", "Your privacy", new Vector2(0f, 242f), 58f, Color.White, Palette.Outline);
-        UiKit.Label(policy, "PolicyText", PrivacyText, new Vector2(0f, 40f), 34f, Palette.Ink, box: new Vector2(800f, 300f));
+        UiKit.Label(policy, "PolicyText", PrivacyText, new Vector2(0f, 20f), 34f, Palette.Ink, box: new Vector2(800f, 300f));
         Button close = UiKit.Button(policy, "PolicyClose", "btn-close", new Vector2(400f, 268f));
         Button ok = UiKit.Button(policy, "PolicyOk", "btn-pill-green", new Vector2(0f, -215f), "Let's bake!", 46f);
         close.OnClick.AddListener(() => policy.SetActive(false));
@@ -44,7 +44,7 @@ public static class MenuPopupsBuilder
         SceneObject panel = UiKit.Group(canvas, "ExitPopBg", Vector2.Zero);
         UiKit.Image(panel, "ExitCard", "panel-medium", Vector2.Zero);
         UiKit.Label(panel, "ExitTitle", "Leaving so soon?", new Vector2(0f, 160f), 52f, Color.White, Palette.Outline);
-        UiKit.Label(panel, "ExitText", "Do you want to close the kitchen?", new Vector2(0f, 35f), 38f, Palette.Ink);
+        UiKit.Label(panel, "ExitText", "Do you want to close the kitchen?", new Vector2(0f, 25f), 38f, Palette.Ink);
         Button yes = UiKit.Button(panel, "ExitYes", "btn-pill-pink", new Vector2(-180f, -120f), "Yes", 46f);
         Button no = UiKit.Button(panel, "ExitNo", "btn-pill-green", new Vector2(180f, -120f), "No", 46f);
         yes.Owner.Transform.LocalScale = no.Owner.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
