@@ -53,6 +53,22 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void ADataFolderThatCannotBeWrittenStopsTheRunBeforeItStartsWithOneLine()
+    {
+        var blocker = Path.Combine(_temp, "a-file");
+        File.WriteAllText(blocker, "not a folder");
+
+        var (code, stdout, stderr) = Run("--headless", "--max-seconds", "1", "--data-dir", Path.Combine(blocker, "data"));
+
+        Assert.Equal(2, code);
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("data folder", line, StringComparison.Ordinal);
+        Assert.Contains(blocker, line, StringComparison.Ordinal);
+        Assert.DoesNotContain("scene MainMenu opened", stdout, StringComparison.Ordinal);
+        Assert.Equal("not a folder", File.ReadAllText(blocker));
+    }
+
+    [Fact]
     public void AWindowedRunSavesASettledScreenshotOfEachScene()
     {
         var shots = Path.Combine(_temp, "shots");

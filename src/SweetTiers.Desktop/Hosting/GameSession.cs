@@ -62,6 +62,7 @@ public sealed class GameSession : IDisposable
         }
 
         var dataFolder = Platform.DataFolder.ForThisMachine(options.DataDir);
+        Platform.DataFolder.EnsureWritable(dataFolder);
         var log = DiagnosticLog.Open(dataFolder, console, out var logProblem);
         log.Write($"{AppInfo.Name} {AppInfo.Version} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), data folder {dataFolder}");
         if (logProblem is not null)

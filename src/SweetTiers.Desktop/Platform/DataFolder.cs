@@ -36,6 +36,25 @@ public static class DataFolder
         return Path.Combine(home, ".local", "share", FolderName);
     }
 
+    /// <summary>
+    /// Makes the folder if needed and proves a file can be written there, so a run never starts that could not
+    /// keep the player's progress. Throws <see cref="Hosting.RunSetupException"/> naming the folder and the reason.
+    /// </summary>
+    public static void EnsureWritable(string folder)
+    {
+        string probe = Path.Combine(folder, $".write-check-{Environment.ProcessId}");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(probe, string.Empty);
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            throw new Hosting.RunSetupException($"the data folder '{folder}' cannot be written: {e.Message}", e);
+        }
+    }
+
     public static string ForThisMachine(string? dataDirOption) =>
         Resolve(
             dataDirOption,
