@@ -14,7 +14,10 @@ internal static class FrameBench
     /// </summary>
     public static FrameResult Measure(string name, World world, int frames, Func<bool>? needsReset = null, Action? reset = null)
     {
-        for (int i = 0; i < 480; i++) // 8 s: the menu title has arrived, every first-time path has run
+        // At least 8 s of game time (the menu's title has arrived) and a second of wall time, so the runtime has
+        // finished compiling the hot paths at full optimisation before anything is timed.
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; i < 480 || warm.ElapsedMilliseconds < 1000; i++)
         {
             StepOrReset(world, needsReset, reset);
         }

@@ -34,11 +34,9 @@ World Opened(string scene)
     return world;
 }
 
-var results = new List<FrameResult>
-{
-    FrameBench.Measure("empty scene", Opened("Empty"), Frames),
-};
-
+// Each scene is measured in several rounds, interleaved, and keeps its quietest round: the machine's own noise
+// (other processes, frequency changes) only ever adds time.
+const int Rounds = 5;
 World loading = NewWorld();
 void OpenLoading()
 {
@@ -46,16 +44,38 @@ void OpenLoading()
     loading.Step(FrameBench.Frame);
 }
 
+// Refilled just before full: the hand-over frame is a scene change, not a steady-state frame.
+bool LoadingNeedsReset() => loading.Scenes.ActiveSceneName != "LoadingScene"
+    || (loading.Roots.FirstOrDefault(r => r.Name == "LoadingScene")?.GetComponent<LoadingScene>()?.LoadingBar?.FillAmount ?? 1f) > 0.95f;
+
 OpenLoading();
-results.Add(FrameBench.Measure("loading screen (filling)", loading, Frames,
-    needsReset: () => loading.Scenes.ActiveSceneName != "LoadingScene"
-        || (loading.Roots.FirstOrDefault(r => r.Name == "LoadingScene")?.GetComponent<LoadingScene>()?.barFilled ?? true),
-    reset: OpenLoading));
-results.Add(FrameBench.Measure("main menu", Opened("MainMenu"), Frames));
-results.Add(FrameBench.Measure("cake selection", Opened("SelectionScene"), Frames));
+var scenes = new (string Name, World World, Func<bool>? NeedsReset, Action? Reset)[]
+{
+    ("empty scene", Opened("Empty"), null, null),
+    ("loading screen (filling)", loading, LoadingNeedsReset, OpenLoading),
+    ("main menu", Opened("MainMenu"), null, null),
+    ("cake selection", Opened("SelectionScene"), null, null),
+};
+var results = new FrameResult[scenes.Length];
+for (int round = 0; round < Rounds; round++)
+{
+    for (int i = 0; i < scenes.Length; i++)
+    {
+        var (name, world, needsReset, reset) = scenes[i];
+        FrameResult r = FrameBench.Measure(name, world, Frames, needsReset, reset);
+        if (round == 0 || r.MedianMicros < results[i].MedianMicros)
+        {
+            results[i] = r with { BytesPerFrame = Math.Max(r.BytesPerFrame, round == 0 ? 0 : results[i].BytesPerFrame) };
+        }
+        else
+        {
+            results[i] = results[i] with { BytesPerFrame = Math.Max(results[i].BytesPerFrame, r.BytesPerFrame) };
+        }
+    }
+}
 
 double baseline = Math.Max(results[0].MedianMicros, 0.001);
-Console.WriteLine("Engine frame cost (headless, 1/60 s frames, " + Frames + " measured frames each)");
+Console.WriteLine($"Engine frame cost (headless, 1/60 s frames; quietest of {Rounds} rounds of {Frames} frames; bytes: the worst round)");
 Console.WriteLine($"{"scene",-28} {"median µs",10} {"p95 µs",10} {"× empty",8} {"bytes/frame",12}");
 foreach (FrameResult r in results)
 {
