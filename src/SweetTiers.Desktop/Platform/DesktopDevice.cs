@@ -79,7 +79,7 @@ public sealed class DesktopDevice : IDeviceServices
 
             start.ArgumentList.Add(uri.AbsoluteUri);
             using var process = Process.Start(start);
-            Log($"opened link {uri.AbsoluteUri}");
+            Log($"asked the system to open {uri.AbsoluteUri}"); // the opener says nothing back if no program takes the link
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {

@@ -5,17 +5,12 @@ namespace SweetTiers.Engine.Animation;
 /// <summary>Advances every active, enabled animator in game time (a disabled one stays frozen).</summary>
 public sealed class AnimationSystem
 {
-    private readonly World _world;
     private readonly List<Animator> _animators = new();
-
-    internal AnimationSystem(World world) => _world = world;
 
     public IReadOnlyList<Animator> Animators => _animators;
 
     internal void Advance(float gameDelta)
     {
-        _ = _world;
-
         // Animators woken by an event during this pass start next frame.
         int count = _animators.Count;
         for (int i = 0; i < count && i < _animators.Count; i++)

@@ -13,13 +13,10 @@ namespace SweetTiers.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem
 {
-    private readonly World _world;
     private readonly List<AudioSource> _sources = new();
     private readonly List<AudioOneShot> _oneShots = new();
     private List<AudioEvent> _raised = new();
     private List<AudioEvent> _published = new();
-
-    internal AudioSystem(World world) => _world = world;
 
     /// <summary>Global mute (the M key, the --mute option): nothing is heard, everything keeps playing.</summary>
     public bool Muted { get; set; }
@@ -33,7 +30,6 @@ public sealed class AudioSystem
 
     internal void Advance(float realDelta)
     {
-        _ = _world;
         int count = _sources.Count;
         for (int i = 0; i < count; i++)
         {

@@ -5,17 +5,13 @@ namespace SweetTiers.Engine.Particles;
 /// <summary>Advances every active, enabled particle effect in game time.</summary>
 public sealed class ParticleSystemRunner
 {
-    private readonly World _world;
     private readonly List<ParticleEffect> _effects = new();
-
-    internal ParticleSystemRunner(World world) => _world = world;
 
     /// <summary>Every effect of the world, for drawing (check <c>IsActiveAndEnabled</c>).</summary>
     public IReadOnlyList<ParticleEffect> Effects => _effects;
 
     internal void Advance(float gameDelta)
     {
-        _ = _world;
         int count = _effects.Count;
         for (int i = 0; i < count; i++)
         {

@@ -29,7 +29,6 @@ public sealed partial class World
     private readonly List<Component> _newUpdatables = new();
     private readonly List<Component> _guiComponents = new();
     private readonly List<Component> _pendingStart = new();
-    private readonly List<Component> _pendingAwake = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<Camera> _cameras = new();
@@ -50,9 +49,9 @@ public sealed partial class World
         Tweens = new TweenRunner(this);
         Physics = new PhysicsWorld(this);
         Input = new InputSystem(this);
-        Audio = new AudioSystem(this);
-        Animations = new AnimationSystem(this);
-        Particles = new ParticleSystemRunner(this);
+        Audio = new AudioSystem();
+        Animations = new AnimationSystem();
+        Particles = new ParticleSystemRunner();
         Overlay = new Overlay(this);
         t_current = this;
     }
@@ -150,212 +149,6 @@ public sealed partial class World
         Audio.Advance(Time.RealDeltaTime);
         ApplyDestroys();
         RunOverlayPass();
-    }
-
-    /// <summary>Runs a scene builder with waking deferred until the builder has filled every field.</summary>
-    internal void Build(Action<World> builder)
-    {
-        _building = true;
-        try
-        {
-            builder(this);
-        }
-        finally
-        {
-            _building = false;
-        }
-
-        // Hierarchy order: parents before children, siblings in order.
-        _pendingAwake.Sort(static (a, b) => HierarchyOrder.Compare(a, b));
-        for (int i = 0; i < _pendingAwake.Count; i++)
-        {
-            Component c = _pendingAwake[i];
-            if (!c.Awoken && !c.IsDestroyed && c.Owner.ActiveInHierarchy)
-            {
-                Wake(c);
-            }
-        }
-
-        _pendingAwake.Clear();
-        RunPendingStarts();
-    }
-
-    internal void OnComponentAdded(Component component)
-    {
-        ComponentKind kind = ComponentKind.Of(component.GetType());
-        if (kind.HasUpdate)
-        {
-            _newUpdatables.Add(component);
-        }
-
-        if (kind.HasOnGui)
-        {
-            _guiComponents.Add(component);
-        }
-
-        if (component is Camera camera)
-        {
-            _cameras.Add(camera);
-        }
-
-        if (_building)
-        {
-            _pendingAwake.Add(component);
-        }
-        else if (component.Owner.ActiveInHierarchy)
-        {
-            Wake(component);
-        }
-    }
-
-    internal void OnHierarchyActivationChanged(SceneObject changed, bool wasActive)
-    {
-        bool nowActive = changed.ActiveInHierarchy;
-        if (nowActive == wasActive)
-        {
-            return;
-        }
-
-        PropagateActivation(changed, nowActive, isChanged: true);
-    }
-
-    private void PropagateActivation(SceneObject node, bool nowActive, bool isChanged = false)
-    {
-        // Below the changed object, a child that is itself inactive was and stays inactive.
-        if ((!isChanged && !node.ActiveSelf) || node.IsDestroyed)
-        {
-            return;
-        }
-
-        List<Component> components = node.ComponentList;
-        for (int i = 0; i < components.Count; i++)
-        {
-            Component c = components[i];
-            if (c.IsDestroyed)
-            {
-                continue;
-            }
-
-            if (nowActive)
-            {
-                if (!c.Awoken)
-                {
-                    if (!_building)
-                    {
-                        Wake(c);
-                    }
-                }
-                else if (c.Enabled)
-                {
-                    FireEnable(c);
-                }
-            }
-            else
-            {
-                Sequences.StopAll(c);
-                if (c.Awoken && c.Enabled)
-                {
-                    FireDisable(c);
-                }
-            }
-        }
-
-        for (int i = 0; i < node.ChildCount; i++)
-        {
-            PropagateActivation(node.GetChild(i), nowActive);
-        }
-    }
-
-    private void Wake(Component c)
-    {
-        c.Awoken = true;
-        try
-        {
-            c.Awake();
-        }
-        catch (Exception e)
-        {
-            Report(e, c, "Awake");
-        }
-
-        if (!c.IsDestroyed && c.Enabled && c.Owner.ActiveInHierarchy)
-        {
-            FireEnable(c);
-        }
-    }
-
-    internal void FireEnable(Component c)
-    {
-        if (c.EnableFired)
-        {
-            return;
-        }
-
-        c.EnableFired = true;
-        try
-        {
-            c.OnEnable();
-        }
-        catch (Exception e)
-        {
-            Report(e, c, "OnEnable");
-        }
-
-        if (!c.Started && !c.StartQueued)
-        {
-            c.StartQueued = true;
-            _pendingStart.Add(c);
-        }
-    }
-
-    internal void FireDisable(Component c)
-    {
-        if (!c.EnableFired)
-        {
-            return;
-        }
-
-        c.EnableFired = false;
-        try
-        {
-            c.OnDisable();
-        }
-        catch (Exception e)
-        {
-            Report(e, c, "OnDisable");
-        }
-    }
-
-    private void RunPendingStarts()
-    {
-        // Start may add components that queue their own Start: run until none are left.
-        for (int i = 0; i < _pendingStart.Count; i++)
-        {
-            Component c = _pendingStart[i];
-            c.StartQueued = false;
-            // An object asked to go (a duplicate service removing itself in Awake) never starts.
-            if (c.Started || c.IsDestroyed || c.DestroyRequested || c.Owner.DestroyRequested)
-            {
-                continue;
-            }
-
-            if (!c.IsActiveAndEnabled)
-            {
-                continue; // queued again by its next OnEnable
-            }
-
-            c.Started = true;
-            try
-            {
-                c.Start();
-            }
-            catch (Exception e)
-            {
-                Report(e, c, "Start");
-            }
-        }
-
-        _pendingStart.Clear();
     }
 
     private void RunUpdates()

@@ -52,8 +52,10 @@ public sealed class SettingsStore
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
             {
-                string aside = SetAside(path);
-                log($"settings file '{path}' could not be read ({e.Message}); kept it as '{aside}' and started from defaults");
+                string? aside = SetAside(path, out string? moveProblem);
+                log(aside is not null
+                    ? $"settings file '{path}' could not be read ({e.Message}); kept it as '{aside}' and started from defaults"
+                    : $"settings file '{path}' could not be read ({e.Message}) nor moved aside ({moveProblem}); started from defaults, and the next change replaces it");
                 values.Clear();
             }
         }
@@ -122,8 +124,9 @@ public sealed class SettingsStore
         }
     }
 
-    private static string SetAside(string path)
+    private static string? SetAside(string path, out string? problem)
     {
+        problem = null;
         string aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
         for (int n = 1; File.Exists(aside); n++)
         {
@@ -133,13 +136,13 @@ public sealed class SettingsStore
         try
         {
             File.Move(path, aside);
+            return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"(not moved: {e.Message})";
+            problem = e.Message;
+            return null;
         }
-
-        return aside;
     }
 
     private static void TryDelete(string path)

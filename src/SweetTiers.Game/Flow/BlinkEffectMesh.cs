@@ -14,6 +14,7 @@ public sealed class BlinkEffectMesh : Component
         _sprite ??= (IColored?)Owner.GetComponent<SpriteRenderer>() ?? Owner.GetComponent<IColored>();
         if (_sprite is not null)
         {
+            StopAllSequences(); // switching the component off and on must not leave two twinkles running
             StartSequence(Twinkle());
         }
     }

@@ -1,5 +1,6 @@
 using SweetTiers.Engine.Device;
 using SweetTiers.Engine.Scenes;
+using SweetTiers.Engine.Sequences;
 using SweetTiers.Engine.Tweens;
 using SweetTiers.Engine.UI;
 
@@ -63,7 +64,7 @@ public sealed class RateUsScript : Component
 
         if (iterationCounter == 1)
         {
-            ShowRateUsPopUp();
+            StartSequence(ShowOnceFadedIn());
         }
 
         iterationCounter--;
@@ -71,6 +72,23 @@ public sealed class RateUsScript : Component
         {
             iterationCounter = afterHowMuchIteration;
         }
+    }
+
+    // The prompt stops game time, and the scene's fade-in runs on game time: shown at once, it would wait under
+    // a half-dark screen. So it comes up as soon as the picture is clear, and not at all if the scene is leaving.
+    private IEnumerator<Wait> ShowOnceFadedIn()
+    {
+        while (ScreenFader.instance.IsAlive() && ScreenFader.instance!.a > 0f)
+        {
+            if (ScreenFader.instance.FadingDirection > 0)
+            {
+                yield break;
+            }
+
+            yield return Wait.NextFrame;
+        }
+
+        ShowRateUsPopUp();
     }
 
     private void PromptShown()

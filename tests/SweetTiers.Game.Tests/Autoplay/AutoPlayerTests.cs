@@ -46,4 +46,24 @@ public sealed class AutoPlayerTests
 
         Assert.Equal(["SelectionScene", "Making", "Baking", "AddFalvers", "MiniGame", "Decoration", "Packing", "FinalScene", "MainMenu"], opened);
     }
+
+    [Fact]
+    public void The_rate_us_prompt_on_the_fifth_menu_does_not_stop_the_player()
+    {
+        var game = new GameFixture();
+        AutoPlayer player = AutoPlayer.ForGame(2);
+        game.Open("MainMenu");
+        int menus = 1;
+        game.World.Scenes.SceneOpened += s => { if (s == "MainMenu") menus++; };
+
+        for (int frame = 0; frame < 60 * 600 && menus < 6; frame++)
+        {
+            game.World.Input.Feed(player.NextPointer(game.World));
+            game.World.Step(GameFixture.Frame);
+        }
+
+        Assert.Equal(6, menus);
+        Assert.Equal(1f, game.World.Time.TimeScale);
+        Assert.Equal(0, game.World.Settings.GetInt("IsWeRated")); // it chose "later"
+    }
 }
