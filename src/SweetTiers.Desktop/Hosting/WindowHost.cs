@@ -13,7 +13,7 @@ namespace SweetTiers.Desktop.Hosting;
 /// The game in a window: one engine frame per MonoGame update, drawn letterboxed to 85:48 with black bars,
 /// paused while the window is in the background.
 /// </summary>
-public sealed class WindowHost : DesktopGame
+public sealed partial class WindowHost : DesktopGame
 {
     private const float ShakeSeconds = 0.3f;
     private const float ShakePixels = 8f;
@@ -226,12 +226,6 @@ public sealed class WindowHost : DesktopGame
         base.Dispose(disposing);
     }
 
-    private void OnSceneOpened(string name)
-    {
-        _sceneChanged = true;
-        _planner?.SceneOpened(name);
-    }
-
     private void SetPaused(bool paused)
     {
         if (paused == _paused)
@@ -244,170 +238,4 @@ public sealed class WindowHost : DesktopGame
         _session.Log.Write(paused ? "window in the background: paused" : "window in front: playing");
     }
 
-    // The picture follows the window: a new size means a new letterbox, render target and sprite sizes.
-    private void UpdatePicture()
-    {
-        if (!_sizeChanged)
-        {
-            return;
-        }
-
-        _sizeChanged = false;
-        var pp = GraphicsDevice.PresentationParameters;
-        var rect = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
-        if (rect != _pictureRect)
-        {
-            _rasterSizeStale = true;
-            _resizeSettle = ResizeSettleSeconds;
-        }
-
-        _pictureRect = rect;
-        if (rect.IsEmpty)
-        {
-            return;
-        }
-
-        _session.World.Screen.Resize(rect.Width, rect.Height);
-        if (_picture is null || _picture.Width != rect.Width || _picture.Height != rect.Height)
-        {
-            _picture?.Dispose();
-            _picture = new RenderTarget2D(GraphicsDevice, rect.Width, rect.Height, false, SurfaceFormat.Color, DepthFormat.None);
-        }
-    }
-
-    private void PrepareScene()
-    {
-        var world = _session.World;
-        var screen = world.Screen;
-        _textures!.PrepareScene(world, screen.Width, screen.Height);
-        _mirror!.Preload(_textures.SceneClips);
-        _text!.PixelsPerUnit = screen.Height / Canvas.ReferenceHeight;
-        WarmText(world);
-        _renderer!.ForgetDestroyed();
-        _sceneChanged = false;
-        _rasterSizeStale = false;
-    }
-
-    private void WarmText(World world)
-    {
-        _warmTexts.Clear();
-        _warmSizes.Clear();
-        _warmTexts.AddRange(WarmExtras);
-        foreach (var root in world.Roots)
-        {
-            CollectText(root);
-        }
-
-        if (_warmSizes.Count > 0)
-        {
-            using var batch = new SpriteBatch(GraphicsDevice);
-            _text!.WarmUp(batch, _warmTexts, _warmSizes);
-        }
-    }
-
-    private void CollectText(SceneObject node)
-    {
-        foreach (var component in node.Components)
-        {
-            if (component is Text { IsDestroyed: false } text)
-            {
-                _warmTexts.Add(text.Value);
-                if (!_warmSizes.Contains(text.FontSize))
-                {
-                    _warmSizes.Add(text.FontSize);
-                }
-            }
-        }
-
-        for (var i = 0; i < node.ChildCount; i++)
-        {
-            CollectText(node.GetChild(i));
-        }
-    }
-
-    private void SaveScreenshotIfDue()
-    {
-        if (_planner is null || _picture is null)
-        {
-            return;
-        }
-
-        var world = _session.World;
-        var moving = world.Tweens.FiniteActiveCount > 0;
-        if (_planner.FileDue(world.Scenes.ActiveSceneName, FadeProbe.IsFadedIn(), moving, _planDelta) is not { } file)
-        {
-            return;
-        }
-
-        var path = Path.Combine(_screenshotFolder!, file);
-        try
-        {
-            using var stream = File.Create(path);
-            _picture.SaveAsPng(stream, _picture.Width, _picture.Height);
-            _session.Log.Write($"screenshot {path}");
-        }
-        catch (IOException e)
-        {
-            _session.Log.Write($"screenshot {path} could not be saved: {e.Message}");
-        }
-    }
-
-    private void ToggleFullscreen()
-    {
-        _applyingSize = true;
-        try
-        {
-            if (!Graphics.IsFullScreen)
-            {
-                _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
-                var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-                Graphics.HardwareModeSwitch = false; // borderless: no display mode change
-                Graphics.PreferredBackBufferWidth = mode.Width;
-                Graphics.PreferredBackBufferHeight = mode.Height;
-                Graphics.IsFullScreen = true;
-            }
-            else
-            {
-                Graphics.IsFullScreen = false;
-                Graphics.PreferredBackBufferWidth = Math.Max(1, _windowedSize.X);
-                Graphics.PreferredBackBufferHeight = Math.Max(1, _windowedSize.Y);
-            }
-
-            Graphics.ApplyChanges();
-        }
-        finally
-        {
-            _applyingSize = false;
-        }
-
-        _sizeChanged = true;
-    }
-
-    private void OnClientSizeChanged(object? sender, EventArgs e)
-    {
-        _sizeChanged = true;
-        if (_applyingSize || Graphics.IsFullScreen)
-        {
-            return;
-        }
-
-        // A dragged window edge: the back buffer follows the client area.
-        var bounds = Window.ClientBounds;
-        if (bounds.Width <= 0 || bounds.Height <= 0)
-        {
-            return;
-        }
-
-        _applyingSize = true;
-        try
-        {
-            Graphics.PreferredBackBufferWidth = bounds.Width;
-            Graphics.PreferredBackBufferHeight = bounds.Height;
-            Graphics.ApplyChanges();
-        }
-        finally
-        {
-            _applyingSize = false;
-        }
-    }
 }

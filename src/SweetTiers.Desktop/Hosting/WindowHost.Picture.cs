@@ -1,0 +1,104 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using SweetTiers.Desktop.Audio;
+using SweetTiers.Desktop.Input;
+using SweetTiers.Desktop.Rendering;
+using SweetTiers.Engine.Scenes;
+using SweetTiers.Engine.UI;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace SweetTiers.Desktop.Hosting;
+
+/// <summary>The picture: its size in the window, letterboxing, and borderless full screen.</summary>
+public sealed partial class WindowHost
+{
+    // The picture follows the window: a new size means a new letterbox, render target and sprite sizes.
+    private void UpdatePicture()
+    {
+        if (!_sizeChanged)
+        {
+            return;
+        }
+
+        _sizeChanged = false;
+        var pp = GraphicsDevice.PresentationParameters;
+        var rect = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        if (rect != _pictureRect)
+        {
+            _rasterSizeStale = true;
+            _resizeSettle = ResizeSettleSeconds;
+        }
+
+        _pictureRect = rect;
+        if (rect.IsEmpty)
+        {
+            return;
+        }
+
+        _session.World.Screen.Resize(rect.Width, rect.Height);
+        if (_picture is null || _picture.Width != rect.Width || _picture.Height != rect.Height)
+        {
+            _picture?.Dispose();
+            _picture = new RenderTarget2D(GraphicsDevice, rect.Width, rect.Height, false, SurfaceFormat.Color, DepthFormat.None);
+        }
+    }
+
+    private void ToggleFullscreen()
+    {
+        _applyingSize = true;
+        try
+        {
+            if (!Graphics.IsFullScreen)
+            {
+                _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+                var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+                Graphics.HardwareModeSwitch = false; // borderless: no display mode change
+                Graphics.PreferredBackBufferWidth = mode.Width;
+                Graphics.PreferredBackBufferHeight = mode.Height;
+                Graphics.IsFullScreen = true;
+            }
+            else
+            {
+                Graphics.IsFullScreen = false;
+                Graphics.PreferredBackBufferWidth = Math.Max(1, _windowedSize.X);
+                Graphics.PreferredBackBufferHeight = Math.Max(1, _windowedSize.Y);
+            }
+
+            Graphics.ApplyChanges();
+        }
+        finally
+        {
+            _applyingSize = false;
+        }
+
+        _sizeChanged = true;
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        _sizeChanged = true;
+        if (_applyingSize || Graphics.IsFullScreen)
+        {
+            return;
+        }
+
+        // A dragged window edge: the back buffer follows the client area.
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0)
+        {
+            return;
+        }
+
+        _applyingSize = true;
+        try
+        {
+            Graphics.PreferredBackBufferWidth = bounds.Width;
+            Graphics.PreferredBackBufferHeight = bounds.Height;
+            Graphics.ApplyChanges();
+        }
+        finally
+        {
+            _applyingSize = false;
+        }
+    }
+}

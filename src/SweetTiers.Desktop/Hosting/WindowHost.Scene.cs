@@ -1,0 +1,97 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using SweetTiers.Desktop.Audio;
+using SweetTiers.Desktop.Input;
+using SweetTiers.Desktop.Rendering;
+using SweetTiers.Engine.Scenes;
+using SweetTiers.Engine.UI;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace SweetTiers.Desktop.Hosting;
+
+/// <summary>Getting a new scene ready to draw (textures, glyphs) and saving its screenshot once it has settled.</summary>
+public sealed partial class WindowHost
+{
+    private void OnSceneOpened(string name)
+    {
+        _sceneChanged = true;
+        _planner?.SceneOpened(name);
+    }
+
+    private void PrepareScene()
+    {
+        var world = _session.World;
+        var screen = world.Screen;
+        _textures!.PrepareScene(world, screen.Width, screen.Height);
+        _mirror!.Preload(_textures.SceneClips);
+        _text!.PixelsPerUnit = screen.Height / Canvas.ReferenceHeight;
+        WarmText(world);
+        _renderer!.ForgetDestroyed();
+        _sceneChanged = false;
+        _rasterSizeStale = false;
+    }
+
+    private void WarmText(World world)
+    {
+        _warmTexts.Clear();
+        _warmSizes.Clear();
+        _warmTexts.AddRange(WarmExtras);
+        foreach (var root in world.Roots)
+        {
+            CollectText(root);
+        }
+
+        if (_warmSizes.Count > 0)
+        {
+            using var batch = new SpriteBatch(GraphicsDevice);
+            _text!.WarmUp(batch, _warmTexts, _warmSizes);
+        }
+    }
+
+    private void CollectText(SceneObject node)
+    {
+        foreach (var component in node.Components)
+        {
+            if (component is Text { IsDestroyed: false } text)
+            {
+                _warmTexts.Add(text.Value);
+                if (!_warmSizes.Contains(text.FontSize))
+                {
+                    _warmSizes.Add(text.FontSize);
+                }
+            }
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            CollectText(node.GetChild(i));
+        }
+    }
+
+    private void SaveScreenshotIfDue()
+    {
+        if (_planner is null || _picture is null)
+        {
+            return;
+        }
+
+        var world = _session.World;
+        var moving = world.Tweens.FiniteActiveCount > 0;
+        if (_planner.FileDue(world.Scenes.ActiveSceneName, FadeProbe.IsFadedIn(), moving, _planDelta) is not { } file)
+        {
+            return;
+        }
+
+        var path = Path.Combine(_screenshotFolder!, file);
+        try
+        {
+            using var stream = File.Create(path);
+            _picture.SaveAsPng(stream, _picture.Width, _picture.Height);
+            _session.Log.Write($"screenshot {path}");
+        }
+        catch (IOException e)
+        {
+            _session.Log.Write($"screenshot {path} could not be saved: {e.Message}");
+        }
+    }
+}
