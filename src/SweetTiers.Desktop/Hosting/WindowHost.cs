@@ -53,7 +53,10 @@ public sealed partial class WindowHost : DesktopGame
     public WindowHost(GameSession session)
     {
         _session = session;
-        IsFixedTimeStep = false;
+        // Sixty frames a second at most: where vertical sync does not hold the loop back (some drivers, remote
+        // displays), an unbounded loop would keep every core of a laptop busy drawing frames nobody sees.
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         Window.ClientSizeChanged += OnClientSizeChanged;
         session.SceneOpened += OnSceneOpened;
         session.Device.OnVibrate = () => _shake = ShakeSeconds;
