@@ -83,4 +83,5 @@ foreach (FrameResult r in results)
         $"{r.Scene,-28} {r.MedianMicros,10:F2} {r.P95Micros,10:F2} {r.MedianMicros / baseline,8:F2} {r.BytesPerFrame,12:F1}"));
 }
 
+RenderBench.Report(scenes.Select(s => (s.Name, s.World)).ToList());
 ColdStart.Report(args);
