@@ -39,7 +39,8 @@ public static class SelectionSceneBuilder
             pointing.OnEnter.AddListener(() => selection.ShowArrow(index));
             pointing.OnDown.AddListener(() => selection.ShowArrow(index));
 
-            arrows[i] = UiKit.Image(canvas, $"Arrow{i}", "arrow", new Vector2(x, 240f)).Owner;
+            arrows[i] = UiKit.Image(canvas, $"Arrow{i}", "arrow", new Vector2(x, 232f)).Owner;
+            Motion.Bob(arrows[i], 18f, 0.9f);
             arrows[i].SetActive(false);
         }
 
