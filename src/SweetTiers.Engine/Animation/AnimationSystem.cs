@@ -1,4 +1,3 @@
-using SweetTiers.Engine.Scenes;
 
 namespace SweetTiers.Engine.Animation;
 

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using SweetTiers.Engine.Scenes;
 
 namespace SweetTiers.Engine.Audio;
 
