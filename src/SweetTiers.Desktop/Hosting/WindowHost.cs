@@ -3,8 +3,6 @@ using Microsoft.Xna.Framework.Graphics;
 using SweetTiers.Desktop.Audio;
 using SweetTiers.Desktop.Input;
 using SweetTiers.Desktop.Rendering;
-using SweetTiers.Engine.Scenes;
-using SweetTiers.Engine.UI;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace SweetTiers.Desktop.Hosting;

@@ -7,7 +7,7 @@ namespace SweetTiers.Engine.Physics;
 /// A box collider. It takes part in physics and queries only while enabled on an active object;
 /// its bounds are the axis-aligned box around its box after the whole transform chain.
 /// </summary>
-public sealed class BoxCollider2D : Component
+public sealed class BoxCollider2D : Component, IRegistryEntry
 {
     private static int s_nextId;
 
@@ -15,7 +15,13 @@ public sealed class BoxCollider2D : Component
     internal readonly int Id = Interlocked.Increment(ref s_nextId);
 
     /// <summary>Position in the physics world's registry, −1 while not registered.</summary>
-    internal int RegistryIndex = -1;
+    private int _registryIndex = -1;
+
+    int IRegistryEntry.RegistryIndex
+    {
+        get => _registryIndex;
+        set => _registryIndex = value;
+    }
 
     /// <summary>Width and height in the object's local units.</summary>
     public Vector2 Size { get; set; } = Vector2.One;

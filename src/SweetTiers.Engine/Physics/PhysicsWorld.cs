@@ -67,59 +67,44 @@ public sealed partial class PhysicsWorld
         UpdatePairs();
     }
 
-    internal void Register(BoxCollider2D collider) => Add(_colliders, collider, ref collider.RegistryIndex);
+    internal void Register(BoxCollider2D collider) => Add(_colliders, collider);
 
-    internal void Unregister(BoxCollider2D collider)
+    internal void Unregister(BoxCollider2D collider) => Remove(_colliders, collider);
+
+    internal void Register(Rigidbody2D body) => Add(_bodies, body);
+
+    internal void Unregister(Rigidbody2D body) => Remove(_bodies, body);
+
+    private static void Add<T>(List<T> list, T item) where T : class, IRegistryEntry
     {
-        int index = collider.RegistryIndex;
-        if (index < 0)
+        if (item.RegistryIndex >= 0)
         {
             return;
         }
 
-        collider.RegistryIndex = -1;
-        int last = _colliders.Count - 1;
-        if (index != last)
-        {
-            BoxCollider2D moved = _colliders[last];
-            _colliders[index] = moved;
-            moved.RegistryIndex = index;
-        }
-
-        _colliders.RemoveAt(last);
-    }
-
-    internal void Register(Rigidbody2D body) => Add(_bodies, body, ref body.RegistryIndex);
-
-    internal void Unregister(Rigidbody2D body)
-    {
-        int index = body.RegistryIndex;
-        if (index < 0)
-        {
-            return;
-        }
-
-        body.RegistryIndex = -1;
-        int last = _bodies.Count - 1;
-        if (index != last)
-        {
-            Rigidbody2D moved = _bodies[last];
-            _bodies[index] = moved;
-            moved.RegistryIndex = index;
-        }
-
-        _bodies.RemoveAt(last);
-    }
-
-    private static void Add<T>(List<T> list, T item, ref int index)
-    {
-        if (index >= 0)
-        {
-            return;
-        }
-
-        index = list.Count;
+        item.RegistryIndex = list.Count;
         list.Add(item);
+    }
+
+    // Swap the last entry into the gap, so removal costs the same however many there are.
+    private static void Remove<T>(List<T> list, T item) where T : class, IRegistryEntry
+    {
+        int index = item.RegistryIndex;
+        if (index < 0)
+        {
+            return;
+        }
+
+        item.RegistryIndex = -1;
+        int last = list.Count - 1;
+        if (index != last)
+        {
+            T moved = list[last];
+            list[index] = moved;
+            moved.RegistryIndex = index;
+        }
+
+        list.RemoveAt(last);
     }
 
     /// <summary>Reads every collider's bounds and body once for this step.</summary>

@@ -7,13 +7,19 @@ namespace SweetTiers.Engine.Physics;
 /// Makes its object's colliders (and those of its children without a body of their own) report contacts,
 /// and moves the object in the fixed physics steps.
 /// </summary>
-public sealed class Rigidbody2D : Component
+public sealed class Rigidbody2D : Component, IRegistryEntry
 {
     private Vector2 _pendingMove;
 
     internal bool HasPendingMove;
 
-    internal int RegistryIndex = -1;
+    private int _registryIndex = -1;
+
+    int IRegistryEntry.RegistryIndex
+    {
+        get => _registryIndex;
+        set => _registryIndex = value;
+    }
 
     public RigidbodyType2D BodyType { get; set; } = RigidbodyType2D.Dynamic;
 

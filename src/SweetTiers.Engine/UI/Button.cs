@@ -61,17 +61,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
             return;
         }
 
-        foreach (Action handler in OnClick.Snapshot())
-        {
-            try
-            {
-                handler();
-            }
-            catch (Exception e)
-            {
-                World.Report(e, this, "OnClick");
-            }
-        }
+        OnClick.Invoke(this, "OnClick");
     }
 
     public void OnPointerDown(PointerEvent e)

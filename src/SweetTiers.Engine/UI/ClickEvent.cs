@@ -26,6 +26,22 @@ public sealed class ClickEvent
 
     public void RemoveAllListeners() => _handlers.Clear();
 
+    /// <summary>Calls every handler; one that throws is reported for <paramref name="owner"/> and the rest still run.</summary>
+    internal void Invoke(Scenes.Component owner, string phase)
+    {
+        foreach (Action handler in Snapshot())
+        {
+            try
+            {
+                handler();
+            }
+            catch (Exception e)
+            {
+                owner.World.Report(e, owner, phase);
+            }
+        }
+    }
+
     /// <summary>
     /// The handlers as they stood when the click began: a handler that adds or removes handlers changes the next click,
     /// not this one. The array is reused while the set is unchanged.

@@ -15,24 +15,9 @@ public sealed class PointerEventTrigger : Component, IPointerEnterHandler, IPoin
 
     public ClickEvent OnDown { get; } = new();
 
-    public void OnPointerEnter(PointerEvent e) => Fire(OnEnter, "OnEnter");
+    public void OnPointerEnter(PointerEvent e) => OnEnter.Invoke(this, "OnEnter");
 
-    public void OnPointerExit(PointerEvent e) => Fire(OnExit, "OnExit");
+    public void OnPointerExit(PointerEvent e) => OnExit.Invoke(this, "OnExit");
 
-    public void OnPointerDown(PointerEvent e) => Fire(OnDown, "OnDown");
-
-    private void Fire(ClickEvent handlers, string phase)
-    {
-        foreach (Action handler in handlers.Snapshot())
-        {
-            try
-            {
-                handler();
-            }
-            catch (Exception ex)
-            {
-                World.Report(ex, this, phase);
-            }
-        }
-    }
+    public void OnPointerDown(PointerEvent e) => OnDown.Invoke(this, "OnDown");
 }
