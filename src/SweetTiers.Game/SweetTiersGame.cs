@@ -34,6 +34,9 @@ public static class SweetTiersGame
         RateUsScript.iterationCounter = 0;
         SelectionScene.CakeIndex = 0;
         Ads.MobAdsNetwork.instance = null;
+        Ads.FallbackAdsManager.instance = null;
+        Ads.MyRewardedVideo.Instance = null;
+        Ads.AppOpenAdManager.ResetForTests();
         BgSoundController.ResetForTests();
     }
 }

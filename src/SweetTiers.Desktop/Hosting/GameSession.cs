@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using SweetTiers.Desktop.Platform;
+using SweetTiers.Engine.Ads.TestNetwork;
 using SweetTiers.Engine.Assets;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.Settings;
@@ -82,6 +83,7 @@ public sealed class GameSession : IDisposable
             Settings = settings,
             Assets = new AssetLibrary(assetsRoot),
             StrictErrors = false, // a player's game goes on past a failing component; the log says what failed
+            Ads = w => new TestAdNetwork(w, ToTestMode(options.Ads), seed),
         });
 
         SweetTiersGame.ResetStatics();
@@ -92,6 +94,13 @@ public sealed class GameSession : IDisposable
         world.Scenes.LoadSceneAsync(options.Scene ?? SweetTiersGame.FirstScene);
         return session;
     }
+
+    public static TestAdMode ToTestMode(AdFillMode mode) => mode switch
+    {
+        AdFillMode.NoFill => TestAdMode.NoFill,
+        AdFillMode.Fail => TestAdMode.Fail,
+        _ => TestAdMode.Fill,
+    };
 
     /// <summary>The M key: flips the mute and remembers it.</summary>
     public void ToggleMute()

@@ -19,6 +19,7 @@ public sealed class WindowKeys
         (XnaKeys.Right, EngineKey.Right),
         (XnaKeys.Up, EngineKey.Up),
         (XnaKeys.Down, EngineKey.Down),
+        (XnaKeys.F9, EngineKey.F9),
     ];
 
     private KeyboardState _previous;

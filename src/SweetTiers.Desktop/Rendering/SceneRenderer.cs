@@ -11,7 +11,8 @@ namespace SweetTiers.Desktop.Rendering;
 
 /// <summary>
 /// Draws what the scene graph holds into the current render target (the picture, <c>Screen</c> sized):
-/// world sprites through the main camera, then each canvas's widgets, then the overlay pass's textures.
+/// world sprites through the main camera, then each canvas's widgets, then the overlay pass's textures, then
+/// the canvases that sit above the overlay (ads).
 /// Within a canvas, widgets draw in hierarchy order, later on top.
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
@@ -64,7 +65,10 @@ public sealed partial class SceneRenderer : IDisposable
 
         foreach (var canvas in _canvases)
         {
-            DrawCanvas(canvas, screen);
+            if (canvas.SortOrder < EngineCanvas.AboveOverlaySortOrder)
+            {
+                DrawCanvas(canvas, screen);
+            }
         }
 
         if (camera is not null)
@@ -73,6 +77,16 @@ public sealed partial class SceneRenderer : IDisposable
         }
 
         DrawOverlay();
+
+        // Ads cover everything, the fade included.
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.SortOrder >= EngineCanvas.AboveOverlaySortOrder)
+            {
+                DrawCanvas(canvas, screen);
+            }
+        }
+
         _batch.End();
     }
 

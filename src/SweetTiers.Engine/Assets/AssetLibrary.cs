@@ -40,6 +40,9 @@ public sealed class AssetLibrary
         return null;
     }
 
+    /// <summary>The sprite, or null in a world without an asset folder (engine tests).</summary>
+    public Sprite? SpriteOrNone(string name) => Root.Length == 0 ? null : Sprite(name);
+
     public Sprite Sprite(string name)
     {
         if (_sprites.TryGetValue(name, out Sprite? sprite))

@@ -91,6 +91,17 @@ public sealed partial class InputSystem
         }
     }
 
+    /// <summary>
+    /// An ad covers the screen and has had this frame's input: the game sees no press, release or key edge.
+    /// Keys held now count as held before, so letting the ad go does not fire them at the game.
+    /// </summary>
+    public void SwallowForCover()
+    {
+        _pointerDown = false;
+        _pointerUp = false;
+        Array.Copy(_keys, _previousKeys, KeyCount);
+    }
+
     private Vector3 ToWorld(Vector2 screen)
     {
         Camera? camera = _world.MainCamera;

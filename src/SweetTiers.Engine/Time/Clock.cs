@@ -29,6 +29,14 @@ public sealed class Clock
     /// <summary>The wall clock, replaceable so tests and replays are repeatable.</summary>
     public Func<DateTime> UtcNow { get; set; } = static () => DateTime.UtcNow;
 
+    /// <summary>A frame in which the game is suspended: real time passes, game time and the frame count do not.</summary>
+    internal void AdvanceSuspended(float realDelta)
+    {
+        RealDeltaTime = float.IsNaN(realDelta) || realDelta < 0f ? 0f : MathF.Min(realDelta, MaxRealDelta);
+        DeltaTime = 0f;
+        RealTime += RealDeltaTime;
+    }
+
     internal void Advance(float realDelta)
     {
         if (float.IsNaN(realDelta) || realDelta < 0f)

@@ -19,6 +19,7 @@ public sealed class AutoPlayer
     private readonly Dictionary<string, IScenePlayer> _players = new(StringComparer.Ordinal);
     private readonly IScenePlayer _fallback = new AdvanceButtonPlayer("NextButton", "MenuButton", "PlayButton");
     private readonly ScreenLook _look = new();
+    private readonly AdWatcher _ads = new();
     private string? _scene;
     private double _sceneOpenedAt;
     private double _nextLookAt;
@@ -63,14 +64,25 @@ public sealed class AutoPlayer
             return Pressing();
         }
 
+        // An ad over the game comes first, whatever the scene behind it is doing.
+        if (AdWatcher.AdCoversScreen(world))
+        {
+            return now < _nextLookAt ? new PointerState(_aim, false, true) : LookAndAim(world, _ads, now);
+        }
+
         if (scene is null || now - _sceneOpenedAt < SettleSeconds || now < _nextLookAt || !FadedIn())
         {
             return new PointerState(_aim, false, true);
         }
 
+        IScenePlayer player = _players.TryGetValue(scene, out IScenePlayer? p) ? p : _fallback;
+        return LookAndAim(world, player, now);
+    }
+
+    private PointerState LookAndAim(World world, IScenePlayer player, double now)
+    {
         _look.Refresh(world);
         _look.SceneAge = now - _sceneOpenedAt;
-        IScenePlayer player = _players.TryGetValue(scene, out IScenePlayer? p) ? p : _fallback;
         SceneObject? target = player.ChooseTarget(world, _look);
         if (target is null)
         {

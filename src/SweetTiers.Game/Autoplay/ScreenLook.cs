@@ -54,6 +54,20 @@ public sealed class ScreenLook
         return false;
     }
 
+    /// <summary>The words a showing text called <paramref name="name"/> reads, or null when none shows.</summary>
+    public static string? TextOf(World world, string name)
+    {
+        foreach (SceneObject root in world.Roots)
+        {
+            if (FindActiveNode(root, name) is { } node && node.GetComponent<Text>() is { } text)
+            {
+                return text.Value;
+            }
+        }
+
+        return null;
+    }
+
     public static Vector2 CentreOf(SceneObject target)
     {
         UIElement? element = target.GetComponent<UIElement>();
@@ -87,26 +101,28 @@ public sealed class ScreenLook
         }
     }
 
-    private static bool FindActive(SceneObject node, string name)
+    private static bool FindActive(SceneObject node, string name) => FindActiveNode(node, name) is not null;
+
+    private static SceneObject? FindActiveNode(SceneObject node, string name)
     {
         if (!node.ActiveInHierarchy)
         {
-            return false;
+            return null;
         }
 
         if (node.Name == name)
         {
-            return true;
+            return node;
         }
 
         for (int i = 0; i < node.ChildCount; i++)
         {
-            if (FindActive(node.GetChild(i), name))
+            if (FindActiveNode(node.GetChild(i), name) is { } hit)
             {
-                return true;
+                return hit;
             }
         }
 
-        return false;
+        return null;
     }
 }
