@@ -33,7 +33,7 @@ public static class SelectionSceneBuilder
         for (int i = 0; i < CakeKinds.Count; i++)
         {
             float x = (i - (CakeKinds.Count - 1) / 2f) * CardSpacing;
-            Button card = UiKit.Button(canvas, $"Cake{i}", "card", new Vector2(x, -55f));
+            Button card = UiKit.Button(canvas, $"Cake{i}", "card", new Vector2(x, -5f)); // clear of the medium-rectangle ad at the bottom-left
             cards[i] = card;
             UiKit.Image(card.Owner, "CakePicture", CakeKinds.Sprites[i], new Vector2(0f, 45f));
             UiKit.Label(card.Owner, "CakeName", CakeKinds.Names[i], new Vector2(0f, -162f), 42f, Palette.Ink);
@@ -44,7 +44,7 @@ public static class SelectionSceneBuilder
             pointing.OnEnter.AddListener(() => selection.ShowArrow(index));
             pointing.OnDown.AddListener(() => selection.ShowArrow(index));
 
-            arrows[i] = UiKit.Image(canvas, $"Arrow{i}", "arrow", new Vector2(x, 232f)).Owner;
+            arrows[i] = UiKit.Image(canvas, $"Arrow{i}", "arrow", new Vector2(x, 268f)).Owner;
             Motion.Bob(arrows[i], 18f, 0.9f);
             arrows[i].SetActive(false);
         }

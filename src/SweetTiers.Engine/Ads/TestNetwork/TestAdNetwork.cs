@@ -53,6 +53,12 @@ public sealed class TestAdNetwork : IAdNetworks
 
     public bool CoversScreen => FullScreen is not null;
 
+    /// <summary>Decides every load not scripted call by call, in place of the mode (tests).</summary>
+    public Func<TestAdKind, TestAdOutcome>? Outcomes { get; set; }
+
+    /// <summary>How many full-screen ads have been put on screen.</summary>
+    public int Presented { get; private set; }
+
     /// <summary>Loads started, by kind: what tests count.</summary>
     public Dictionary<TestAdKind, int> Loads { get; } = new();
 
@@ -78,6 +84,11 @@ public sealed class TestAdNetwork : IAdNetworks
             return queue.Dequeue();
         }
 
+        if (Outcomes is not null)
+        {
+            return Outcomes(kind);
+        }
+
         bool fallback = kind >= TestAdKind.FallbackBanner;
         return Mode switch
         {
@@ -93,6 +104,7 @@ public sealed class TestAdNetwork : IAdNetworks
     internal void Present(TestFullScreenAd ad)
     {
         FullScreen = ad;
+        Presented++;
         Screen.ShowFullScreen(ad);
     }
 

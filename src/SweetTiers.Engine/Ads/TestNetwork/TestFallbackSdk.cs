@@ -23,6 +23,9 @@ public sealed class TestFallbackSdk : IFallbackAdsSdk
 
     public string? GameId { get; private set; }
 
+    /// <summary>Every placement asked to show, in order.</summary>
+    public List<string> ShowRequests { get; } = new();
+
     public bool TestMode { get; private set; }
 
     public void Initialize(string gameId, bool testMode, IFallbackInitializationListener listener)
@@ -71,6 +74,7 @@ public sealed class TestFallbackSdk : IFallbackAdsSdk
 
     public void Show(string placementId, IFallbackShowListener listener)
     {
+        ShowRequests.Add(placementId);
         FallbackShowError? error = !isInitialized ? FallbackShowError.NotInitialized
             : !_loaded.TryGetValue(placementId, out bool good) ? FallbackShowError.NotReady
             : _network.CoversScreen ? FallbackShowError.AlreadyShowing
