@@ -40,6 +40,16 @@ internal sealed class AdsWorld
         Game.World.Step(GameFixture.Frame);
     }
 
+    /// <summary>Watches the video on screen until its countdown has run out, then closes it.</summary>
+    public void WatchToTheEnd()
+    {
+        Assert.True(Network.FullScreen?.IsVideo);
+        Game.Run(TestFullScreenAd.VideoSeconds + 0.2f);
+        Assert.True(Network.FullScreen!.Completed);
+        PressEscape();
+        Game.Run(0.1f);
+    }
+
     /// <summary>Waits until the close button shows and presses Escape, as a player gets rid of an ad.</summary>
     public void CloseAdWhenItCan(float limit = 12f)
     {
