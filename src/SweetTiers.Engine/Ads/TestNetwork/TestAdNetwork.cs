@@ -56,8 +56,10 @@ public sealed class TestAdNetwork : IAdNetworks
     /// <summary>Decides every load not scripted call by call, in place of the mode (tests).</summary>
     public Func<TestAdKind, TestAdOutcome>? Outcomes { get; set; }
 
-    /// <summary>How many full-screen ads have been put on screen.</summary>
+    /// <summary>How many full-screen ads have been put on screen, of both networks and of the primary one.</summary>
     public int Presented { get; private set; }
+
+    public int PresentedByPrimary { get; private set; }
 
     /// <summary>Loads started, by kind: what tests count.</summary>
     public Dictionary<TestAdKind, int> Loads { get; } = new();
@@ -105,6 +107,7 @@ public sealed class TestAdNetwork : IAdNetworks
     {
         FullScreen = ad;
         Presented++;
+        PresentedByPrimary += ad.Primary ? 1 : 0;
         Screen.ShowFullScreen(ad);
     }
 
