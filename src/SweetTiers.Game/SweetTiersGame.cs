@@ -38,5 +38,7 @@ public static class SweetTiersGame
         Ads.MyRewardedVideo.Instance = null;
         Ads.AppOpenAdManager.ResetForTests();
         BgSoundController.ResetForTests();
+        Kitchen.MakingManager.Instance = null;
+        Kitchen.AnimationHandler.egg = 0;
     }
 }

@@ -12,11 +12,11 @@ public sealed class AdWatcher : IScenePlayer
 
     public static bool AdCoversScreen(World world) => ScreenLook.IsShowing(world, FullScreenName);
 
-    public SceneObject? ChooseTarget(World world, ScreenLook look)
+    public Gesture? NextGesture(World world, ScreenLook look)
     {
         if (ScreenLook.IsShowing(world, "TestAdAsk"))
         {
-            return look.Button("TestAdKeepWatching");
+            return look.TapButton("TestAdKeepWatching");
         }
 
         string? countdown = ScreenLook.TextOf(world, "TestAdCountdown");
@@ -25,6 +25,6 @@ public sealed class AdWatcher : IScenePlayer
             return null;
         }
 
-        return look.Button("TestAdClose");
+        return look.TapButton("TestAdClose");
     }
 }

@@ -19,7 +19,7 @@ public sealed class SelectionPlayer(int seed) : IScenePlayer
     /// <summary>Seeds whose cake is locked watch the video when this holds, and decline otherwise.</summary>
     public bool WatchesVideos => (seed / 4 % 2 + 2) % 2 == 0;
 
-    public SceneObject? ChooseTarget(World world, ScreenLook look)
+    public Gesture? NextGesture(World world, ScreenLook look)
     {
         if (world.Scenes.LoadCount != _visit)
         {
@@ -31,7 +31,7 @@ public sealed class SelectionPlayer(int seed) : IScenePlayer
         if (ScreenLook.IsShowing(world, "UnlockFailedPopUp"))
         {
             _declined = true;
-            return look.Button("UnlockOk");
+            return look.TapButton("UnlockOk");
         }
 
         if (ScreenLook.IsShowing(world, "UnlockPopUp"))
@@ -39,7 +39,7 @@ public sealed class SelectionPlayer(int seed) : IScenePlayer
             if (!_declined && WatchesVideos && _askedAt < 0)
             {
                 _askedAt = look.SceneAge;
-                return look.Button("UnlockWatch");
+                return look.TapButton("UnlockWatch");
             }
 
             if (_askedAt >= 0 && look.SceneAge - _askedAt < PatienceSeconds)
@@ -48,7 +48,7 @@ public sealed class SelectionPlayer(int seed) : IScenePlayer
             }
 
             _declined = true;
-            return look.Button("UnlockCancel");
+            return look.TapButton("UnlockCancel");
         }
 
         int count = 0;
@@ -63,19 +63,19 @@ public sealed class SelectionPlayer(int seed) : IScenePlayer
         }
 
         int choice = (seed % count + count) % count;
-        if (look.Button($"Cake{choice}") is { } open)
+        if (look.TapButton($"Cake{choice}") is { } open)
         {
             return open;
         }
 
         if (!_declined && _askedAt < 0 && LockOn(look, $"Cake{choice}") is { } padlock)
         {
-            return padlock;
+            return Gesture.Tap(ScreenLook.CentreOf(padlock));
         }
 
         for (int i = 1; i <= count; i++)
         {
-            if (look.Button($"Cake{(choice + i) % count}") is { } other)
+            if (look.TapButton($"Cake{(choice + i) % count}") is { } other)
             {
                 return other;
             }

@@ -11,7 +11,6 @@ namespace SweetTiers.Game.Scenes;
 /// </summary>
 public static class AdsBuilder
 {
-    public const int DeveloperSortOrder = Canvas.AboveOverlaySortOrder;
 
     public static readonly string[] InterstitialIds =
         ["sweet-test/interstitial-a", "sweet-test/interstitial-b", "sweet-test/interstitial-c"];
@@ -36,7 +35,8 @@ public static class AdsBuilder
     {
         SceneObject canvasObject = UiKit.Group(host, "NativeAdCanvas", Vector2.Zero);
         Canvas canvas = canvasObject.AddComponent<Canvas>();
-        canvas.SortOrder = DeveloperSortOrder + 1;
+        canvas.SortingLayer = SortingLayer.Ads; // over the fade, like the ads themselves, under the test ads
+        canvas.SortOrder = 1;
         canvas.Enabled = false;
 
         Image panel = UiKit.Image(canvasObject, "AdNativePanel", "panel-medium", new Vector2(-470f, 20f), new Vector2(600f, 347f));
@@ -65,7 +65,7 @@ public static class AdsBuilder
     private static void DeveloperPanel(SceneObject host, MobAdsNetwork ads)
     {
         SceneObject root = UiKit.Group(host, "DeveloperPanel", Vector2.Zero);
-        root.AddComponent<Canvas>().SortOrder = DeveloperSortOrder;
+        root.AddComponent<Canvas>().SortingLayer = SortingLayer.Ads;
         Image card = UiKit.Image(root, "DeveloperCard", "panel-large", new Vector2(400f, -10f), new Vector2(800f, 551f));
         card.RaycastTarget = true;
         UiKit.Label(card.Owner, "DeveloperTitle", "Developer panel · F9", new Vector2(0f, 215f), 40f, Color.White, Palette.Outline);

@@ -35,6 +35,13 @@ internal sealed class GameFixture
 
     public World World { get; }
 
+    /// <summary>Swaps every kitchen step for the tests' own one-button step (for tests of the flow between scenes).</summary>
+    public GameFixture UseStepScenes()
+    {
+        FixtureScenes.Install(World);
+        return this;
+    }
+
     public HeadlessDevice Device { get; }
 
     /// <summary>The test ad network behind both SDKs, for scripting outcomes call by call.</summary>

@@ -10,6 +10,9 @@ namespace SweetTiers.Engine.Ads.TestNetwork;
 /// </summary>
 internal sealed class TestAdScreen
 {
+    /// <summary>The ads' order on their layer: over the game's own panels there (the developer panel).</summary>
+    public const int AdSortOrder = 100;
+
     private static readonly Color Ink = Color.FromHex("#5b3a29");
     private static readonly string[] Countdown = BuildCountdown();
 
@@ -131,7 +134,9 @@ internal sealed class TestAdScreen
 
         _root = _world.CreateObject("TestAds");
         _root.KeepAcrossLoads();
-        _root.AddComponent<Canvas>().SortOrder = Canvas.AdSortOrder;
+        Canvas canvas = _root.AddComponent<Canvas>();
+        canvas.SortingLayer = SortingLayer.Ads;
+        canvas.SortOrder = AdSortOrder;
         return _root;
     }
 
