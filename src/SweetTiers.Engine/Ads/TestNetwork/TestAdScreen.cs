@@ -125,6 +125,15 @@ internal sealed class TestAdScreen
         text.OutlineWidth = 3f;
     }
 
+    /// <summary>Puts the ads' canvas in place (once), so their pictures are made ready with the first scene.</summary>
+    public void EnsureRoot()
+    {
+        if (!_root.IsAlive())
+        {
+            Root();
+        }
+    }
+
     private SceneObject Root()
     {
         if (_root.IsAlive())
@@ -137,6 +146,13 @@ internal sealed class TestAdScreen
         Canvas canvas = _root.AddComponent<Canvas>();
         canvas.SortingLayer = SortingLayer.Ads;
         canvas.SortOrder = AdSortOrder;
+        TestAdArt art = _root.AddComponent<TestAdArt>();
+        art.Sprites = new Sprite?[TestAdArt.Names.Length];
+        for (int i = 0; i < art.Sprites.Length; i++)
+        {
+            art.Sprites[i] = _world.Assets.SpriteOrNone(TestAdArt.Names[i]);
+        }
+
         return _root;
     }
 
