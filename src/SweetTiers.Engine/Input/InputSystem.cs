@@ -18,6 +18,7 @@ public sealed partial class InputSystem
     private readonly bool[] _fedKeys = new bool[KeyCount];
     private readonly bool[] _keys = new bool[KeyCount];
     private readonly bool[] _previousKeys = new bool[KeyCount];
+    private readonly bool[] _maskedKeys = new bool[KeyCount];
     private readonly List<Canvas> _canvases = new();
     private readonly List<BoxCollider2D> _colliderHits = new();
     private PointerState _fed;
@@ -77,6 +78,12 @@ public sealed partial class InputSystem
         _current = _fed;
         Array.Copy(_keys, _previousKeys, KeyCount);
         Array.Copy(_fedKeys, _keys, KeyCount);
+        for (int k = 0; k < KeyCount; k++)
+        {
+            // A key taken by an ad stays the ad's until it is let go.
+            _maskedKeys[k] &= _keys[k];
+            _keys[k] &= !_maskedKeys[k];
+        }
 
         // A press that starts over the letterbox bars or off the window never begins.
         _pointerDown = _current.Held && _current.Inside && !_previous.Held;
@@ -92,14 +99,19 @@ public sealed partial class InputSystem
     }
 
     /// <summary>
-    /// An ad covers the screen and has had this frame's input: the game sees no press, release or key edge.
-    /// Keys held now count as held before, so letting the ad go does not fire them at the game.
+    /// An ad covers the screen and has had this frame's input: the game sees no press or release, and the keys
+    /// held now are the ad's until they are let go, so closing an ad with the back key does not reach the game.
     /// </summary>
     public void SwallowForCover()
     {
         _pointerDown = false;
         _pointerUp = false;
-        Array.Copy(_keys, _previousKeys, KeyCount);
+        for (int k = 0; k < KeyCount; k++)
+        {
+            _maskedKeys[k] |= _keys[k];
+            _keys[k] = false;
+            _previousKeys[k] = false;
+        }
     }
 
     private Vector3 ToWorld(Vector2 screen)

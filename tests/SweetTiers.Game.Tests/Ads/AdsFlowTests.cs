@@ -73,9 +73,14 @@ public sealed class AdsFlowTests
         game.World.Input.SetKey(SweetTiers.Engine.Input.Key.Escape, true);
         game.World.Step(GameFixture.Frame);
         Assert.Null(game.Ads.FullScreen);
-        game.World.Step(GameFixture.Frame);
+        game.Run(0.5f); // still held: it stays the ad's
         Assert.Equal("SelectionScene", game.Scene);
-        Assert.False(game.FindOrNull("ExitPopBg")?.ActiveInHierarchy ?? false); // the key went to the ad
+        Assert.False(game.World.Input.IsKeyHeld(SweetTiers.Engine.Input.Key.Escape));
+        game.World.Input.SetKey(SweetTiers.Engine.Input.Key.Escape, false);
+        game.World.Step(GameFixture.Frame);
+        game.World.Input.SetKey(SweetTiers.Engine.Input.Key.Escape, true);
+        game.World.Step(GameFixture.Frame);
+        Assert.True(game.World.Input.WasKeyPressed(SweetTiers.Engine.Input.Key.Escape)); // a new press is the game's again
     }
 
     public static TheoryData<TestAdOutcome, TestAdOutcome, bool, int> Outcomes()

@@ -2,7 +2,7 @@ using SweetTiers.Engine.Scenes;
 
 namespace SweetTiers.Engine.Ads.TestNetwork;
 
-/// <summary>Every picture the test ads may show, held where a scene's assets are looked for, so they are ready early.</summary>
+/// <summary>Every picture the test ads may show, held on their canvas, so the next scene load makes all of them ready.</summary>
 public sealed class TestAdArt : Component
 {
     public static readonly string[] Names = ["ad-banner", "ad-mrec", "ad-card", "ad-product", "ad-icon", "ad-choices", "white", "btn-close", "btn-pill-green", "btn-pill-pink"];

@@ -18,7 +18,6 @@ public sealed class TestAdNetwork : IAdNetworks
     private readonly List<(double Due, long Order, Action Run)> _due = new();
     private readonly Dictionary<TestAdKind, Queue<TestAdOutcome>> _scripted = new();
     private long _order;
-    private bool _rootPlaced;
     private double _now;
 
     public TestAdNetwork(World world, TestAdMode mode = TestAdMode.Fill, int seed = 1)
@@ -141,12 +140,6 @@ public sealed class TestAdNetwork : IAdNetworks
     public void Advance(float realDelta)
     {
         _now += realDelta;
-        if (!_rootPlaced)
-        {
-            _rootPlaced = true;
-            Screen.EnsureRoot();
-        }
-
         FullScreen?.Advance(realDelta);
         if (_due.Count == 0)
         {

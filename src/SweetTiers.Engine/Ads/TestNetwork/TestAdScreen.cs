@@ -14,7 +14,8 @@ internal sealed class TestAdScreen
     public const int AdSortOrder = 100;
 
     private static readonly Color Ink = Color.FromHex("#5b3a29");
-    private static readonly string[] Countdown = BuildCountdown();
+    private static readonly string[] Countdown = BuildCountdown("Reward in {0} s");
+    private static readonly string[] CloseCountdown = BuildCountdown("You can close this ad in {0} s");
 
     private readonly World _world;
     private SceneObject? _root;
@@ -71,10 +72,14 @@ internal sealed class TestAdScreen
             return;
         }
 
-        _countdown!.Owner.SetActive(ad.IsVideo);
+        _countdown!.Owner.SetActive(ad.IsVideo || !ad.Closable);
         if (ad.IsVideo)
         {
             _countdown.Value = ad.Completed ? "Reward earned! Close the ad to go on." : Countdown[(int)MathF.Ceiling(ad.SecondsLeft)];
+        }
+        else if (!ad.Closable)
+        {
+            _countdown.Value = CloseCountdown[Math.Clamp((int)MathF.Ceiling(ad.CloseDelay - ad.Elapsed), 0, CloseCountdown.Length - 1)];
         }
 
         _close!.SetActive(ad.Closable && !ad.Asking);
@@ -123,15 +128,6 @@ internal sealed class TestAdScreen
         Text text = NewText(button, "Caption", caption, new Vector2(0f, 4f), 34f, Color.White, new Vector2(300f, 100f));
         text.OutlineColor = Ink;
         text.OutlineWidth = 3f;
-    }
-
-    /// <summary>Puts the ads' canvas in place (once), so their pictures are made ready with the first scene.</summary>
-    public void EnsureRoot()
-    {
-        if (!_root.IsAlive())
-        {
-            Root();
-        }
     }
 
     private SceneObject Root()
@@ -198,12 +194,12 @@ internal sealed class TestAdScreen
         return text;
     }
 
-    private static string[] BuildCountdown()
+    private static string[] BuildCountdown(string format)
     {
         var table = new string[(int)TestFullScreenAd.VideoSeconds + 1];
         for (int i = 0; i < table.Length; i++)
         {
-            table[i] = $"Reward in {i} s";
+            table[i] = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, i);
         }
 
         return table;

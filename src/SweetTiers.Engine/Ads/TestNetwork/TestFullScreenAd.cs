@@ -121,7 +121,8 @@ public sealed class TestFullScreenAd
             _rewardEarned?.Invoke();
         }
 
-        if (wasClosable != Closable || Completed || MathF.Ceiling(before) != MathF.Ceiling(SecondsLeft))
+        if (wasClosable != Closable || Completed || MathF.Ceiling(before) != MathF.Ceiling(SecondsLeft)
+            || !Closable && MathF.Ceiling(CloseDelay - Elapsed) != MathF.Ceiling(CloseDelay - Elapsed + realDelta))
         {
             _network.Screen.Refresh(this);
         }
