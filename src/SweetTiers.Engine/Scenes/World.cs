@@ -148,6 +148,7 @@ public sealed partial class World
             return;
         }
 
+        LogRecoveredTime(sceneChange: false);
         Time.Advance(realDelta);
         Scenes.CompletePendingLoad();
         Input.BeginFrame();
@@ -228,6 +229,15 @@ public sealed partial class World
             {
                 Report(e, c, "OnGui");
             }
+        }
+    }
+
+    /// <summary>Frees game time held by something that is gone, and says so in the log.</summary>
+    internal void LogRecoveredTime(bool sceneChange)
+    {
+        if (Time.RecoverAbandonedStop(sceneChange) is { } line)
+        {
+            Log(line);
         }
     }
 

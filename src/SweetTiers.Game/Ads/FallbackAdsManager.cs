@@ -160,8 +160,9 @@ public sealed class FallbackAdsManager : Component, IFallbackInitializationListe
 
     protected override void Start() => InitializeAds();
 
-    // The one place this manager touches the time scale, so a shared owner of time stops can take it over.
-    private void StopGameTime() => World.Time.TimeScale = 0f;
+    // Held in this manager's name, so a scene change under the ad does not lift it and a prompt that stops time
+    // meanwhile keeps its own stop.
+    private void StopGameTime() => World.Time.Stop(this);
 
-    private void ResumeGameTime() => World.Time.TimeScale = 1f;
+    private void ResumeGameTime() => World.Time.Resume(this);
 }

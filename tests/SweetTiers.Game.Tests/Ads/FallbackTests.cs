@@ -27,6 +27,24 @@ public sealed class FallbackTests
     }
 
     [Fact]
+    public void A_scene_change_under_a_fallback_ad_keeps_game_time_stopped_until_the_ad_ends()
+    {
+        var game = new GameFixture(ads: TestAdMode.NoFill);
+        game.Open("MainMenu");
+        game.Run(1.5f);
+        SweetTiers.Game.Flow.LoadingScene.LoadScene(3, true);
+        game.RunUntilScene("Baking");
+        game.Run(0.5f);
+        Assert.NotNull(game.Ads.FullScreen);
+        Assert.Equal(0f, game.World.Time.TimeScale); // held in the fallback manager's name across the load
+        Assert.Contains(SweetTiers.Game.Ads.FallbackAdsManager.instance!, game.World.Time.StopHolders);
+        game.Run(3f);
+        game.Ads.FullScreen!.PressClose();
+        game.World.Step(GameFixture.Frame);
+        Assert.Equal(1f, game.World.Time.TimeScale);
+    }
+
+    [Fact]
     public void A_fallback_video_left_early_resumes_time_with_neither_reward_nor_failure()
     {
         var ads = new AdsWorld().Started();
