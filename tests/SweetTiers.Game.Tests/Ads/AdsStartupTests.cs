@@ -146,4 +146,30 @@ public sealed class AdsStartupTests
         Assert.Equal(1, game.World.Roots.Count(r => r.Name == "MobAdsNetwork" && !r.IsDestroyed));
         Assert.Equal(1, game.LogCount("Package Name IS :com.sweettiers.cakemaker"));
     }
+
+    [Fact]
+    public void F9_opens_the_developer_panel_whose_buttons_reach_the_manager_and_the_built_in_player_never_sees_it()
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetInt("Policy", 1);
+        var game = new GameFixture(settings: settings);
+        game.Open("MainMenu");
+        game.Run(1.5f);
+        var look = new SweetTiers.Game.Autoplay.ScreenLook();
+        look.Refresh(game.World);
+        Assert.DoesNotContain(look.VisibleButtons, b => b.Owner.Name.StartsWith("Dev", StringComparison.Ordinal));
+
+        game.World.Input.SetKey(SweetTiers.Engine.Input.Key.F9, true);
+        game.World.Step(GameFixture.Frame);
+        game.World.Input.SetKey(SweetTiers.Engine.Input.Key.F9, false);
+        game.World.Step(GameFixture.Frame);
+        Assert.True(game.Find("DeveloperPanel").ActiveSelf);
+
+        game.Tap("DevHideCustomBanner");
+        Assert.False(((TestBannerView)MobAdsNetwork.instance!.customBannerView!).Visible);
+        game.Tap("DevShowNative");
+        Assert.True(MobAdsNetwork.instance.nativeAdCanvas!.IsActiveAndEnabled);
+        game.Tap("DevInterstitial");
+        Assert.True(game.Ads.SuspendsGame);
+    }
 }
