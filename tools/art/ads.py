@@ -69,7 +69,7 @@ def choices():
     d.add(path(P("M", 14, 12, "L", 28, 20, "L", 14, 28, "Z"), fill="#7fb6dc", stroke="#4d86b0", stroke_width=2, stroke_linejoin="round"))
     d.save("ad-choices.svg")
 
-def lock():
+def padlock():
     d = Doc(120, 140)
     d.add(path(P("M", 32, 66, "V", 44, "A", 28, 28, 0, 0, 1, 88, 44, "V", 66), fill="none", stroke=O, stroke_width=16, stroke_linecap="round"))
     d.add(path(P("M", 32, 66, "V", 44, "A", 28, 28, 0, 0, 1, 88, 44, "V", 66), fill="none", stroke="#cfd8dc", stroke_width=9, stroke_linecap="round"))
@@ -78,7 +78,7 @@ def lock():
     d.add(rect(22, 66, 76, 12, 6, fill="#ffffff", opacity=0.45))
     d.add(circle(60, 94, 10, fill=O))
     d.add(path(P("M", 56, 98, "L", 53, 116, "H", 67, "L", 64, 98, "Z"), fill=O))
-    d.save("lock.svg")
+    d.save("padlock.svg")
 
 def veil():
     d = Doc(340, 440)
@@ -87,4 +87,4 @@ def veil():
     d.save("lock-veil.svg")
 
 if __name__ == "__main__":
-    banner(); mrec(); card(); product(); icon(); choices(); lock(); veil()
+    banner(); mrec(); card(); product(); icon(); choices(); padlock(); veil()

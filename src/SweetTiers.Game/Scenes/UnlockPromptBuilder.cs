@@ -17,7 +17,7 @@ public static class UnlockPromptBuilder
         Image veil = UiKit.Image(item, name, "lock-veil", Vector2.Zero, size);
         veil.RaycastTarget = true;
         Button button = veil.Owner.AddComponent<Button>();
-        Image padlock = UiKit.Image(veil.Owner, "Padlock", "lock", new Vector2(0f, 40f));
+        Image padlock = UiKit.Image(veil.Owner, "Padlock", "padlock", new Vector2(0f, 40f));
         padlock.Owner.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
         UiKit.Label(veil.Owner, "LockCaption", caption, new Vector2(0f, -95f), 32f, Color.White, Palette.Outline, new Vector2(size.X - 20f, 90f));
         return button;
@@ -61,6 +61,18 @@ public static class UnlockPromptBuilder
         }
 
         return prompt;
+    }
+
+    /// <summary>The same, for locks made elsewhere: each lock object carries the button that takes the press.</summary>
+    public static MyRewardedVideo Direct(SceneObject canvas, IReadOnlyList<SceneObject> locks)
+    {
+        var buttons = new Button[locks.Count];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            buttons[i] = locks[i].GetComponent<Button>() ?? locks[i].AddComponent<Button>();
+        }
+
+        return Direct(canvas, buttons);
     }
 
     private static MyRewardedVideo Prompt(SceneObject canvas, Button[] locks, bool selection)
