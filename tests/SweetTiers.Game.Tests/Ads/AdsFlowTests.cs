@@ -161,20 +161,19 @@ public sealed class AdsFlowTests
 
     private static (Vector2 Min, Vector2 Max) Rect(Vector2 centre, Vector2 size) => (centre - size / 2f, centre + size / 2f);
 
-    /// <summary>Every pressable thing showing under <paramref name="node"/>, in canvas units.</summary>
+    /// <summary>
+    /// Every pressable thing under <paramref name="node"/>, in canvas units: buttons also while hidden (a Next that
+    /// shows up later, the items of another category), colliders while they are on.
+    /// </summary>
     private static IEnumerable<(string, Vector2, Vector2)> Controls(SceneObject node)
     {
-        if (!node.ActiveInHierarchy)
-        {
-            yield break;
-        }
-
-        if (node.GetComponent<Button>() is { IsActiveAndEnabled: true } && node.GetComponent<UIElement>() is { } element)
+        if (node.GetComponent<Button>() is not null && node.GetComponent<UIElement>() is { } element && element.Canvas is not null)
         {
             (Vector2 min, Vector2 size) = element.CanvasRect();
             yield return (node.Name, min, min + size);
         }
-        else if (node.GetComponent<BoxCollider2D>() is { IsActiveAndEnabled: true } collider && node.World.MainCamera is { } camera)
+        else if (node.GetComponent<BoxCollider2D>() is { IsActiveAndEnabled: true } collider && node.World.MainCamera is { } camera
+            && node.GetComponent<SweetTiers.Engine.Input.IPointerDownHandler>() is not null)
         {
             Bounds2D b = collider.Bounds;
             float k = Canvas.ReferenceHeight / node.World.Screen.Height;
