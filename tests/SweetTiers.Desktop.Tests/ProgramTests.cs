@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using SkiaSharp;
+using SweetTiers.Desktop.Hosting;
 
 namespace SweetTiers.Desktop.Tests;
 
@@ -41,6 +42,9 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--max-seconds", "0")]
     [InlineData("--scene", "Attic")]
     [InlineData("--wat")]
+    [InlineData("--data-dir", "--headless")]
+    [InlineData("--headless")]
+    [InlineData("--help", "--wat")]
     public void BadOptionsPrintOneLineAndExitTwo(params string[] args)
     {
         var (code, stdout, stderr) = Run(args);
@@ -66,6 +70,39 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains(blocker, line, StringComparison.Ordinal);
         Assert.DoesNotContain("scene MainMenu opened", stdout, StringComparison.Ordinal);
         Assert.Equal("not a folder", File.ReadAllText(blocker));
+    }
+
+    [Fact]
+    public void AScreenshotFolderThatCannotBeWrittenStopsTheRunAtStartWithOneLine()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        // /sys is a folder that even root cannot make files in: writes are refused, as in a folder of someone else's.
+        var (code, stdout, stderr) = Run("--screenshots", "/sys", "--max-seconds", "5", "--data-dir", Path.Combine(_temp, "data"));
+
+        Assert.Equal(2, code);
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("--screenshots folder '/sys'", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("scene MainMenu opened", stdout, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ASecondCopyOnADataFolderInUseSaysSoInOneLineAndExitsTwo()
+    {
+        var data = Path.Combine(_temp, "data");
+        using var first = GameSession.Start(new Options { Headless = true, MaxSeconds = 1, DataDir = data }, AssetPaths.Default.Root, TextWriter.Null);
+        first.World.Settings.SetInt("Policy", 1);
+
+        var (code, _, stderr) = Run("--headless", "--max-seconds", "1", "--data-dir", data);
+
+        Assert.Equal(2, code);
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("already running", line, StringComparison.Ordinal);
+        Assert.Equal(1, first.World.Settings.GetInt("Policy"));
+        Assert.Contains("\"Policy\": 1", File.ReadAllText(Path.Combine(data, GameSession.SettingsFileName)), StringComparison.Ordinal);
     }
 
     [Fact]

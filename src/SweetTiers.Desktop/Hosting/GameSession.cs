@@ -16,8 +16,11 @@ public sealed class GameSession : IDisposable
 
     public const string SettingsFileName = "settings.json";
 
-    private GameSession(Options options, string dataFolder, DiagnosticLog log, DesktopDevice device, World world, int seed)
+    private readonly DataFolderLock _folderLock;
+
+    private GameSession(Options options, string dataFolder, DiagnosticLog log, DesktopDevice device, World world, int seed, DataFolderLock folderLock)
     {
+        _folderLock = folderLock;
         Options = options;
         DataFolder = dataFolder;
         Log = log;
@@ -53,8 +56,12 @@ public sealed class GameSession : IDisposable
         return names;
     }
 
-    /// <summary>Opens the log and settings in the data folder, makes the world and asks for the first scene.</summary>
-    public static GameSession Start(Options options, string assetsRoot, TextWriter console)
+    /// <summary>
+    /// Locks the data folder, opens the log and settings in it, makes the world and asks for the first scene.
+    /// Problems with the log or the settings are reported and play goes on; <paramref name="errors"/> (standard
+    /// error by default) hears about a log that cannot be written.
+    /// </summary>
+    public static GameSession Start(Options options, string assetsRoot, TextWriter console, TextWriter? errors = null)
     {
         if (!Directory.Exists(Path.Combine(assetsRoot, "sprites")))
         {
@@ -63,13 +70,29 @@ public sealed class GameSession : IDisposable
 
         var dataFolder = Platform.DataFolder.ForThisMachine(options.DataDir);
         Platform.DataFolder.EnsureWritable(dataFolder);
-        var log = DiagnosticLog.Open(dataFolder, console, out var logProblem);
-        log.Write($"{AppInfo.Name} {AppInfo.Version} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), data folder {dataFolder}");
-        if (logProblem is not null)
+        if (!options.Headless && options.ScreenshotsDir is { } shots)
         {
-            log.Write(logProblem);
+            Platform.DataFolder.EnsureWritable(Path.GetFullPath(shots), "the --screenshots folder");
         }
 
+        var folderLock = DataFolderLock.Take(dataFolder);
+        DiagnosticLog? log = null;
+        try
+        {
+            log = DiagnosticLog.Open(dataFolder, console, errors ?? Console.Error);
+            return Start(options, assetsRoot, dataFolder, folderLock, log);
+        }
+        catch
+        {
+            log?.Dispose();
+            folderLock.Dispose();
+            throw;
+        }
+    }
+
+    private static GameSession Start(Options options, string assetsRoot, string dataFolder, DataFolderLock folderLock, DiagnosticLog log)
+    {
+        log.Write($"{AppInfo.Name} {AppInfo.Version} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), data folder {dataFolder}");
         var seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
         log.Write($"seed {seed}{(options.Seed is null ? " (pass --seed to repeat this run)" : string.Empty)}");
 
@@ -88,7 +111,7 @@ public sealed class GameSession : IDisposable
         SweetTiersGame.Install(world);
         world.Audio.Muted = options.Mute || settings.GetInt(MutedKey) != 0;
 
-        var session = new GameSession(options, dataFolder, log, device, world, seed);
+        var session = new GameSession(options, dataFolder, log, device, world, seed, folderLock);
         world.Scenes.LoadSceneAsync(options.Scene ?? SweetTiersGame.FirstScene);
         return session;
     }
@@ -131,6 +154,7 @@ public sealed class GameSession : IDisposable
     {
         World.Scenes.SceneOpened -= OnSceneOpened;
         Log.Dispose();
+        _folderLock.Dispose();
     }
 
     private void OnSceneOpened(string name)
