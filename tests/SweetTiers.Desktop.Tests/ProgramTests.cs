@@ -11,9 +11,42 @@ public sealed class ProgramTests : IDisposable
 
     public void Dispose() => Directory.Delete(_temp, recursive: true);
 
-    private (int Code, string Out, string Err) Run(params string[] args)
+    private static string ExeName => OperatingSystem.IsWindows() ? "SweetTiers.exe" : "SweetTiers";
+
+    private (int Code, string Out, string Err) Run(params string[] args) => RunGame(Path.Combine(AppContext.BaseDirectory, ExeName), args);
+
+    /// <summary>A copy of the built game (the big native folders linked, not copied) with its own assets folder.</summary>
+    private string GameWithItsOwnAssets(string name)
     {
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "SweetTiers.exe" : "SweetTiers"))
+        var game = Directory.CreateDirectory(Path.Combine(_temp, name)).FullName;
+        var built = AppContext.BaseDirectory;
+        foreach (var file in Directory.GetFiles(built))
+        {
+            File.Copy(file, Path.Combine(game, Path.GetFileName(file)));
+        }
+
+        foreach (var folder in Directory.GetDirectories(built))
+        {
+            if (Path.GetFileName(folder) != "assets")
+            {
+                Directory.CreateSymbolicLink(Path.Combine(game, Path.GetFileName(folder)), folder);
+            }
+        }
+
+        var assets = Path.Combine(built, "assets");
+        foreach (var file in Directory.GetFiles(assets, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(game, "assets", Path.GetRelativePath(assets, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+
+        return game;
+    }
+
+    private static (int Code, string Out, string Err) RunGame(string exe, params string[] args)
+    {
+        var start = new ProcessStartInfo(exe)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -54,6 +87,55 @@ public sealed class ProgramTests : IDisposable
         var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
         Assert.StartsWith("sweet-tiers: ", lines[0], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("sprites/arrow.svg", "cut short")]
+    [InlineData("sprites/new-kitchen/bowl.svg", "nested deep")]
+    [InlineData("sounds/click.wav", "4-bit")]
+    [InlineData("fonts/Quicksand-Bold.ttf", "damaged")]
+    public void ABrokenAssetStopsAWindowedAndAHeadlessRunAlikeWithOneLineNamingIt(string file, string damage)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var game = GameWithItsOwnAssets("game");
+        var path = Path.Combine(game, "assets", file);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        switch (damage)
+        {
+            case "cut short":
+                File.WriteAllBytes(path, File.ReadAllBytes(path)[..300]);
+                break;
+            case "nested deep":
+                File.WriteAllText(path, "<svg xmlns='http://www.w3.org/2000/svg' width='10' height='10'>"
+                    + string.Concat(Enumerable.Repeat("<g>", 50_000)) + string.Concat(Enumerable.Repeat("</g>", 50_000)) + "</svg>");
+                break;
+            case "4-bit":
+                var wav = File.ReadAllBytes(path);
+                wav[34] = 4; // bits per sample
+                File.WriteAllBytes(path, wav);
+                break;
+            default:
+                var font = File.ReadAllBytes(path);
+                File.WriteAllBytes(path, font[..(font.Length / 3)]);
+                break;
+        }
+
+        var exe = Path.Combine(game, ExeName);
+        var headless = RunGame(exe, "--headless", "--max-seconds", "2", "--data-dir", Path.Combine(_temp, "data1"));
+        var windowed = RunGame(exe, "--max-seconds", "2", "--data-dir", Path.Combine(_temp, "data2"));
+
+        foreach (var (code, _, stderr) in new[] { headless, windowed })
+        {
+            Assert.Equal(2, code);
+            var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains($"'{path}'", line, StringComparison.Ordinal);
+        }
+
+        Assert.Equal(headless.Err, windowed.Err);
     }
 
     [Fact]

@@ -68,6 +68,10 @@ public sealed class GameSession : IDisposable
             throw new AssetLoadException(assetsRoot, "the assets folder (with sprites/) is missing");
         }
 
+        // Every shipped file is read and checked here, with or without a window, before anything else happens.
+        var assets = new AssetLibrary(assetsRoot);
+        assets.CheckAll();
+
         var dataFolder = Platform.DataFolder.ForThisMachine(options.DataDir);
         Platform.DataFolder.EnsureWritable(dataFolder);
         if (!options.Headless && options.ScreenshotsDir is { } shots)
@@ -80,7 +84,7 @@ public sealed class GameSession : IDisposable
         try
         {
             log = DiagnosticLog.Open(dataFolder, console, errors ?? Console.Error);
-            return Start(options, assetsRoot, dataFolder, folderLock, log);
+            return Start(options, assets, dataFolder, folderLock, log);
         }
         catch
         {
@@ -90,7 +94,7 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    private static GameSession Start(Options options, string assetsRoot, string dataFolder, DataFolderLock folderLock, DiagnosticLog log)
+    private static GameSession Start(Options options, AssetLibrary assets, string dataFolder, DataFolderLock folderLock, DiagnosticLog log)
     {
         log.Write($"{AppInfo.Name} {AppInfo.Version} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), data folder {dataFolder}");
         var seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
@@ -103,7 +107,7 @@ public sealed class GameSession : IDisposable
             Seed = seed,
             Device = device,
             Settings = settings,
-            Assets = new AssetLibrary(assetsRoot),
+            Assets = assets,
             StrictErrors = false, // a player's game goes on past a failing component; the log says what failed
         });
 
