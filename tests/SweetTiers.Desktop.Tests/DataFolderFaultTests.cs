@@ -5,6 +5,7 @@ using SweetTiers.Tests.Support;
 namespace SweetTiers.Desktop.Tests;
 
 /// <summary>What can go wrong with the data folder under a running game: a full disk, pipes, a second copy, deletion.</summary>
+[Collection(SessionCollection.Name)]
 public sealed class DataFolderFaultTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("st-faults-").FullName;

@@ -68,9 +68,10 @@ public sealed class GameSession : IDisposable
             throw new AssetLoadException(assetsRoot, "the assets folder (with sprites/) is missing");
         }
 
-        // Every shipped file is read and checked here, with or without a window, before anything else happens.
+        // Every shipped file is read and checked, with or without a window, while the rest starts up; both loops
+        // wait for the verdict before their first frame.
         var assets = new AssetLibrary(assetsRoot);
-        assets.CheckAll();
+        assets.StartCheckAll();
 
         var dataFolder = Platform.DataFolder.ForThisMachine(options.DataDir);
         Platform.DataFolder.EnsureWritable(dataFolder);
@@ -119,6 +120,9 @@ public sealed class GameSession : IDisposable
         world.Scenes.LoadSceneAsync(options.Scene ?? SweetTiersGame.FirstScene);
         return session;
     }
+
+    /// <summary>Waits for the start-up check of the assets; throws the asset error that stops the run.</summary>
+    public void WaitForAssetCheck() => World.Assets.WaitForCheck();
 
     /// <summary>The M key: flips the mute and remembers it.</summary>
     public void ToggleMute()

@@ -88,6 +88,7 @@ public sealed partial class WindowHost : DesktopGame
 
     protected override void LoadContent()
     {
+        _session.WaitForAssetCheck(); // checked while the window and its device were being made
         var log = _session.Log.Write;
         _cache = new SpriteTextureCache(GraphicsDevice);
         _textures = new SpriteTextures(_cache, log);

@@ -19,6 +19,7 @@ public sealed class AssetLibrary
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (float Width, float Height)> _checkedSprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, WavInfo> _checkedSounds = new(StringComparer.Ordinal);
+    private Task? _check;
 
     public AssetLibrary(string root) => Root = root;
 
@@ -87,8 +88,24 @@ public sealed class AssetLibrary
         }
     }
 
+    /// <summary>
+    /// Runs <see cref="CheckAll"/> on a worker thread, so it overlaps the rest of start-up (the window, the GPU).
+    /// Look-ups wait for it; <see cref="WaitForCheck"/> waits and rethrows what it found.
+    /// </summary>
+    public void StartCheckAll() => _check = Task.Run(CheckAll);
+
+    /// <summary>Waits for a check started by <see cref="StartCheckAll"/>; throws its <see cref="AssetException"/>.</summary>
+    public void WaitForCheck()
+    {
+        if (_check is { IsCompletedSuccessfully: false } check)
+        {
+            check.GetAwaiter().GetResult();
+        }
+    }
+
     public Sprite Sprite(string name)
     {
+        WaitForCheck();
         if (_sprites.TryGetValue(name, out Sprite? sprite))
         {
             return sprite;
@@ -103,6 +120,7 @@ public sealed class AssetLibrary
 
     public AudioClip Clip(string name)
     {
+        WaitForCheck();
         if (_clips.TryGetValue(name, out AudioClip? clip))
         {
             return clip;
