@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using SkiaSharp;
 using SweetTiers.Desktop.Hosting;
+using SweetTiers.Desktop.Rendering;
 
 namespace SweetTiers.Desktop.Tests;
 
@@ -45,7 +46,9 @@ public sealed class ProgramTests : IDisposable
         return game;
     }
 
-    private static (int Code, string Out, string Err) RunGame(string exe, params string[] args)
+    private static (int Code, string Out, string Err) RunGame(string exe, params string[] args) => RunGame(exe, null, null, args);
+
+    private static (int Code, string Out, string Err) RunGame(string exe, string? display, Action? whileRunning, params string[] args)
     {
         var start = new ProcessStartInfo(exe)
         {
@@ -58,11 +61,17 @@ public sealed class ProgramTests : IDisposable
             start.ArgumentList.Add(arg);
         }
 
-        start.Environment["SDL_VIDEODRIVER"] = "offscreen";
+        start.Environment["SDL_VIDEODRIVER"] = display is null ? "offscreen" : "x11";
         start.Environment["ALSOFT_DRIVERS"] = "null";
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
+        whileRunning?.Invoke();
         if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
         {
             process.Kill(entireProcessTree: true);
@@ -186,6 +195,37 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("already running", line, StringComparison.Ordinal);
         Assert.Equal(1, first.World.Settings.GetInt("Policy"));
         Assert.Contains("\"Policy\": 1", File.ReadAllText(Path.Combine(data, GameSession.SettingsFileName)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void FullScreenThatTheWindowSystemDoesNotGrantStillShowsTheWholePictureInTheRealWindow()
+    {
+        // With no window manager, full screen is reported as granted while the window keeps its own size.
+        using var x = XServer.TryStart();
+        if (x is null)
+        {
+            return; // no Xvfb here; CI installs it
+        }
+
+        var shots = Path.Combine(_temp, "shots");
+        (int Width, int Height)? shown = null;
+        var (code, stdout, stderr) = RunGame(Path.Combine(AppContext.BaseDirectory, ExeName), x.Display, () =>
+            {
+                var until = DateTime.UtcNow.AddSeconds(60);
+                while (DateTime.UtcNow < until && (!Directory.Exists(shots) || Directory.GetFiles(shots).Length == 0))
+                {
+                    Thread.Sleep(50);
+                }
+
+                shown = x.ShownWindowSize();
+            },
+            "--fullscreen", "--scene", "MainMenu", "--max-seconds", "8", "--seed", "2", "--screenshots", shots, "--data-dir", Path.Combine(_temp, "data"));
+
+        Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+        Assert.NotNull(shown);
+        var picture = Letterbox.Fit(shown.Value.Width, shown.Value.Height);
+        using var bitmap = SKBitmap.Decode(Assert.Single(Directory.GetFiles(shots)));
+        Assert.Equal((picture.Width, picture.Height), (bitmap.Width, bitmap.Height));
     }
 
     [Fact]
