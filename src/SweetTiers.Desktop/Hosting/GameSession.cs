@@ -30,6 +30,7 @@ public sealed class GameSession : IDisposable
         Monitor = new RunMonitor(options.Until, options.MaxSeconds);
         AutoPlayer = options.Autoplay ? AutoPlayer.ForGame(seed) : null;
         world.Scenes.SceneOpened += OnSceneOpened;
+        log.Reopened += OnDataFolderMadeAgain;
     }
 
     public Options Options { get; }
@@ -161,9 +162,12 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         World.Scenes.SceneOpened -= OnSceneOpened;
+        Log.Reopened -= OnDataFolderMadeAgain;
         Log.Dispose();
         _folderLock.Dispose();
     }
+
+    private void OnDataFolderMadeAgain() => _folderLock.TakeAgain(Log.Write);
 
     private void OnSceneOpened(string name)
     {
