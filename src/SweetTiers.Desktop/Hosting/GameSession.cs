@@ -58,7 +58,8 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>
-    /// Locks the data folder, opens the log and settings in it, makes the world and asks for the first scene.
+    /// Starts the check of every asset, locks the data folder, opens the log and settings in it, makes the world
+    /// and asks for the first scene.
     /// Problems with the log or the settings are reported and play goes on; <paramref name="errors"/> (standard
     /// error by default) hears about a log that cannot be written.
     /// </summary>
