@@ -33,6 +33,7 @@ public sealed class PausePanel : Component
     private int _seenLoad = -1;
     private bool _wanted;
     private bool _leaving;
+    private bool _shownMuted;
 
     public bool IsOpen => Panel is { ActiveSelf: true };
 
@@ -109,6 +110,11 @@ public sealed class PausePanel : Component
         if (World.Scenes.LoadCount != _seenLoad)
         {
             SceneChanged();
+        }
+
+        if (IsOpen && _shownMuted != World.Audio.Muted)
+        {
+            ShowSoundState(); // the M key works while the panel is up too
         }
 
         if (_wanted && !IsOpen)
@@ -226,6 +232,7 @@ public sealed class PausePanel : Component
     private void ShowSoundState()
     {
         bool muted = World.Audio.Muted;
+        _shownMuted = muted;
         if (SoundIcon is not null && (muted ? SoundOffSprite : SoundOnSprite) is { } sprite)
         {
             SoundIcon.Sprite = sprite;

@@ -185,6 +185,10 @@ public sealed class PausePanelTests
         Assert.False(game.World.Audio.Muted);
         Assert.Equal(0, game.World.Settings.GetInt(SoundSwitch.SettingKey));
         Assert.Same(soundOn, icon.Sprite);
+
+        SoundSwitch.Flip(game.World); // the M key, with the panel up
+        game.World.Step(GameFixture.Frame);
+        Assert.NotSame(soundOn, icon.Sprite);
     }
 
     [Fact]
