@@ -34,6 +34,7 @@ public sealed class PausePanel : Component
     private bool _wanted;
     private bool _leaving;
     private bool _shownMuted;
+    private long _backPressedFrame = -2;
 
     public bool IsOpen => Panel is { ActiveSelf: true };
 
@@ -103,14 +104,14 @@ public sealed class PausePanel : Component
         }
     }
 
-    protected override void Start() => StartSequence(WatchBackKey());
-
     protected override void Update()
     {
         if (World.Scenes.LoadCount != _seenLoad)
         {
             SceneChanged();
         }
+
+        AnswerBackKey();
 
         if (IsOpen && _shownMuted != World.Audio.Muted)
         {
@@ -139,18 +140,13 @@ public sealed class PausePanel : Component
         }
     }
 
-    // Read after every Update of the frame, so a prompt or ad that answered the key itself (and used the press
-    // up) keeps it, whatever order the components run in.
-    private IEnumerator<Wait> WatchBackKey()
+    // A press is answered one frame after it came, so a prompt or ad that answered it itself in its own
+    // Update (and used it up) keeps it, whatever order the components run in.
+    private void AnswerBackKey()
     {
-        while (true)
+        long frame = World.Time.FrameCount;
+        if (_backPressedFrame == frame - 1 && !World.Input.IsKeyConsumed(Key.Escape))
         {
-            yield return Wait.NextFrame;
-            if (!World.Input.WasKeyPressed(Key.Escape))
-            {
-                continue;
-            }
-
             if (IsOpen)
             {
                 World.Input.ConsumeKey(Key.Escape);
@@ -167,12 +163,18 @@ public sealed class PausePanel : Component
                 Pause();
             }
         }
+
+        if (World.Input.WasKeyPressed(Key.Escape))
+        {
+            _backPressedFrame = frame;
+        }
     }
 
     private void SceneChanged()
     {
         _seenLoad = World.Scenes.LoadCount;
         _wanted = false;
+        _backPressedFrame = -2; // a press on the way out was for the scene that went
         _leaving = false;
         if (IsOpen)
         {
