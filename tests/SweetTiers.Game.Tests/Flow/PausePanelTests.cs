@@ -211,6 +211,34 @@ public sealed class PausePanelTests
     }
 
     [Fact]
+    public void A_prompt_that_answers_back_itself_keeps_the_press_and_no_panel_opens_under_it()
+    {
+        var game = new GameFixture().UseStepScenes();
+        game.Open("MainMenu");
+        game.World.Scenes.Register("Making", w =>
+        {
+            Scenes.UiKit.MainCamera(w);
+            SceneObject canvas = Scenes.UiKit.Canvas(w);
+            Scenes.MenuPopupsBuilder.RateUs(canvas);
+            Scenes.UiKit.Fader(w);
+        });
+        RateUsScript.iterationCounter = 1;
+        LoadingScene.LoadScene(2, false);
+        game.RunUntilScene("Making", 5f);
+        game.Run(2f);
+        Assert.True(game.Find("RateUsPopUp").ActiveSelf);
+
+        PressBack(game);
+        game.Run(0.2f);
+
+        Assert.False(game.Find("RateUsPopUp").ActiveSelf);
+        Assert.False(PanelUp(game));
+        Assert.Equal(1f, game.World.Time.TimeScale);
+        PressBack(game); // the next press is the pause panel's
+        Assert.True(PanelUp(game));
+    }
+
+    [Fact]
     public void The_built_in_player_finding_the_panel_open_resumes_and_plays_on()
     {
         GameFixture game = InAStep();
