@@ -105,6 +105,14 @@ public class SoundSetTests
         var median = pitches[pitches.Count / 2];
         Assert.InRange(median, 140.0, 420.0);
         Assert.True(high / low > 1.06, $"{name}: pitch stays at {median:F0} Hz like a tone ({low:F0}-{high:F0} Hz)");
+
+        // Voices carry energy far above their pitch (formants, consonants); a bare hum does not. The second
+        // difference weighs each frequency by its square, so it shows that energy plainly.
+        var bend = new short[wav.Samples.Length - 2];
+        for (var i = 2; i < wav.Samples.Length; i++)
+            bend[i - 2] = (short)Math.Clamp(wav.Samples[i] - 2 * wav.Samples[i - 1] + wav.Samples[i - 2], short.MinValue, short.MaxValue);
+        var brightness = Rms(bend) / Rms(wav.Samples);
+        Assert.True(brightness > 0.01, $"{name}: no energy above the pitch (brightness {brightness:F4})");
     }
 
     [Fact]
