@@ -34,6 +34,20 @@ World Opened(string scene)
     return world;
 }
 
+// Reached through the menu, as a player does, so the run-wide pause panel is there; then paused.
+World Paused(string scene)
+{
+    World world = Opened("MainMenu");
+    world.Scenes.LoadSceneAsync(scene);
+    for (int i = 0; i < 120; i++)
+    {
+        world.Step(FrameBench.Frame);
+    }
+
+    PausePanel.Instance!.Pause();
+    return world;
+}
+
 // With the ad managers started and their first ads in (the banner strip and the medium rectangle up).
 World WithBannersUp(string scene)
 {
@@ -77,6 +91,7 @@ var scenes = new (string Name, World World, Func<bool>? NeedsReset, Action? Rese
     ("main menu, banners up", WithBannersUp("MainMenu"), null, null),
     ("cake selection", Opened("SelectionScene"), null, null),
     ("cake selection, banners up", WithBannersUp("SelectionScene"), null, null),
+    ("cake selection, paused", Paused("SelectionScene"), null, null),
 };
 var results = new FrameResult[scenes.Length];
 for (int round = 0; round < Rounds; round++)

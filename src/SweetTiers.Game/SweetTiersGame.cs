@@ -38,6 +38,7 @@ public static class SweetTiersGame
         Ads.MyRewardedVideo.Instance = null;
         Ads.AppOpenAdManager.ResetForTests();
         BgSoundController.ResetForTests();
+        PausePanel.Instance = null;
         Kitchen.MakingManager.Instance = null;
         Kitchen.AnimationHandler.egg = 0;
     }

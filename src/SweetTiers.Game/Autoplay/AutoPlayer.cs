@@ -18,6 +18,7 @@ public sealed class AutoPlayer
 
     private readonly Dictionary<string, IScenePlayer> _players = new(StringComparer.Ordinal);
     private readonly IScenePlayer _fallback = new AdvanceButtonPlayer("NextButton", "MenuButton", "PlayButton");
+    private readonly IScenePlayer _pausePanel = new PausePanelPlayer();
     private readonly ScreenLook _look = new();
     private readonly AdWatcher _ads = new();
     private string? _scene;
@@ -77,7 +78,9 @@ public sealed class AutoPlayer
             return new PointerState(_aim, false, true);
         }
 
-        return LookAndAct(world, _players.TryGetValue(scene, out IScenePlayer? p) ? p : _fallback, now);
+        IScenePlayer player = PausePanelPlayer.IsUp(world) ? _pausePanel
+            : _players.TryGetValue(scene, out IScenePlayer? p) ? p : _fallback;
+        return LookAndAct(world, player, now);
     }
 
     private PointerState LookAndAct(World world, IScenePlayer player, double now)
