@@ -83,6 +83,28 @@ public sealed class AdsFlowTests
         Assert.True(game.World.Input.WasKeyPressed(SweetTiers.Engine.Input.Key.Escape)); // a new press is the game's again
     }
 
+    [Theory]
+    [InlineData(TestAdMode.Fill)]
+    [InlineData(TestAdMode.NoFill)]
+    public void The_back_key_that_closes_an_ad_in_a_scene_does_not_also_pause_it(TestAdMode mode)
+    {
+        var game = new GameFixture(ads: mode);
+        game.Open("MainMenu");
+        game.Run(1.5f);
+        game.Open("SelectionScene");
+        game.Run(1f);
+        SweetTiers.Game.Ads.MobAdsNetwork.instance!.ShowInterstitial();
+        game.Run(TestFullScreenAd.CloseDelaySeconds + 0.3f);
+        Assert.True(game.Ads.FullScreen!.Closable);
+        game.World.Input.SetKey(SweetTiers.Engine.Input.Key.Escape, true);
+        game.Run(0.3f);
+        game.World.Input.SetKey(SweetTiers.Engine.Input.Key.Escape, false);
+        game.Run(0.3f);
+        Assert.Null(game.Ads.FullScreen);
+        Assert.False(SweetTiers.Game.Flow.PausePanel.Instance?.IsOpen ?? false);
+        Assert.Equal(1f, game.World.Time.TimeScale);
+    }
+
     public static TheoryData<TestAdOutcome, TestAdOutcome, bool, int> Outcomes()
     {
         var data = new TheoryData<TestAdOutcome, TestAdOutcome, bool, int>();
