@@ -51,17 +51,7 @@ public sealed partial class PhysicsWorld
     private void MoveDynamic(Rigidbody2D body, float dt)
     {
         Vector2 v = body.Velocity + Gravity * (body.GravityScale * dt);
-        float minExtent = float.MaxValue;
-        for (int k = 0; k < _bodySlots.Count; k++)
-        {
-            ref ColliderSlot slot = ref _slots[_bodySlots[k]];
-            if (!slot.IsTrigger)
-            {
-                Vector2 size = slot.Bounds.Size;
-                minExtent = MathF.Min(minExtent, MathF.Min(size.X, size.Y));
-            }
-        }
-
+        float minExtent = SolidExtentOfCurrentBody();
         bool solid = minExtent != float.MaxValue;
         int pieces = 1;
         if (solid && minExtent > 0f)
@@ -86,6 +76,23 @@ public sealed partial class PhysicsWorld
         }
 
         body.Velocity = v;
+    }
+
+    /// <summary>The smallest side of the current body's solid colliders; <see cref="float.MaxValue"/> when it has none.</summary>
+    private float SolidExtentOfCurrentBody()
+    {
+        float minExtent = float.MaxValue;
+        for (int k = 0; k < _bodySlots.Count; k++)
+        {
+            ref ColliderSlot slot = ref _slots[_bodySlots[k]];
+            if (!slot.IsTrigger)
+            {
+                Vector2 size = slot.Bounds.Size;
+                minExtent = MathF.Min(minExtent, MathF.Min(size.X, size.Y));
+            }
+        }
+
+        return minExtent;
     }
 
     /// <summary>Separates the body from each solid collider it overlaps on the axis of least penetration.</summary>
