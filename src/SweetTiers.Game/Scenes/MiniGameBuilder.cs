@@ -135,6 +135,7 @@ public static class MiniGameBuilder
         MniGamemanager runner = o.AddComponent<MniGamemanager>();
         sounds.Runner = runner;
         o.AddComponent<MazeKeys>().Runner = runner;
+        o.AddComponent<CornerGuide>().Runner = runner;
         return runner;
     }
 

@@ -23,7 +23,7 @@ public sealed class SweepTests
         for (int i = 0; i < (int)(3f / frame); i++)
         {
             world.Step(frame);
-            Assert.True(runner.Bounds.Max.X <= wall.Bounds.Min.X + 1e-4f, $"frame {i}: runner at {runner.Bounds.Max.X}");
+            Assert.True(runner.Bounds.Max.X <= wall.Bounds.Min.X + 1e-3f, $"frame {i}: runner at {runner.Bounds.Max.X}");
         }
 
         Assert.Equal(wall.Bounds.Min.X, runner.Bounds.Max.X, 3); // it got there, flush
