@@ -184,12 +184,13 @@ def backdrop():
     for _ in range(60):
         x, y = rnd.uniform(0, W), rnd.uniform(780, H - 10)
         d.add(circle(x, y, rnd.uniform(3, 6), fill=rnd.choice(["#ffffff", STRAW, BUTTER, SKY]), opacity=0.8))
-    # lollipop trees along the right where the pad stands
-    for (x, yb, r, col) in [(1450, 880, 46, STRAW), (1860, 860, 52, "#ce93d8"), (1640, 1010, 38, BUTTER)]:
-        d.add(rect(x - 5, yb - 170, 10, 170, 5, fill="#ffffff", **outline(3)))
-        lg = d.rad([(0, "#ffffff"), (0.4, col), (1, col)], cx=0.35, cy=0.3, r=0.8)
-        d.add(circle(x, yb - 170 - r + 8, r, fill=lg, **outline(3.5)))
-        d.add(path(P("M", x - r * 0.6, yb - 170 - r + 8, "Q", x, yb - 170 - 1.6 * r, x + r * 0.6, yb - 170 - r + 8), fill="none", stroke="#ffffff", stroke_width=5, opacity=0.7, stroke_linecap="round"))
+    # candy flowers dotted along the grass below the maze
+    for (x, y, r, col) in [(180, 1040, 16, STRAW), (520, 1050, 13, BUTTER), (860, 1036, 15, "#ce93d8"),
+                           (1240, 1048, 14, SKY), (1560, 1040, 16, STRAW), (1800, 1050, 13, BUTTER)]:
+        for k in range(5):
+            a = math.radians(k * 72 - 90)
+            d.add(circle(x + r * 0.9 * math.cos(a), y + r * 0.9 * math.sin(a), r * 0.62, fill=col, **outline(2.5)))
+        d.add(circle(x, y, r * 0.5, fill="#fff4e0", **outline(2.5)))
     d.save("maze-bg.svg")
 
 def build():

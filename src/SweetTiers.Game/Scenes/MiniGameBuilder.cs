@@ -39,9 +39,11 @@ public static class MiniGameBuilder
         SceneObject canvas = UiKit.Canvas(world);
         SceneObject board = UiKit.Image(canvas, "Board", "maze-panel", new Vector2(600f, 0f)).Owner;
         UiKit.Label(board, "Title", "Sweet Maze", new Vector2(0f, 392f), 54f, Color.White, Palette.Outline);
-        UiKit.Label(board, "Hint", "Get 3 stars to go on,\nor all 6 and run to the flag!", new Vector2(0f, 190f), 30f,
+        UiKit.Label(board, "Hint", "Get 3 stars to go on,\nor all 6 and run to the flag!", new Vector2(0f, 200f), 30f,
             Palette.Ink, box: new Vector2(420f, 100f));
-        Button next = UiKit.Button(board, "Next", "btn-pill-green", new Vector2(0f, 75f), "Next!", 50f);
+        UiKit.Label(board, "Keys", "Hold an arrow to run (or the arrow keys)", new Vector2(0f, 140f), 22f,
+            Palette.Chocolate, box: new Vector2(420f, 40f));
+        Button next = UiKit.Button(board, "Next", "btn-pill-green", new Vector2(0f, 60f), "Next!", 50f);
         next.Owner.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
         next.Owner.SetActive(false);
 
@@ -190,11 +192,11 @@ public static class MiniGameBuilder
 
     private static void DirectionPad(SceneObject board, MniGamemanager runner)
     {
-        SceneObject pad = UiKit.Group(board, "Pad", new Vector2(0f, -235f));
-        HoldButton(pad, "UpButton", "maze-pad-up", new Vector2(0f, 138f), runner.MoveUp, runner);
-        HoldButton(pad, "DownButton", "maze-pad-down", new Vector2(0f, -138f), runner.MoveDown, runner);
-        HoldButton(pad, "LeftButton", "maze-pad-left", new Vector2(-138f, 0f), runner.MoveLeft, runner);
-        HoldButton(pad, "RightButton", "maze-pad-right", new Vector2(138f, 0f), runner.MoveRight, runner);
+        SceneObject pad = UiKit.Group(board, "Pad", new Vector2(0f, -215f));
+        HoldButton(pad, "UpButton", "maze-pad-up", new Vector2(0f, 132f), runner.MoveUp, runner);
+        HoldButton(pad, "DownButton", "maze-pad-down", new Vector2(0f, -132f), runner.MoveDown, runner);
+        HoldButton(pad, "LeftButton", "maze-pad-left", new Vector2(-140f, 0f), runner.MoveLeft, runner);
+        HoldButton(pad, "RightButton", "maze-pad-right", new Vector2(140f, 0f), runner.MoveRight, runner);
     }
 
     /// <summary>A button that steers while held: the press turns and goes, the release stops.</summary>
