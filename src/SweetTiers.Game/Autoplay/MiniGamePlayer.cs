@@ -13,6 +13,7 @@ public sealed class MiniGamePlayer(int seed) : IScenePlayer
 {
     private const float LongestHold = 0.6f;
     private const float ProtectedSeconds = 2.6f; // a little under the shortest blink
+    private const double PatienceSeconds = 1.5;
     private static readonly string[] Pad = ["RightButton", "LeftButton", "UpButton", "DownButton"];
 
     private readonly List<SeenSprite> _walls = new();
@@ -27,6 +28,7 @@ public sealed class MiniGamePlayer(int seed) : IScenePlayer
     private float _lastHold;
     private float _speed; // picture pixels a second, learnt from the runner's own moves
     private int _stuck;
+    private double _waitingSince = double.MaxValue;
 
     /// <summary>Whether this run goes for all six stars and the flag rather than three and the next button.</summary>
     public bool ToTheFlag { get; } = seed % 2 != 0;
@@ -63,14 +65,20 @@ public sealed class MiniGamePlayer(int seed) : IScenePlayer
             return null; // all collected: the next button is on its way
         }
 
-        MazeRoute map = ReadMaze(runner, now < _protectedUntil);
-        int start = map.IndexOf(runner.Centre);
-        map.Open(start);
-        List<int>? path = toFlag ? map.Search(start, i => NextToFinish(map, i, runner)) : map.Search(start, i => OnAStar(map, i, runner));
+        // A monster in every way: wait a moment for it to wander off, then go anyway, round it as widely as can be.
+        bool bold = now < _protectedUntil || now - _waitingSince > PatienceSeconds;
+        List<int>? path = Plan(runner, toFlag, bold, out MazeRoute map);
         if (path is null)
         {
-            return null; // a monster stands in every way: wait and look again
+            if (_waitingSince > now)
+            {
+                _waitingSince = now;
+            }
+
+            return null;
         }
+
+        _waitingSince = double.MaxValue;
 
         if (path.Count < 2)
         {
@@ -78,6 +86,15 @@ public sealed class MiniGamePlayer(int seed) : IScenePlayer
         }
 
         return Run(look, map, path, runner.Size.X);
+    }
+
+    private List<int>? Plan(SeenSprite runner, bool toFlag, bool bold, out MazeRoute map)
+    {
+        MazeRoute m = ReadMaze(runner, bold);
+        int start = m.IndexOf(runner.Centre);
+        m.Open(start);
+        map = m;
+        return toFlag ? m.Search(start, i => NextToFinish(m, i, runner)) : m.Search(start, i => OnAStar(m, i, runner));
     }
 
     private MazeRoute ReadMaze(SeenSprite runner, bool protectedNow)
