@@ -14,6 +14,7 @@ public sealed class MiniGamePlayer(int seed) : IScenePlayer
     private const float LongestHold = 0.6f;
     private const float ProtectedSeconds = 2.6f; // a little under the shortest blink
     private const double PatienceSeconds = 1.5;
+    private const double DaringSeconds = 15;
     private static readonly string[] Pad = ["RightButton", "LeftButton", "UpButton", "DownButton"];
 
     private readonly List<SeenSprite> _walls = new();
@@ -29,6 +30,9 @@ public sealed class MiniGamePlayer(int seed) : IScenePlayer
     private float _speed; // picture pixels a second, learnt from the runner's own moves
     private int _stuck;
     private double _waitingSince = double.MaxValue;
+    private readonly Dictionary<SceneObject, (Vector2 At, double Time, Vector2 Velocity)> _seenMonsters = new();
+    private double _now;
+    private double _lastProgress;
 
     /// <summary>Whether this run goes for all six stars and the flag rather than three and the next button.</summary>
     public bool ToTheFlag { get; } = seed % 2 != 0;
@@ -51,11 +55,17 @@ public sealed class MiniGamePlayer(int seed) : IScenePlayer
         }
 
         double now = look.SceneAge;
+        _now = now;
         SeenSprite runner = _runner[0];
         Learn(runner);
-        if (_starsSeen >= 0 && _stars.Count < _starsSeen)
+        WatchMonsters(now);
+        if (_starsSeen != _stars.Count)
         {
-            _protectedUntil = now + ProtectedSeconds;
+            _lastProgress = now;
+            if (_starsSeen >= 0)
+            {
+                _protectedUntil = now + ProtectedSeconds;
+            }
         }
 
         _starsSeen = _stars.Count;
@@ -66,7 +76,8 @@ public sealed class MiniGamePlayer(int seed) : IScenePlayer
         }
 
         // A monster in every way: wait a moment for it to wander off, then go anyway, round it as widely as can be.
-        bool bold = now < _protectedUntil || now - _waitingSince > PatienceSeconds;
+        // Too long without a star: a caught runner only starts again, so stop tiptoeing.
+        bool bold = now < _protectedUntil || now - _waitingSince > PatienceSeconds || now - _lastProgress > DaringSeconds;
         List<int>? path = Plan(runner, toFlag, bold, out MazeRoute map);
         if (path is null)
         {
@@ -75,7 +86,14 @@ public sealed class MiniGamePlayer(int seed) : IScenePlayer
                 _waitingSince = now;
             }
 
-            return null;
+            // Nowhere to go with a monster coming: at least get out of its way.
+            MazeRoute away = ReadMaze(runner, protectedNow: false);
+            int here = away.IndexOf(runner.Centre);
+            away.Open(here);
+            List<int>? escape = away.Search(here, i => FarFromMonsters(away, i, runner.Size.X * 4f));
+            return escape is { Count: > 1 } && !FarFromMonsters(away, here, runner.Size.X * 3f)
+                ? Run(look, away, escape, runner.Size.X)
+                : null;
         }
 
         _waitingSince = double.MaxValue;
@@ -123,11 +141,57 @@ public sealed class MiniGamePlayer(int seed) : IScenePlayer
         map.WeighWalls();
         foreach (SeenSprite m in _monsters)
         {
-            map.Avoid(m.Centre, size * 1.6f, 40, shut: !protectedNow);
+            // Where it is and where it will be over the next second, on the line it is walking.
+            Vector2 v = _seenMonsters.TryGetValue(m.Object, out var seen) ? seen.Velocity : Vector2.Zero;
+            for (float t = 0f; t <= 0.75f; t += 0.25f)
+            {
+                map.Avoid(m.Centre + v * t, size * 1.4f, 40, shut: !protectedNow);
+            }
+
             map.Avoid(m.Centre, size * 3f, protectedNow ? 0 : 12, shut: false);
         }
 
         return map;
+    }
+
+    private bool FarFromMonsters(MazeRoute map, int i, float distance)
+    {
+        Vector2 p = map.CentreOf(i);
+        foreach (SeenSprite m in _monsters)
+        {
+            if (Vector2.Distance(p, m.Centre) < distance)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Notes how each monster moved since the last look, to guess where it is heading.</summary>
+    private void WatchMonsters(double now)
+    {
+        foreach (SeenSprite m in _monsters)
+        {
+            Vector2 v = Vector2.Zero;
+            if (_seenMonsters.TryGetValue(m.Object, out var before) && now - before.Time is > 0.01 and < 1.5)
+            {
+                v = (m.Centre - before.At) / (float)(now - before.Time);
+            }
+
+            _seenMonsters[m.Object] = (m.Centre, now, v);
+        }
+    }
+
+    private float NearestMonster(Vector2 p)
+    {
+        float nearest = float.MaxValue;
+        foreach (SeenSprite m in _monsters)
+        {
+            nearest = MathF.Min(nearest, Vector2.Distance(p, m.Centre));
+        }
+
+        return nearest;
     }
 
     private bool OnAStar(MazeRoute map, int i, SeenSprite runner)
@@ -189,7 +253,9 @@ public sealed class MiniGamePlayer(int seed) : IScenePlayer
         }
 
         float speed = _speed > 0f ? _speed : runnerSize * 2.9f;
-        float seconds = Math.Clamp(steps * map.Cell / speed, 2f / 60f, LongestHold);
+        // Short steps with a monster about, so each look can take its new place into account.
+        float longest = NearestMonster(map.CentreOf(path[0])) < runnerSize * 4f && _now >= _protectedUntil ? 0.25f : LongestHold;
+        float seconds = Math.Clamp(steps * map.Cell / speed, 2f / 60f, longest);
         if (_stuck >= 3)
         {
             // Not moving for a while (pinned on a corner): shake loose sideways.

@@ -10,9 +10,9 @@ namespace SweetTiers.Game.Tests.Maze;
 /// <summary>The real maze scene, with its monsters parked out of the way unless a test brings one in.</summary>
 internal sealed class MazeFixture
 {
-    public MazeFixture(bool parkMonsters = true)
+    public MazeFixture(bool parkMonsters = true, int seed = 7)
     {
-        Game = new GameFixture();
+        Game = new GameFixture(seed: seed);
         ServicesBuilder.Build(Game.World); // the sound player the menu would have left running
         Game.Open("MiniGame");
         Runner = Game.Component<MniGamemanager>("Runner");
