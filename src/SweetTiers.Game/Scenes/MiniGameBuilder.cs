@@ -20,7 +20,7 @@ public static class MiniGameBuilder
     /// <summary>The maze's top-left corner in the world; the board stands to its right.</summary>
     public static readonly Vector2 MazeTopLeft = new(-9.1f, 4.55f);
 
-    private const int BackOrder = -100, FloorOrder = -90, WallOrder = 0, PostOrder = 1, FinishOrder = 2,
+    private const int FloorOrder = -90, WallOrder = 0, PostOrder = 1, FinishOrder = 2,
         StarOrder = 5, MonsterOrder = 10, RunnerOrder = 20;
 
     private static readonly string[] MonsterSprites = ["maze-monster-1", "maze-monster-2", "maze-monster-3"];
@@ -29,8 +29,8 @@ public static class MiniGameBuilder
     {
         UiKit.MainCamera(world);
         var layout = new MazeLayout(MazeLayout.Map, MazeTopLeft);
-        MazeKit.Sprite(world, "Backdrop", "maze-bg", Vector2.Zero, new Vector2(19.13f, 10.8f), BackOrder);
-        MazeKit.Sprite(world, "Floor", "maze-floor", layout.Centre, layout.Size + new Vector2(0.6f, 0.6f), FloorOrder);
+        WorldKit.Backdrop(world, "Backdrop", "maze-bg");
+        WorldKit.Sprite(world, "Floor", "maze-floor", layout.Centre, FloorOrder, size: layout.Size + new Vector2(0.6f, 0.6f));
         Walls(world, layout);
         Finish(world, layout.Finish);
         Stars(world, layout);
@@ -65,31 +65,33 @@ public static class MiniGameBuilder
 
     private static void Walls(World world, MazeLayout layout)
     {
-        SceneObject walls = world.CreateObject("Walls");
+        // Walls stand on their own, not under a group: every ray a monster casts checks each wall's place, and a
+        // chain of one is the cheapest to check.
+        SceneObject posts = world.CreateObject("Posts");
         for (int i = 0; i < layout.Walls.Count; i++)
         {
             WallRun run = layout.Walls[i];
             string sprite = run.Horizontal ? $"maze-wall-h{run.Cells}" : $"maze-wall-v{run.Cells}";
-            SceneObject wall = MazeKit.Sprite(world, $"Wall{i}", sprite, run.Centre, run.Size, WallOrder, walls).Owner;
+            SceneObject wall = WorldKit.Sprite(world, $"Wall{i}", sprite, run.Centre, WallOrder, size: run.Size).Owner;
             wall.Layer = PhysicsLayers.MazeObstacle;
-            MazeKit.Box(wall, run.Size, trigger: false);
+            WorldKit.Collider(wall, run.Size);
         }
 
         for (int i = 0; i < layout.Posts.Count; i++)
         {
-            MazeKit.Sprite(world, $"Post{i}", "maze-post", layout.Posts[i], new Vector2(0.3f, 0.3f), PostOrder, walls);
+            WorldKit.Sprite(world, $"Post{i}", "maze-post", layout.Posts[i], PostOrder, posts, new Vector2(0.3f, 0.3f));
         }
     }
 
     private static void Finish(World world, Vector2 at)
     {
         // The pad is solid and on the wall layer: the runner bumps into it to finish, monsters turn away from it.
-        SceneObject finish = MazeKit.Sprite(world, "Finish", "maze-finish", at, new Vector2(0.96f, 1f), FinishOrder).Owner;
+        SceneObject finish = WorldKit.Sprite(world, "Finish", "maze-finish", at, FinishOrder, size: new Vector2(0.96f, 1f)).Owner;
         finish.Tag = "Finish";
         finish.Layer = PhysicsLayers.MazeObstacle;
-        MazeKit.Box(finish, new Vector2(0.84f, 0.84f), trigger: false, offset: new Vector2(0f, 0.06f));
-        SceneObject flag = MazeKit.Sprite(world, "Flag", "maze-flag", new Vector2(0.26f, 0.55f), new Vector2(0.8f, 1.1f),
-            FinishOrder + 1, finish).Owner;
+        WorldKit.Collider(finish, new Vector2(0.84f, 0.84f), new Vector2(0f, 0.06f));
+        SceneObject flag = WorldKit.Sprite(world, "Flag", "maze-flag", new Vector2(0.26f, 0.55f), FinishOrder + 1, finish,
+            new Vector2(0.8f, 1.1f)).Owner;
         Motion.Pulse(flag, 0.04f, 1.6f);
     }
 
@@ -97,15 +99,15 @@ public static class MiniGameBuilder
     {
         for (int i = 0; i < layout.Stars.Count; i++)
         {
-            SceneObject star = MazeKit.Sprite(world, $"Stars{i + 1}", "maze-star", layout.Stars[i], new Vector2(0.62f, 0.62f),
-                StarOrder).Owner;
-            MazeKit.Box(star, new Vector2(0.5f, 0.5f), trigger: true);
+            SceneObject star = WorldKit.Sprite(world, $"Stars{i + 1}", "maze-star", layout.Stars[i], StarOrder,
+                size: new Vector2(0.62f, 0.62f)).Owner;
+            WorldKit.Trigger(star, new Vector2(0.5f, 0.5f));
             Motion.Pulse(star, 0.1f, 1.1f + 0.1f * i);
             Vector2[] spots = [new(-0.3f, 0.28f), new(0.32f, -0.18f)];
             for (int s = 0; s < spots.Length; s++)
             {
-                SceneObject sparkle = MazeKit.Sprite(world, $"Sparkle{s}", "sparkle", spots[s], new Vector2(0.3f, 0.3f),
-                    StarOrder + 1, star).Owner;
+                SceneObject sparkle = WorldKit.Sprite(world, $"Sparkle{s}", "sparkle", spots[s], StarOrder + 1, star,
+                    new Vector2(0.3f, 0.3f)).Owner;
                 sparkle.AddComponent<BlinkEffectMesh>();
             }
         }
@@ -115,20 +117,20 @@ public static class MiniGameBuilder
     {
         for (int i = 0; i < layout.Monsters.Count; i++)
         {
-            SceneObject monster = MazeKit.Sprite(world, $"Monster{i + 1}", MonsterSprites[i % MonsterSprites.Length],
-                layout.Monsters[i], new Vector2(0.62f, 0.62f), MonsterOrder).Owner;
-            MazeKit.Box(monster, new Vector2(0.5f, 0.5f), trigger: true);
+            SceneObject monster = WorldKit.Sprite(world, $"Monster{i + 1}", MonsterSprites[i % MonsterSprites.Length],
+                layout.Monsters[i], MonsterOrder, size: new Vector2(0.62f, 0.62f)).Owner;
+            WorldKit.Trigger(monster, new Vector2(0.5f, 0.5f));
             monster.AddComponent<Enemies>();
-            MazeKit.Wobble(monster, 0.06f, 0.5f + 0.07f * i);
+            Motion.Wobble(monster, 0.06f, 0.5f + 0.07f * i);
         }
     }
 
     private static MniGamemanager Runner(World world, Vector2 start)
     {
-        SpriteRenderer sprite = MazeKit.Sprite(world, "Runner", "maze-runner", start, new Vector2(0.68f, 0.68f), RunnerOrder);
+        SpriteRenderer sprite = WorldKit.Sprite(world, "Runner", "maze-runner", start, RunnerOrder, size: new Vector2(0.68f, 0.68f));
         sprite.KeepUpright = true; // its turn is its heading; the cupcake itself stays upright
         SceneObject o = sprite.Owner;
-        MazeKit.Box(o, new Vector2(0.6f, 0.6f), trigger: false);
+        WorldKit.Collider(o, new Vector2(0.6f, 0.6f));
         o.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Dynamic;
         o.AddComponent<AudioSource>();
         MazeSounds sounds = o.AddComponent<MazeSounds>();
@@ -166,6 +168,7 @@ public static class MiniGameBuilder
             e.EndSize = 0.16f;
             e.Palette = confetti;
             e.Spin = 360f;
+            e.SortingLayer = SortingLayer.Ui; // confetti rain over the board too
             e.SortingOrder = 50;
             effects[i] = e;
         }

@@ -67,9 +67,16 @@ internal sealed class MazeFixture
     {
         Bounds2D r = Runner.GetComponent<BoxCollider2D>()!.Bounds;
         float deepest = 0f;
-        foreach (SceneObject wall in Game.Find("Walls").Children)
+        int walls = 0;
+        foreach (SceneObject wall in World.Roots)
         {
-            if (wall.GetComponent<BoxCollider2D>() is { } box && box.Bounds.Overlaps(r))
+            if (!wall.Name.StartsWith("Wall", StringComparison.Ordinal) || wall.GetComponent<BoxCollider2D>() is not { } box)
+            {
+                continue;
+            }
+
+            walls++;
+            if (box.Bounds.Overlaps(r))
             {
                 Bounds2D w = box.Bounds;
                 float x = MathF.Min(r.Max.X - w.Min.X, w.Max.X - r.Min.X);
@@ -78,6 +85,6 @@ internal sealed class MazeFixture
             }
         }
 
-        return deepest;
+        return walls > 0 ? deepest : throw new InvalidOperationException("no walls found");
     }
 }
