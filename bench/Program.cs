@@ -17,7 +17,7 @@ World NewWorld()
     SweetTiersGame.ResetStatics();
     var world = new World(new WorldOptions
     {
-        Device = new HeadlessDevice(),
+        Device = new HeadlessDevice { KeepsLog = false }, // a test's line store growing is no cost of the frame
         Assets = new AssetLibrary(assets),
         StrictErrors = true,
     });
@@ -92,6 +92,7 @@ var scenes = new (string Name, World World, Func<bool>? NeedsReset, Action? Rese
     ("cake selection", Opened("SelectionScene"), null, null),
     ("cake selection, banners up", WithBannersUp("SelectionScene"), null, null),
     ("cake selection, paused", Paused("SelectionScene"), null, null),
+    ("maze (monsters moving)", Opened("MiniGame"), null, null),
 };
 var results = new FrameResult[scenes.Length];
 for (int round = 0; round < Rounds; round++)

@@ -39,7 +39,7 @@ public sealed partial class SceneRenderer
             new Vector2(centre.X, centre.Y),
             null,
             Tint(renderer.Color),
-            ScreenRotation(renderer.Transform),
+            renderer.KeepUpright ? 0f : ScreenRotation(renderer.Transform),
             new Vector2(texture.Width * 0.5f, texture.Height * 0.5f),
             new Vector2(size.X / texture.Width, size.Y / texture.Height),
             flip,

@@ -36,6 +36,7 @@ public sealed class AutoPlayer
         var player = new AutoPlayer(seed);
         player.Teach("MainMenu", new MainMenuPlayer());
         player.Teach("SelectionScene", new SelectionPlayer(seed));
+        player.Teach("MiniGame", new MiniGamePlayer(seed));
         return player;
     }
 

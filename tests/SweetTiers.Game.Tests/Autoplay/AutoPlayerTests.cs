@@ -38,7 +38,7 @@ public sealed class AutoPlayerTests
         var opened = new List<string>();
         game.World.Scenes.SceneOpened += s => { if (s != "LoadingScene") opened.Add(s); };
 
-        for (int frame = 0; frame < 60 * 120 && opened.Count < 9; frame++)
+        for (int frame = 0; frame < 60 * 300 && opened.Count < 9; frame++) // the maze alone can take a minute or two
         {
             game.World.Input.Feed(player.NextPointer(game.World));
             game.World.Step(GameFixture.Frame);

@@ -17,7 +17,7 @@ internal sealed class GameFixture
     private static readonly string AssetRoot = AssetLibrary.Locate(AppContext.BaseDirectory)
         ?? throw new InvalidOperationException("the assets folder was not found above " + AppContext.BaseDirectory);
 
-    public GameFixture(Reachability reachability = Reachability.ViaLocalAreaNetwork, SettingsStore? settings = null,
+    public GameFixture(Reachability reachability = Reachability.ViaLocalAreaNetwork, SettingsStore? settings = null, int seed = 7,
         TestAdMode ads = TestAdMode.Fill)
     {
         SweetTiersGame.ResetStatics();
@@ -27,8 +27,8 @@ internal sealed class GameFixture
             Device = Device,
             Assets = new AssetLibrary(AssetRoot),
             Settings = settings ?? SettingsStore.InMemory(),
-            Seed = 7,
-            Ads = w => new TestAdNetwork(w, ads, 7),
+            Seed = seed,
+            Ads = w => new TestAdNetwork(w, ads, seed),
         });
         SweetTiersGame.Install(World);
     }
