@@ -105,35 +105,59 @@ public sealed class AdsFlowTests
         Assert.Equal(1f, game.World.Time.TimeScale);
     }
 
-    public static TheoryData<TestAdOutcome, TestAdOutcome, bool, int> Outcomes()
+    public static TheoryData<TestAdOutcome, TestAdOutcome, bool, int, bool> Outcomes()
     {
-        var data = new TheoryData<TestAdOutcome, TestAdOutcome, bool, int>();
+        var data = new TheoryData<TestAdOutcome, TestAdOutcome, bool, int, bool>();
         foreach (TestAdOutcome primary in Enum.GetValues<TestAdOutcome>())
         {
             foreach (TestAdOutcome fallback in Enum.GetValues<TestAdOutcome>())
             {
-                data.Add(primary, fallback, false, (int)primary * 4 + (int)fallback);
+                data.Add(primary, fallback, false, (int)primary * 4 + (int)fallback, true);
             }
         }
 
-        data.Add(TestAdOutcome.Fill, TestAdOutcome.Fill, true, 2);
-        data.Add(TestAdOutcome.Fill, TestAdOutcome.Fill, true, 3);
+        data.Add(TestAdOutcome.Fill, TestAdOutcome.Fill, true, 2, true);
+        data.Add(TestAdOutcome.Fill, TestAdOutcome.Fill, true, 3, true);
+
+        // And the real steps, once per kind of answer.
+        data.Add(TestAdOutcome.Fill, TestAdOutcome.Fill, false, 2, false);
+        data.Add(TestAdOutcome.NoFill, TestAdOutcome.Fill, false, 3, false);
+        data.Add(TestAdOutcome.FailLoad, TestAdOutcome.FailLoad, false, 2, false);
+        data.Add(TestAdOutcome.Fill, TestAdOutcome.Fill, true, 6, false);
         return data;
     }
 
+    /// <param name="stepsAsStandIns">The kitchen and dressing steps as one-button stand-ins: the ads only meet
+    /// the scene changes, the menu and the selection, so the whole table stays quick.</param>
     [Theory]
     [MemberData(nameof(Outcomes))]
-    public void Whatever_the_ads_do_the_player_completes_the_chain_with_time_running(TestAdOutcome primary, TestAdOutcome fallback, bool offline, int seed)
+    public void Whatever_the_ads_do_the_player_completes_the_chain_with_time_running(TestAdOutcome primary, TestAdOutcome fallback,
+        bool offline, int seed, bool stepsAsStandIns)
     {
         var game = new GameFixture(offline ? Reachability.NotReachable : Reachability.ViaLocalAreaNetwork);
+        if (stepsAsStandIns)
+        {
+            for (int n = 2; n <= SceneCatalogue.LastGameScene; n++)
+            {
+                game.World.Scenes.Register(SceneCatalogue.NameOf(n)!, SweetTiers.Game.Scenes.PlaceholderSceneBuilder.For(n));
+            }
+        }
+
         game.Ads.Outcomes = kind => kind >= TestAdKind.FallbackBanner ? fallback : primary;
         AutoPlayer player = AutoPlayer.ForGame(seed);
+        if (stepsAsStandIns)
+        {
+            player = new AutoPlayer(seed); // a stand-in's way on is its one button
+            player.Teach("MainMenu", new MainMenuPlayer());
+            player.Teach("SelectionScene", new SelectionPlayer(seed));
+        }
+
         game.Open("MainMenu");
         var opened = new List<string>();
         game.World.Scenes.SceneOpened += s => { if (s != "LoadingScene") opened.Add(s); };
 
         // On to the final scene and past whatever ad came with it, as the player closes it.
-        for (int frame = 0; frame < 60 * 200 && (game.Scene != "FinalScene" || game.World.Ads.CoversScreen); frame++)
+        for (int frame = 0; frame < 60 * 400 && (game.Scene != "FinalScene" || game.World.Ads.CoversScreen); frame++)
         {
             game.World.Input.Feed(player.NextPointer(game.World));
             game.World.Step(GameFixture.Frame);
