@@ -98,7 +98,7 @@ public sealed partial class WindowHost : DesktopGame
         _cache = new SpriteTextureCache(GraphicsDevice);
         _textures = new SpriteTextures(_cache, log);
         _text = new TextRenderer(AssetPaths.Default.Font);
-        _renderer = new SceneRenderer(GraphicsDevice, _textures, _text);
+        _renderer = new SceneRenderer(GraphicsDevice, _textures, _text, _session.Log.Write);
         _present = new SpriteBatch(GraphicsDevice);
         _sound = SoundOutput.Open(log);
         _mirror = new AudioMirror(_sound);

@@ -36,16 +36,34 @@ public sealed partial class SceneRenderer
                 flip |= SpriteEffects.FlipVertically;
             }
 
+            var tint = Tint(renderer.Color);
+            var rotation = ScreenRotation(renderer.Transform);
             _batch.Draw(
                 texture,
                 new Vector2(centre.X, centre.Y),
                 null,
-                Tint(renderer.Color),
-                ScreenRotation(renderer.Transform),
+                tint,
+                rotation,
                 new Vector2(texture.Width * 0.5f, texture.Height * 0.5f),
                 new Vector2(size.X / texture.Width, size.Y / texture.Height),
                 flip,
                 0f);
+
+            // The paint covers the same rectangle, so it lies on the sprite and fades with it.
+            if (item.Paint is { } paint)
+            {
+                var layer = _paint.Texture(paint, renderer);
+                _batch.Draw(
+                    layer,
+                    new Vector2(centre.X, centre.Y),
+                    null,
+                    tint,
+                    rotation,
+                    new Vector2(layer.Width * 0.5f, layer.Height * 0.5f),
+                    new Vector2(size.X / layer.Width, size.Y / layer.Height),
+                    flip,
+                    0f);
+            }
         }
     }
 

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using SweetTiers.Engine.Painting;
 using SweetTiers.Engine.Particles;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.UI;
@@ -11,8 +12,8 @@ namespace SweetTiers.Desktop.Rendering;
 
 /// <summary>
 /// Draws what the scene graph holds into the current render target (the picture, <c>Screen</c> sized):
-/// world sprites through the main camera, then each canvas's widgets, then the overlay pass's textures.
-/// Within a canvas, widgets draw in hierarchy order, later on top.
+/// world sprites through the main camera (a paint surface's paint right on top of its own sprite), then each
+/// canvas's widgets, then the overlay pass's textures. Within a canvas, widgets draw in hierarchy order, later on top.
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
 {
@@ -30,11 +31,13 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly List<OverlayCommand> _overlay = new();
     private readonly List<ParticleEffect> _effects = new();
     private readonly Texture2D _disc;
+    private readonly PaintLayers _paint;
     private readonly Dictionary<Text, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
     private int _discovery;
 
-    public SceneRenderer(GraphicsDevice device, SpriteTextures textures, TextRenderer text)
+    public SceneRenderer(GraphicsDevice device, SpriteTextures textures, TextRenderer text, Action<string>? log = null)
     {
+        _paint = new PaintLayers(device, log ?? (_ => { }));
         _device = device;
         _batch = new SpriteBatch(device);
         _textures = textures;
@@ -76,9 +79,13 @@ public sealed partial class SceneRenderer : IDisposable
         _batch.End();
     }
 
-    /// <summary>Forgets per-widget text layouts of objects that are gone (call when a scene opens).</summary>
+    /// <summary>Readies the scene's paint layers (their shapes and paint rasterised), so a first stroke does not hitch.</summary>
+    public void PreparePaint(World world) => _paint.Prepare(world);
+
+    /// <summary>Forgets per-widget text layouts and paint layers of objects that are gone (call when a scene opens).</summary>
     public void ForgetDestroyed()
     {
+        _paint.ForgetDestroyed();
         List<Text>? gone = null;
         foreach (var text in _layouts.Keys)
         {
@@ -103,6 +110,7 @@ public sealed partial class SceneRenderer : IDisposable
         _white.Dispose();
         _disc.Dispose();
         _fanEffect.Dispose();
+        _paint.Dispose();
     }
 
     private void Begin() =>
@@ -214,7 +222,9 @@ public sealed partial class SceneRenderer : IDisposable
                     canvas.Items.Add(new UiItem(element, press));
                     break;
                 case SpriteRenderer { Sprite: not null } renderer when canvas is null:
-                    _worldItems.Add(new WorldItem(renderer, renderer.Transform.Position.Z, _discovery++));
+                    var paint = node.GetComponent<PaintSurface>();
+                    _worldItems.Add(new WorldItem(renderer, paint is { Enabled: true, IsDestroyed: false } ? paint : null,
+                        renderer.Transform.Position.Z, _discovery++));
                     break;
             }
         }
@@ -240,6 +250,10 @@ public sealed partial class SceneRenderer : IDisposable
         foreach (var item in _worldItems)
         {
             _textures.Get(item.Renderer.Sprite!);
+            if (item.Paint is { } paint)
+            {
+                _paint.Texture(paint, item.Renderer); // uploads what the last strokes changed, before any drawing
+            }
         }
 
         foreach (var canvas in _canvases)
@@ -304,7 +318,7 @@ public sealed partial class SceneRenderer : IDisposable
 
     private static XnaColor Tint(EngineColor color) => ColorMath.Premultiplied(color);
 
-    private readonly record struct WorldItem(SpriteRenderer Renderer, float Depth, int Found);
+    private readonly record struct WorldItem(SpriteRenderer Renderer, PaintSurface? Paint, float Depth, int Found);
 
     /// <summary>A held button shrinks itself and everything under it about its pivot.</summary>
     private readonly record struct Press(Vector2 Pivot, float Scale)
