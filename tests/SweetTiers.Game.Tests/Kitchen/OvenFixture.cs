@@ -1,5 +1,4 @@
 using System.Numerics;
-using SweetTiers.Engine.Audio;
 using SweetTiers.Engine.Particles;
 using SweetTiers.Engine.Physics;
 using SweetTiers.Engine.Scenes;
@@ -26,7 +25,10 @@ internal sealed class OvenFixture
         Game.Open("Oven");
         Oven = BakingManager.Instance!;
         Sounds = Sounds.Instance!;
+        _effects = new EffectCounter(World);
     }
+
+    private readonly EffectCounter _effects;
 
     public GameFixture Game { get; }
 
@@ -41,27 +43,9 @@ internal sealed class OvenFixture
     public SceneObject InOven(int i) => Oven.Baked[i].Parent!;
 
     /// <summary>How often effect <paramref name="index"/> was started since the fixture was made.</summary>
-    public int EffectPlays(int index) => _plays[index];
+    public int EffectPlays(int index) => _effects.Plays(index);
 
-    private readonly int[] _plays = new int[6];
-
-    /// <summary>Runs frames, counting the sound effects started in each.</summary>
-    public void Run(float seconds)
-    {
-        int frames = (int)MathF.Round(seconds / GameFixture.Frame);
-        for (int f = 0; f < frames; f++)
-        {
-            World.Step(GameFixture.Frame);
-            foreach (AudioEvent e in World.Audio.Events)
-            {
-                int i = Array.IndexOf(Sounds.Soundslist, e.Clip);
-                if (e.Kind == AudioEventKind.Play && i >= 0)
-                {
-                    _plays[i]++;
-                }
-            }
-        }
-    }
+    public void Run(float seconds) => _effects.Run(seconds);
 
     /// <summary>Open the door, slide pan <paramref name="i"/> into the oven and close the door.</summary>
     public void LoadPan(int i, bool closeDoor = true)
