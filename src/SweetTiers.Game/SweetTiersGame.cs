@@ -35,6 +35,8 @@ public static class SweetTiersGame
         SelectionScene.CakeIndex = 0;
         Ads.MobAdsNetwork.instance = null;
         BgSoundController.ResetForTests();
+        Kitchen.MakingManager.Instance = null;
+        Kitchen.AnimationHandler.egg = 0;
         Kitchen.BakingManager.Instance = null;
         Kitchen.CreamManager.Instance = null;
     }

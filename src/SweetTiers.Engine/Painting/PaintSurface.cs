@@ -15,8 +15,11 @@ namespace SweetTiers.Engine.Painting;
 /// costs the same at any window size. The Desktop draws the cells over the sprite, clipped to its shape,
 /// and uploads only the region <see cref="TakeDirtyRegion"/> reports.
 /// </summary>
-public sealed class PaintSurface : Component, IPointerDownHandler, IPointerDragHandler, IPointerUpHandler
+public sealed class PaintSurface : Component, IPointerDownHandler, IPointerDragHandler, IPointerUpHandler, ISorted
 {
+    private int? _sortingLayer;
+    private int? _sortingOrder;
+
     /// <summary>A cell at or above this much paint counts as painted.</summary>
     public const byte PaintedLevel = 128;
 
@@ -27,6 +30,20 @@ public sealed class PaintSurface : Component, IPointerDownHandler, IPointerDragH
     private bool _hasLast;
     private Vector2 _lastLocal;
     private int _dirtyMinCol = int.MaxValue, _dirtyMinRow = int.MaxValue, _dirtyMaxCol = -1, _dirtyMaxRow = -1;
+
+    /// <summary>The layer the paint draws on; unless set, its sprite's, so it lies right on top of the sprite.</summary>
+    public int SortingLayer
+    {
+        get => _sortingLayer ?? GetComponent<SpriteRenderer>()?.SortingLayer ?? Scenes.SortingLayer.Default;
+        set => _sortingLayer = value;
+    }
+
+    /// <summary>The paint's order within its layer; unless set, its sprite's.</summary>
+    public int SortingOrder
+    {
+        get => _sortingOrder ?? GetComponent<SpriteRenderer>()?.SortingOrder ?? 0;
+        set => _sortingOrder = value;
+    }
 
     /// <summary>While on (the default) the surface ignores the pointer.</summary>
     public bool TouchBlock { get; set; } = true;
