@@ -21,6 +21,7 @@ public static class SweetTiersGame
         }
 
         world.Scenes.Register("Baking", BakingSceneBuilder.Build);
+        world.Scenes.Register("AddFalvers", AddFalversSceneBuilder.Build);
     }
 
     /// <summary>Clears the process-wide slots, so one process can run several games (tests).</summary>

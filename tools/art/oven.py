@@ -9,8 +9,10 @@ BATTER = {"strawberry": ("#ffd3e0", "#f5a3bd"), "chocolate": ("#b57f5c", "#83543
           "vanilla": ("#fff1bd", "#f3d27a"), "blueberry": ("#e4d9fb", "#b9a4e6")}
 SPONGE = {"strawberry": ("#ffe4ec", "#f3a9c1", "#e58aa8"), "chocolate": ("#b9825b", "#8d5b3e", "#6e4129"),
           "vanilla": ("#fff3c0", "#f5cf6a", "#e0b04a"), "blueberry": ("#efe6ff", "#cdbbe8", "#a996d6")}
-CREAM = {"strawberry": ("#ffe1ec", "#f7a8c4", "#ee87ab"), "chocolate": ("#9a6446", "#6f4329", "#55301d"),
-         "vanilla": ("#ffffff", "#fff4dc", "#f1dfba"), "blueberry": ("#e3dcff", "#b7a7f0", "#9785dc")}
+LAYER = {"strawberry": ("#fff0d6", "#f6cf9a", "#e8a96e"), "chocolate": ("#8d5b3e", "#6e4129", "#4e2c1a"),
+         "vanilla": ("#fff6c8", "#f7d98a", "#e9b75a"), "blueberry": ("#f6efff", "#dccdf2", "#bba6e0")}
+CREAM = {"strawberry": ("#ffe1ec", "#f7a8c4", "#ee87ab"), "chocolate": ("#e6bf98", "#c48d62", "#a06a42"),
+         "vanilla": ("#ffffff", "#fffaf0", "#ecdcbc"), "blueberry": ("#e3dcff", "#a897ec", "#8270d6")}
 
 # ------------------------------------------------------------------ kitchen
 def kitchen_bg():
@@ -21,12 +23,12 @@ def kitchen_bg():
     d.add(rect(-10, 596, W + 20, 40, 0, fill="#ffffff", **outline(3)))
     d.add(g([rect(x, 596, 20, 40, 0) for x in range(0, W, 40)], fill=MINT, opacity=0.55))
     d.add(g([rect(0, y, W, 10, 0) for y in (606, 626)], fill=MINT, opacity=0.4))
-    window(d, 700, 110, 240, 190)
-    curtains(d, 700, 110, 240, 190)
-    shelf(d, 1350, 430, 320)
-    jar(d, 1410, 430, 70, 100, STRAW, "#fff3f7", 0.7, "dots")
-    jar(d, 1500, 430, 80, 120, BUTTER, "#ffffff", 0.75, "flour")
-    plant(d, 1600, 430, 54)
+    window(d, 650, 110, 240, 190)
+    curtains(d, 650, 110, 240, 190)
+    shelf(d, 1350, 500, 320)
+    jar(d, 1410, 500, 70, 90, STRAW, "#fff3f7", 0.7, "dots")
+    jar(d, 1500, 500, 80, 104, BUTTER, "#ffffff", 0.75, "flour")
+    plant(d, 1600, 500, 50)
     clock(d, 1010, 450, 62)
     top = 640
     tg = d.lin([(0, "#f3cf9f"), (1, "#e2ad77")])
@@ -288,7 +290,7 @@ def cream_pan():
 def layer(kind):
     """340 x 150: a baked layer, its top an ellipse; the clip (layer-clip) covers the top and the side."""
     d = Doc(340, 150, prefix="ly")
-    s = SPONGE[kind]
+    s = LAYER[kind]
     side = P("M", 10, 60, "V", 96, "A", 160, 48, 0, 0, 0, 330, 96, "V", 60, "Z")
     sg = d.lin([(0, s[1]), (1, s[2])])
     d.add(path(side, fill=sg, **outline(4)))
@@ -351,6 +353,18 @@ def bowl_cream(kind):
     d.add(ellipse(120, 50, 24, 8, fill="#ffffff", opacity=0.55))
     d.save(f"bowl-cream-{kind}.svg")
 
+def utensil_crock():
+    """200 x 180: a mint crock on the counter for the knife to stand in; drawn in front of the knife's handle."""
+    d = Doc(200, 180, prefix="uc")
+    d.add(ellipse(100, 170, 84, 10, fill=O, opacity=0.2))
+    body = P("M", 24, 30, "H", 176, "Q", 184, 150, 160, 168, "H", 40, "Q", 16, 150, 24, 30, "Z")
+    cg = d.lin([(0, "#d6f0d6"), (1, "#8fca92")])
+    d.add(path(body, fill=cg, **outline(4)))
+    d.add(rect(14, 16, 172, 26, 13, fill="#e6f6e6", **outline(3.5)))
+    d.add(path(P("M", 100, 112, "C", 80, 94, 80, 74, 100, 84, "C", 120, 74, 120, 94, 100, 112, "Z"), fill="#ffffff", opacity=0.85))
+    d.add(rect(40, 50, 14, 90, 7, fill="#ffffff", opacity=0.4))
+    d.save("utensil-crock.svg")
+
 def knife():
     """80 x 340: a palette knife standing up, blade on top."""
     d = Doc(80, 340, prefix="kn")
@@ -385,7 +399,7 @@ def build():
     btn_bake("btn-bake", "#c9f0c4", "#86cf84", "#5cb05e", "#3f8f45", "flame")
     btn_bake("btn-bake-stop", "#ffb3a7", "#ff6f61", "#e53935", "#b71c1c", "stop")
     btn_restart(); smoke_puff()
-    cream_pan(); layer_clip(); bowl_back(); bowl_front(); knife()
+    cream_pan(); layer_clip(); bowl_back(); bowl_front(); knife(); utensil_crock()
 
 if __name__ == "__main__":
     build()

@@ -17,16 +17,24 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
     private readonly int _burnPan = (seed % 4 + 4) % 4;
     private int _delivered;
     private bool _burnedOnce;
+    private int _visit = -1;
 
     public Gesture? NextGesture(World world, ScreenLook look)
     {
+        if (world.Scenes.LoadCount != _visit)
+        {
+            _visit = world.Scenes.LoadCount; // a fresh visit to the oven: the first pan again
+            _delivered = 0;
+            _burnedOnce = false;
+        }
+
         if (look.Button("RestartBtn") is { } restart)
         {
             _burnedOnce = true;
             return look.Sees("DoorClose") ? TapWorld(look, "DoorClose") : Gesture.Tap(ScreenLook.CentreOf(restart));
         }
 
-        if (BakedCake(look) is { } cake && Showing(world, "Plate") is { } plate)
+        if (BakedCake(look) is { } cake && Sight.Showing(world, "Plate") is { } plate)
         {
             _delivered++;
             return Gesture.Drag(cake.At, ScreenLook.CentreOf(plate) + new Vector2(0f, -20f), 0.9f, 0.2f);
@@ -49,7 +57,7 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
                 return TapWorld(look, "DoorClose");
             }
 
-            if (Showing(world, "Parnt") is { } zone)
+            if (Sight.Showing(world, "Parnt") is { } zone)
             {
                 return Gesture.Drag(pan.At, ScreenLook.ScreenPoint(world, zone.Transform.Position), 1.0f, 0.2f);
             }
@@ -61,7 +69,7 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
     // Opening the door stops the cursor: once inside the window, or well into the red for the pan to burn.
     private Gesture? WatchCursor(World world, ScreenLook look)
     {
-        SceneObject bar = Showing(world, "Bar")!;
+        SceneObject bar = Sight.Showing(world, "Bar")!;
         SceneObject? cursor = bar.FindChild("Cursor");
         if (cursor is null || world.MainCamera is not { } camera)
         {
@@ -114,7 +122,7 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
     /// <summary>Whether a pan of batter (not burned) stands in the oven: the player saw it go in.</summary>
     private static bool PanInOven(World world)
     {
-        if (Showing(world, "Parnt") is not { } zone)
+        if (Sight.Showing(world, "Parnt") is not { } zone)
         {
             return false;
         }
@@ -133,41 +141,5 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
 
     /// <summary>The bake button shows its stop face while the cursor runs.</summary>
     private static bool CursorRunning(World world) =>
-        Showing(world, "BakeButton")?.GetComponent<Image>()?.Sprite?.Name == "btn-bake-stop" && Showing(world, "Bar") is not null;
-
-    private static SceneObject? Showing(World world, string name)
-    {
-        foreach (SceneObject root in world.Roots)
-        {
-            if (Find(root, name) is { } hit)
-            {
-                return hit;
-            }
-        }
-
-        return null;
-    }
-
-    private static SceneObject? Find(SceneObject node, string name)
-    {
-        if (!node.ActiveInHierarchy)
-        {
-            return null;
-        }
-
-        if (node.Name == name)
-        {
-            return node;
-        }
-
-        for (int i = 0; i < node.ChildCount; i++)
-        {
-            if (Find(node.GetChild(i), name) is { } hit)
-            {
-                return hit;
-            }
-        }
-
-        return null;
-    }
+        Sight.Showing(world, "BakeButton")?.GetComponent<Image>()?.Sprite?.Name == "btn-bake-stop" && Sight.Showing(world, "Bar") is not null;
 }

@@ -24,7 +24,7 @@ public static class BakingSceneBuilder
     public static readonly Vector2 PlateAt = new(0.9f, -2.7f);
     public static readonly Vector2 BarAt = new(5.3f, 4.3f);
     public static readonly Vector2 BakeAt = new(4.3f, 2.3f);
-    public static readonly Vector2 RestartAt = new(2.0f, 2.3f);
+    public static readonly Vector2 RestartAt = new(6.6f, 2.3f);
 
     // Draw order within the world layer, back to front.
     private const int PlateOrder = 5, OvenOrder = 10, OpenDoorOrder = 12, InOvenOrder = 14, DoorOrder = 20,
@@ -173,8 +173,7 @@ public static class BakingSceneBuilder
         oven.Smoke1 = Smoke(top, "Smoke1", new Vector2(-1.2f, 0f));
         oven.Smoke2 = Smoke(top, "Smoke2", new Vector2(1.2f, 0f));
 
-        SceneObject sky = WorldKit.Group(world, "Celebration", new Vector2(0f, 5.6f));
-        oven.LevelComplete = [Confetti(sky, "ConfettiLeft", new Vector2(-5f, 0f)), Confetti(sky, "ConfettiRight", new Vector2(5f, 0f))];
+        oven.LevelComplete = KitchenEffects.Celebration(world, ConfettiOrder);
     }
 
     private static ParticleEffect Smoke(SceneObject parent, string name, Vector2 at)
@@ -191,30 +190,10 @@ public static class BakingSceneBuilder
         smoke.EmitterSize = new Vector2(1.2f, 0.1f);
         smoke.StartSize = 0.6f;
         smoke.EndSize = 1.9f;
-        smoke.StartColor = new Color(1f, 1f, 1f, 0.9f);
+        smoke.StartColor = new Color(1f, 1f, 1f, 0.8f);
         smoke.EndColor = new Color(1f, 1f, 1f, 0f);
         smoke.Spin = 40f;
         return smoke;
-    }
-
-    private static ParticleEffect Confetti(SceneObject parent, string name, Vector2 at)
-    {
-        ParticleEffect confetti = WorldKit.Effect(parent, name, at, ConfettiOrder);
-        confetti.Shape = ParticleShape.Square;
-        confetti.Burst = 70;
-        confetti.Duration = 0.1f;
-        confetti.LifetimeMin = 2.2f;
-        confetti.LifetimeMax = 3.2f;
-        confetti.StartSpeedMin = 2f;
-        confetti.StartSpeedMax = 5f;
-        confetti.Direction = -Vector2.UnitY;
-        confetti.Spread = 70f;
-        confetti.Gravity = 3f;
-        confetti.StartSize = 0.22f;
-        confetti.EndSize = 0.18f;
-        confetti.Spin = 360f;
-        confetti.Palette = [Palette.Strawberry, Palette.Butter, Palette.Mint, Palette.Sky, Color.White];
-        return confetti;
     }
 
     private static string PanName(int i) => $"CakePan{i + 1}";
