@@ -94,8 +94,10 @@ def oven_door_closed():
     d = Doc(470, 350, prefix="dc")
     fr = d.lin([(0, "#ffe3ec"), (1, "#f29ab9")])
     d.add(rect(6, 10, 458, 334, 34, fill=O, opacity=0.2))
-    d.add(rect(4, 4, 462, 334, 34, fill=fr, **outline(4)))
-    glass = d.lin([(0, "#6b3a2a", 0.92), (1, "#3a2018", 0.95)])
+    # the frame has a hole where the glass is, so what bakes inside shows through
+    frame = rrect_path(4, 4, 462, 334, 34) + " " + rrect_path(54, 84, 362, 200, 24)
+    d.add(path(frame, fill=fr, fill_rule="evenodd", **outline(4)))
+    glass = d.lin([(0, "#6b3a2a", 0.38), (1, "#3a2018", 0.5)])
     d.add(rect(54, 84, 362, 200, 24, fill=glass, **outline(4)))
     warm = d.rad([(0, "#ffb74d", 0.45), (1, "#ffb74d", 0)], cx=235, cy=200, r=170, user=True)
     d.add(rect(56, 86, 358, 196, 22, fill=warm))

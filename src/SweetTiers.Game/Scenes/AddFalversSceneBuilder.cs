@@ -23,7 +23,7 @@ public static class AddFalversSceneBuilder
     public static readonly Vector2 BladeOffset = new(0f, 0.85f);
 
     /// <summary>Paint cells per world unit: enough for a soft edge, the same at any window size.</summary>
-    private const float CellsPerUnit = 30f;
+    private const float CellsPerUnit = 24f;
 
     private const int PanOrder = 10, LayerOrder = 12, BowlOrder = 10, KnifeOrder = 40, NextOrder = 45, HintOrder = 50,
         ConfettiOrder = 60;
