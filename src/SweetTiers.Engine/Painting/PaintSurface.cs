@@ -223,21 +223,28 @@ public sealed class PaintSurface : Component, IPointerDownHandler, IPointerDragH
         int rowMax = Math.Min(_height - 1, Row(MathF.Min(a.Y, b.Y) - reach.Y, size.Y));
         long version = Version;
 
-        Vector2 sa = a * scale, ab = (b - a) * scale;
-        float abLength2 = ab.LengthSquared();
+        // Scalar arithmetic, stepped along each row: this loop is the whole cost of a stroke.
+        float ax = a.X * scale.X, ay = a.Y * scale.Y;
+        float abx = (b.X - a.X) * scale.X, aby = (b.Y - a.Y) * scale.Y;
+        float abLength2 = abx * abx + aby * aby;
+        float invLength2 = abLength2 > 0f ? 1f / abLength2 : 0f;
         float outer2 = outer * outer;
         float inner = MathF.Max(0f, radius - rim * 0.5f);
         float inner2 = inner * inner;
+        float stepX = cell.X * scale.X;
+        float firstX = ((colMin + 0.5f) * cell.X - size.X * 0.5f) * scale.X - ax;
         for (int row = rowMin; row <= rowMax; row++)
         {
-            float cy = (size.Y * 0.5f - (row + 0.5f) * cell.Y) * scale.Y;
-            for (int col = colMin; col <= colMax; col++)
+            float apy = (size.Y * 0.5f - (row + 0.5f) * cell.Y) * scale.Y - ay;
+            float apx = firstX;
+            int at = row * _width + colMin;
+            for (int col = colMin; col <= colMax; col++, apx += stepX, at++)
             {
-                var p = new Vector2(((col + 0.5f) * cell.X - size.X * 0.5f) * scale.X, cy);
-                Vector2 ap = p - sa;
-                float t = abLength2 > 0f ? Math.Clamp(Vector2.Dot(ap, ab) / abLength2, 0f, 1f) : 0f;
-                float d2 = (ap - ab * t).LengthSquared();
-                if (d2 >= outer2)
+                float t = (apx * abx + apy * aby) * invLength2;
+                t = t < 0f ? 0f : t > 1f ? 1f : t;
+                float dx = apx - abx * t, dy = apy - aby * t;
+                float d2 = dx * dx + dy * dy;
+                if (d2 >= outer2 || _mask[at] == 255)
                 {
                     continue;
                 }
