@@ -92,6 +92,38 @@ public sealed class KitchenScenesTests
         Play(game, player, "MiniGame", 20f);
     }
 
+    [Fact]
+    public void The_ovens_extra_hints_point_at_the_waiting_pan_and_at_the_door_a_finished_cake_waits_behind()
+    {
+        var game = new GameFixture();
+        game.Open("Baking");
+        BakingManager oven = BakingManager.Instance!;
+        SceneObject doorHint = game.Find("DoorHint");
+        game.Run(2.2f);
+        Assert.False(oven.Indicator[1].ActiveSelf); // door shut: the door's own arrow asks first
+
+        oven.DoorOpenClose();
+        game.Run(0.1f);
+        Assert.True(oven.Indicator[1].ActiveSelf);
+
+        oven.CakePans[0].Transform.Position = oven.Parnt.Transform.Position;
+        game.Run(0.1f);
+        Assert.False(oven.Indicator[1].ActiveSelf);
+        oven.DoorOpenClose();
+        game.Run(0.1f);
+        Assert.True(oven.Indicator[2].ActiveSelf); // bake now
+
+        oven.BakeStart();
+        oven.Cursor.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        oven.BakeStart(); // baked, but behind the shut door
+        game.Run(0.1f);
+        Assert.True(doorHint.ActiveSelf);
+        oven.DoorOpenClose();
+        game.Run(0.1f);
+        Assert.False(doorHint.ActiveSelf);
+        Assert.False(oven.Indicator[2].ActiveSelf);
+    }
+
     private static PaintSurface Surface(SceneObject layer) => layer.GetComponent<PaintSurface>()!;
 
     private static void Play(GameFixture game, AutoPlayer player, string until, float seconds)
