@@ -124,6 +124,42 @@ public sealed class KitchenScenesTests
         Assert.False(oven.Indicator[2].ActiveSelf);
     }
 
+    [Fact]
+    public void Baking_with_smoke_and_spreading_cream_allocate_nothing_per_frame()
+    {
+        var oven = new GameFixture();
+        oven.Open("Baking");
+        BakingManager.Instance!.AddInOven();
+        BakingManager.Instance.BakeStart();
+        oven.Run(1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        oven.Run(2.5f); // through the window and on into the red: chime, then smoke
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(BakingManager.Instance.Smoke1.IsPlaying);
+
+        var cream = new GameFixture();
+        cream.Open("AddFalvers");
+        CreamManager.Instance!.Colid = true;
+        CreamManager.Instance.SelectBowl(1);
+        SceneObject layer = CreamManager.Instance.Bake2[SelectionScene.CakeIndex];
+        var hand = new PointerHand(cream.World);
+        System.Numerics.Vector3 c = layer.Transform.Position;
+        hand.Press(c);
+        for (int i = 0; i < 30; i++)
+        {
+            hand.MoveTo(c + new System.Numerics.Vector3(MathF.Cos(i * 0.2f), MathF.Sin(i * 0.3f) * 0.4f, 0f));
+        }
+
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 30; i < 150; i++)
+        {
+            hand.MoveTo(c + new System.Numerics.Vector3(MathF.Cos(i * 0.2f), MathF.Sin(i * 0.3f) * 0.4f, 0f));
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(Surface(layer).Coverage > 0.2f);
+    }
+
     private static PaintSurface Surface(SceneObject layer) => layer.GetComponent<PaintSurface>()!;
 
     private static void Play(GameFixture game, AutoPlayer player, string until, float seconds)
