@@ -30,6 +30,7 @@ public sealed class GameSession : IDisposable
         Monitor = new RunMonitor(options.Until, options.MaxSeconds);
         AutoPlayer = options.Autoplay ? AutoPlayer.ForGame(seed) : null;
         world.Scenes.SceneOpened += OnSceneOpened;
+        log.Reopened += OnDataFolderMadeAgain;
     }
 
     public Options Options { get; }
@@ -57,7 +58,8 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>
-    /// Locks the data folder, opens the log and settings in it, makes the world and asks for the first scene.
+    /// Starts the check of every asset, locks the data folder, opens the log and settings in it, makes the world
+    /// and asks for the first scene.
     /// Problems with the log or the settings are reported and play goes on; <paramref name="errors"/> (standard
     /// error by default) hears about a log that cannot be written.
     /// </summary>
@@ -161,9 +163,12 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         World.Scenes.SceneOpened -= OnSceneOpened;
+        Log.Reopened -= OnDataFolderMadeAgain;
         Log.Dispose();
         _folderLock.Dispose();
     }
+
+    private void OnDataFolderMadeAgain() => _folderLock.TakeAgain(Log.Write);
 
     private void OnSceneOpened(string name)
     {
