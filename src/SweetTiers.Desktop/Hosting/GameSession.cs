@@ -12,7 +12,7 @@ namespace SweetTiers.Desktop.Hosting;
 public sealed class GameSession : IDisposable
 {
     /// <summary>Settings key of the M key's mute, so it is the same next time.</summary>
-    public const string MutedKey = "desktop.muted";
+    public const string MutedKey = Game.Flow.SoundSwitch.SettingKey;
 
     public const string SettingsFileName = "settings.json";
 
@@ -127,13 +127,7 @@ public sealed class GameSession : IDisposable
     public void WaitForAssetCheck() => World.Assets.WaitForCheck();
 
     /// <summary>The M key: flips the mute and remembers it.</summary>
-    public void ToggleMute()
-    {
-        var muted = !World.Audio.Muted;
-        World.Audio.Muted = muted;
-        World.Settings.SetInt(MutedKey, muted ? 1 : 0);
-        Log.Write(muted ? "sound muted" : "sound on");
-    }
+    public void ToggleMute() => Game.Flow.SoundSwitch.Flip(World);
 
     /// <summary>
     /// Gives the built-in player the pointer for the coming frame. False when there is none, and the device's
