@@ -11,7 +11,7 @@ namespace SweetTiers.Game.Autoplay;
 /// </summary>
 public sealed class BakingPlayer(int seed) : IScenePlayer
 {
-    private const float BarHalfWidth = 4f; // the bar picture is 8 units wide; its track runs ±3.6, its window ±1.6
+    private const float BarHalfWidth = 4f; // the bar picture is 8 of its units wide; its track runs ±3.6, its window ±1.6
 
     /// <summary>Which pan (0–2) this player lets burn once; 3 means none.</summary>
     private readonly int _burnPan = (seed % 4 + 4) % 4;
@@ -77,8 +77,8 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
         }
 
         // Read off the picture: where the mark stands along the bar, in the bar's own units.
-        Vector2 left = camera.WorldToScreen(bar.Transform.Position - new Vector3(BarHalfWidth, 0f, 0f));
-        Vector2 right = camera.WorldToScreen(bar.Transform.Position + new Vector3(BarHalfWidth, 0f, 0f));
+        Vector2 left = camera.WorldToScreen(bar.Transform.TransformPoint(new Vector3(-BarHalfWidth, 0f, 0f)));
+        Vector2 right = camera.WorldToScreen(bar.Transform.TransformPoint(new Vector3(BarHalfWidth, 0f, 0f)));
         Vector2 mark = camera.WorldToScreen(cursor.Transform.Position);
         float along = (mark.X - left.X) / (right.X - left.X) * 2f * BarHalfWidth - BarHalfWidth;
 

@@ -17,7 +17,7 @@ public static class AddFalversSceneBuilder
     public const float PanY = -2.5f;
     public static readonly Vector2 BowlAt = new(7.0f, -1.9f);
     public static readonly Vector2 KnifeAt = new(-8.4f, -1.0f);
-    public static readonly Vector2 NextAt = new(7.8f, 3.4f);
+    public static readonly Vector2 NextAt = new(7.5f, 3.1f);
 
     /// <summary>The blade's centre above the knife's own centre.</summary>
     public static readonly Vector2 BladeOffset = new(0f, 0.85f);

@@ -22,7 +22,7 @@ public static class BakingSceneBuilder
     public static readonly Vector2 OvenAt = new(-5.2f, 0.2f);
     public static readonly Vector2 CavityAt = new(-5.8f, 0.3f);
     public static readonly Vector2 PlateAt = new(0.9f, -2.7f);
-    public static readonly Vector2 BarAt = new(5.3f, 4.3f);
+    public static readonly Vector2 BarAt = new(4.7f, 4.3f);
     public static readonly Vector2 BakeAt = new(4.3f, 2.3f);
     public static readonly Vector2 RestartAt = new(6.6f, 2.3f);
 
@@ -125,6 +125,7 @@ public static class BakingSceneBuilder
         oven.Bar = WorldKit.Sprite(world, "Bar", "timing-bar", BarAt, BarOrder).Owner;
         oven.Cursor = WorldKit.Sprite(world, "Cursor", "bar-cursor", new Vector2(BakingManager.CursorStart, 0f), BarOrder + 1,
             oven.Bar, new Vector2(0.5f, 1.0f)).Owner;
+        oven.Bar.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f); // clear of the pause button in the corner
         oven.Bar.SetActive(false);
     }
 
