@@ -95,7 +95,7 @@ public sealed partial class WindowHost : DesktopGame
         _cache = new SpriteTextureCache(GraphicsDevice);
         _textures = new SpriteTextures(_cache, log);
         _text = new TextRenderer(AssetPaths.Default.Font);
-        _renderer = new SceneRenderer(GraphicsDevice, _textures, _text);
+        _renderer = new SceneRenderer(GraphicsDevice, _textures, _text, _session.Log.Write);
         _present = new SpriteBatch(GraphicsDevice);
         if (!SdlButtonWatch.TryInstall(_pointer.Events))
         {
