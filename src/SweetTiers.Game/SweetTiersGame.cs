@@ -19,6 +19,8 @@ public static class SweetTiersGame
         {
             world.Scenes.Register(SceneCatalogue.NameOf(n)!, PlaceholderSceneBuilder.For(n));
         }
+
+        world.Scenes.Register("Making", Scenes.Making.MakingSceneBuilder.Build);
     }
 
     /// <summary>Clears the process-wide slots, so one process can run several games (tests).</summary>

@@ -42,6 +42,15 @@ public sealed class ButtonEventQueue
         }
     }
 
+    public bool TryPeek(out ButtonEvent e)
+    {
+        lock (_lock)
+        {
+            e = _count == 0 ? default : _events[_head];
+            return _count > 0;
+        }
+    }
+
     public bool TryTake(out ButtonEvent e)
     {
         lock (_lock)
