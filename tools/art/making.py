@@ -413,10 +413,11 @@ def hand():
     d.save("making-hand.svg")
 
 def mix_box():
-    d = Doc(416, 565)
-    d.add(rect(6, 6, 404, 553, 36, fill="#ffffff", opacity=0.14))
-    d.add(rect(6, 6, 404, 553, 36, fill="none", stroke="#ffffff", stroke_width=7, stroke_dasharray="22 16", stroke_linecap="round", opacity=0.9))
-    d.add(rect(6, 6, 404, 553, 36, fill="none", stroke=O, stroke_width=2, stroke_dasharray="22 16", opacity=0.35))
+    # where the mixer's body can go while its beaters stay in the bowl
+    d = Doc(416, 335)
+    d.add(rect(6, 6, 404, 323, 36, fill="#ffffff", opacity=0.14))
+    d.add(rect(6, 6, 404, 323, 36, fill="none", stroke="#ffffff", stroke_width=7, stroke_dasharray="22 16", stroke_linecap="round", opacity=0.9))
+    d.add(rect(6, 6, 404, 323, 36, fill="none", stroke=O, stroke_width=2, stroke_dasharray="22 16", opacity=0.35))
     d.save("making-mix-box.svg")
 
 def build():

@@ -70,7 +70,7 @@ public sealed class MakingHelp : Component
         }
 
         SetHint(ready is null ? string.Empty
-            : ready.Name == "Machine" ? (Switch is { IsOn: true } ? "Hold the mixer in the bowl until the bar is full!" : "Tap the switch to turn the mixer on!")
+            : ready.Name == "Machine" ? (Switch is { IsOn: true } ? "Hold the mixer in the bowl!" : "Tap the switch to start the mixer!")
             : "Drag it into the bowl!");
     }
 

@@ -85,7 +85,7 @@ public sealed class MakingManager : Component
 
         Items[index].Transform.TweenMoveX(StageX, 2f).SetEase(Ease.Linear).OnComplete(() =>
         {
-            SceneObject? cap = Items[index].FindChild("Cap");
+            SceneObject? cap = OnStage ? Items[index].FindChild("Cap") : null;
             cap?.Transform.TweenMoveY(CapY, 1f).SetEase(Ease.Linear);
         });
     }
@@ -103,15 +103,29 @@ public sealed class MakingManager : Component
         }
     }
 
-    private void SlideOut() =>
-        Items[index - 1].Transform.TweenMoveX(GoneX, 2f).SetEase(Ease.Linear).OnComplete(SlideIn);
+    // Each step reads index when it runs. Should a stray report come in during a change-over and move index past
+    // the last ingredient, the steps still under way have nothing left to move, rather than failing.
+    private bool OnStage => index < Items.Length;
 
-    private void SlideIn() =>
-        Items[index].Transform.TweenMoveX(StageX, 2f).SetEase(Ease.Linear).OnComplete(LiftLid);
+    private void SlideOut()
+    {
+        if (OnStage)
+        {
+            Items[index - 1].Transform.TweenMoveX(GoneX, 2f).SetEase(Ease.Linear).OnComplete(SlideIn);
+        }
+    }
+
+    private void SlideIn()
+    {
+        if (OnStage)
+        {
+            Items[index].Transform.TweenMoveX(StageX, 2f).SetEase(Ease.Linear).OnComplete(LiftLid);
+        }
+    }
 
     private void LiftLid()
     {
-        SceneObject? cap = Items[index].FindChild("Cap");
+        SceneObject? cap = OnStage ? Items[index].FindChild("Cap") : null;
         if (cap is null)
         {
             return;
@@ -120,7 +134,7 @@ public sealed class MakingManager : Component
         cap.Transform.TweenMoveY(CapY, 1f).SetEase(Ease.Linear).OnComplete(() =>
         {
             cap.Destroy();
-            BoxCollider2D? collider = Items[index].GetComponent<BoxCollider2D>();
+            BoxCollider2D? collider = OnStage ? Items[index].GetComponent<BoxCollider2D>() : null;
             if (collider is not null)
             {
                 collider.Enabled = true;

@@ -42,7 +42,7 @@ public static class MakingSceneBuilder
         bowl.Bar = bar;
         MixerSwitch mixerSwitch = Switch(hud, bowl, beaters);
         machine.GetComponent<ReadyWith>()!.Show = [bar.Owner, mixerSwitch.Owner];
-        Text hint = UiKit.Label(hud, "Hint", string.Empty, new Vector2(0f, 300f), 46f, Color.White, Palette.Outline);
+        Text hint = UiKit.Label(hud, "Hint", string.Empty, new Vector2(120f, 318f), 46f, Color.White, Palette.Outline);
 
         SceneObject buttons = world.CreateObject("Buttons");
         GoToNextSceneScript advance = buttons.AddComponent<GoToNextSceneScript>();
@@ -61,12 +61,12 @@ public static class MakingSceneBuilder
         help.Machine = mixerDrag;
         help.Switch = mixerSwitch;
         help.Bar = bar.Owner;
-        help.BarParts = barParts;
+        help.BarParts = [.. barParts, mixerSwitch.Owner];
         help.Hint = hint;
         help.Glow = HelpSprite(world, "ReadyGlow", "making-glow", MakingIngredients.Order - 5, pulse: true);
         help.Hand = HelpSprite(world, "PointingHand", "making-hand", MakingIngredients.BowlFrontOrder + 10, pulse: false);
         help.MixBox = HelpSprite(world, "MixBox", "making-mix-box", MakingIngredients.BowlFrontOrder + 2, pulse: false);
-        help.MixBox.Transform.Position = new Vector3(-1.42f, 2.58f, 0f);
+        help.MixBox.Transform.Position = new Vector3(-1.42f, 1.42f, 0f);
 
         UiKit.Fader(world);
     }
@@ -74,12 +74,12 @@ public static class MakingSceneBuilder
     /// <summary>The mixing progress bar across the top, with the mixer's picture at its start; shown once the mixer is on stage.</summary>
     private static (Image Bar, SceneObject[] Parts) MixingBar(SceneObject hud)
     {
-        Image frame = UiKit.Image(hud, "BarFrame", "loading-bar-frame", new Vector2(30f, 405f), new Vector2(690f, 72f));
-        Image bar = UiKit.Image(hud, "Bar", "loading-bar-fill", new Vector2(30f, 405f), new Vector2(660f, 45f));
+        Image frame = UiKit.Image(hud, "BarFrame", "loading-bar-frame", new Vector2(150f, 405f), new Vector2(690f, 72f));
+        Image bar = UiKit.Image(hud, "Bar", "loading-bar-fill", new Vector2(150f, 405f), new Vector2(660f, 45f));
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;
-        Image icon = UiKit.Image(hud, "BarIcon", "making-mixer", new Vector2(-370f, 405f), new Vector2(120f, 78f));
+        Image icon = UiKit.Image(hud, "BarIcon", "making-mixer", new Vector2(-250f, 405f), new Vector2(120f, 78f));
         bar.Owner.SetActive(false);
         frame.Owner.SetActive(false);
         icon.Owner.SetActive(false);
