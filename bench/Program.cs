@@ -49,12 +49,18 @@ bool LoadingNeedsReset() => loading.Scenes.ActiveSceneName != "LoadingScene"
     || (loading.Roots.FirstOrDefault(r => r.Name == "LoadingScene")?.GetComponent<LoadingScene>()?.LoadingBar?.FillAmount ?? 1f) > 0.95f;
 
 OpenLoading();
+var pour = new MakingStates(NewWorld());
+pour.StartPour();
+var mix = new MakingStates(NewWorld());
+mix.StartMix();
 var scenes = new (string Name, World World, Func<bool>? NeedsReset, Action? Reset)[]
 {
     ("empty scene", Opened("Empty"), null, null),
     ("loading screen (filling)", loading, LoadingNeedsReset, OpenLoading),
     ("main menu", Opened("MainMenu"), null, null),
     ("cake selection", Opened("SelectionScene"), null, null),
+    ("ingredients (mid-pour)", pour.World, pour.PourOver, pour.StartPour),
+    ("ingredients (mid-mix)", mix.World, mix.MixOver, mix.StartMix),
 };
 var results = new FrameResult[scenes.Length];
 for (int round = 0; round < Rounds; round++)
@@ -83,5 +89,5 @@ foreach (FrameResult r in results)
         $"{r.Scene,-28} {r.MedianMicros,10:F2} {r.P95Micros,10:F2} {r.MedianMicros / baseline,8:F2} {r.BytesPerFrame,12:F1}"));
 }
 
-RenderBench.Report(scenes.Select(s => (s.Name, s.World)).ToList());
+RenderBench.Report(scenes);
 ColdStart.Report(args);

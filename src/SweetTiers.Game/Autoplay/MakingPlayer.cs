@@ -42,7 +42,8 @@ public sealed class MakingPlayer : IScenePlayer
 
         if (target.Object.Name == "Machine")
         {
-            return Mix(look, target, bowl);
+            // Once the bar is full the batter is done: leave the mixer be.
+            return ScreenLook.FillOf(world, "Bar") is < 1f ? Mix(look, target, bowl) : null;
         }
 
         // Aim a little above the bowl's middle, so the ingredient comes over the opening.

@@ -59,6 +59,11 @@ public sealed class MakingHelp : Component
     protected override void Update()
     {
         SceneObject? ready = ReadyIngredient(out Drag? grip);
+        if (ready is not null && ready.Name == "Machine" && MixedThrough())
+        {
+            ready = null; // mixed: the mixer is about to leave, nothing more to do with it
+        }
+
         ShowGlow(ready);
         ShowBowlTakes();
         ShowHand(ready, grip);
@@ -73,6 +78,8 @@ public sealed class MakingHelp : Component
             : ready.Name == "Machine" ? (Switch is { IsOn: true } ? "Hold the mixer in the bowl!" : "Tap the switch to start the mixer!")
             : "Drag it into the bowl!");
     }
+
+    private bool MixedThrough() => Bar is null || !Bar.ActiveSelf || Bar.GetComponent<Image>() is { FillAmount: >= 1f };
 
     /// <summary>The ingredient on stage if the player can take it now, and the part to take hold of.</summary>
     private SceneObject? ReadyIngredient(out Drag? grip)

@@ -74,12 +74,12 @@ public static class MakingSceneBuilder
     /// <summary>The mixing progress bar across the top, with the mixer's picture at its start; shown once the mixer is on stage.</summary>
     private static (Image Bar, SceneObject[] Parts) MixingBar(SceneObject hud)
     {
-        Image frame = UiKit.Image(hud, "BarFrame", "loading-bar-frame", new Vector2(150f, 405f), new Vector2(690f, 72f));
-        Image bar = UiKit.Image(hud, "Bar", "loading-bar-fill", new Vector2(150f, 405f), new Vector2(660f, 45f));
+        Image frame = UiKit.Image(hud, "BarFrame", "loading-bar-frame", new Vector2(210f, 405f), new Vector2(690f, 72f));
+        Image bar = UiKit.Image(hud, "Bar", "loading-bar-fill", new Vector2(210f, 405f), new Vector2(660f, 45f));
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;
-        Image icon = UiKit.Image(hud, "BarIcon", "making-mixer", new Vector2(-250f, 405f), new Vector2(120f, 78f));
+        Image icon = UiKit.Image(hud, "BarIcon", "making-mixer", new Vector2(-190f, 405f), new Vector2(120f, 78f));
         bar.Owner.SetActive(false);
         frame.Owner.SetActive(false);
         icon.Owner.SetActive(false);
