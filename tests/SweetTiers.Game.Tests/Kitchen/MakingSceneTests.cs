@@ -234,4 +234,24 @@ public sealed class MakingSceneTests
         Assert.Equal((Drag.BoundMaxX, Drag.BoundMinY), (p.X, p.Y));
         _hand.Release(new Vector3(6f, -4f, 0f));
     }
+
+    [Fact]
+    public void Waiting_at_the_counter_and_stirring_in_the_bowl_allocate_nothing_per_frame()
+    {
+        _game.Run(3.5f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _game.Run(1f);
+        long waiting = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        (Drag mixer, SpriteRenderer mixed, _) = ReadyToMix();
+        HoldMixerInBowlUntil(mixer, () => Steps(mixed) >= 20, release: false);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++)
+        {
+            _hand.MoveTo(new Vector3(-1.3f + 0.2f * MathF.Sin(i * 0.3f), 0.8f, 0f));
+        }
+
+        long stirring = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((0L, 0L), (waiting, stirring));
+    }
 }
