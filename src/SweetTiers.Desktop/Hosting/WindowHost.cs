@@ -37,6 +37,8 @@ public sealed partial class WindowHost : DesktopGame
     private RenderTarget2D? _picture;
     private Rectangle _pictureRect;
     private Point _windowedSize = new(DefaultWidth, DefaultHeight);
+    private Point _followedSize;
+    private int _clientHeight;
     private bool _sceneChanged;
     private bool _sizeChanged = true;
     private bool _applyingSize;
@@ -202,7 +204,7 @@ public sealed partial class WindowHost : DesktopGame
         }
 
         var shake = _shake > 0f ? MathF.Sin(_shake * 90f) * ShakePixels * (_shake / ShakeSeconds) : 0f;
-        PicturePresenter.Present(device, _present!, _picture, _pictureRect, shake);
+        PicturePresenter.Present(device, _present!, _picture, PicturePlacement(), shake);
         base.Draw(gameTime);
         if (!_firstFrameLogged)
         {
