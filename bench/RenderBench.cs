@@ -19,8 +19,8 @@ internal static class RenderBench
 {
     private const int Frames = 600;
 
-    /// <summary>A scene that moves on (the ingredient step) is set up again, unmeasured, when <c>NeedsReset</c> says so.</summary>
-    public static void Report(IReadOnlyList<(string Name, World World, Func<bool>? NeedsReset, Action? Reset)> scenes)
+    /// <summary>A scene that moves on is set up again, unmeasured, when <c>NeedsReset</c> says so.</summary>
+    public static void Report(IReadOnlyList<(string Name, World World, Func<bool>? NeedsReset, Action? Reset, Action? BeforeFrame)> scenes)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -41,12 +41,13 @@ internal static class RenderBench
         Console.WriteLine();
         Console.WriteLine($"Drawing a {DesktopGame.DefaultWidth}×{DesktopGame.DefaultHeight} picture ({device.Adapter.Description}; {Frames} frames each)");
         Console.WriteLine($"{"scene",-28} {"submit µs",10} {"frame µs",10} {"bytes/frame",12}");
-        foreach (var (name, world, needsReset, reset) in scenes)
+        foreach (var (name, world, needsReset, reset, beforeFrame) in scenes)
         {
             world.Screen.Resize(DesktopGame.DefaultWidth, DesktopGame.DefaultHeight);
             textures.PrepareScene(world, DesktopGame.DefaultWidth, DesktopGame.DefaultHeight);
             for (int i = 0; i < 120; i++)
             {
+                beforeFrame?.Invoke();
                 DrawOne(world, device, renderer, target, pixel);
             }
 
@@ -63,6 +64,7 @@ internal static class RenderBench
                     DrawOne(world, device, renderer, target, pixel);
                 }
 
+                beforeFrame?.Invoke();
                 world.Step(FrameBench.Frame);
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 long t0 = Stopwatch.GetTimestamp();

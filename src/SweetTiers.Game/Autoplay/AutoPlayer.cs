@@ -36,6 +36,9 @@ public sealed class AutoPlayer
         player.Teach("MainMenu", new MainMenuPlayer());
         player.Teach("SelectionScene", new SelectionPlayer(seed));
         player.Teach("Making", new MakingPlayer());
+        player.Teach("MiniGame", new MiniGamePlayer(seed));
+        player.Teach("Baking", new BakingPlayer(seed));
+        player.Teach("AddFalvers", new CreamPlayer());
         return player;
     }
 
