@@ -31,8 +31,20 @@ public sealed class BoxCollider2D : Component, IRegistryEntry
 
     public bool IsTrigger { get; set; }
 
-    /// <summary>The axis-aligned box around the transformed box, in world space.</summary>
-    public Bounds2D Bounds
+    /// <summary>
+    /// The axis-aligned box around the transformed box, in world space; <see cref="Bounds2D.Empty"/> (which
+    /// overlaps and contains nothing) while the collider is switched off or its object is hidden.
+    /// </summary>
+    public Bounds2D Bounds => IsActiveAndEnabled ? BoxBounds : Bounds2D.Empty;
+
+    /// <summary>Whether the two colliders' boxes overlap, edges included; never while either is switched off.</summary>
+    public bool Overlaps(BoxCollider2D? other) => other is not null && Bounds.Overlaps(other.Bounds);
+
+    /// <summary>Whether the world point lies in the box, edges included; never while the collider is switched off.</summary>
+    public bool OverlapPoint(Vector2 point) => Bounds.Contains(point);
+
+    /// <summary>The box wherever the collider would be if it were on.</summary>
+    internal Bounds2D BoxBounds
     {
         get
         {

@@ -126,7 +126,7 @@ public sealed partial class PhysicsWorld
             ref ColliderSlot slot = ref _slots[i];
             slot.Collider = c;
             slot.Body = c.AttachedRigidbody;
-            slot.Bounds = c.Bounds;
+            slot.Bounds = c.BoxBounds; // registered colliders are on
             slot.IsTrigger = c.IsTrigger;
         }
 
