@@ -35,5 +35,6 @@ public static class SweetTiersGame
         SelectionScene.CakeIndex = 0;
         Ads.MobAdsNetwork.instance = null;
         BgSoundController.ResetForTests();
+        Dressing.DressingStatics.Reset();
     }
 }
