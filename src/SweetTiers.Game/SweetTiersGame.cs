@@ -15,10 +15,14 @@ public static class SweetTiersGame
         world.Scenes.Register(SceneCatalogue.LoadingSceneName, LoadingSceneBuilder.Build);
         world.Scenes.Register("MainMenu", MainMenuBuilder.Build);
         world.Scenes.Register("SelectionScene", SelectionSceneBuilder.Build);
-        for (int n = 2; n <= SceneCatalogue.LastGameScene; n++)
+        for (int n = 2; n <= 5; n++)
         {
             world.Scenes.Register(SceneCatalogue.NameOf(n)!, PlaceholderSceneBuilder.For(n));
         }
+
+        world.Scenes.Register("Decoration", DecorationSceneBuilder.Build);
+        world.Scenes.Register("Packing", PlaceholderSceneBuilder.For(7));
+        world.Scenes.Register("FinalScene", PlaceholderSceneBuilder.For(8));
     }
 
     /// <summary>Clears the process-wide slots, so one process can run several games (tests).</summary>

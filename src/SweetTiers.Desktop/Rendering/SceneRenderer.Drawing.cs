@@ -115,6 +115,12 @@ public sealed partial class SceneRenderer
             return;
         }
 
+        if (image.Type == ImageType.Sliced && image.Sprite is { } sliced)
+        {
+            DrawSliced(texture, sliced, image.Border, rect, k, pivot, rotation, press, tint);
+            return;
+        }
+
         DrawPart(texture, rect, new RectangleF(0f, 0f, 1f, 1f), pivot, rotation, press, tint);
     }
 

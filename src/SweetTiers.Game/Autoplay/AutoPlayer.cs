@@ -34,6 +34,7 @@ public sealed class AutoPlayer
         var player = new AutoPlayer(seed);
         player.Teach("MainMenu", new MainMenuPlayer());
         player.Teach("SelectionScene", new SelectionPlayer(seed));
+        player.Teach("Decoration", DressingPlayers.Decoration(seed));
         return player;
     }
 
