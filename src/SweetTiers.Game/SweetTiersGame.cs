@@ -39,6 +39,8 @@ public static class SweetTiersGame
         SelectionScene.CakeIndex = 0;
         Ads.MobAdsNetwork.instance = null;
         BgSoundController.ResetForTests();
+        Kitchen.MakingManager.Instance = null;
+        Kitchen.AnimationHandler.egg = 0;
         Dressing.DressingStatics.Reset();
     }
 }

@@ -100,6 +100,11 @@ public sealed partial class WindowHost : DesktopGame
         _text = new TextRenderer(AssetPaths.Default.Font);
         _renderer = new SceneRenderer(GraphicsDevice, _textures, _text);
         _present = new SpriteBatch(GraphicsDevice);
+        if (!SdlButtonWatch.TryInstall(_pointer.Events))
+        {
+            log("mouse button events are not available here: reading the mouse once a frame");
+        }
+
         _sound = SoundOutput.Open(log);
         _mirror = new AudioMirror(_sound);
         if (Graphics.IsFullScreen)
@@ -145,6 +150,10 @@ public sealed partial class WindowHost : DesktopGame
         if (!_session.FeedAutoPlayer())
         {
             _pointer.Feed(world.Input, _pictureRect);
+        }
+        else
+        {
+            _pointer.Events.Clear(); // the built-in player owns the pointer
         }
 
         _keys.Feed(world.Input);
@@ -214,6 +223,7 @@ public sealed partial class WindowHost : DesktopGame
         if (disposing)
         {
             _session.SceneOpened -= OnSceneOpened;
+            SdlButtonWatch.Uninstall();
             _mirror?.Dispose();
             _sound?.Dispose();
             _renderer?.Dispose();

@@ -32,7 +32,9 @@ public sealed class DressingPlayer : IScenePlayer
         _tierButtons = tierButtons;
     }
 
-    public SceneObject? ChooseTarget(World world, ScreenLook look)
+    public Gesture? NextGesture(World world, ScreenLook look) => Target(look) is { } target ? Gesture.Tap(ScreenLook.CentreOf(target)) : null;
+
+    private SceneObject? Target(ScreenLook look)
     {
         if (look.SceneAge < _lastAge)
         {
