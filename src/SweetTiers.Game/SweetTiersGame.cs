@@ -21,8 +21,8 @@ public static class SweetTiersGame
         }
 
         world.Scenes.Register("Decoration", DecorationSceneBuilder.Build);
-        world.Scenes.Register("Packing", PlaceholderSceneBuilder.For(7));
-        world.Scenes.Register("FinalScene", PlaceholderSceneBuilder.For(8));
+        world.Scenes.Register("Packing", PackingSceneBuilder.Build);
+        world.Scenes.Register("FinalScene", FinalSceneBuilder.Build);
     }
 
     /// <summary>Clears the process-wide slots, so one process can run several games (tests).</summary>

@@ -35,6 +35,8 @@ public sealed class AutoPlayer
         player.Teach("MainMenu", new MainMenuPlayer());
         player.Teach("SelectionScene", new SelectionPlayer(seed));
         player.Teach("Decoration", DressingPlayers.Decoration(seed));
+        player.Teach("Packing", DressingPlayers.Packing(seed));
+        player.Teach("FinalScene", new FinalScenePlayer(seed));
         return player;
     }
 

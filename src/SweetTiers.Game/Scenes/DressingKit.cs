@@ -79,6 +79,7 @@ public static class DressingKit
         e.StartSize = 0.22f;
         e.EndSize = 0.16f;
         e.Spin = 360f;
+        e.SortingLayer = SortingLayer.Popup; // over the panels and buttons
         e.SortingOrder = 100;
         e.Palette = [Palette.Strawberry, Palette.Butter, Palette.Mint, Palette.Sky, Color.White];
         return e;
