@@ -67,6 +67,24 @@ public sealed class SceneRendererTests : IClassFixture<SpriteFolder>
     }
 
     [Theory]
+    [InlineData(ImageType.Sliced, 30, 96, 0)]  // the frame keeps its 20 units (4 px) however wide the panel
+    [InlineData(ImageType.Sliced, 170, 2, 1)]  // the top edge is stretched along, not thickened
+    [InlineData(ImageType.Sliced, 170, 12, 0)]
+    [InlineData(ImageType.Sliced, 1, 190, 1)]  // a corner
+    [InlineData(ImageType.Simple, 30, 96, 1)]  // stretched whole, the frame grows with the panel
+    public void SlicedImagesKeepTheirFrameAtItsOwnSize(ImageType type, int x, int y, int blue)
+    {
+        var picture = Render(world =>
+        {
+            var image = AddImage(Canvas(world), "framed", Vector2.Zero, new Vector2(1700, 960));
+            image.Type = type;
+            image.Border = new System.Numerics.Vector4(20f);
+        });
+
+        Assert.Equal(blue == 1 ? Blue : Red, picture.At(x, y));
+    }
+
+    [Theory]
     [InlineData(FillMethod.Horizontal, FillOrigin.Left, 100, 1500)]
     [InlineData(FillMethod.Horizontal, FillOrigin.Right, 1500, 100)]
     [InlineData(FillMethod.Vertical, FillOrigin.Bottom, 900, 50)] // y coordinates: bottom filled, top empty

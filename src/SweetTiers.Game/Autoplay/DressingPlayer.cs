@@ -19,6 +19,7 @@ public sealed class DressingPlayer : IScenePlayer
     private readonly bool[] _tiered;
     private readonly string[] _tierButtons;
     private readonly Queue<(string Step, int Category)> _plan = new();
+    private readonly int[] _picks;
     private Random _random = new(0);
     private double _lastAge = double.MaxValue;
 
@@ -30,6 +31,7 @@ public sealed class DressingPlayer : IScenePlayer
         _itemPrefixes = categories.Select(c => c.Items).ToArray();
         _tiered = categories.Select(c => c.Tiered).ToArray();
         _tierButtons = tierButtons;
+        _picks = new int[categories.Length];
     }
 
     public Gesture? NextGesture(World world, ScreenLook look) => Target(look) is { } target ? Gesture.Tap(ScreenLook.CentreOf(target)) : null;
@@ -56,7 +58,7 @@ public sealed class DressingPlayer : IScenePlayer
         if (step.StartsWith('*'))
         {
             // The items of that category are not on screen (a press went astray): open it again.
-            SceneObject? item = AnyItem(look, step[1..]);
+            SceneObject? item = AnyItem(look, step[1..], category);
             if (item is null)
             {
                 return look.Button(_categories[category]);
@@ -79,6 +81,7 @@ public sealed class DressingPlayer : IScenePlayer
     private void Plan()
     {
         _random = new Random(_seed * 7919 + 13);
+        Array.Clear(_picks);
         _plan.Clear();
         int[] order = Enumerable.Range(0, _categories.Length).OrderBy(_ => _random.Next()).ToArray();
         foreach (int c in order)
@@ -98,7 +101,9 @@ public sealed class DressingPlayer : IScenePlayer
         }
     }
 
-    private SceneObject? AnyItem(ScreenLook look, string prefix)
+    // The seed picks the first item, later picks in the category move on by one: over as many seeds as there
+    // are items, every item gets chosen.
+    private SceneObject? AnyItem(ScreenLook look, string prefix, int category)
     {
         List<Button> seen = new();
         foreach (Button b in look.VisibleButtons)
@@ -110,6 +115,12 @@ public sealed class DressingPlayer : IScenePlayer
             }
         }
 
-        return seen.Count == 0 ? null : seen[_random.Next(seen.Count)].Owner;
+        if (seen.Count == 0)
+        {
+            return null;
+        }
+
+        int pick = _seed + _picks[category]++;
+        return seen[((pick % seen.Count) + seen.Count) % seen.Count].Owner;
     }
 }

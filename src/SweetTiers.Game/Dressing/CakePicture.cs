@@ -44,7 +44,7 @@ public sealed class CakePicture : Component
         _waiting = false;
         if (!IsActiveAndEnabled)
         {
-            return;
+            return; // the scene has gone on
         }
 
         CameraButton?.SetActive(true);

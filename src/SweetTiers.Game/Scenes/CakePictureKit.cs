@@ -14,7 +14,8 @@ public static class CakePictureKit
         Text note = UiKit.Label(canvas, "PictureNote", string.Empty, new Vector2(0f, 430f), 34f, Color.White, Palette.Outline,
             new Vector2(1400f, 60f));
         note.Owner.SetActive(false);
-        CakePicture picture = button.Owner.AddComponent<CakePicture>();
+        // On an object of its own: the button hides while the picture is taken.
+        CakePicture picture = canvas.World.CreateObject("CakePicture").AddComponent<CakePicture>();
         picture.CameraButton = button.Owner;
         picture.Note = note;
         button.OnClick.AddListener(picture.Take);

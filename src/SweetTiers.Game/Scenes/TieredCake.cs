@@ -52,14 +52,14 @@ public sealed class TieredCake
         }
 
         cake.Cakes = cakes;
-        SceneObject creams = UiKit.Group(root, "Creams", Vector2.Zero);
-        SceneObject borders = UiKit.Group(root, "Borders", Vector2.Zero);
-        SceneObject toppings = UiKit.Group(root, "Toppings", Vector2.Zero);
+        SceneObject creams = UiKit.Group(root, "CreamLayer", Vector2.Zero);
+        SceneObject borders = UiKit.Group(root, "BorderLayer", Vector2.Zero);
+        SceneObject toppings = UiKit.Group(root, "ToppingLayer", Vector2.Zero);
         cake.Tiered(1, creams, "cream");
         cake.Tiered(0, borders, "border");
         cake.Tiered(2, toppings, "topping");
-        cake.Jellies = Whole(UiKit.Group(root, "Jellies", Vector2.Zero), "jelly");
-        cake.Candles = Whole(UiKit.Group(root, "Candles", Vector2.Zero), "candle");
+        cake.Jellies = Whole(UiKit.Group(root, "JellyLayer", Vector2.Zero), "jelly");
+        cake.Candles = Whole(UiKit.Group(root, "CandleLayer", Vector2.Zero), "candle");
         return cake;
     }
 
