@@ -48,6 +48,41 @@ void OpenLoading()
 bool LoadingNeedsReset() => loading.Scenes.ActiveSceneName != "LoadingScene"
     || (loading.Roots.FirstOrDefault(r => r.Name == "LoadingScene")?.GetComponent<LoadingScene>()?.LoadingBar?.FillAmount ?? 1f) > 0.95f;
 
+// A dressing scene with an option shown in every category (every tier dressed), as the player leaves it.
+World Dressed(string scene)
+{
+    World world = Opened(scene);
+    foreach (SceneObject root in world.Roots)
+    {
+        if (root.GetComponent<SweetTiers.Game.Dressing.DecorationManager>() is { } dm)
+        {
+            for (int t = 0; t < 3; t++)
+            {
+                dm.SelectBuild(t);
+                dm.Boraders(t);
+                dm.Creams(t + 1);
+                dm.Toppings(t);
+            }
+
+            dm.CandlesActive(1);
+            dm.JellyActive(2);
+            dm.TableActive(3);
+            dm.MainButn(2);
+        }
+
+        if (root.GetComponent<SweetTiers.Game.Dressing.PackingManager>() is { } pm)
+        {
+            pm.Boxs(1);
+            pm.Cards(2);
+            pm.Ribbens(0);
+            pm.Taps(3);
+            pm.MainButtons(1);
+        }
+    }
+
+    return world;
+}
+
 OpenLoading();
 var scenes = new (string Name, World World, Func<bool>? NeedsReset, Action? Reset)[]
 {
@@ -55,6 +90,9 @@ var scenes = new (string Name, World World, Func<bool>? NeedsReset, Action? Rese
     ("loading screen (filling)", loading, LoadingNeedsReset, OpenLoading),
     ("main menu", Opened("MainMenu"), null, null),
     ("cake selection", Opened("SelectionScene"), null, null),
+    ("decoration (dressed)", Dressed("Decoration"), null, null),
+    ("packing (all chosen)", Dressed("Packing"), null, null),
+    ("final scene", Opened("FinalScene"), null, null),
 };
 var results = new FrameResult[scenes.Length];
 for (int round = 0; round < Rounds; round++)

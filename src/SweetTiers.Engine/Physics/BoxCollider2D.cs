@@ -23,6 +23,12 @@ public sealed class BoxCollider2D : Component, IRegistryEntry
         set => _registryIndex = value;
     }
 
+    private Bounds2D _bounds;
+    private int _boundsVersion = -1;
+    private Transform? _boundsTransform;
+    private Vector2 _boundsSize;
+    private Vector2 _boundsOffset;
+
     /// <summary>Width and height in the object's local units.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
 
@@ -43,21 +49,33 @@ public sealed class BoxCollider2D : Component, IRegistryEntry
     /// <summary>Whether the world point lies in the box, edges included; never while the collider is switched off.</summary>
     public bool OverlapPoint(Vector2 point) => Bounds.Contains(point);
 
-    /// <summary>The box wherever the collider would be if it were on.</summary>
+    /// <summary>The box wherever the collider would be if it were on; rebuilt only when the transform or the box changed.</summary>
     internal Bounds2D BoxBounds
     {
         get
         {
-            Matrix4x4 m = Transform.WorldMatrix;
+            Transform t = Transform;
+            int version = t.WorldVersion;
+            if (version == _boundsVersion && t == _boundsTransform && Size == _boundsSize && Offset == _boundsOffset)
+            {
+                return _bounds;
+            }
+
+            Matrix4x4 m = t.WorldMatrix;
             Vector2 h = Size * 0.5f;
             Vector2 c = Offset;
             Vector2 p0 = Corner(m, c.X - h.X, c.Y - h.Y);
             Vector2 p1 = Corner(m, c.X + h.X, c.Y - h.Y);
             Vector2 p2 = Corner(m, c.X + h.X, c.Y + h.Y);
             Vector2 p3 = Corner(m, c.X - h.X, c.Y + h.Y);
-            return new Bounds2D(
+            _bounds = new Bounds2D(
                 Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3)),
                 Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3)));
+            _boundsVersion = version;
+            _boundsTransform = t;
+            _boundsSize = Size;
+            _boundsOffset = Offset;
+            return _bounds;
         }
     }
 

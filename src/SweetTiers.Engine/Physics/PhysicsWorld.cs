@@ -62,6 +62,11 @@ public sealed partial class PhysicsWorld
     private void RunStep(float dt)
     {
         StepCount++;
+        if (_bodies.Count == 0 && _pairs.Count == 0)
+        {
+            return; // contacts need a body on one side: with none, and none to end, the step has nothing to do
+        }
+
         TakeSnapshot();
         MoveBodies(dt);
         UpdatePairs();

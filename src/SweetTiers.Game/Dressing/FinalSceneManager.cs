@@ -30,6 +30,11 @@ public sealed class FinalSceneManager : Component
     public int count;
     public Vector3 location;
 
+    private BoxCollider2D? _area;
+    private BoxCollider2D? _cash1;
+    private BoxCollider2D? _cash2;
+    private BoxCollider2D? _cash3;
+
     protected override void Awake()
     {
         if (!Instance.IsAlive())
@@ -50,9 +55,9 @@ public sealed class FinalSceneManager : Component
 
     protected override void Update()
     {
-        Arrived(Cash1);
-        Arrived(Cash2);
-        Arrived(Cash3);
+        Arrived(Cash1, ref _cash1);
+        Arrived(Cash2, ref _cash2);
+        Arrived(Cash3, ref _cash3);
         if (World.Input.PointerDown)
         {
             OnTouchBegin();
@@ -64,9 +69,9 @@ public sealed class FinalSceneManager : Component
         }
     }
 
-    private void Arrived(SceneObject? cash)
+    private void Arrived(SceneObject? cash, ref BoxCollider2D? collider)
     {
-        if (!cash.IsAlive() || Collider(MaskCollider)?.Overlaps(Collider(cash)) != true)
+        if (!cash.IsAlive() || Cached(MaskCollider, ref _area)?.Overlaps(Cached(cash, ref collider)) != true)
         {
             return;
         }
@@ -134,6 +139,17 @@ public sealed class FinalSceneManager : Component
         cash.IsAlive() && Collider(cash) is { } c && c.OverlapPoint(point);
 
     private static BoxCollider2D? Collider(SceneObject? o) => o.IsAlive() ? o!.GetComponent<BoxCollider2D>() : null;
+
+    // The colliders are looked up once per object, not every frame; a swapped object or collider is looked up again.
+    private static BoxCollider2D? Cached(SceneObject? o, ref BoxCollider2D? collider)
+    {
+        if (collider is null || collider.IsDestroyed || collider.Owner != o)
+        {
+            collider = Collider(o);
+        }
+
+        return collider;
+    }
 
     private IEnumerator<Wait> Completion()
     {

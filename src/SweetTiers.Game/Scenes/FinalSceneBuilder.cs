@@ -45,7 +45,9 @@ public static class FinalSceneBuilder
         {
             SceneObject note = WorldKit.Sprite(world, $"Cash{i + 1}", "cash-note", places[i].At, 30 + i).Owner;
             note.Transform.LocalEulerAngles = new Vector3(0f, 0f, places[i].Tilt);
-            WorldKit.Draggable(note);
+            // No body: nothing listens for the note's contacts, the controller asks the engine for overlaps itself.
+            WorldKit.Collider(note);
+            note.AddComponent<Drag>();
             notes[i] = note;
         }
 
