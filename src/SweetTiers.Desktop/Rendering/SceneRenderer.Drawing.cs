@@ -51,6 +51,7 @@ public sealed partial class SceneRenderer
         var k = screen.Height / EngineCanvas.ReferenceHeight;
         foreach (var item in canvas.Items)
         {
+            UseClip(item.Clip);
             switch (item.Element)
             {
                 case Image image:
@@ -64,6 +65,8 @@ public sealed partial class SceneRenderer
                     break;
             }
         }
+
+        UseClip(default); // what comes after the canvas is not clipped
     }
 
     private void DrawImage(Image image, Press press, Screen screen, float k)

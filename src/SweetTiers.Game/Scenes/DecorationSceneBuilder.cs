@@ -46,20 +46,20 @@ public static class DecorationSceneBuilder
         // The item strip along the bottom and the category column on the right both slide in.
         SceneObject itemsAnchor = UiKit.Group(canvas, "ItemsAnchor", new Vector2(-60f, -286f));
         SceneObject scroll1 = UiKit.Group(itemsAnchor, "Scroll1", new Vector2(0f, -700f));
-        DressingKit.Panel(scroll1, "ItemPanel", Vector2.Zero, new Vector2(4 * ItemSpacing + 60f, 176f));
+        SceneObject items = DressingKit.Panel(scroll1, "ItemPanel", Vector2.Zero, new Vector2(4 * ItemSpacing + 60f, 176f)).Owner;
         dm.Scroll1 = scroll1;
         SceneObject categoriesAnchor = UiKit.Group(canvas, "CategoriesAnchor", new Vector2(735f, 10f));
         SceneObject scroll2 = UiKit.Group(categoriesAnchor, "Scroll2", new Vector2(0f, -1100f));
-        DressingKit.Panel(scroll2, "CategoryPanel", Vector2.Zero, new Vector2(176f, 6 * 134f + 40f));
+        SceneObject categories = DressingKit.Panel(scroll2, "CategoryPanel", Vector2.Zero, new Vector2(176f, 6 * 134f + 40f)).Owner;
         dm.Scroll2 = scroll2;
 
         var locks = new List<SceneObject>();
-        dm.Borader.Items = Items(scroll1, "Border", i => $"border-{i}-0", BorderCrop, dm.Boraders);
-        dm.Cream.Items = Items(scroll1, "Cream", i => $"cream-{i}-0", CreamCrop, dm.Creams);
-        dm.Topping.Items = Items(scroll1, "Topping", i => $"topping-{i}-2", ToppingCrop, dm.Toppings, locks);
-        dm.Candle.Items = Items(scroll1, "Candle", i => $"candle-{i}", CandleCrop, dm.CandlesActive, locks);
-        dm.jelly.Items = Items(scroll1, "Jelly", i => $"jelly-{i}", JellyCrop, dm.JellyActive);
-        dm.Table.Items = Items(scroll1, "Table", i => $"table-{i}", DressingKit.Crop.Whole, dm.TableActive);
+        dm.Borader.Items = Items(items, "Border", i => $"border-{i}-0", BorderCrop, dm.Boraders);
+        dm.Cream.Items = Items(items, "Cream", i => $"cream-{i}-0", CreamCrop, dm.Creams);
+        dm.Topping.Items = Items(items, "Topping", i => $"topping-{i}-2", ToppingCrop, dm.Toppings, locks);
+        dm.Candle.Items = Items(items, "Candle", i => $"candle-{i}", CandleCrop, dm.CandlesActive, locks);
+        dm.jelly.Items = Items(items, "Jelly", i => $"jelly-{i}", JellyCrop, dm.JellyActive);
+        dm.Table.Items = Items(items, "Table", i => $"table-{i}", DressingKit.Crop.Whole, dm.TableActive);
         dm.Activearray(dm.Borader.Items, true); // borders open first
 
         string[] samples = ["border-1-0", "cream-0-0", "topping-0-2", "candle-0", "jelly-0", "table-0"];
@@ -67,7 +67,7 @@ public static class DecorationSceneBuilder
         for (int c = 0; c < 6; c++)
         {
             int index = c;
-            DressingKit.Category(scroll2, CategoryNames[c], new Vector2(0f, (2.5f - c) * 134f), samples[c], crops[c],
+            DressingKit.Category(categories, CategoryNames[c], new Vector2(0f, (2.5f - c) * 134f), samples[c], crops[c],
                 () => dm.MainButn(index));
         }
 

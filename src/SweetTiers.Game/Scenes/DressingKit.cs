@@ -50,13 +50,17 @@ public static class DressingKit
         return lockButton.Owner;
     }
 
-    /// <summary>A panel of the nine-sliced strip, sized to hold its buttons.</summary>
+    /// <summary>
+    /// A panel of the nine-sliced strip, sized to hold its buttons; what is put under it is clipped to its frame,
+    /// so buttons that slide or pop end at the panel's edge.
+    /// </summary>
     public static Image Panel(SceneObject parent, string name, Vector2 position, Vector2 size)
     {
         Image panel = UiKit.Image(parent, name, "panel-strip", position, size);
         panel.Type = ImageType.Sliced;
         panel.Border = new Vector4(48f);
         panel.RaycastTarget = true; // presses on the panel between buttons do not fall through
+        panel.Owner.AddComponent<RectMask>();
         return panel;
     }
 

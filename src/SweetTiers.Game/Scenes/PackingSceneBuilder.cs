@@ -55,14 +55,14 @@ public static class PackingSceneBuilder
         pm.Parent = parent;
 
         SceneObject strip = UiKit.Group(canvas, "ItemStrip", new Vector2(-60f, -392f));
-        DressingKit.Panel(strip, "ItemPanel", Vector2.Zero, new Vector2(4 * ItemSpacing + 60f, 176f));
+        SceneObject items = DressingKit.Panel(strip, "ItemPanel", Vector2.Zero, new Vector2(4 * ItemSpacing + 60f, 176f)).Owner;
         var locks = new List<SceneObject>();
         Action<int>[] choose = [pm.Boxs, pm.Cards, pm.Ribbens, pm.Taps];
         string[] sprites = ["box-front-", "card-", "ribbon-", "tape-"];
         pm.MainBtun = new SceneObject[4];
         for (int c = 0; c < 4; c++)
         {
-            SceneObject panel = UiKit.Group(strip, $"{ItemNames[c]}Items", Vector2.Zero);
+            SceneObject panel = UiKit.Group(items, $"{ItemNames[c]}Items", Vector2.Zero);
             for (int i = 0; i < GiftBox.Options; i++)
             {
                 int index = i;
@@ -79,11 +79,11 @@ public static class PackingSceneBuilder
         }
 
         SceneObject column = UiKit.Group(canvas, "Categories", new Vector2(735f, 40f));
-        DressingKit.Panel(column, "CategoryPanel", Vector2.Zero, new Vector2(176f, 4 * 134f + 40f));
+        SceneObject categories = DressingKit.Panel(column, "CategoryPanel", Vector2.Zero, new Vector2(176f, 4 * 134f + 40f)).Owner;
         for (int c = 0; c < 4; c++)
         {
             int index = c;
-            DressingKit.Category(column, CategoryNames[c], new Vector2(0f, (1.5f - c) * 134f), sprites[c] + "0", Crops[c], () => pm.MainButtons(index));
+            DressingKit.Category(categories, CategoryNames[c], new Vector2(0f, (1.5f - c) * 134f), sprites[c] + "0", Crops[c], () => pm.MainButtons(index));
         }
 
         Button next = UiKit.Button(canvas, "Next", "btn-next", new Vector2(-735f, -368f));
