@@ -108,9 +108,9 @@ def table(i):
         d.add(ellipse(700, 44, 700, 44, fill="#eaf6ff", **outline(4)))
         for k in range(40):
             a = 2 * math.pi * k / 40
-            d.add(circle(700 + 330 * math.cos(a), 92 + 56 * math.sin(a), 16, fill="#ffffff", **outline(2)))
-        d.add(ellipse(700, 92, 330, 56, fill="#ffffff", **outline(3)))
-        d.add(ellipse(700, 92, 270, 42, fill="none", stroke=SKY, stroke_width=4, stroke_dasharray="6 8"))
+            d.add(circle(700 + 300 * math.cos(a), 50 + 34 * math.sin(a), 13, fill="#ffffff", **outline(2)))
+        d.add(ellipse(700, 50, 300, 34, fill="#ffffff", **outline(3)))
+        d.add(ellipse(700, 50, 244, 25, fill="none", stroke=SKY, stroke_width=4, stroke_dasharray="6 8"))
         d.add(path(P("M", 0, 44, "V", 330, "M", 1400, 44, "V", 330), **outline(4)))
     d.save(f"table-{i}.svg")
 

@@ -31,7 +31,7 @@ public sealed class WindowPictures(Func<string> folder, Action<string> log) : IP
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             log($"picture could not be saved in {where}: {e.Message}");
-            result = new PictureResult(null, $"could not save in {where}");
+            result = new PictureResult(null, $"the folder {where} cannot be written");
         }
 
         foreach (Action<PictureResult> done in _waiting.ToArray())

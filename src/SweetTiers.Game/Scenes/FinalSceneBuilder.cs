@@ -47,7 +47,7 @@ public static class FinalSceneBuilder
             note.Transform.LocalEulerAngles = new Vector3(0f, 0f, places[i].Tilt);
             // No body: nothing listens for the note's contacts, the controller asks the engine for overlaps itself.
             WorldKit.Collider(note);
-            note.AddComponent<Drag>();
+            note.AddComponent<Drag>().ActionDownEvent += () => Sounds.Instance?.PlaySoundEffects(0, false); // picked up
             notes[i] = note;
         }
 
