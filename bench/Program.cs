@@ -34,6 +34,20 @@ World Opened(string scene)
     return world;
 }
 
+// Reached through the menu, as a player does, so the run-wide pause panel is there; then paused.
+World Paused(string scene)
+{
+    World world = Opened("MainMenu");
+    world.Scenes.LoadSceneAsync(scene);
+    for (int i = 0; i < 120; i++)
+    {
+        world.Step(FrameBench.Frame);
+    }
+
+    PausePanel.Instance!.Pause();
+    return world;
+}
+
 // Each scene is measured in several rounds, interleaved, and keeps its quietest round: the machine's own noise
 // (other processes, frequency changes) only ever adds time.
 const int Rounds = 5;
@@ -90,6 +104,7 @@ var scenes = new (string Name, World World, Func<bool>? NeedsReset, Action? Rese
     ("loading screen (filling)", loading, LoadingNeedsReset, OpenLoading),
     ("main menu", Opened("MainMenu"), null, null),
     ("cake selection", Opened("SelectionScene"), null, null),
+    ("cake selection, paused", Paused("SelectionScene"), null, null),
     ("decoration (dressed)", Dressed("Decoration"), null, null),
     ("packing (all chosen)", Dressed("Packing"), null, null),
     ("final scene", Opened("FinalScene"), null, null),

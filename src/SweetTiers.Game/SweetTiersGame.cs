@@ -39,6 +39,7 @@ public static class SweetTiersGame
         SelectionScene.CakeIndex = 0;
         Ads.MobAdsNetwork.instance = null;
         BgSoundController.ResetForTests();
+        PausePanel.Instance = null;
         Kitchen.MakingManager.Instance = null;
         Kitchen.AnimationHandler.egg = 0;
         Dressing.DressingStatics.Reset();

@@ -12,12 +12,15 @@ namespace SweetTiers.Desktop.Hosting;
 public sealed class GameSession : IDisposable
 {
     /// <summary>Settings key of the M key's mute, so it is the same next time.</summary>
-    public const string MutedKey = "desktop.muted";
+    public const string MutedKey = Game.Flow.SoundSwitch.SettingKey;
 
     public const string SettingsFileName = "settings.json";
 
-    private GameSession(Options options, string dataFolder, DiagnosticLog log, DesktopDevice device, World world, int seed)
+    private readonly DataFolderLock _folderLock;
+
+    private GameSession(Options options, string dataFolder, DiagnosticLog log, DesktopDevice device, World world, int seed, DataFolderLock folderLock)
     {
+        _folderLock = folderLock;
         Options = options;
         DataFolder = dataFolder;
         Log = log;
@@ -27,6 +30,7 @@ public sealed class GameSession : IDisposable
         Monitor = new RunMonitor(options.Until, options.MaxSeconds);
         AutoPlayer = options.Autoplay ? AutoPlayer.ForGame(seed) : null;
         world.Scenes.SceneOpened += OnSceneOpened;
+        log.Reopened += OnDataFolderMadeAgain;
     }
 
     public Options Options { get; }
@@ -53,23 +57,49 @@ public sealed class GameSession : IDisposable
         return names;
     }
 
-    /// <summary>Opens the log and settings in the data folder, makes the world and asks for the first scene.</summary>
-    public static GameSession Start(Options options, string assetsRoot, TextWriter console)
+    /// <summary>
+    /// Starts the check of every asset, locks the data folder, opens the log and settings in it, makes the world
+    /// and asks for the first scene.
+    /// Problems with the log or the settings are reported and play goes on; <paramref name="errors"/> (standard
+    /// error by default) hears about a log that cannot be written.
+    /// </summary>
+    public static GameSession Start(Options options, string assetsRoot, TextWriter console, TextWriter? errors = null)
     {
         if (!Directory.Exists(Path.Combine(assetsRoot, "sprites")))
         {
             throw new AssetLoadException(assetsRoot, "the assets folder (with sprites/) is missing");
         }
 
+        // Every shipped file is read and checked, with or without a window, while the rest starts up; both loops
+        // wait for the verdict before their first frame.
+        var assets = new AssetLibrary(assetsRoot);
+        assets.StartCheckAll();
+
         var dataFolder = Platform.DataFolder.ForThisMachine(options.DataDir);
         Platform.DataFolder.EnsureWritable(dataFolder);
-        var log = DiagnosticLog.Open(dataFolder, console, out var logProblem);
-        log.Write($"{AppInfo.Name} {AppInfo.Version} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), data folder {dataFolder}");
-        if (logProblem is not null)
+        if (!options.Headless && options.ScreenshotsDir is { } shots)
         {
-            log.Write(logProblem);
+            Platform.DataFolder.EnsureWritable(Path.GetFullPath(shots), "the --screenshots folder");
         }
 
+        var folderLock = DataFolderLock.Take(dataFolder);
+        DiagnosticLog? log = null;
+        try
+        {
+            log = DiagnosticLog.Open(dataFolder, console, errors ?? Console.Error);
+            return Start(options, assets, dataFolder, folderLock, log);
+        }
+        catch
+        {
+            log?.Dispose();
+            folderLock.Dispose();
+            throw;
+        }
+    }
+
+    private static GameSession Start(Options options, AssetLibrary assets, string dataFolder, DataFolderLock folderLock, DiagnosticLog log)
+    {
+        log.Write($"{AppInfo.Name} {AppInfo.Version} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), data folder {dataFolder}");
         var seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
         log.Write($"seed {seed}{(options.Seed is null ? " (pass --seed to repeat this run)" : string.Empty)}");
 
@@ -80,7 +110,7 @@ public sealed class GameSession : IDisposable
             Seed = seed,
             Device = device,
             Settings = settings,
-            Assets = new AssetLibrary(assetsRoot),
+            Assets = assets,
             StrictErrors = false, // a player's game goes on past a failing component; the log says what failed
         });
 
@@ -88,19 +118,16 @@ public sealed class GameSession : IDisposable
         SweetTiersGame.Install(world);
         world.Audio.Muted = options.Mute || settings.GetInt(MutedKey) != 0;
 
-        var session = new GameSession(options, dataFolder, log, device, world, seed);
+        var session = new GameSession(options, dataFolder, log, device, world, seed, folderLock);
         world.Scenes.LoadSceneAsync(options.Scene ?? SweetTiersGame.FirstScene);
         return session;
     }
 
+    /// <summary>Waits for the start-up check of the assets; throws the asset error that stops the run.</summary>
+    public void WaitForAssetCheck() => World.Assets.WaitForCheck();
+
     /// <summary>The M key: flips the mute and remembers it.</summary>
-    public void ToggleMute()
-    {
-        var muted = !World.Audio.Muted;
-        World.Audio.Muted = muted;
-        World.Settings.SetInt(MutedKey, muted ? 1 : 0);
-        Log.Write(muted ? "sound muted" : "sound on");
-    }
+    public void ToggleMute() => Game.Flow.SoundSwitch.Flip(World);
 
     /// <summary>
     /// Gives the built-in player the pointer for the coming frame. False when there is none, and the device's
@@ -130,8 +157,12 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         World.Scenes.SceneOpened -= OnSceneOpened;
+        Log.Reopened -= OnDataFolderMadeAgain;
         Log.Dispose();
+        _folderLock.Dispose();
     }
+
+    private void OnDataFolderMadeAgain() => _folderLock.TakeAgain(Log.Write);
 
     private void OnSceneOpened(string name)
     {

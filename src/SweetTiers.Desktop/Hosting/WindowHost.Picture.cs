@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using SweetTiers.Desktop.Platform;
 using SweetTiers.Desktop.Rendering;
 
 namespace SweetTiers.Desktop.Hosting;
@@ -16,8 +17,14 @@ public sealed partial class WindowHost
         }
 
         _sizeChanged = false;
-        var pp = GraphicsDevice.PresentationParameters;
-        var rect = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        var (width, height) = ClientSize();
+        if (!Graphics.IsFullScreen)
+        {
+            FollowClientSize(width, height);
+        }
+
+        _clientHeight = height;
+        var rect = Letterbox.Fit(width, height);
         if (rect != _pictureRect)
         {
             _rasterSizeStale = true;
@@ -38,8 +45,52 @@ public sealed partial class WindowHost
         }
     }
 
+    // Where the picture goes in the back buffer. A back buffer taller than the window (full screen claimed but not
+    // granted, which the device keeps resetting to the screen's size) shows only its bottom rows, where GL's
+    // origin is, so the picture sits there; the pointer still maps through the picture's place in the window.
+    private Rectangle PicturePlacement()
+    {
+        var placement = _pictureRect;
+        placement.Offset(0, GraphicsDevice.PresentationParameters.BackBufferHeight - _clientHeight);
+        return placement;
+    }
+
+    // What the window system really gave the window, which is not always what was asked for: with no window
+    // manager, full screen is reported as granted while the window keeps its size.
+    private (int Width, int Height) ClientSize()
+    {
+        var bounds = Window.ClientBounds;
+        return X11WindowSize.Of(Window.Handle) ?? (bounds.Width, bounds.Height);
+    }
+
+    // In a window, a back buffer of another size than the window is cut off or stretched: it takes the window's
+    // size. Asked once per size: a device that keeps another size is not asked again every frame.
+    private void FollowClientSize(int width, int height)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        if (width <= 0 || height <= 0 || _applyingSize || (pp.BackBufferWidth == width && pp.BackBufferHeight == height)
+            || _followedSize == new Point(width, height))
+        {
+            return;
+        }
+
+        _followedSize = new Point(width, height);
+        _applyingSize = true;
+        try
+        {
+            Graphics.PreferredBackBufferWidth = width;
+            Graphics.PreferredBackBufferHeight = height;
+            Graphics.ApplyChanges();
+        }
+        finally
+        {
+            _applyingSize = false;
+        }
+    }
+
     private void ToggleFullscreen()
     {
+        _followedSize = Point.Zero; // a new mode: the window's size is worth following again
         _applyingSize = true;
         try
         {
@@ -67,6 +118,8 @@ public sealed partial class WindowHost
         }
 
         _sizeChanged = true;
+        var (width, height) = ClientSize();
+        _session.Log.Write($"full screen {(Graphics.IsFullScreen ? "on" : "off")}: the window is {width} × {height}");
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
