@@ -15,6 +15,7 @@ public static class DecorationSceneBuilder
     public const int NextScene = 7;
     public static readonly string[] CategoryNames = ["Borders", "Creams", "Toppings", "Candles", "Jellies", "Tables"];
     private const float ItemSpacing = 170f;
+    private const float CategorySpacing = 130f;
     private static readonly Vector2 CakeAt = new(-60f, 50f);
 
     // What an item's face shows of its picture (from the bottom-left, in fractions of the picture).
@@ -48,9 +49,10 @@ public static class DecorationSceneBuilder
         SceneObject scroll1 = UiKit.Group(itemsAnchor, "Scroll1", new Vector2(0f, -700f));
         SceneObject items = DressingKit.Panel(scroll1, "ItemPanel", Vector2.Zero, new Vector2(4 * ItemSpacing + 60f, 176f)).Owner;
         dm.Scroll1 = scroll1;
-        SceneObject categoriesAnchor = UiKit.Group(canvas, "CategoriesAnchor", new Vector2(735f, 10f));
+        // Low enough that the pause button in the top corner stays clear of it.
+        SceneObject categoriesAnchor = UiKit.Group(canvas, "CategoriesAnchor", new Vector2(735f, -12f));
         SceneObject scroll2 = UiKit.Group(categoriesAnchor, "Scroll2", new Vector2(0f, -1100f));
-        SceneObject categories = DressingKit.Panel(scroll2, "CategoryPanel", Vector2.Zero, new Vector2(176f, 6 * 134f + 40f)).Owner;
+        SceneObject categories = DressingKit.Panel(scroll2, "CategoryPanel", Vector2.Zero, new Vector2(176f, 6 * CategorySpacing + 30f)).Owner;
         dm.Scroll2 = scroll2;
 
         var locks = new List<SceneObject>();
@@ -67,7 +69,7 @@ public static class DecorationSceneBuilder
         for (int c = 0; c < 6; c++)
         {
             int index = c;
-            DressingKit.Category(categories, CategoryNames[c], new Vector2(0f, (2.5f - c) * 134f), samples[c], crops[c],
+            DressingKit.Category(categories, CategoryNames[c], new Vector2(0f, (2.5f - c) * CategorySpacing), samples[c], crops[c],
                 () => dm.MainButn(index));
         }
 

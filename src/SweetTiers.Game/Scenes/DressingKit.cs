@@ -11,7 +11,7 @@ namespace SweetTiers.Game.Scenes;
 public static class DressingKit
 {
     public const float ItemSize = 140f;
-    public const float CategorySize = 124f;
+    public const float CategorySize = 118f;
 
     /// <summary>The part of a picture an item's face shows (0..1, from the bottom-left), so small options fill the button.</summary>
     public readonly record struct Crop(float X, float Y, float Width, float Height)
