@@ -15,11 +15,14 @@ public static class SweetTiersGame
         world.Scenes.Register(SceneCatalogue.LoadingSceneName, LoadingSceneBuilder.Build);
         world.Scenes.Register("MainMenu", MainMenuBuilder.Build);
         world.Scenes.Register("SelectionScene", SelectionSceneBuilder.Build);
-        for (int n = 2; n <= 5; n++)
+        for (int n = 2; n <= SceneCatalogue.LastGameScene; n++)
         {
             world.Scenes.Register(SceneCatalogue.NameOf(n)!, PlaceholderSceneBuilder.For(n));
         }
 
+        world.Scenes.Register("MiniGame", MiniGameBuilder.Build);
+        world.Scenes.Register("Baking", BakingSceneBuilder.Build);
+        world.Scenes.Register("AddFalvers", AddFalversSceneBuilder.Build);
         world.Scenes.Register("Decoration", DecorationSceneBuilder.Build);
         world.Scenes.Register("Packing", PackingSceneBuilder.Build);
         world.Scenes.Register("FinalScene", FinalSceneBuilder.Build);
@@ -42,6 +45,8 @@ public static class SweetTiersGame
         PausePanel.Instance = null;
         Kitchen.MakingManager.Instance = null;
         Kitchen.AnimationHandler.egg = 0;
+        Kitchen.BakingManager.Instance = null;
+        Kitchen.CreamManager.Instance = null;
         Dressing.DressingStatics.Reset();
     }
 }

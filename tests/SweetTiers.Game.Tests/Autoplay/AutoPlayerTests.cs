@@ -56,7 +56,7 @@ public sealed class AutoPlayerTests
         int menus = 1;
         game.World.Scenes.SceneOpened += s => { if (s == "MainMenu") menus++; };
 
-        for (int frame = 0; frame < 60 * 900 && menus < 6; frame++)
+        for (int frame = 0; frame < 60 * 2000 && menus < 6; frame++)
         {
             game.World.Input.Feed(player.NextPointer(game.World));
             game.World.Step(GameFixture.Frame);

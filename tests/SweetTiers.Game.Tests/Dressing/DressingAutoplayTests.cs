@@ -120,7 +120,7 @@ public sealed class DressingAutoplayTests
             }
         };
 
-        Play(game, player, () => rounds.Count == 2, 400f);
+        Play(game, player, () => rounds.Count == 2, 1200f); // two rounds of the whole chain
 
         Assert.Equal(2, rounds.Count);
         Assert.Equal(rounds[0], rounds[1]);
