@@ -65,6 +65,41 @@ void OpenLoading()
 bool LoadingNeedsReset() => loading.Scenes.ActiveSceneName != "LoadingScene"
     || (loading.Roots.FirstOrDefault(r => r.Name == "LoadingScene")?.GetComponent<LoadingScene>()?.LoadingBar?.FillAmount ?? 1f) > 0.95f;
 
+// A dressing scene with an option shown in every category (every tier dressed), as the player leaves it.
+World Dressed(string scene)
+{
+    World world = Opened(scene);
+    foreach (SceneObject root in world.Roots)
+    {
+        if (root.GetComponent<SweetTiers.Game.Dressing.DecorationManager>() is { } dm)
+        {
+            for (int t = 0; t < 3; t++)
+            {
+                dm.SelectBuild(t);
+                dm.Boraders(t);
+                dm.Creams(t + 1);
+                dm.Toppings(t);
+            }
+
+            dm.CandlesActive(1);
+            dm.JellyActive(2);
+            dm.TableActive(3);
+            dm.MainButn(2);
+        }
+
+        if (root.GetComponent<SweetTiers.Game.Dressing.PackingManager>() is { } pm)
+        {
+            pm.Boxs(1);
+            pm.Cards(2);
+            pm.Ribbens(0);
+            pm.Taps(3);
+            pm.MainButtons(1);
+        }
+    }
+
+    return world;
+}
+
 OpenLoading();
 var pour = new MakingStates(NewWorld());
 pour.StartPour();
@@ -114,6 +149,9 @@ var scenes = new (string Name, World World, Func<bool>? NeedsReset, Action? Rese
     ("maze (monsters moving)", Opened("MiniGame"), null, null, null),
     ("ingredients (mid-pour)", pour.World, pour.PourOver, pour.StartPour, null),
     ("ingredients (mid-mix)", mix.World, mix.MixOver, mix.StartMix, null),
+    ("decoration (dressed)", Dressed("Decoration"), null, null, null),
+    ("packing (all chosen)", Dressed("Packing"), null, null, null),
+    ("final scene", Opened("FinalScene"), null, null, null),
 };
 var results = new FrameResult[scenes.Length];
 for (int round = 0; round < Rounds; round++)

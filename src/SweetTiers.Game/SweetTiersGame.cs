@@ -24,6 +24,9 @@ public static class SweetTiersGame
         world.Scenes.Register("MiniGame", MiniGameBuilder.Build);
         world.Scenes.Register("Baking", BakingSceneBuilder.Build);
         world.Scenes.Register("AddFalvers", AddFalversSceneBuilder.Build);
+        world.Scenes.Register("Decoration", DecorationSceneBuilder.Build);
+        world.Scenes.Register("Packing", PackingSceneBuilder.Build);
+        world.Scenes.Register("FinalScene", FinalSceneBuilder.Build);
     }
 
     /// <summary>Clears the process-wide slots, so one process can run several games (tests).</summary>
@@ -45,5 +48,6 @@ public static class SweetTiersGame
         Kitchen.AnimationHandler.egg = 0;
         Kitchen.BakingManager.Instance = null;
         Kitchen.CreamManager.Instance = null;
+        Dressing.DressingStatics.Reset();
     }
 }

@@ -39,6 +39,9 @@ public sealed class AutoPlayer
         player.Teach("MiniGame", new MiniGamePlayer(seed));
         player.Teach("Baking", new BakingPlayer(seed));
         player.Teach("AddFalvers", new CreamPlayer());
+        player.Teach("Decoration", DressingPlayers.Decoration(seed));
+        player.Teach("Packing", DressingPlayers.Packing(seed));
+        player.Teach("FinalScene", new FinalScenePlayer(seed));
         return player;
     }
 
