@@ -86,7 +86,46 @@ void OpenLoading()
 bool LoadingNeedsReset() => loading.Scenes.ActiveSceneName != "LoadingScene"
     || (loading.Roots.FirstOrDefault(r => r.Name == "LoadingScene")?.GetComponent<LoadingScene>()?.LoadingBar?.FillAmount ?? 1f) > 0.95f;
 
+// A dressing scene with an option shown in every category (every tier dressed), as the player leaves it.
+World Dressed(string scene)
+{
+    World world = Opened(scene);
+    foreach (SceneObject root in world.Roots)
+    {
+        if (root.GetComponent<SweetTiers.Game.Dressing.DecorationManager>() is { } dm)
+        {
+            for (int t = 0; t < 3; t++)
+            {
+                dm.SelectBuild(t);
+                dm.Boraders(t);
+                dm.Creams(t + 1);
+                dm.Toppings(t);
+            }
+
+            dm.CandlesActive(1);
+            dm.JellyActive(2);
+            dm.TableActive(3);
+            dm.MainButn(2);
+        }
+
+        if (root.GetComponent<SweetTiers.Game.Dressing.PackingManager>() is { } pm)
+        {
+            pm.Boxs(1);
+            pm.Cards(2);
+            pm.Ribbens(0);
+            pm.Taps(3);
+            pm.MainButtons(1);
+        }
+    }
+
+    return world;
+}
+
 OpenLoading();
+var pour = new MakingStates(NewWorld());
+pour.StartPour();
+var mix = new MakingStates(NewWorld());
+mix.StartMix();
 
 // The oven with a pan in and the cursor running (smoke once it passes the window); baked again when it reaches the end.
 // The controllers are held here: every new world clears the process-wide slots.
@@ -130,6 +169,11 @@ var scenes = new (string Name, World World, Func<bool>? NeedsReset, Action? Rese
     ("oven (cursor running)", oven, OvenNeedsReset, StartBaking, null),
     ("cream (painting a layer)", cream, null, null, Spread),
     ("maze (monsters moving)", Opened("MiniGame"), null, null, null),
+    ("ingredients (mid-pour)", pour.World, pour.PourOver, pour.StartPour, null),
+    ("ingredients (mid-mix)", mix.World, mix.MixOver, mix.StartMix, null),
+    ("decoration (dressed)", Dressed("Decoration"), null, null, null),
+    ("packing (all chosen)", Dressed("Packing"), null, null, null),
+    ("final scene", Opened("FinalScene"), null, null, null),
 };
 var results = new FrameResult[scenes.Length];
 for (int round = 0; round < Rounds; round++)
@@ -158,5 +202,5 @@ foreach (FrameResult r in results)
         $"{r.Scene,-28} {r.MedianMicros,10:F2} {r.P95Micros,10:F2} {r.MedianMicros / baseline,8:F2} {r.BytesPerFrame,12:F1}"));
 }
 
-RenderBench.Report(scenes.Select(s => (s.Name, s.World, s.BeforeFrame)).ToList());
+RenderBench.Report(scenes);
 ColdStart.Report(args);

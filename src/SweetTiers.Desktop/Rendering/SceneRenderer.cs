@@ -133,7 +133,8 @@ public sealed partial class SceneRenderer : IDisposable
     }
 
     private void Begin() =>
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
+            _scissor.On ? Scissored : RasterizerState.CullNone);
 
     private void Collect(World world)
     {
@@ -152,7 +153,7 @@ public sealed partial class SceneRenderer : IDisposable
         var roots = world.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            Walk(roots[i], null, default);
+            Walk(roots[i], null, default, default);
         }
 
         // Found is unique, so the order is total and the unstable sort cannot shuffle equals.
@@ -182,7 +183,7 @@ public sealed partial class SceneRenderer : IDisposable
         _overlay.Sort(static (a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Sequence.CompareTo(b.Sequence));
     }
 
-    private void Walk(SceneObject node, CanvasBucket? canvas, Press press)
+    private void Walk(SceneObject node, CanvasBucket? canvas, Press press, Clip clip)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
         {
@@ -196,6 +197,7 @@ public sealed partial class SceneRenderer : IDisposable
             {
                 canvas = RentBucket(c);
                 press = default;
+                clip = default;
                 break;
             }
         }
@@ -219,7 +221,7 @@ public sealed partial class SceneRenderer : IDisposable
 
                     break;
                 case UIElement element when canvas is not null && element is Image or RawImage or Text:
-                    canvas.Items.Add(new UiItem(element, press));
+                    canvas.Items.Add(new UiItem(element, press, clip));
                     break;
                 case SpriteRenderer { Sprite: not null } renderer when canvas is null:
                     var depth = renderer.Transform.Position.Z;
@@ -240,9 +242,14 @@ public sealed partial class SceneRenderer : IDisposable
             }
         }
 
+        if (canvas is not null)
+        {
+            clip = clip.Within(node); // the masked widget draws whole; what is under it is clipped
+        }
+
         for (var i = 0; i < node.ChildCount; i++)
         {
-            Walk(node.GetChild(i), canvas, press);
+            Walk(node.GetChild(i), canvas, press, clip);
         }
     }
 
@@ -349,7 +356,7 @@ public sealed partial class SceneRenderer : IDisposable
         public float Factor => Scale == 0f ? 1f : Scale;
     }
 
-    private readonly record struct UiItem(UIElement Element, Press Press);
+    private readonly record struct UiItem(UIElement Element, Press Press, Clip Clip);
 
     private sealed class CanvasBucket
     {

@@ -98,6 +98,9 @@ public sealed partial class World
 
     public IDeviceServices Device { get; }
 
+    /// <summary>The window's camera for keeping pictures; null with no window (headless runs, tests).</summary>
+    public IPictureTaker? Pictures { get; set; }
+
     public SettingsStore Settings { get; }
 
     public AssetLibrary Assets { get; }
