@@ -73,7 +73,8 @@ public static class DecorationSceneBuilder
                 () => dm.MainButn(index));
         }
 
-        Button next = UiKit.Button(canvas, "Next", "btn-next", new Vector2(-735f, -368f));
+        // Right of the item strip: the bottom-left corner is where a medium ad rectangle goes.
+        Button next = UiKit.Button(canvas, "Next", "btn-next", new Vector2(475f, -368f));
         next.OnClick.AddListener(dm.NextBtn);
         next.Owner.SetActive(false);
         dm.Next = next.Owner;

@@ -86,7 +86,8 @@ public static class PackingSceneBuilder
             DressingKit.Category(categories, CategoryNames[c], new Vector2(0f, (1.5f - c) * 134f), sprites[c] + "0", Crops[c], () => pm.MainButtons(index));
         }
 
-        Button next = UiKit.Button(canvas, "Next", "btn-next", new Vector2(-735f, -368f));
+        // Right of the item strip: the bottom-left corner is where a medium ad rectangle goes.
+        Button next = UiKit.Button(canvas, "Next", "btn-next", new Vector2(475f, -368f));
         next.OnClick.AddListener(pm.NextBtn);
         next.Owner.SetActive(false);
         pm.Next = next.Owner;
