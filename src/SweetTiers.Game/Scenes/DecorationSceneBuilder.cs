@@ -85,14 +85,14 @@ public static class DecorationSceneBuilder
         dm.Buttons = buttons;
         dm.LevelComplete = [DressingKit.Confetti(world, "ConfettiLeft", new Vector2(-6f, -5f)), DressingKit.Confetti(world, "ConfettiRight", new Vector2(6f, -5f))];
 
-        RewardPrompt(world, locks);
+        RewardPrompt(canvas, locks);
         UiKit.Fader(world);
     }
 
     /// <summary>The scene's unlock prompt, holding the two lock overlays.</summary>
-    public static void RewardPrompt(World world, List<SceneObject> locks)
+    public static void RewardPrompt(SceneObject canvas, List<SceneObject> locks)
     {
-        SceneObject o = world.CreateObject("MyRewardedVideo");
+        SceneObject o = canvas.World.CreateObject("MyRewardedVideo");
         o.AddComponent<MyRewardedVideo>().rewardedvideobutns = locks;
     }
 

@@ -98,7 +98,7 @@ public static class PackingSceneBuilder
         buttons.AddComponent<Flow.GoToNextSceneScript>().sceneNumber = NextScene;
         pm.Buttons = buttons;
         pm.LevelComplete = [DressingKit.Confetti(world, "ConfettiLeft", new Vector2(-6f, -5f)), DressingKit.Confetti(world, "ConfettiRight", new Vector2(6f, -5f))];
-        DecorationSceneBuilder.RewardPrompt(world, locks);
+        DecorationSceneBuilder.RewardPrompt(canvas, locks);
         UiKit.Fader(world);
     }
 
