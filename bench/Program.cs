@@ -101,6 +101,10 @@ World Dressed(string scene)
 }
 
 OpenLoading();
+var pour = new MakingStates(NewWorld());
+pour.StartPour();
+var mix = new MakingStates(NewWorld());
+mix.StartMix();
 
 // The oven with a pan in and the cursor running (smoke once it passes the window); baked again when it reaches the end.
 // The controllers are held here: every new world clears the process-wide slots.
@@ -143,6 +147,8 @@ var scenes = new (string Name, World World, Func<bool>? NeedsReset, Action? Rese
     ("oven (cursor running)", oven, OvenNeedsReset, StartBaking, null),
     ("cream (painting a layer)", cream, null, null, Spread),
     ("maze (monsters moving)", Opened("MiniGame"), null, null, null),
+    ("ingredients (mid-pour)", pour.World, pour.PourOver, pour.StartPour, null),
+    ("ingredients (mid-mix)", mix.World, mix.MixOver, mix.StartMix, null),
     ("decoration (dressed)", Dressed("Decoration"), null, null, null),
     ("packing (all chosen)", Dressed("Packing"), null, null, null),
     ("final scene", Opened("FinalScene"), null, null, null),
@@ -174,5 +180,5 @@ foreach (FrameResult r in results)
         $"{r.Scene,-28} {r.MedianMicros,10:F2} {r.P95Micros,10:F2} {r.MedianMicros / baseline,8:F2} {r.BytesPerFrame,12:F1}"));
 }
 
-RenderBench.Report(scenes.Select(s => (s.Name, s.World, s.BeforeFrame)).ToList());
+RenderBench.Report(scenes);
 ColdStart.Report(args);
