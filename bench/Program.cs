@@ -51,6 +51,27 @@ World Paused(string scene)
     return world;
 }
 
+// With the ad managers started and their first ads in (the banner strip and the medium rectangle up).
+World WithBannersUp(string scene)
+{
+    World world = Opened("MainMenu");
+    for (int i = 0; i < 120; i++)
+    {
+        world.Step(FrameBench.Frame);
+    }
+
+    if (scene != "MainMenu")
+    {
+        world.Scenes.LoadSceneAsync(scene);
+        for (int i = 0; i < 60; i++)
+        {
+            world.Step(FrameBench.Frame);
+        }
+    }
+
+    return world;
+}
+
 // Each scene is measured in several rounds, interleaved, and keeps its quietest round: the machine's own noise
 // (other processes, frequency changes) only ever adds time.
 const int Rounds = 5;
@@ -141,8 +162,9 @@ var scenes = new (string Name, World World, Func<bool>? NeedsReset, Action? Rese
 {
     ("empty scene", Opened("Empty"), null, null, null),
     ("loading screen (filling)", loading, LoadingNeedsReset, OpenLoading, null),
-    ("main menu", Opened("MainMenu"), null, null, null),
+    ("main menu, banners up", WithBannersUp("MainMenu"), null, null, null),
     ("cake selection", Opened("SelectionScene"), null, null, null),
+    ("cake selection, banners up", WithBannersUp("SelectionScene"), null, null, null),
     ("cake selection, paused", Paused("SelectionScene"), null, null, null),
     ("oven (cursor running)", oven, OvenNeedsReset, StartBaking, null),
     ("cream (painting a layer)", cream, null, null, Spread),

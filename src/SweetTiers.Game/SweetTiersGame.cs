@@ -37,6 +37,9 @@ public static class SweetTiersGame
         RateUsScript.iterationCounter = 0;
         SelectionScene.CakeIndex = 0;
         Ads.MobAdsNetwork.instance = null;
+        Ads.FallbackAdsManager.instance = null;
+        Ads.MyRewardedVideo.Instance = null;
+        Ads.AppOpenAdManager.ResetForTests();
         BgSoundController.ResetForTests();
         PausePanel.Instance = null;
         Kitchen.MakingManager.Instance = null;

@@ -14,7 +14,8 @@ namespace SweetTiers.Desktop.Rendering;
 /// Draws what the scene graph holds into the current render target (the picture, <c>Screen</c> sized), in one
 /// order for every drawable: by sorting layer, then order within the layer, then (world sprites) farther z first,
 /// then hierarchy order. A canvas is one drawable whose widgets draw in hierarchy order, later on top; a particle
-/// effect is one drawable; a paint surface's paint is one drawable, by default right on top of its own sprite. The overlay pass's textures come last, over everything.
+/// effect is one drawable; a paint surface's paint is one drawable, by default right on top of its own sprite. The overlay
+/// pass's textures come over everything but the ads' layer, which stays on top.
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
 {
@@ -62,8 +63,20 @@ public sealed partial class SceneRenderer : IDisposable
 
         _device.Clear(camera is null ? XnaColor.Black : ColorMath.Opaque(camera.Background));
         Begin();
-        foreach (var unit in _units)
+        // The ads' layer comes after the overlay: a fade to black must not hide an ad that is up.
+        var first = DrawUnits(camera, screen, 0, SortingLayer.Ads);
+        DrawOverlay();
+        DrawUnits(camera, screen, first, int.MaxValue);
+        _batch.End();
+    }
+
+    /// <summary>Draws units from <paramref name="start"/> up to the first on <paramref name="belowLayer"/> or above; returns where it stopped.</summary>
+    private int DrawUnits(Camera? camera, Screen screen, int start, int belowLayer)
+    {
+        var i = start;
+        for (; i < _units.Count && _units[i].Layer < belowLayer; i++)
         {
+            var unit = _units[i];
             switch (unit.Kind)
             {
                 case DrawKind.Sprite when camera is not null:
@@ -82,8 +95,7 @@ public sealed partial class SceneRenderer : IDisposable
             }
         }
 
-        DrawOverlay();
-        _batch.End();
+        return i;
     }
 
     /// <summary>Readies the scene's paint layers (their shapes and paint rasterised), so a first stroke does not hitch.</summary>

@@ -73,8 +73,7 @@ public static class DecorationSceneBuilder
                 () => dm.MainButn(index));
         }
 
-        // Right of the item strip: the bottom-left corner is where a medium ad rectangle goes.
-        Button next = UiKit.Button(canvas, "Next", "btn-next", new Vector2(475f, -368f));
+        Button next = UiKit.Button(canvas, "Next", "btn-next", new Vector2(475f, -368f)); // clear of the bottom-left ad
         next.OnClick.AddListener(dm.NextBtn);
         next.Owner.SetActive(false);
         dm.Next = next.Owner;
@@ -89,12 +88,8 @@ public static class DecorationSceneBuilder
         UiKit.Fader(world);
     }
 
-    /// <summary>The scene's unlock prompt, holding the two lock overlays.</summary>
-    public static void RewardPrompt(SceneObject canvas, List<SceneObject> locks)
-    {
-        SceneObject o = canvas.World.CreateObject("MyRewardedVideo");
-        o.AddComponent<MyRewardedVideo>().rewardedvideobutns = locks;
-    }
+    /// <summary>The scene's unlock prompt in direct mode: a lock's own button plays a video that takes that lock off.</summary>
+    public static void RewardPrompt(SceneObject canvas, List<SceneObject> locks) => UnlockPromptBuilder.Direct(canvas, locks);
 
     private static SceneObject[] Tables(SceneObject canvas)
     {

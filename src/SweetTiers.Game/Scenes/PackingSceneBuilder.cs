@@ -86,8 +86,7 @@ public static class PackingSceneBuilder
             DressingKit.Category(categories, CategoryNames[c], new Vector2(0f, (1.5f - c) * 134f), sprites[c] + "0", Crops[c], () => pm.MainButtons(index));
         }
 
-        // Right of the item strip: the bottom-left corner is where a medium ad rectangle goes.
-        Button next = UiKit.Button(canvas, "Next", "btn-next", new Vector2(475f, -368f));
+        Button next = UiKit.Button(canvas, "Next", "btn-next", new Vector2(475f, -368f)); // clear of the bottom-left ad
         next.OnClick.AddListener(pm.NextBtn);
         next.Owner.SetActive(false);
         pm.Next = next.Owner;
@@ -95,7 +94,9 @@ public static class PackingSceneBuilder
         CakePictureKit.CameraButton(canvas, new Vector2(-735f, 380f));
 
         SceneObject buttons = world.CreateObject("Buttons");
-        buttons.AddComponent<Flow.GoToNextSceneScript>().sceneNumber = NextScene;
+        Flow.GoToNextSceneScript advance = buttons.AddComponent<Flow.GoToNextSceneScript>();
+        advance.sceneNumber = NextScene;
+        advance.showAdNext = Ads.AdBreaks.ShowAdAfter(7);
         pm.Buttons = buttons;
         pm.LevelComplete = [DressingKit.Confetti(world, "ConfettiLeft", new Vector2(-6f, -5f)), DressingKit.Confetti(world, "ConfettiRight", new Vector2(6f, -5f))];
         DecorationSceneBuilder.RewardPrompt(canvas, locks);
