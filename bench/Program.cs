@@ -7,7 +7,19 @@ using SweetTiers.Engine.Scenes;
 using SweetTiers.Game;
 using SweetTiers.Game.Flow;
 
-// Frame costs of the engine for a few scenes, as ratios to the empty scene, and the window's cold start.
+// Frame costs of the engine for a few scenes, as ratios to the empty scene, the cost of drawing them, and the
+// window as a player meets it next to an empty MonoGame window. --window runs only the last part.
+if (args is [EmptyWindow.Argument, ..])
+{
+    return EmptyWindow.Run(args);
+}
+
+if (args.Contains("--window"))
+{
+    WindowBench.Report();
+    return 0;
+}
+
 const int Frames = 4000;
 string assets = AssetLibrary.Locate(AppContext.BaseDirectory)
     ?? throw new InvalidOperationException("assets folder not found above " + AppContext.BaseDirectory);
@@ -84,4 +96,5 @@ foreach (FrameResult r in results)
 }
 
 RenderBench.Report(scenes.Select(s => (s.Name, s.World)).ToList());
-ColdStart.Report(args);
+WindowBench.Report();
+return 0;

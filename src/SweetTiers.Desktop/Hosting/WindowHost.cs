@@ -26,6 +26,7 @@ public sealed partial class WindowHost : DesktopGame
     private readonly string? _screenshotFolder;
     private readonly List<string> _warmTexts = new();
     private readonly List<float> _warmSizes = new();
+    private readonly FrameWatch _frames;
 
     private SpriteTextureCache? _cache;
     private SpriteTextures? _textures;
@@ -51,6 +52,7 @@ public sealed partial class WindowHost : DesktopGame
     public WindowHost(GameSession session)
     {
         _session = session;
+        _frames = new FrameWatch(session.Log.Write);
         // Sixty frames a second at most: where vertical sync does not hold the loop back (some drivers, remote
         // displays), an unbounded loop would keep every core of a laptop busy drawing frames nobody sees.
         IsFixedTimeStep = true;
@@ -183,6 +185,7 @@ public sealed partial class WindowHost : DesktopGame
     protected override void Draw(GameTime gameTime)
     {
         var device = GraphicsDevice;
+        _frames.Drawn(_session.World.Scenes.ActiveSceneName);
         if (_picture is null || _pictureRect.IsEmpty)
         {
             device.Clear(XnaColor.Black);
@@ -213,6 +216,7 @@ public sealed partial class WindowHost : DesktopGame
     {
         if (disposing)
         {
+            _session.Log.Write(_frames.Summary());
             _session.SceneOpened -= OnSceneOpened;
             _mirror?.Dispose();
             _sound?.Dispose();
