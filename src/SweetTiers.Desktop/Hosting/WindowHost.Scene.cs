@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework.Graphics;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.UI;
+using SweetTiers.Game.Flow;
 
 namespace SweetTiers.Desktop.Hosting;
 
@@ -17,13 +18,15 @@ public sealed partial class WindowHost
     {
         var world = _session.World;
         var screen = world.Screen;
-        _textures!.PrepareScene(world, screen.Width, screen.Height);
+        // The loading screen comes back between every two scenes: its art stays.
+        _textures!.PrepareScene(world, screen.Width, screen.Height, stayWarm: world.Scenes.ActiveSceneName == SceneCatalogue.LoadingSceneName);
         _mirror!.Preload(_textures.SceneClips);
         _text!.PixelsPerUnit = screen.Height / Canvas.ReferenceHeight;
         WarmText(world);
         _renderer!.ForgetDestroyed();
         _sceneChanged = false;
         _rasterSizeStale = false;
+        _lookAhead = true;
     }
 
     private void WarmText(World world)

@@ -81,6 +81,10 @@ public sealed partial class WindowHost : DesktopGame
             Graphics.HardwareModeSwitch = false;
             Graphics.IsFullScreen = true;
         }
+        else
+        {
+            StartFirstSceneArt(DefaultWidth, DefaultHeight);
+        }
     }
 
     /// <summary>The run's exit code; 0 when the player closed the window.</summary>
@@ -97,7 +101,7 @@ public sealed partial class WindowHost : DesktopGame
     protected override void LoadContent()
     {
         var log = _session.Log.Write;
-        _cache = new SpriteTextureCache(GraphicsDevice);
+        _cache = new SpriteTextureCache(GraphicsDevice, _raster);
         _textures = new SpriteTextures(_cache, log);
         _text = new TextRenderer(AssetPaths.Default.Font);
         _renderer = new SceneRenderer(GraphicsDevice, _textures, _text);
@@ -159,6 +163,8 @@ public sealed partial class WindowHost : DesktopGame
         {
             PrepareScene();
         }
+
+        WarmAhead(world.Scenes.ActiveSceneName);
 
         _shake = MathF.Max(0f, _shake - delta);
         _planDelta = delta;
