@@ -35,5 +35,7 @@ public static class SweetTiersGame
         SelectionScene.CakeIndex = 0;
         Ads.MobAdsNetwork.instance = null;
         BgSoundController.ResetForTests();
+        Kitchen.MakingManager.Instance = null;
+        Kitchen.AnimationHandler.egg = 0;
     }
 }

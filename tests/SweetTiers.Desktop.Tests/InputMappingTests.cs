@@ -41,6 +41,37 @@ public class InputMappingTests
         Assert.True(feed.Map(Mouse(120, 100, true), picture).Held); // the next press is the game's
     }
 
+    [Fact]
+    public void AClickShorterThanAFrameStillReachesTheGameAsAPressThenARelease()
+    {
+        var feed = new PointerFeed();
+        var picture = Letterbox.Fit(1700, 960);
+        feed.Events.Add(down: true, 300, 200);
+        feed.Events.Add(down: false, 302, 201);
+        feed.Events.Add(down: true, 500, 400); // a second quick click in the same frame
+
+        var polled = Mouse(900, 900, false); // by the time the frame polls, the button is up and the mouse has gone on
+        var frames = Enumerable.Range(0, 5).Select(_ => feed.Next(polled, picture)).ToArray();
+
+        Assert.Equal(
+            [(true, 300f), (false, 302f), (true, 500f), (false, 900f), (false, 900f)],
+            frames.Select(p => (p.Held, p.Position.X)));
+    }
+
+    [Fact]
+    public void AFloodOfButtonEventsKeepsTheNewest()
+    {
+        var queue = new ButtonEventQueue();
+        for (var i = 0; i < 100; i++)
+        {
+            queue.Add(i % 2 == 0, i, 0);
+        }
+
+        Assert.Equal(64, queue.Count);
+        Assert.True(queue.TryTake(out var oldest));
+        Assert.Equal(36, oldest.X);
+    }
+
     [Theory]
     [InlineData(new[] { Keys.F11 }, true, false)]
     [InlineData(new[] { Keys.LeftAlt, Keys.Enter }, true, false)]

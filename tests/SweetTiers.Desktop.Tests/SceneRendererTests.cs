@@ -124,6 +124,69 @@ public sealed class SceneRendererTests : IClassFixture<SpriteFolder>
         Assert.Equal(Blue, picture.At(260, 96));
     }
 
+    public enum Stacking
+    {
+        CanvasOverWorldByDefault,
+        WorldSpriteOnAPopupLayerOverTheCanvas,
+        CanvasOnTheBackdropLayerUnderTheWorld,
+        ParticlesUnderTheCanvasByDefault,
+        ParticlesOnAPopupLayerOverTheCanvas,
+        HigherOrderWinsWithinALayerAcrossKinds,
+    }
+
+    [Theory]
+    [InlineData(Stacking.CanvasOverWorldByDefault, "canvas")]
+    [InlineData(Stacking.WorldSpriteOnAPopupLayerOverTheCanvas, "world")]
+    [InlineData(Stacking.CanvasOnTheBackdropLayerUnderTheWorld, "world")]
+    [InlineData(Stacking.ParticlesUnderTheCanvasByDefault, "canvas")]
+    [InlineData(Stacking.ParticlesOnAPopupLayerOverTheCanvas, "world")]
+    [InlineData(Stacking.HigherOrderWinsWithinALayerAcrossKinds, "world")]
+    public void EveryDrawableKeepsOneOrderByLayerThenOrder(Stacking stacking, string onTop)
+    {
+        var picture = Render(world =>
+        {
+            var canvasObject = Canvas(world);
+            var canvas = canvasObject.GetComponent<Engine.UI.Canvas>()!;
+            AddImage(canvasObject, "green", Vector2.Zero, new Vector2(400, 400));
+            var o = world.CreateObject("World");
+            ISorted worldThing;
+            if (stacking is Stacking.ParticlesUnderTheCanvasByDefault or Stacking.ParticlesOnAPopupLayerOverTheCanvas)
+            {
+                var effect = o.AddComponent<Engine.Particles.ParticleEffect>();
+                effect.Sprite = world.Assets.Sprite("red");
+                effect.Burst = 1;
+                effect.StartSpeedMin = effect.StartSpeedMax = 0f;
+                effect.StartSize = effect.EndSize = 1f;
+                effect.PlayOnAwake = true;
+                worldThing = effect;
+            }
+            else
+            {
+                var renderer = o.AddComponent<SpriteRenderer>();
+                renderer.Sprite = world.Assets.Sprite("red");
+                renderer.Size = new Vector2(1f, 1f);
+                worldThing = renderer;
+            }
+
+            switch (stacking)
+            {
+                case Stacking.WorldSpriteOnAPopupLayerOverTheCanvas or Stacking.ParticlesOnAPopupLayerOverTheCanvas:
+                    worldThing.SortingLayer = SortingLayer.Popup;
+                    break;
+                case Stacking.CanvasOnTheBackdropLayerUnderTheWorld:
+                    canvas.SortingLayer = SortingLayer.Backdrop;
+                    break;
+                case Stacking.HigherOrderWinsWithinALayerAcrossKinds:
+                    canvas.SortingLayer = SortingLayer.Default;
+                    canvas.SortOrder = 2;
+                    worldThing.SortingOrder = 3;
+                    break;
+            }
+        }, steps: 2);
+
+        Assert.Equal(onTop == "world" ? Red : Green, picture.At(170, 96));
+    }
+
     [Fact]
     public void OverlayLowerDepthIsInFrontAndComesAfterWidgets()
     {
@@ -268,6 +331,10 @@ public sealed class SceneRendererTests : IClassFixture<SpriteFolder>
                 label.Size = new Vector2(300, 200); // wraps
                 var sprite = w.CreateObject("Sprite").AddComponent<SpriteRenderer>();
                 sprite.Sprite = w.Assets.Sprite("green");
+                var stream = w.CreateObject("Stream").AddComponent<Engine.Particles.ParticleEffect>();
+                stream.Rate = 60f;
+                stream.Looping = true;
+                stream.PlayOnAwake = true;
                 w.CreateObject("Painter").AddComponent<OverlayPainter>().Texture = w.Assets.Sprite("red");
             });
             using var cache = new SpriteTextureCache(device);
@@ -312,9 +379,14 @@ public sealed class SceneRendererTests : IClassFixture<SpriteFolder>
         return world;
     }
 
-    private Image<XnaColor> Render(Action<World> build) => _device.Run(device =>
+    private Image<XnaColor> Render(Action<World> build, int steps = 0) => _device.Run(device =>
     {
         var world = NewWorld(build);
+        for (var i = 0; i < steps; i++)
+        {
+            world.Step(1f / 60f);
+        }
+
         using var cache = new SpriteTextureCache(device);
         using var text = new TextRenderer(AssetPaths.Default.Font);
         var textures = new SpriteTextures(cache, _ => { });

@@ -106,6 +106,11 @@ public sealed partial class WindowHost : DesktopGame
         _text = new TextRenderer(AssetPaths.Default.Font);
         _renderer = new SceneRenderer(GraphicsDevice, _textures, _text);
         _present = new SpriteBatch(GraphicsDevice);
+        if (!SdlButtonWatch.TryInstall(_pointer.Events))
+        {
+            log("mouse button events are not available here: reading the mouse once a frame");
+        }
+
         _sound = SoundOutput.Open(log);
         _mirror = new AudioMirror(_sound);
         if (Graphics.IsFullScreen)
@@ -151,6 +156,10 @@ public sealed partial class WindowHost : DesktopGame
         if (!_session.FeedAutoPlayer())
         {
             _pointer.Feed(world.Input, _pictureRect);
+        }
+        else
+        {
+            _pointer.Events.Clear(); // the built-in player owns the pointer
         }
 
         _keys.Feed(world.Input);
@@ -224,6 +233,7 @@ public sealed partial class WindowHost : DesktopGame
         {
             _session.Log.Write(_frames.Summary());
             _session.SceneOpened -= OnSceneOpened;
+            SdlButtonWatch.Uninstall();
             _mirror?.Dispose();
             _sound?.Dispose();
             _renderer?.Dispose();

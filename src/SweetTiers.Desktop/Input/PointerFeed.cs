@@ -8,16 +8,34 @@ namespace SweetTiers.Desktop.Input;
 
 /// <summary>
 /// The one place devices become the engine's pointer: the mouse's left button (touch screens arrive as the
-/// mouse), mapped from window pixels into the letterboxed picture.
+/// mouse), mapped from window pixels into the letterboxed picture. The button's own events, when the window
+/// delivers them into <see cref="Events"/>, come first, one a frame and in order, so no click is lost between
+/// two frames; with none waiting, the mouse as it is now.
 /// </summary>
 public sealed class PointerFeed
 {
     private bool _ignoring;
 
+    /// <summary>Presses and releases waiting to be given to the game.</summary>
+    public ButtonEventQueue Events { get; } = new();
+
     /// <summary>Treats the button as up until it is next released (the click that refocused the window).</summary>
     public void IgnoreUntilReleased() => _ignoring = true;
 
-    public void Feed(InputSystem input, Rectangle picture) => input.Feed(Map(Mouse.GetState(), picture));
+    public void Feed(InputSystem input, Rectangle picture) => input.Feed(Next(Mouse.GetState(), picture));
+
+    /// <summary>The pointer for the coming frame: the oldest waiting button event, else the polled mouse.</summary>
+    public PointerState Next(MouseState polled, Rectangle picture)
+    {
+        if (!Events.TryTake(out var e))
+        {
+            return Map(polled, picture);
+        }
+
+        var held = e.Down ? ButtonState.Pressed : ButtonState.Released;
+        return Map(new MouseState(e.X, e.Y, polled.ScrollWheelValue, held, ButtonState.Released, ButtonState.Released,
+            ButtonState.Released, ButtonState.Released), picture);
+    }
 
     public PointerState Map(MouseState mouse, Rectangle picture)
     {

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using SweetTiers.Engine.Particles;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.UI;
 using EngineCanvas = SweetTiers.Engine.UI.Canvas;
@@ -10,43 +11,39 @@ namespace SweetTiers.Desktop.Rendering;
 
 public sealed partial class SceneRenderer
 {
-    private void DrawWorld(Camera camera, Screen screen)
+    private void DrawSprite(SpriteRenderer renderer, Camera camera, Screen screen)
     {
         var pixelsPerUnit = screen.Height / (2f * camera.OrthographicSize);
-        foreach (var item in _worldItems)
+        if (renderer.Color.A <= 0f)
         {
-            var renderer = item.Renderer;
-            if (renderer.Color.A <= 0f)
-            {
-                continue;
-            }
-
-            var texture = _textures.Get(renderer.Sprite!);
-            var scale = renderer.Transform.LossyScale;
-            var size = renderer.Size * new NVector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * pixelsPerUnit;
-            if (size.X <= 0f || size.Y <= 0f)
-            {
-                continue;
-            }
-
-            var centre = camera.WorldToScreen(renderer.Transform.Position);
-            var flip = renderer.FlipX ^ (scale.X < 0f) ? SpriteEffects.FlipHorizontally : SpriteEffects.None;
-            if (scale.Y < 0f)
-            {
-                flip |= SpriteEffects.FlipVertically;
-            }
-
-            _batch.Draw(
-                texture,
-                new Vector2(centre.X, centre.Y),
-                null,
-                Tint(renderer.Color),
-                ScreenRotation(renderer.Transform),
-                new Vector2(texture.Width * 0.5f, texture.Height * 0.5f),
-                new Vector2(size.X / texture.Width, size.Y / texture.Height),
-                flip,
-                0f);
+            return;
         }
+
+        var texture = _textures.Get(renderer.Sprite!);
+        var scale = renderer.Transform.LossyScale;
+        var size = renderer.Size * new NVector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * pixelsPerUnit;
+        if (size.X <= 0f || size.Y <= 0f)
+        {
+            return;
+        }
+
+        var centre = camera.WorldToScreen(renderer.Transform.Position);
+        var flip = renderer.FlipX ^ (scale.X < 0f) ? SpriteEffects.FlipHorizontally : SpriteEffects.None;
+        if (scale.Y < 0f)
+        {
+            flip |= SpriteEffects.FlipVertically;
+        }
+
+        _batch.Draw(
+            texture,
+            new Vector2(centre.X, centre.Y),
+            null,
+            Tint(renderer.Color),
+            ScreenRotation(renderer.Transform),
+            new Vector2(texture.Width * 0.5f, texture.Height * 0.5f),
+            new Vector2(size.X / texture.Width, size.Y / texture.Height),
+            flip,
+            0f);
     }
 
     private void DrawCanvas(CanvasBucket canvas, Screen screen)
@@ -186,31 +183,28 @@ public sealed partial class SceneRenderer
         }
     }
 
-    private void DrawParticles(Camera camera, Screen screen)
+    private void DrawParticles(ParticleEffect effect, Camera camera, Screen screen)
     {
         var pixelsPerUnit = screen.Height / (2f * camera.OrthographicSize);
-        foreach (var effect in _effects)
+        var texture = effect.Sprite is { } sprite ? _textures.Get(sprite)
+            : effect.Shape == SweetTiers.Engine.Particles.ParticleShape.Square ? _white : _disc;
+        var origin = new Vector2(texture.Width * 0.5f, texture.Height * 0.5f);
+        foreach (ref readonly var p in effect.Particles)
         {
-            var texture = effect.Sprite is { } sprite ? _textures.Get(sprite)
-                : effect.Shape == SweetTiers.Engine.Particles.ParticleShape.Square ? _white : _disc;
-            var origin = new Vector2(texture.Width * 0.5f, texture.Height * 0.5f);
-            foreach (ref readonly var p in effect.Particles)
+            var size = p.Size * pixelsPerUnit;
+            if (size <= 0f || p.Color.A <= 0f)
             {
-                var size = p.Size * pixelsPerUnit;
-                if (size <= 0f || p.Color.A <= 0f)
-                {
-                    continue;
-                }
-
-                var at = camera.WorldToScreen(new System.Numerics.Vector3(p.Position, 0f));
-                var scale = new Vector2(size / texture.Width, size / texture.Height);
-                if (effect.Sprite is { } s && s.Width > 0f)
-                {
-                    scale.Y *= s.Height / s.Width; // size is the width; keep the sprite's shape
-                }
-
-                _batch.Draw(texture, new Vector2(at.X, at.Y), null, Tint(p.Color), -p.Rotation * (MathF.PI / 180f), origin, scale, SpriteEffects.None, 0f);
+                continue;
             }
+
+            var at = camera.WorldToScreen(new System.Numerics.Vector3(p.Position, 0f));
+            var scale = new Vector2(size / texture.Width, size / texture.Height);
+            if (effect.Sprite is { } s && s.Width > 0f)
+            {
+                scale.Y *= s.Height / s.Width; // size is the width; keep the sprite's shape
+            }
+
+            _batch.Draw(texture, new Vector2(at.X, at.Y), null, Tint(p.Color), -p.Rotation * (MathF.PI / 180f), origin, scale, SpriteEffects.None, 0f);
         }
     }
 

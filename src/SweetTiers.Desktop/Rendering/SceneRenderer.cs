@@ -10,9 +10,10 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace SweetTiers.Desktop.Rendering;
 
 /// <summary>
-/// Draws what the scene graph holds into the current render target (the picture, <c>Screen</c> sized):
-/// world sprites through the main camera, then each canvas's widgets, then the overlay pass's textures.
-/// Within a canvas, widgets draw in hierarchy order, later on top.
+/// Draws what the scene graph holds into the current render target (the picture, <c>Screen</c> sized), in one
+/// order for every drawable: by sorting layer, then order within the layer, then (world sprites) farther z first,
+/// then hierarchy order. A canvas is one drawable whose widgets draw in hierarchy order, later on top; a particle
+/// effect is one drawable. The overlay pass's textures come last, over everything.
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
 {
@@ -29,6 +30,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly Stack<CanvasBucket> _freeBuckets = new();
     private readonly List<OverlayCommand> _overlay = new();
     private readonly List<ParticleEffect> _effects = new();
+    private readonly List<DrawUnit> _units = new();
     private readonly Texture2D _disc;
     private readonly Dictionary<Text, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
     private int _discovery;
@@ -57,19 +59,20 @@ public sealed partial class SceneRenderer : IDisposable
 
         _device.Clear(camera is null ? XnaColor.Black : ColorMath.Opaque(camera.Background));
         Begin();
-        if (camera is not null)
+        foreach (var unit in _units)
         {
-            DrawWorld(camera, screen);
-        }
-
-        foreach (var canvas in _canvases)
-        {
-            DrawCanvas(canvas, screen);
-        }
-
-        if (camera is not null)
-        {
-            DrawParticles(camera, screen);
+            switch (unit.Kind)
+            {
+                case DrawKind.Sprite when camera is not null:
+                    DrawSprite(_worldItems[unit.Index].Renderer, camera, screen);
+                    break;
+                case DrawKind.Canvas:
+                    DrawCanvas(_canvases[unit.Index], screen);
+                    break;
+                case DrawKind.Particles when camera is not null:
+                    DrawParticles(_effects[unit.Index], camera, screen);
+                    break;
+            }
         }
 
         DrawOverlay();
@@ -118,6 +121,8 @@ public sealed partial class SceneRenderer : IDisposable
         }
 
         _canvases.Clear();
+        _effects.Clear();
+        _units.Clear();
         _discovery = 0;
         // Index loops: the engine hands out read-only list interfaces, whose enumerators would allocate every frame.
         var roots = world.Roots;
@@ -126,42 +131,21 @@ public sealed partial class SceneRenderer : IDisposable
             Walk(roots[i], null, default);
         }
 
-        // Canvases by sort order; equal orders keep the order they were found in.
-        _canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Found.CompareTo(b.Found));
-        _worldItems.Sort(static (a, b) =>
+        // Found is unique, so the order is total and the unstable sort cannot shuffle equals.
+        _units.Sort(static (a, b) =>
         {
-            if (a.Renderer.SortingOrder != b.Renderer.SortingOrder)
+            if (a.Layer != b.Layer)
             {
-                return a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+                return a.Layer.CompareTo(b.Layer);
             }
 
-            // Farther from the camera (larger z) first, then hierarchy order.
+            if (a.Order != b.Order)
+            {
+                return a.Order.CompareTo(b.Order);
+            }
+
             return a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Found.CompareTo(b.Found);
         });
-
-        _effects.Clear();
-        var effects = world.Particles.Effects;
-        for (var i = 0; i < effects.Count; i++)
-        {
-            if (effects[i] is { IsActiveAndEnabled: true, ParticleCount: > 0 } effect)
-            {
-                _effects.Add(effect);
-            }
-        }
-
-        // List.Sort is not stable: break ties by the registration order the list had.
-        for (var i = 1; i < _effects.Count; i++)
-        {
-            var e = _effects[i];
-            var j = i - 1;
-            while (j >= 0 && _effects[j].SortingOrder > e.SortingOrder)
-            {
-                _effects[j + 1] = _effects[j];
-                j--;
-            }
-
-            _effects[j + 1] = e;
-        }
 
         _overlay.Clear();
         var commands = world.Overlay.Commands;
@@ -214,7 +198,13 @@ public sealed partial class SceneRenderer : IDisposable
                     canvas.Items.Add(new UiItem(element, press));
                     break;
                 case SpriteRenderer { Sprite: not null } renderer when canvas is null:
-                    _worldItems.Add(new WorldItem(renderer, renderer.Transform.Position.Z, _discovery++));
+                    _units.Add(new DrawUnit(renderer.SortingLayer, renderer.SortingOrder, renderer.Transform.Position.Z,
+                        _discovery++, DrawKind.Sprite, _worldItems.Count));
+                    _worldItems.Add(new WorldItem(renderer));
+                    break;
+                case ParticleEffect { ParticleCount: > 0 } effect:
+                    _units.Add(new DrawUnit(effect.SortingLayer, effect.SortingOrder, 0f, _discovery++, DrawKind.Particles, _effects.Count));
+                    _effects.Add(effect);
                     break;
             }
         }
@@ -228,8 +218,7 @@ public sealed partial class SceneRenderer : IDisposable
     private CanvasBucket RentBucket(EngineCanvas canvas)
     {
         var bucket = _freeBuckets.Count > 0 ? _freeBuckets.Pop() : new CanvasBucket();
-        bucket.SortOrder = canvas.SortOrder;
-        bucket.Found = _discovery++;
+        _units.Add(new DrawUnit(canvas.SortingLayer, canvas.SortOrder, 0f, _discovery++, DrawKind.Canvas, _canvases.Count));
         _canvases.Add(bucket);
         return bucket;
     }
@@ -304,7 +293,17 @@ public sealed partial class SceneRenderer : IDisposable
 
     private static XnaColor Tint(EngineColor color) => ColorMath.Premultiplied(color);
 
-    private readonly record struct WorldItem(SpriteRenderer Renderer, float Depth, int Found);
+    private enum DrawKind : byte
+    {
+        Sprite,
+        Canvas,
+        Particles,
+    }
+
+    /// <summary>One drawable's place in the frame's draw order; <see cref="Index"/> points into its kind's list.</summary>
+    private readonly record struct DrawUnit(int Layer, int Order, float Depth, int Found, DrawKind Kind, int Index);
+
+    private readonly record struct WorldItem(SpriteRenderer Renderer);
 
     /// <summary>A held button shrinks itself and everything under it about its pivot.</summary>
     private readonly record struct Press(Vector2 Pivot, float Scale)
@@ -319,7 +318,5 @@ public sealed partial class SceneRenderer : IDisposable
     private sealed class CanvasBucket
     {
         public readonly List<UiItem> Items = new();
-        public int SortOrder;
-        public int Found;
     }
 }

@@ -7,7 +7,9 @@ namespace SweetTiers.Engine.Animation;
 /// Plays one named clip at a time on its object and descendants, in game time. <see cref="Play"/> restarts a state
 /// from 0; a clip that does not loop holds its last frame; disabling the animator freezes it where it is.
 /// Each frame the pose is applied first, then the events the playhead passed fire in order, once each, however long
-/// the step. A missing target is skipped.
+/// the step. A missing target is skipped. A <see cref="DefaultState"/> is the entry clip: it plays from its start
+/// whenever the animator becomes enabled — when the scene starts, when the animator is switched on, and when its
+/// object is shown again.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -20,6 +22,7 @@ public sealed class Animator : Component
     private float _speed = 1f;
     private bool _needsBind;
     private int _playGeneration;
+    private string? _defaultState;
 
     internal bool Registered;
 
@@ -53,6 +56,21 @@ public sealed class Animator : Component
 
     public IEnumerable<string> StateNames => _states.Keys;
 
+    /// <summary>The entry state, played from its start on every enable; null plays nothing by itself.</summary>
+    public string? DefaultState
+    {
+        get => _defaultState;
+        set
+        {
+            _defaultState = value;
+            // Named after a run-time AddComponent has already enabled it: start it now, as the enable would have.
+            if (value is not null && _current is null && Awoken && IsActiveAndEnabled)
+            {
+                Play(value);
+            }
+        }
+    }
+
     /// <summary>Adds a clip as the state of its name, replacing a clip of the same name.</summary>
     public void AddClip(AnimationClip clip)
     {
@@ -82,6 +100,14 @@ public sealed class Animator : Component
     public void Stop() => IsPlaying = false;
 
     protected internal override void Awake() => World.Animations.Register(this);
+
+    protected internal override void OnEnable()
+    {
+        if (_defaultState is { } state)
+        {
+            Play(state);
+        }
+    }
 
     protected internal override void OnDestroy() => World.Animations.Unregister(this);
 

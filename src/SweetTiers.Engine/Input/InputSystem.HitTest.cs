@@ -8,11 +8,11 @@ namespace SweetTiers.Engine.Input;
 public sealed partial class InputSystem
 {
     /// <summary>
-    /// What a press at this picture position would reach: the topmost interface element that takes the pointer
-    /// (canvases of higher sort order first; later in the hierarchy on top), else the topmost world collider
-    /// (higher sorting order, then smaller z, then the later-created). The receiver is the hit object or its
-    /// nearest ancestor with a pointer handler. An element with no handler anywhere still blocks the world; a
-    /// collider without one does not.
+    /// What a press at this picture position would reach, in the order things are drawn, topmost first: canvases
+    /// by sorting layer and order (later in the hierarchy on top within one), world colliders by their sprite's
+    /// layer and order (then smaller z, then the later-created). A canvas and a collider on the same layer and
+    /// order: the canvas is on top. The receiver is the hit object or its nearest ancestor with a pointer handler.
+    /// An element with no handler anywhere still blocks what is under it; a collider without one does not.
     /// </summary>
     public SceneObject? HitTest(Vector2 screen)
     {
@@ -22,17 +22,7 @@ public sealed partial class InputSystem
             return null;
         }
 
-        UIElement? element = HitInterface(screen);
-        if (element is not null)
-        {
-            return HandlerTarget(element.Owner);
-        }
-
-        return HitWorld(screen);
-    }
-
-    private UIElement? HitInterface(Vector2 screen)
-    {
+        SceneObject? world = HitWorld(screen, out long worldKey);
         _canvases.Clear();
         IReadOnlyList<SceneObject> roots = _world.Roots;
         for (int i = 0; i < roots.Count; i++)
@@ -40,18 +30,31 @@ public sealed partial class InputSystem
             CollectCanvases(roots[i]);
         }
 
-        UIElement? hit = null;
-        for (int i = 0; i < _canvases.Count && hit is null; i++)
+        SceneObject? hit = world;
+        for (int i = 0; i < _canvases.Count; i++)
         {
             Canvas canvas = _canvases[i];
-            hit = TopElement(canvas.Owner, canvas.Owner, screen, null);
+            if (world is not null && worldKey > KeyOf(canvas))
+            {
+                break; // the collider is drawn over this canvas and every one after it
+            }
+
+            UIElement? element = TopElement(canvas.Owner, canvas.Owner, screen, null);
+            if (element is not null)
+            {
+                hit = HandlerTarget(element.Owner);
+                break;
+            }
         }
 
         _canvases.Clear();
         return hit;
     }
 
-    /// <summary>Active, enabled canvases, highest sort order first; among equals the later in the hierarchy first.</summary>
+    /// <summary>A drawable's place in the draw order as one comparable number: layer first, then order.</summary>
+    private static long KeyOf(ISorted sorted) => ((long)sorted.SortingLayer << 32) + sorted.SortingOrder;
+
+    /// <summary>Active, enabled canvases, topmost in the draw order first; among equals the later in the hierarchy first.</summary>
     private void CollectCanvases(SceneObject node)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
@@ -65,7 +68,7 @@ public sealed partial class InputSystem
             if (components[i] is Canvas canvas && canvas.Enabled && !canvas.IsDestroyed)
             {
                 int at = 0;
-                while (at < _canvases.Count && _canvases[at].SortOrder > canvas.SortOrder)
+                while (at < _canvases.Count && KeyOf(_canvases[at]) > KeyOf(canvas))
                 {
                     at++;
                 }
@@ -118,8 +121,9 @@ public sealed partial class InputSystem
         return top;
     }
 
-    private SceneObject? HitWorld(Vector2 screen)
+    private SceneObject? HitWorld(Vector2 screen, out long bestKey)
     {
+        bestKey = 0;
         Camera? camera = _world.MainCamera;
         if (camera is null)
         {
@@ -130,7 +134,6 @@ public sealed partial class InputSystem
         _world.Physics.OverlapPoint(new Vector2(p.X, p.Y), PhysicsLayers.AllLayers, _colliderHits);
         SceneObject? best = null;
         BoxCollider2D? bestCollider = null;
-        int bestOrder = 0;
         float bestZ = 0f;
         for (int i = 0; i < _colliderHits.Count; i++)
         {
@@ -141,13 +144,14 @@ public sealed partial class InputSystem
                 continue;
             }
 
-            int order = c.Owner.GetComponent<SpriteRenderer>()?.SortingOrder ?? 0;
+            SpriteRenderer? renderer = c.Owner.GetComponent<SpriteRenderer>();
+            long key = renderer is null ? 0 : KeyOf(renderer);
             float z = c.Transform.Position.Z;
-            if (bestCollider is null || order > bestOrder || (order == bestOrder && (z < bestZ || (z == bestZ && c.Id > bestCollider.Id))))
+            if (bestCollider is null || key > bestKey || (key == bestKey && (z < bestZ || (z == bestZ && c.Id > bestCollider.Id))))
             {
                 best = target;
                 bestCollider = c;
-                bestOrder = order;
+                bestKey = key;
                 bestZ = z;
             }
         }

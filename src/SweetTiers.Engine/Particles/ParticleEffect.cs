@@ -10,7 +10,7 @@ namespace SweetTiers.Engine.Particles;
 /// pool is full new ones are skipped. Random draws come from the world's seeded source. The Desktop draws
 /// <see cref="Particles"/> of active, enabled effects; an inactive or disabled effect is frozen.
 /// </summary>
-public sealed class ParticleEffect : Component
+public sealed class ParticleEffect : Component, ISorted
 {
     private Particle[] _particles = new Particle[256];
     private int _count;
@@ -76,6 +76,10 @@ public sealed class ParticleEffect : Component
     /// <summary>Largest turning speed in degrees per second; each particle draws one between −Spin and +Spin.</summary>
     public float Spin { get; set; }
 
+    /// <summary>The layer it draws on (<see cref="Scenes.SortingLayer"/>); world objects by default.</summary>
+    public int SortingLayer { get; set; } = Scenes.SortingLayer.Default;
+
+    /// <summary>Higher orders draw on top within the layer.</summary>
     public int SortingOrder { get; set; }
 
     /// <summary>Starts playing when the scene starts (or when added at run time, before its first frame).</summary>

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace SweetTiers.Engine.Scenes;
 
 /// <summary>Draws a sprite in the world, centred on its object, sized in world units.</summary>
-public sealed class SpriteRenderer : Component, IColored
+public sealed class SpriteRenderer : Component, IColored, ISorted
 {
     private Sprite? _sprite;
 
@@ -37,7 +37,10 @@ public sealed class SpriteRenderer : Component, IColored
 
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>Higher orders draw on top.</summary>
+    /// <summary>The layer it draws on (<see cref="Scenes.SortingLayer"/>); world objects by default.</summary>
+    public int SortingLayer { get; set; } = Scenes.SortingLayer.Default;
+
+    /// <summary>Higher orders draw on top within the layer.</summary>
     public int SortingOrder { get; set; }
 
     public bool FlipX { get; set; }

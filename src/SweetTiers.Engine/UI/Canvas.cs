@@ -4,13 +4,23 @@ namespace SweetTiers.Engine.UI;
 /// The root of interface widgets. Its descendants are laid out in canvas units: 1700 × 960 reference units,
 /// origin at the centre, y up, scaled uniformly with the picture's height.
 /// </summary>
-public sealed class Canvas : Scenes.Component
+public sealed class Canvas : Scenes.Component, Scenes.ISorted
 {
     public const float ReferenceWidth = 1700f;
     public const float ReferenceHeight = 960f;
 
-    /// <summary>Canvases with a higher order draw on top and take the pointer first.</summary>
+    /// <summary>The layer the whole canvas draws on; over the world unless told otherwise.</summary>
+    public int SortingLayer { get; set; } = Scenes.SortingLayer.Ui;
+
+    /// <summary>Canvases with a higher order (on the same layer) draw on top and take the pointer first.</summary>
     public int SortOrder { get; set; }
+
+    /// <summary>The same as <see cref="SortOrder"/>, under the name every drawable shares.</summary>
+    public int SortingOrder
+    {
+        get => SortOrder;
+        set => SortOrder = value;
+    }
 
     /// <summary>Picture pixels per canvas unit.</summary>
     public float PixelsPerUnit => World.Screen.Height / ReferenceHeight;

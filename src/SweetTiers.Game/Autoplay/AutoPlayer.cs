@@ -7,14 +7,14 @@ namespace SweetTiers.Game.Autoplay;
 
 /// <summary>
 /// The built-in player. Each frame it gives the pointer state a player's hand would: it waits for a scene
-/// to settle, looks at what is on screen, moves to the thing it wants, presses and lets go, then waits a
-/// moment as a person would. It never calls the game's controllers.
+/// to settle, looks at what is on screen, asks the scene's player for a gesture (a tap, a drag, a hold, a
+/// stroke), performs it frame by frame, then waits a moment as a person would. It never calls the game's
+/// controllers.
 /// </summary>
 public sealed class AutoPlayer
 {
     private const float SettleSeconds = 0.4f;
-    private const float PauseAfterPress = 1.2f;
-    private const int PressFrames = 4;
+    private const double LookAgainSeconds = 0.2;
 
     private readonly Dictionary<string, IScenePlayer> _players = new(StringComparer.Ordinal);
     private readonly IScenePlayer _fallback = new AdvanceButtonPlayer("NextButton", "MenuButton", "PlayButton");
@@ -22,9 +22,9 @@ public sealed class AutoPlayer
     private string? _scene;
     private double _sceneOpenedAt;
     private double _nextLookAt;
-    private SceneObject? _target;
+    private Gesture? _gesture;
+    private double _gestureStartedAt;
     private Vector2 _aim;
-    private int _pressFrame;
 
     public AutoPlayer(int seed) => Seed = seed;
 
@@ -40,8 +40,11 @@ public sealed class AutoPlayer
     /// <summary>Drives the player's choices (which cake, which option) so runs can differ on purpose.</summary>
     public int Seed { get; }
 
-    /// <summary>How many presses it has made.</summary>
+    /// <summary>How many gestures it has finished (each one press and one release).</summary>
     public int Presses { get; private set; }
+
+    /// <summary>The gesture under way, or null between gestures.</summary>
+    public Gesture? CurrentGesture => _gesture;
 
     public void Teach(string sceneName, IScenePlayer player) => _players[sceneName] = player;
 
@@ -54,13 +57,12 @@ public sealed class AutoPlayer
         {
             _scene = scene;
             _sceneOpenedAt = now;
-            _target = null;
-            _pressFrame = 0;
+            _gesture = null; // a scene that changed under the finger: the hand lifts
         }
 
-        if (_target is not null)
+        if (_gesture is not null)
         {
-            return Pressing();
+            return Performing(now);
         }
 
         if (scene is null || now - _sceneOpenedAt < SettleSeconds || now < _nextLookAt || !FadedIn())
@@ -71,30 +73,32 @@ public sealed class AutoPlayer
         _look.Refresh(world);
         _look.SceneAge = now - _sceneOpenedAt;
         IScenePlayer player = _players.TryGetValue(scene, out IScenePlayer? p) ? p : _fallback;
-        SceneObject? target = player.ChooseTarget(world, _look);
-        if (target is null)
+        Gesture? gesture = player.NextGesture(world, _look);
+        if (gesture is null)
         {
-            _nextLookAt = now + 0.2;
+            _nextLookAt = now + LookAgainSeconds;
             return new PointerState(_aim, false, true);
         }
 
-        _target = target;
-        _aim = ScreenLook.CentreOf(target);
-        _pressFrame = 0;
-        _nextLookAt = now + PauseAfterPress;
-        return new PointerState(_aim, false, true);
+        _gesture = gesture;
+        _gestureStartedAt = now;
+        return Performing(now);
     }
 
-    private PointerState Pressing()
+    private PointerState Performing(double now)
     {
-        _pressFrame++;
-        if (_pressFrame <= PressFrames)
+        Gesture gesture = _gesture!;
+        float elapsed = (float)(now - _gestureStartedAt);
+        if (elapsed < gesture.Duration)
         {
+            _aim = gesture.PositionAt(elapsed);
             return new PointerState(_aim, true, true);
         }
 
-        _target = null;
+        _aim = gesture.End;
+        _gesture = null;
         Presses++;
+        _nextLookAt = now + gesture.PauseAfter;
         return new PointerState(_aim, false, true);
     }
 

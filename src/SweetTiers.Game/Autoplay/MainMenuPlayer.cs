@@ -8,23 +8,23 @@ public sealed class MainMenuPlayer : IScenePlayer
     /// <summary>Three title pieces of two seconds each, and a breath to read them.</summary>
     public const double TitleSeconds = 6.6;
 
-    public SceneObject? ChooseTarget(World world, ScreenLook look)
+    public Gesture? NextGesture(World world, ScreenLook look)
     {
         if (ScreenLook.IsShowing(world, "PolicyPanel"))
         {
-            return look.Button("PolicyOk");
+            return look.TapButton("PolicyOk");
         }
 
         if (ScreenLook.IsShowing(world, "RateUsPopUp"))
         {
-            return look.Button("RateLater");
+            return look.TapButton("RateLater");
         }
 
         if (ScreenLook.IsShowing(world, "ExitPopBg"))
         {
-            return look.Button("ExitNo");
+            return look.TapButton("ExitNo");
         }
 
-        return look.SceneAge < TitleSeconds ? null : look.Button("PlayButton");
+        return look.SceneAge < TitleSeconds ? null : look.TapButton("PlayButton");
     }
 }

@@ -1,18 +1,26 @@
 using System.Numerics;
+using SweetTiers.Engine.Physics;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.UI;
 
 namespace SweetTiers.Game.Autoplay;
 
 /// <summary>
-/// What a player sees: the buttons that are on screen, can be pressed and are not covered by anything.
-/// It asks the input system what a press at a button's centre would hit, just as a finger would find out.
+/// What a player sees: the buttons that are on screen, can be pressed and are not covered by anything, and the
+/// world objects a finger can take hold of (those with pointer handlers and colliders), each at its collider's
+/// centre. It asks the input system what a press at that point would hit, just as a finger would find out, so a
+/// thing under a panel or off screen is not seen.
 /// </summary>
 public sealed class ScreenLook
 {
     private readonly List<Button> _visible = new();
+    private readonly List<SeenObject> _worldObjects = new();
+    private readonly List<BoxCollider2D> _colliders = new();
 
     public IReadOnlyList<Button> VisibleButtons => _visible;
+
+    /// <summary>World objects a press would reach, each once, at the first collider centre found to reach it.</summary>
+    public IReadOnlyList<SeenObject> VisibleWorldObjects => _worldObjects;
 
     /// <summary>Real seconds since the scene on stage opened.</summary>
     public double SceneAge { get; internal set; }
@@ -20,6 +28,7 @@ public sealed class ScreenLook
     public void Refresh(World world)
     {
         _visible.Clear();
+        _worldObjects.Clear();
         foreach (SceneObject root in world.Roots)
         {
             Collect(world, root);
@@ -40,6 +49,45 @@ public sealed class ScreenLook
         return null;
     }
 
+    /// <summary>A tap on the visible button called <paramref name="name"/>, or null when there is none.</summary>
+    public Gesture? TapButton(string name) => Button(name) is { } target ? Gesture.Tap(CentreOf(target)) : null;
+
+    /// <summary>A world object called <paramref name="name"/> that a press would reach, or null.</summary>
+    public SeenObject? WorldObject(string name)
+    {
+        foreach (SeenObject seen in _worldObjects)
+        {
+            if (seen.Object.Name == name)
+            {
+                return seen;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Whether a button or world object of this name is on screen where a press would reach it.</summary>
+    public bool Sees(string name) => WorldObject(name) is not null || Button(name) is not null;
+
+    /// <summary>The picture point of a world position (through the main camera).</summary>
+    public static Vector2 ScreenPoint(World world, Vector3 position) =>
+        world.MainCamera is { } camera ? camera.WorldToScreen(position) : Vector2.Zero;
+
+    /// <summary>How full a showing filled image is (a progress bar), as a player reads it; null when not showing.</summary>
+    public static float? FillOf(World world, string name)
+    {
+        foreach (SceneObject root in world.Roots)
+        {
+            Image? image = FindImage(root, name);
+            if (image is not null)
+            {
+                return image.FillAmount;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Whether something called <paramref name="name"/> is showing anywhere in the scene.</summary>
     public static bool IsShowing(World world, string name)
     {
@@ -54,6 +102,7 @@ public sealed class ScreenLook
         return false;
     }
 
+    /// <summary>Where a finger would aim at the object: a widget's centre, else its collider's centre, else its position.</summary>
     public static Vector2 CentreOf(SceneObject target)
     {
         UIElement? element = target.GetComponent<UIElement>();
@@ -63,8 +112,11 @@ public sealed class ScreenLook
             return new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
         }
 
-        Camera? camera = target.World.MainCamera;
-        return camera is null ? Vector2.Zero : camera.WorldToScreen(target.Transform.Position);
+        BoxCollider2D? collider = target.GetComponent<BoxCollider2D>();
+        Vector3 at = collider is { Enabled: true }
+            ? new Vector3(collider.Bounds.Center, 0f)
+            : target.Transform.Position;
+        return ScreenPoint(target.World, at);
     }
 
     private void Collect(World world, SceneObject node)
@@ -81,10 +133,89 @@ public sealed class ScreenLook
             _visible.Add(button);
         }
 
+        if (world.MainCamera is not null)
+        {
+            SeeColliders(world, node);
+        }
+
         for (int i = 0; i < node.ChildCount; i++)
         {
             Collect(world, node.GetChild(i));
         }
+    }
+
+    private void SeeColliders(World world, SceneObject node)
+    {
+        _colliders.Clear();
+        node.GetComponents(_colliders);
+        foreach (BoxCollider2D collider in _colliders)
+        {
+            if (!collider.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            Vector2 at = ScreenPoint(world, new Vector3(collider.Bounds.Center, 0f));
+            SceneObject? hit = world.Input.HitTest(at);
+            if (hit is null || !IsSelfOrAncestor(hit, node) || hit.GetComponent<UIElement>() is not null || Seen(hit))
+            {
+                continue;
+            }
+
+            _worldObjects.Add(new SeenObject(hit, at));
+        }
+
+        _colliders.Clear();
+    }
+
+    private bool Seen(SceneObject o)
+    {
+        foreach (SeenObject seen in _worldObjects)
+        {
+            if (seen.Object == o)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool IsSelfOrAncestor(SceneObject candidate, SceneObject node)
+    {
+        for (SceneObject? o = node; o is not null; o = o.Parent)
+        {
+            if (o == candidate)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static Image? FindImage(SceneObject node, string name)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (node.Name == name && node.GetComponent<Image>() is { IsActiveAndEnabled: true } image)
+        {
+            return image;
+        }
+
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            Image? found = FindImage(node.GetChild(i), name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     private static bool FindActive(SceneObject node, string name)

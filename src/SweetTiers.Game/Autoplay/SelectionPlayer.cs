@@ -5,7 +5,7 @@ namespace SweetTiers.Game.Autoplay;
 /// <summary>At the bakery display: pick one of the cakes, which one decided by the run's seed.</summary>
 public sealed class SelectionPlayer(int seed) : IScenePlayer
 {
-    public SceneObject? ChooseTarget(World world, ScreenLook look)
+    public Gesture? NextGesture(World world, ScreenLook look)
     {
         int count = 0;
         while (look.Button($"Cake{count}") is not null)
@@ -13,6 +13,6 @@ public sealed class SelectionPlayer(int seed) : IScenePlayer
             count++;
         }
 
-        return count == 0 ? null : look.Button($"Cake{(seed % count + count) % count}");
+        return count == 0 ? null : look.TapButton($"Cake{(seed % count + count) % count}");
     }
 }

@@ -159,4 +159,46 @@ public sealed class AnimatorTests
         Assert.Equal(("Idle", 0.1f), (animator.CurrentState, animator.Time));
         Assert.Contains(((Engine.Device.HeadlessDevice)world.Device).LogLines, l => l.Contains("'idle'", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_default_state_plays_from_its_start_on_enable_and_when_the_object_is_shown_again()
+    {
+        var stir = new AnimationClip("Stir", 1f, loop: true)
+            .RotationKey("Lid", 0f, Vector3.Zero)
+            .RotationKey("Lid", 1f, new Vector3(0f, 0f, 100f));
+        (World world, Animator animator, SceneObject lid) = Fixture(stir);
+        animator.DefaultState = "Stir"; // added at run time: already enabled, so it starts at once
+        world.Step(0.25f);
+        Assert.Equal(("Stir", 25f), (animator.CurrentState, lid.Transform.LocalEulerAngles.Z));
+
+        animator.Enabled = false;
+        world.Step(0.25f);
+        Assert.Equal(25f, lid.Transform.LocalEulerAngles.Z); // frozen while off
+
+        animator.Enabled = true;
+        world.Step(0.1f);
+        Assert.Equal(10f, lid.Transform.LocalEulerAngles.Z, 3); // switched on again: from the start
+
+        animator.Owner.SetActive(false);
+        animator.Owner.SetActive(true);
+        world.Step(0.2f);
+        Assert.Equal(20f, lid.Transform.LocalEulerAngles.Z, 3); // shown again: from the start
+    }
+
+    [Fact]
+    public void An_animator_without_a_default_state_plays_nothing_by_itself_and_keeps_its_clip_over_an_enable()
+    {
+        var open = new AnimationClip("Open", 1f).PositionKey("Lid", 0f, Vector3.Zero).PositionKey("Lid", 1f, Vector3.UnitX);
+        (World world, Animator animator, SceneObject lid) = Fixture(open);
+        world.Step(0.2f);
+        Assert.Null(animator.CurrentState);
+
+        animator.Play("Open");
+        world.Step(0.25f);
+        animator.Enabled = false;
+        animator.Enabled = true;
+        world.Step(0.25f);
+
+        Assert.Equal(0.5f, lid.Transform.LocalPosition.X, 3);
+    }
 }

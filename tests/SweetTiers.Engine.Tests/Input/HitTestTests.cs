@@ -88,6 +88,43 @@ public sealed class HitTestTests
         Assert.Equal(expected is null ? [] : new[] { $"{expected}.Enter", $"{expected}.Down" }, f.Journal);
     }
 
+    public enum Layering
+    {
+        CanvasOverWorldByDefault,
+        ColliderOnAPopupLayerOverTheCanvas,
+        CanvasOnTheBackdropLayerUnderTheWorld,
+        HigherLayerBeatsHigherOrder,
+    }
+
+    [Theory]
+    [InlineData(Layering.CanvasOverWorldByDefault, "Panel")]
+    [InlineData(Layering.ColliderOnAPopupLayerOverTheCanvas, "Piece")]
+    [InlineData(Layering.CanvasOnTheBackdropLayerUnderTheWorld, "Piece")]
+    [InlineData(Layering.HigherLayerBeatsHigherOrder, "Panel")]
+    public void Presses_follow_the_draw_order_of_canvases_and_world_colliders(Layering setup, string expected)
+    {
+        var f = new InputFixture();
+        Canvas canvas = f.Canvas("Canvas");
+        f.Panel("Panel", canvas.Owner, Vector2.Zero, new Vector2(400f, 400f));
+        SceneObject piece = f.Piece("Piece", Vector2.Zero);
+        SpriteRenderer renderer = piece.AddComponent<SpriteRenderer>();
+        switch (setup)
+        {
+            case Layering.ColliderOnAPopupLayerOverTheCanvas:
+                renderer.SortingLayer = SortingLayer.Popup;
+                break;
+            case Layering.CanvasOnTheBackdropLayerUnderTheWorld:
+                canvas.SortingLayer = SortingLayer.Backdrop;
+                canvas.SortOrder = 50;
+                break;
+            case Layering.HigherLayerBeatsHigherOrder:
+                renderer.SortingOrder = 1000;
+                break;
+        }
+
+        Assert.Equal(expected, f.World.Input.HitTest(f.ScreenOf(Vector2.Zero))?.Name);
+    }
+
     public enum Stack
     {
         HigherSortingOrderWins,

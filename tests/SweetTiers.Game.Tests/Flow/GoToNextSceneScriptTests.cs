@@ -10,7 +10,7 @@ public sealed class GoToNextSceneScriptTests
     [Fact]
     public void A_tap_waits_point_eight_seconds_then_the_fade_then_opens_the_loading_screen_with_its_settings()
     {
-        var game = new GameFixture();
+        var game = new GameFixture().UseStepScenes();
         game.Open("Making");
         game.Run(1.3f);
         var advance = game.Component<GoToNextSceneScript>("NextButton");
@@ -33,7 +33,7 @@ public sealed class GoToNextSceneScriptTests
     [Fact]
     public void Paused_game_time_holds_the_first_wait_but_the_fade_wait_runs_in_real_time()
     {
-        var game = new GameFixture();
+        var game = new GameFixture().UseStepScenes();
         game.Open("Baking");
         var advance = game.Component<GoToNextSceneScript>("NextButton");
         game.World.Time.TimeScale = 0f;
@@ -54,7 +54,7 @@ public sealed class GoToNextSceneScriptTests
     [Fact]
     public void Two_calls_run_two_independent_advances_and_deactivation_stops_them()
     {
-        var game = new GameFixture();
+        var game = new GameFixture().UseStepScenes();
         game.Open("Making");
         var advance = game.Component<GoToNextSceneScript>("NextButton");
 
@@ -71,7 +71,7 @@ public sealed class GoToNextSceneScriptTests
     [Fact]
     public void A_component_without_a_button_registers_nothing_and_the_first_created_is_the_instance()
     {
-        var game = new GameFixture();
+        var game = new GameFixture().UseStepScenes();
         game.Open("Making");
         SceneObject plain = game.World.CreateObject("Plain");
         var second = plain.AddComponent<GoToNextSceneScript>();
@@ -85,7 +85,7 @@ public sealed class GoToNextSceneScriptTests
     [Fact]
     public void Without_a_fader_the_load_follows_the_first_wait_at_once()
     {
-        var game = new GameFixture();
+        var game = new GameFixture().UseStepScenes();
         game.Open("Making");
         ScreenFader.instance!.Owner.Destroy();
         game.World.Step(GameFixture.Frame);

@@ -12,7 +12,7 @@ public sealed class LoadingSceneTests
     [Fact]
     public void The_bar_fills_in_two_and_a_half_seconds_of_game_time_then_the_named_scene_opens()
     {
-        var game = new GameFixture();
+        var game = new GameFixture().UseStepScenes();
         game.Open("Making");
         LoadingScene.LoadScene(5, false);
         Assert.Equal("Making", game.Scene); // the load completes next frame
@@ -47,7 +47,7 @@ public sealed class LoadingSceneTests
     [InlineData(Reachability.NotReachable, false)]
     public void The_ad_caption_shows_only_when_an_ad_was_wished_and_the_network_is_there(Reachability reach, bool adCaption)
     {
-        var game = new GameFixture(reach);
+        var game = new GameFixture(reach).UseStepScenes();
         game.Open("Making");
         LoadingScene.LoadScene(3, true);
         game.World.Step(GameFixture.Frame);
@@ -60,7 +60,7 @@ public sealed class LoadingSceneTests
     [Fact]
     public void Paused_game_time_holds_the_bar()
     {
-        var game = new GameFixture();
+        var game = new GameFixture().UseStepScenes();
         LoadingScene.LoadScene(2, false);
         game.World.Step(GameFixture.Frame);
         game.Run(1f);
@@ -77,7 +77,7 @@ public sealed class LoadingSceneTests
     [Fact]
     public void One_long_frame_takes_the_bar_past_full_and_hands_over_in_that_frame()
     {
-        var game = new GameFixture();
+        var game = new GameFixture().UseStepScenes();
         LoadingScene.LoadScene(4, false);
         game.World.Step(GameFixture.Frame);
         game.Run(2.4f);
@@ -97,7 +97,7 @@ public sealed class LoadingSceneTests
     [InlineData(-1)]
     public void A_number_outside_the_catalogue_leaves_the_screen_standing_full_at_one_hundred_percent(int number)
     {
-        var game = new GameFixture();
+        var game = new GameFixture().UseStepScenes();
         LoadingScene.LoadScene(number, false);
         game.World.Step(GameFixture.Frame);
 
@@ -122,7 +122,7 @@ public sealed class LoadingSceneTests
     [Fact]
     public void The_backlight_spins_a_quarter_turn_towards_minus_ninety_and_starts_over()
     {
-        var game = new GameFixture();
+        var game = new GameFixture().UseStepScenes();
         LoadingScene.LoadScene(2, false);
         game.World.Step(GameFixture.Frame);
         var light = game.Find("BackLight").Transform;

@@ -9,7 +9,7 @@ public sealed class ScreenFaderTests
     [Fact]
     public void A_new_scene_opens_just_below_opaque_and_is_clear_after_one_and_a_quarter_seconds()
     {
-        var game = new GameFixture();
+        var game = new GameFixture().UseStepScenes();
         game.Open("Making");
         ScreenFader fader = ScreenFader.instance!;
 
@@ -29,7 +29,7 @@ public sealed class ScreenFaderTests
     [Fact]
     public void Turning_round_rises_from_where_it_stands_and_stops_at_opaque()
     {
-        var game = new GameFixture();
+        var game = new GameFixture().UseStepScenes();
         game.Open("Making");
         ScreenFader fader = ScreenFader.instance!;
         game.Run(0.5f);
@@ -46,7 +46,7 @@ public sealed class ScreenFaderTests
     [Fact]
     public void Paused_game_time_holds_the_fade()
     {
-        var game = new GameFixture();
+        var game = new GameFixture().UseStepScenes();
         game.Open("Making");
         ScreenFader fader = ScreenFader.instance!;
         game.World.Time.TimeScale = 0f;
@@ -60,7 +60,7 @@ public sealed class ScreenFaderTests
     [Fact]
     public void The_newest_fader_is_the_instance_and_a_destroyed_one_is_not_alive()
     {
-        var game = new GameFixture();
+        var game = new GameFixture().UseStepScenes();
         game.Open("Making");
         ScreenFader first = ScreenFader.instance!;
 

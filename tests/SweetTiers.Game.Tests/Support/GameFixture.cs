@@ -32,6 +32,13 @@ internal sealed class GameFixture
 
     public World World { get; }
 
+    /// <summary>Swaps every kitchen step for the tests' own one-button step (for tests of the flow between scenes).</summary>
+    public GameFixture UseStepScenes()
+    {
+        FixtureScenes.Install(World);
+        return this;
+    }
+
     public HeadlessDevice Device { get; }
 
     public string? Scene => World.Scenes.ActiveSceneName;

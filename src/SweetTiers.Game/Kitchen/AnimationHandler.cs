@@ -1,0 +1,48 @@
+using SweetTiers.Engine.Scenes;
+
+namespace SweetTiers.Game.Kitchen;
+
+/// <summary>
+/// The calls that animation clips make at their key moments: the butter spread from the spatula, an egg cracked
+/// into the bowl. Each reports the ingredient as used to the step once its animation has done its work.
+/// </summary>
+public sealed class AnimationHandler : Component
+{
+    /// <summary>Eggs cracked since the last advance, over every egg. Two eggs make one ingredient.</summary>
+    public static int egg;
+
+    /// <summary>Butter events this spatula has fired since the last advance.</summary>
+    public int counter;
+
+    /// <summary>The clip "WoodButter" calls this twice: the second time the spatula is done.</summary>
+    public void Butter()
+    {
+        counter++;
+        if (counter >= 2)
+        {
+            Owner.SetActive(false);
+            ReportUsed();
+            counter = 0;
+        }
+    }
+
+    /// <summary>Each egg's clip "Egg" calls this once, as the shell opens.</summary>
+    public void Egg()
+    {
+        Owner.SetActive(false);
+        egg++;
+        if (egg >= 2)
+        {
+            egg = 0;
+            ReportUsed();
+        }
+    }
+
+    private static void ReportUsed()
+    {
+        if (MakingManager.Instance.IsAlive())
+        {
+            MakingManager.Instance!.NextItem();
+        }
+    }
+}

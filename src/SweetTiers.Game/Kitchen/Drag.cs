@@ -1,0 +1,90 @@
+using System.Numerics;
+using SweetTiers.Engine.Input;
+using SweetTiers.Engine.Scenes;
+
+namespace SweetTiers.Game.Kitchen;
+
+/// <summary>
+/// Lets the player move a kitchen object with a finger: it follows the pointer from the press (keeping the grip
+/// point under the finger) until the release. The bowl can hold it inside the mixing box (<see cref="Bound"/>),
+/// the scene can pin it (<see cref="DragObj"/>), and the mixer, "Machine", springs back to where it was picked up.
+/// The object needs a collider for the press to find it; draggables also carry a kinematic body, so the bowl
+/// hears them arrive.
+/// </summary>
+public sealed class Drag : Component, IPointerDownHandler, IPointerDragHandler, IPointerUpHandler
+{
+    /// <summary>The mixing box the bowl holds the mixer in, edges included.</summary>
+    public const float BoundMinX = -2.5f, BoundMaxX = -0.34f, BoundMinY = 0.4f, BoundMaxY = 5f;
+
+    /// <summary>Only the depth (z) is used: how far in front of the camera pointer positions are taken.</summary>
+    public Vector3 screenPoint;
+
+    public Vector3 offset;
+
+    /// <summary>Where the object was at the last press; <see cref="SetPosition"/> and the mixer return it there.</summary>
+    public Vector3 MyPos;
+
+    /// <summary>When true the object stays put, though press and release still run.</summary>
+    public bool DragObj;
+
+    /// <summary>When true every move keeps the object inside the mixing box.</summary>
+    public bool Bound;
+
+    public event Action? ActionDownEvent;
+
+    public event Action? ActionMoveEvent;
+
+    public event Action? ActionUpEvent;
+
+    /// <summary>Puts the object back where it was last picked up.</summary>
+    public void SetPosition() => Transform.Position = MyPos;
+
+    public void OnPointerDown(PointerEvent e)
+    {
+        MyPos = Transform.Position;
+        Vector3 p = Transform.Position;
+        offset = p - ToWorld(e.ScreenPosition);
+        ActionDownEvent?.Invoke();
+    }
+
+    public void OnPointerDrag(PointerEvent e)
+    {
+        if (DragObj)
+        {
+            return;
+        }
+
+        Vector3 w = ToWorld(e.ScreenPosition);
+        Transform.Position = new Vector3(w.X + offset.X, w.Y + offset.Y, 0f);
+        if (Bound)
+        {
+            Vector3 at = Transform.Position;
+            Transform.Position = new Vector3(Math.Clamp(at.X, BoundMinX, BoundMaxX), Math.Clamp(at.Y, BoundMinY, BoundMaxY), 0f);
+        }
+
+        ActionMoveEvent?.Invoke();
+    }
+
+    public void OnPointerUp(PointerEvent e)
+    {
+        ActionUpEvent?.Invoke();
+        if (Owner.Name == "Machine")
+        {
+            Transform.Position = MyPos;
+        }
+    }
+
+    // The pointer at the depth screenPoint.z in front of the main camera (an orthographic camera: x and y do not
+    // depend on the depth).
+    private Vector3 ToWorld(Vector2 screen)
+    {
+        Camera? camera = World.MainCamera;
+        if (camera is null)
+        {
+            return Vector3.Zero;
+        }
+
+        Vector3 w = camera.ScreenToWorld(screen);
+        return new Vector3(w.X, w.Y, camera.Transform.Position.Z + screenPoint.Z);
+    }
+}

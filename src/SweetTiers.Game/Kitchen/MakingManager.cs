@@ -1,0 +1,157 @@
+using System.Numerics;
+using SweetTiers.Engine.Particles;
+using SweetTiers.Engine.Physics;
+using SweetTiers.Engine.Scenes;
+using SweetTiers.Engine.Sequences;
+using SweetTiers.Engine.Tweens;
+using SweetTiers.Game.Flow;
+
+namespace SweetTiers.Game.Kitchen;
+
+/// <summary>
+/// The ingredient step: brings the ingredients on stage one at a time from the right, lifts each lid, lets the
+/// player use it at the bowl, then turns it upright and sends it off to the left while the next slides in.
+/// After the last one has gone it celebrates and moves on.
+/// </summary>
+public sealed class MakingManager : Component
+{
+    /// <summary>Where an ingredient stands on stage, where it leaves to, and how high a lid lifts (world units).</summary>
+    public const float StageX = 4f, GoneX = -15f, CapY = 2f;
+
+    public static MakingManager? Instance;
+
+    /// <summary>The ingredients in the order they come on stage.</summary>
+    public SceneObject[] Items = [];
+
+    /// <summary>Carries the scene's advance.</summary>
+    public SceneObject? Buttons;
+
+    public ParticleEffect[] LevelComplete = [];
+
+    private int index;
+
+    /// <summary>Position in <see cref="Items"/> of the ingredient on stage.</summary>
+    public int CurrentIndex => index;
+
+    /// <summary>The ingredient on stage has been used: change over to the next, or finish after the last.</summary>
+    public void NextItem()
+    {
+        // One call per ingredient; a stray one after the last has gone has nothing left to move.
+        if (index >= Items.Length)
+        {
+            return;
+        }
+
+        index++;
+        SceneObject used = Items[index - 1];
+        if (index < Items.Length)
+        {
+            StopStream(used);
+            used.Transform.TweenLocalRotation(Vector3.Zero, 1f).SetEase(Ease.Linear).OnComplete(SlideOut);
+            return;
+        }
+
+        used.GetComponent<Drag>()?.Destroy();
+        used.GetComponent<BoxCollider2D>()?.Destroy();
+        used.Transform.TweenMoveX(GoneX, 2f).SetEase(Ease.Linear).OnComplete(Celebrate);
+    }
+
+    protected override void Awake()
+    {
+        if (!Instance.IsAlive())
+        {
+            Instance = this;
+        }
+
+        // A visit left after one of the two eggs leaves the count at 1; this visit has cracked none yet.
+        AnimationHandler.egg = 0;
+        if (World.MainCamera is { } camera)
+        {
+            camera.Aspect = 1.7708334f;
+        }
+
+        if (Sounds.Instance.IsAlive())
+        {
+            Sounds.Instance!.PlayCheerUpSound(World.Random.Range(15, 17), false);
+        }
+    }
+
+    protected override void Start()
+    {
+        if (Items.Length == 0)
+        {
+            return;
+        }
+
+        Items[index].Transform.TweenMoveX(StageX, 2f).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            SceneObject? cap = Items[index].FindChild("Cap");
+            cap?.Transform.TweenMoveY(CapY, 1f).SetEase(Ease.Linear);
+        });
+    }
+
+    private void StopStream(SceneObject used)
+    {
+        ParticleEffect? stream = used.GetComponentInChildren<ParticleEffect>();
+        if (stream is not null)
+        {
+            stream.Stop();
+            if (Sounds.Instance.IsAlive())
+            {
+                Sounds.Instance!.StopSoundEffects(1);
+            }
+        }
+    }
+
+    private void SlideOut() =>
+        Items[index - 1].Transform.TweenMoveX(GoneX, 2f).SetEase(Ease.Linear).OnComplete(SlideIn);
+
+    private void SlideIn() =>
+        Items[index].Transform.TweenMoveX(StageX, 2f).SetEase(Ease.Linear).OnComplete(LiftLid);
+
+    private void LiftLid()
+    {
+        SceneObject? cap = Items[index].FindChild("Cap");
+        if (cap is null)
+        {
+            return;
+        }
+
+        cap.Transform.TweenMoveY(CapY, 1f).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            cap.Destroy();
+            BoxCollider2D? collider = Items[index].GetComponent<BoxCollider2D>();
+            if (collider is not null)
+            {
+                collider.Enabled = true;
+            }
+        });
+    }
+
+    private void Celebrate()
+    {
+        foreach (ParticleEffect effect in LevelComplete)
+        {
+            effect?.Play();
+        }
+
+        if (Sounds.Instance.IsAlive())
+        {
+            Sounds.Instance!.PlaySoundEffects(5, false);
+        }
+
+        StartSequence(Complete());
+    }
+
+    private IEnumerator<Wait> Complete()
+    {
+        yield return Wait.ForSeconds(3f);
+        if (Sounds.Instance.IsAlive())
+        {
+            Sounds.Instance!.PlayCheerUpSound(World.Random.Range(0, 14), false);
+        }
+
+        yield return Wait.ForSeconds(1f);
+        Buttons?.GetComponent<GoToNextSceneScript>()?.GoToNextScene();
+    }
+}
