@@ -61,6 +61,24 @@ bool LoadingNeedsReset() => loading.Scenes.ActiveSceneName != "LoadingScene"
     || (loading.Roots.FirstOrDefault(r => r.Name == "LoadingScene")?.GetComponent<LoadingScene>()?.LoadingBar?.FillAmount ?? 1f) > 0.95f;
 
 OpenLoading();
+// Drawing is measured for every scene of the chain.
+List<(string, World)> RenderScenes()
+{
+    var list = new List<(string, World)> { ("empty scene", Opened("Empty")), ("loading screen", loading) };
+    for (int n = 0; n <= SceneCatalogue.LastGameScene; n++)
+    {
+        list.Add((SceneCatalogue.NameOf(n)!, Opened(SceneCatalogue.NameOf(n)!)));
+    }
+
+    return list;
+}
+
+if (args.Contains("--render"))
+{
+    RenderBench.Report(RenderScenes());
+    return 0;
+}
+
 var scenes = new (string Name, World World, Func<bool>? NeedsReset, Action? Reset)[]
 {
     ("empty scene", Opened("Empty"), null, null),
@@ -95,6 +113,6 @@ foreach (FrameResult r in results)
         $"{r.Scene,-28} {r.MedianMicros,10:F2} {r.P95Micros,10:F2} {r.MedianMicros / baseline,8:F2} {r.BytesPerFrame,12:F1}"));
 }
 
-RenderBench.Report(scenes.Select(s => (s.Name, s.World)).ToList());
+RenderBench.Report(RenderScenes());
 WindowBench.Report();
 return 0;

@@ -17,7 +17,8 @@ namespace SweetTiers.Bench;
 /// </summary>
 internal static class RenderBench
 {
-    private const int Frames = 600;
+    private const int Frames = 300;
+    private const int Rounds = 3;
 
     public static void Report(IReadOnlyList<(string Name, World World)> scenes)
     {
@@ -38,49 +39,74 @@ internal static class RenderBench
         var pixel = new Color[1];
 
         Console.WriteLine();
-        Console.WriteLine($"Drawing a {DesktopGame.DefaultWidth}×{DesktopGame.DefaultHeight} picture ({device.Adapter.Description}; {Frames} frames each)");
-        Console.WriteLine($"{"scene",-28} {"submit µs",10} {"frame µs",10} {"bytes/frame",12}");
-        foreach (var (name, world) in scenes)
+        Console.WriteLine($"Drawing a {DesktopGame.DefaultWidth}×{DesktopGame.DefaultHeight} picture ({device.Adapter.Description}; quietest of {Rounds} rounds of {Frames} frames)");
+        Console.WriteLine("frame: submitted and finished (one pixel read back); afresh: every layer drawn each frame; cached: static layers");
+        Console.WriteLine("from the cached picture. Overdraw: pixels drawn per picture pixel.");
+        Console.WriteLine();
+        Console.WriteLine("| scene | frame afresh µs | frame cached µs | cached × empty | overdraw afresh → cached | cached steps | bytes/frame |");
+        Console.WriteLine("|---|---|---|---|---|---|---|");
+        var results = new (double Afresh, double Cached, float OverAfresh, float OverCached, int Steps, double Bytes)[scenes.Count];
+        for (var round = 0; round < Rounds; round++)
         {
-            world.Screen.Resize(DesktopGame.DefaultWidth, DesktopGame.DefaultHeight);
-            textures.PrepareScene(world, DesktopGame.DefaultWidth, DesktopGame.DefaultHeight);
-            for (int i = 0; i < 120; i++)
+            for (var s = 0; s < scenes.Count; s++)
             {
-                DrawOne(world, device, renderer, target, pixel);
+                var world = scenes[s].World;
+                world.Screen.Resize(DesktopGame.DefaultWidth, DesktopGame.DefaultHeight);
+                textures.PrepareScene(world, DesktopGame.DefaultWidth, DesktopGame.DefaultHeight);
+                renderer.ForgetDestroyed();
+                renderer.CacheStaticLayers = false;
+                var afresh = Measure(world, device, renderer, target, pixel, out _);
+                var overAfresh = renderer.Overdraw;
+                renderer.CacheStaticLayers = true;
+                var cached = Measure(world, device, renderer, target, pixel, out var bytes);
+                var r = results[s];
+                results[s] = round == 0
+                    ? (afresh, cached, overAfresh, renderer.Overdraw, renderer.CachedSteps, bytes)
+                    : (Math.Min(r.Afresh, afresh), Math.Min(r.Cached, cached), overAfresh, renderer.Overdraw, renderer.CachedSteps, Math.Max(r.Bytes, bytes));
             }
-
-            var submit = new double[Frames];
-            var whole = new double[Frames];
-            long bytes = 0;
-            double toMicros = 1_000_000.0 / Stopwatch.Frequency;
-            for (int i = 0; i < Frames; i++)
-            {
-                world.Step(FrameBench.Frame);
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                long t0 = Stopwatch.GetTimestamp();
-                device.SetRenderTarget(target);
-                renderer.Draw(world);
-                device.SetRenderTarget(null);
-                long t1 = Stopwatch.GetTimestamp();
-                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-                target.GetData(0, new Rectangle(0, 0, 1, 1), pixel, 0, 1);
-                long t2 = Stopwatch.GetTimestamp();
-                submit[i] = (t1 - t0) * toMicros;
-                whole[i] = (t2 - t0) * toMicros;
-            }
-
-            Array.Sort(submit);
-            Array.Sort(whole);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{name,-28} {submit[Frames / 2],10:F0} {whole[Frames / 2],10:F0} {bytes / (double)Frames,12:F1}"));
         }
+
+        var empty = Math.Max(results[0].Cached, 1);
+        for (var s = 0; s < scenes.Count; s++)
+        {
+            var r = results[s];
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"| {scenes[s].Name} | {r.Afresh:F0} | {r.Cached:F0} | {r.Cached / empty:F2} | {r.OverAfresh:F2} → {r.OverCached:F2} | {r.Steps} | {r.Bytes:F1} |"));
+        }
+    }
+
+    /// <summary>Median whole-frame microseconds after a warm-up, and managed bytes allocated per drawn frame.</summary>
+    private static double Measure(World world, GraphicsDevice device, SceneRenderer renderer, RenderTarget2D target, Color[] pixel, out double bytesPerFrame)
+    {
+        for (int i = 0; i < 60; i++)
+        {
+            DrawOne(world, device, renderer, target, pixel);
+        }
+
+        var whole = new double[Frames];
+        long bytes = 0;
+        double toMicros = 1_000_000.0 / Stopwatch.Frequency;
+        for (int i = 0; i < Frames; i++)
+        {
+            world.Step(FrameBench.Frame);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            renderer.Draw(world, target);
+            device.SetRenderTarget(null);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            target.GetData(0, new Rectangle(0, 0, 1, 1), pixel, 0, 1);
+            whole[i] = (Stopwatch.GetTimestamp() - t0) * toMicros;
+        }
+
+        Array.Sort(whole);
+        bytesPerFrame = bytes / (double)Frames;
+        return whole[Frames / 2];
     }
 
     private static void DrawOne(World world, GraphicsDevice device, SceneRenderer renderer, RenderTarget2D target, Color[] pixel)
     {
         world.Step(FrameBench.Frame);
-        device.SetRenderTarget(target);
-        renderer.Draw(world);
+        renderer.Draw(world, target);
         device.SetRenderTarget(null);
         target.GetData(0, new Rectangle(0, 0, 1, 1), pixel, 0, 1);
     }

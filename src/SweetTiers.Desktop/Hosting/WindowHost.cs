@@ -207,8 +207,7 @@ public sealed partial class WindowHost : DesktopGame
             return;
         }
 
-        device.SetRenderTarget(_picture);
-        _renderer!.Draw(_session.World);
+        _renderer!.Draw(_session.World, _picture);
         device.SetRenderTarget(null);
         if (!_paused)
         {

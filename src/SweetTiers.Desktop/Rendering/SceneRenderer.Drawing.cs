@@ -34,7 +34,7 @@ public sealed partial class SceneRenderer
             flip |= SpriteEffects.FlipVertically;
         }
 
-        _batch.Draw(
+        Emit(
             texture,
             new Vector2(centre.X, centre.Y),
             null,
@@ -63,6 +63,8 @@ public sealed partial class SceneRenderer
                     DrawText(text, item.Press, screen, k);
                     break;
             }
+
+            EndStep();
         }
     }
 
@@ -174,6 +176,17 @@ public sealed partial class SceneRenderer
             ? new TextOutline(Tint(text.OutlineColor.WithAlpha(text.OutlineColor.A * text.Color.A)), text.OutlineWidth)
             : null;
 
+        if (_hashing)
+        {
+            FoldText(value, text.FontSize, boxWidth, pivot, pivotLocal, top, rotation, scale, color, outline);
+            return;
+        }
+
+        if (Quiet)
+        {
+            return;
+        }
+
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var left = (boxWidth - layout.Widths[i]) * text.HorizontalAnchor;
@@ -185,6 +198,7 @@ public sealed partial class SceneRenderer
 
     private void DrawParticles(ParticleEffect effect, Camera camera, Screen screen)
     {
+        MarkVolatile(); // particles move on their own every frame
         var pixelsPerUnit = screen.Height / (2f * camera.OrthographicSize);
         var texture = effect.Sprite is { } sprite ? _textures.Get(sprite)
             : effect.Shape == SweetTiers.Engine.Particles.ParticleShape.Square ? _white : _disc;
@@ -204,7 +218,7 @@ public sealed partial class SceneRenderer
                 scale.Y *= s.Height / s.Width; // size is the width; keep the sprite's shape
             }
 
-            _batch.Draw(texture, new Vector2(at.X, at.Y), null, Tint(p.Color), -p.Rotation * (MathF.PI / 180f), origin, scale, SpriteEffects.None, 0f);
+            Emit(texture, new Vector2(at.X, at.Y), null, Tint(p.Color), -p.Rotation * (MathF.PI / 180f), origin, scale, SpriteEffects.None, 0f);
         }
     }
 
@@ -212,24 +226,30 @@ public sealed partial class SceneRenderer
     {
         foreach (var command in _overlay)
         {
-            if (command.Color.A <= 0f)
-            {
-                continue;
-            }
-
-            var texture = _textures.Get(command.Texture);
-            var r = command.Rect;
-            _batch.Draw(
-                texture,
-                new Vector2(r.X, r.Y),
-                null,
-                Tint(command.Color),
-                0f,
-                Vector2.Zero,
-                new Vector2(r.Width / texture.Width, r.Height / texture.Height),
-                SpriteEffects.None,
-                0f);
+            DrawCommand(command);
+            EndStep();
         }
+    }
+
+    private void DrawCommand(OverlayCommand command)
+    {
+        if (command.Color.A <= 0f)
+        {
+            return;
+        }
+
+        var texture = _textures.Get(command.Texture);
+        var r = command.Rect;
+        Emit(
+            texture,
+            new Vector2(r.X, r.Y),
+            null,
+            Tint(command.Color),
+            0f,
+            Vector2.Zero,
+            new Vector2(r.Width / texture.Width, r.Height / texture.Height),
+            SpriteEffects.None,
+            0f);
     }
 
     /// <summary>A part of the rectangle (fractions) with the same part of the texture.</summary>
@@ -254,7 +274,7 @@ public sealed partial class SceneRenderer
 
         var scale = new Vector2(dest.Width / source.Width, dest.Height / source.Height) * press.Factor;
         var origin = (pivot - new Vector2(dest.X, dest.Y)) / (scale / press.Factor);
-        _batch.Draw(texture, press.Apply(pivot), source, tint, rotation, origin, scale, SpriteEffects.None, 0f);
+        Emit(texture, press.Apply(pivot), source, tint, rotation, origin, scale, SpriteEffects.None, 0f);
     }
 
     private void DrawRadial(Texture2D texture, RectangleF rect, Vector2 pivot, float rotation, Press press, Image image, XnaColor tint)
@@ -262,6 +282,17 @@ public sealed partial class SceneRenderer
         Span<NVector2> unit = stackalloc NVector2[RadialFill.MaxPoints];
         var n = RadialFill.Build(image.FillAmount, image.FillOrigin, image.FillClockwise, unit);
         if (n < 3)
+        {
+            return;
+        }
+
+        if (_hashing)
+        {
+            FoldRadial(texture, rect, pivot, rotation, press.Factor, image, tint);
+            return;
+        }
+
+        if (Quiet)
         {
             return;
         }

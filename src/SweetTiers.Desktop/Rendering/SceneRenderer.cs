@@ -47,41 +47,68 @@ public sealed partial class SceneRenderer : IDisposable
         _fanEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
     }
 
-    /// <summary>Draws one frame of <paramref name="world"/> into the bound target.</summary>
+    /// <summary>Draws one frame of <paramref name="world"/> into the bound target, every layer afresh.</summary>
     public void Draw(World world)
     {
-        var screen = world.Screen;
-        var camera = world.MainCamera;
-        _text.PixelsPerUnit = screen.Height / EngineCanvas.ReferenceHeight;
+        var camera = Prepare(world);
+        _device.Clear(BackgroundOf(camera));
+        DrawSteps(camera, world.Screen, from: 0);
+    }
 
+    private Camera? Prepare(World world)
+    {
+        _text.PixelsPerUnit = world.Screen.Height / EngineCanvas.ReferenceHeight;
         Collect(world);
         EnsureTextures();
+        return world.MainCamera;
+    }
 
-        _device.Clear(camera is null ? XnaColor.Black : ColorMath.Opaque(camera.Background));
+    private static XnaColor BackgroundOf(Camera? camera) => camera is null ? XnaColor.Black : ColorMath.Opaque(camera.Background);
+
+    /// <summary>Draws the frame's steps from <paramref name="from"/> up to (not including) <paramref name="until"/>.</summary>
+    private void DrawSteps(Camera? camera, Screen screen, int from, int until = int.MaxValue)
+    {
+        _skipBelow = from;
+        _stopAt = until;
         Begin();
+        VisitSteps(camera, screen);
+        _batch.End();
+        _skipBelow = 0;
+        _stopAt = int.MaxValue;
+    }
+
+    /// <summary>
+    /// Every drawable in draw order, one step each (a canvas: one step per widget), then the overlay. Drawing and
+    /// the signature pass both walk it, so they agree on what step N is.
+    /// </summary>
+    private void VisitSteps(Camera? camera, Screen screen)
+    {
+        _step = 0;
         foreach (var unit in _units)
         {
             switch (unit.Kind)
             {
                 case DrawKind.Sprite when camera is not null:
                     DrawSprite(_worldItems[unit.Index].Renderer, camera, screen);
+                    EndStep();
                     break;
                 case DrawKind.Canvas:
                     DrawCanvas(_canvases[unit.Index], screen);
                     break;
                 case DrawKind.Particles when camera is not null:
                     DrawParticles(_effects[unit.Index], camera, screen);
+                    EndStep();
                     break;
             }
         }
 
         DrawOverlay();
-        _batch.End();
     }
 
     /// <summary>Forgets per-widget text layouts of objects that are gone (call when a scene opens).</summary>
     public void ForgetDestroyed()
     {
+        ForgetCache(); // the scene's textures are new
         List<Text>? gone = null;
         foreach (var text in _layouts.Keys)
         {
@@ -103,6 +130,7 @@ public sealed partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         _batch.Dispose();
+        _cache?.Dispose();
         _white.Dispose();
         _disc.Dispose();
         _fanEffect.Dispose();

@@ -1,0 +1,193 @@
+using System.Numerics;
+using Microsoft.Xna.Framework.Graphics;
+using SweetTiers.Desktop.Rendering;
+using SweetTiers.Engine.Assets;
+using SweetTiers.Engine.Device;
+using SweetTiers.Engine.Scenes;
+using SweetTiers.Engine.Tweens;
+using SweetTiers.Engine.UI;
+using SweetTiers.Game;
+using SweetTiers.Game.Flow;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace SweetTiers.Desktop.Tests;
+
+/// <summary>Static layers from the cached picture look exactly like every layer drawn afresh.</summary>
+[Collection(DeviceCollection.Name)]
+public sealed class StaticLayerCacheTests : IClassFixture<SpriteFolder>
+{
+    private const int W = 425;
+    private const int H = 240;
+
+    private readonly DeviceFixture _device;
+    private readonly SpriteFolder _folder;
+
+    public StaticLayerCacheTests(DeviceFixture device, SpriteFolder folder)
+    {
+        _device = device;
+        _folder = folder;
+    }
+
+    public static TheoryData<string> Scenes()
+    {
+        var data = new TheoryData<string> { SceneCatalogue.LoadingSceneName };
+        for (var n = 0; n <= SceneCatalogue.LastGameScene; n++)
+        {
+            data.Add(SceneCatalogue.NameOf(n)!);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void EverySceneOfTheGameDrawsTheSameFromTheCacheAsAfresh(string scene)
+    {
+        _device.Run(device =>
+        {
+            SweetTiersGame.ResetStatics();
+            var world = new World(new WorldOptions { Device = new HeadlessDevice(), Assets = new AssetLibrary(AssetPaths.Default.Root), StrictErrors = false });
+            SweetTiersGame.Install(world);
+            world.Screen.Resize(W, H);
+            world.Scenes.LoadSceneAsync(scene);
+            world.Step(1f / 60f);
+            var (cached, afresh, steps) = RenderBoth(device, world, frames: 90);
+
+            Assert.True(steps > 0 || scene != "MainMenu", "the menu's backdrop and panels should come from the cache");
+            AssertSame(afresh, cached, scene);
+        });
+    }
+
+    [Fact]
+    public void AStaticLayerThatChangesIsRedrawnAndWhatMovesIsNeverCached()
+    {
+        _device.Run(device =>
+        {
+            var world = new World(new WorldOptions { Assets = new AssetLibrary(_folder.Root) });
+            world.Screen.Resize(W, H);
+            Image? back = null;
+            world.Scenes.Register("Test", w =>
+            {
+                w.CreateObject("Main Camera").AddComponent<Camera>();
+                var canvas = w.CreateObject("Canvas");
+                canvas.AddComponent<Canvas>();
+                back = Add(canvas, "red", Vector2.Zero, new Vector2(1700, 960));
+                Add(canvas, "blue", Vector2.Zero, new Vector2(1700, 480));
+                var mover = Add(canvas, "green", new Vector2(-600, 0), new Vector2(200, 200));
+                mover.Transform.TweenLocalMoveX(600f, 1f).SetLoops(-1);
+                Add(canvas, "spare", new Vector2(0, 300), new Vector2(300, 100)); // above the mover: drawn each frame
+            });
+            world.Scenes.LoadSceneAsync("Test");
+            world.Step(1f / 60f);
+
+            using var pictures = new RenderPair(device, world);
+            pictures.Frames(20);
+            Assert.Equal(2, pictures.CachedSteps); // the backdrop and the band under the mover
+            AssertSame(pictures.Afresh(), pictures.Cached(), "moving");
+
+            back!.Color = new Engine.Scenes.Color(1f, 0.5f, 0.5f, 1f); // the backdrop changes colour once
+            pictures.Frames(1);
+            AssertSame(pictures.Afresh(), pictures.Cached(), "the frame it changed");
+            pictures.Frames(20);
+            Assert.Equal(2, pictures.CachedSteps);
+            AssertSame(pictures.Afresh(), pictures.Cached(), "once it stood still again");
+        });
+    }
+
+    private static Image Add(SceneObject parent, string sprite, Vector2 position, Vector2 size)
+    {
+        var o = parent.World.CreateObject(sprite, parent);
+        o.Transform.LocalPosition = new Vector3(position, 0);
+        var image = o.AddComponent<Image>();
+        image.Sprite = parent.World.Assets.Sprite(sprite);
+        image.Size = size;
+        return image;
+    }
+
+    private static (XnaColor[] Cached, XnaColor[] Afresh, int Steps) RenderBoth(GraphicsDevice device, World world, int frames)
+    {
+        using var pictures = new RenderPair(device, world);
+        pictures.Frames(frames);
+        return (pictures.Cached(), pictures.Afresh(), pictures.CachedSteps);
+    }
+
+    private static void AssertSame(XnaColor[] expected, XnaColor[] actual, string what)
+    {
+        var differing = 0;
+        var first = -1;
+        for (var i = 0; i < expected.Length; i++)
+        {
+            if (expected[i] != actual[i])
+            {
+                differing++;
+                first = first < 0 ? i : first;
+            }
+        }
+
+        Assert.True(differing == 0,
+            $"{what}: {differing} pixels differ, first at ({first % W}, {first / W}): {(first >= 0 ? $"{expected[first]} vs {actual[first]}" : string.Empty)}");
+    }
+
+    /// <summary>One world drawn by a renderer with the cache, and the same state drawn afresh by a second one.</summary>
+    private sealed class RenderPair : IDisposable
+    {
+        private readonly GraphicsDevice _device;
+        private readonly World _world;
+        private readonly SpriteTextureCache _cache;
+        private readonly TextRenderer _text;
+        private readonly SceneRenderer _withCache;
+        private readonly SceneRenderer _plain;
+        private readonly RenderTarget2D _target;
+
+        public RenderPair(GraphicsDevice device, World world)
+        {
+            _device = device;
+            _world = world;
+            _cache = new SpriteTextureCache(device);
+            _text = new TextRenderer(AssetPaths.Default.Font);
+            var textures = new SpriteTextures(_cache, _ => { });
+            textures.PrepareScene(world, W, H);
+            _withCache = new SceneRenderer(device, textures, _text);
+            _plain = new SceneRenderer(device, textures, _text) { CacheStaticLayers = false };
+            _target = new RenderTarget2D(device, W, H);
+        }
+
+        public int CachedSteps => _withCache.CachedSteps;
+
+        public void Frames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                _world.Step(1f / 60f);
+                _withCache.Draw(_world, _target);
+            }
+        }
+
+        public XnaColor[] Cached() => Read();
+
+        public XnaColor[] Afresh()
+        {
+            _plain.Draw(_world, _target);
+            var pixels = Read();
+            _withCache.Draw(_world, _target); // the cached picture again, for the next comparison
+            return pixels;
+        }
+
+        public void Dispose()
+        {
+            _target.Dispose();
+            _withCache.Dispose();
+            _plain.Dispose();
+            _text.Dispose();
+            _cache.Dispose();
+        }
+
+        private XnaColor[] Read()
+        {
+            _device.SetRenderTarget(null);
+            var pixels = new XnaColor[W * H];
+            _target.GetData(pixels);
+            return pixels;
+        }
+    }
+}
