@@ -50,11 +50,18 @@ public sealed class StaticLayerCacheTests : IClassFixture<SpriteFolder>
             SweetTiersGame.Install(world);
             world.Screen.Resize(W, H);
             world.Scenes.LoadSceneAsync(scene);
-            world.Step(1f / 60f);
-            var (cached, afresh, steps) = RenderBoth(device, world, frames: 90);
+            for (var i = 0; i < 480; i++)
+            {
+                world.Step(1f / 60f); // past the fade and the menu title's arrival
+            }
 
-            Assert.True(steps > 0 || scene != "MainMenu", "the menu's backdrop and panels should come from the cache");
-            AssertSame(afresh, cached, scene);
+            using var pictures = new RenderPair(device, world);
+            pictures.Frames(30);
+            AssertSame(pictures.Afresh(), pictures.Kept(), scene);
+            if (scene == "MainMenu")
+            {
+                Assert.True(pictures.Redrawn < 0.2f, $"the idle menu redrew {pictures.Redrawn:P0} of the picture");
+            }
         });
     }
 
@@ -82,15 +89,16 @@ public sealed class StaticLayerCacheTests : IClassFixture<SpriteFolder>
 
             using var pictures = new RenderPair(device, world);
             pictures.Frames(20);
-            Assert.Equal(2, pictures.CachedSteps); // the backdrop and the band under the mover
-            AssertSame(pictures.Afresh(), pictures.Cached(), "moving");
+            Assert.InRange(pictures.Redrawn, 0.01f, 0.2f); // only about the moving square
+            AssertSame(pictures.Afresh(), pictures.Kept(), "moving");
 
             back!.Color = new Engine.Scenes.Color(1f, 0.5f, 0.5f, 1f); // the backdrop changes colour once
             pictures.Frames(1);
-            AssertSame(pictures.Afresh(), pictures.Cached(), "the frame it changed");
-            pictures.Frames(20);
-            Assert.Equal(2, pictures.CachedSteps);
-            AssertSame(pictures.Afresh(), pictures.Cached(), "once it stood still again");
+            Assert.Equal(1f, pictures.Redrawn);
+            AssertSame(pictures.Afresh(), pictures.Kept(), "the frame it changed");
+            pictures.Frames(1);
+            Assert.InRange(pictures.Redrawn, 0.01f, 0.2f);
+            AssertSame(pictures.Afresh(), pictures.Kept(), "once it stood still again");
         });
     }
 
@@ -102,13 +110,6 @@ public sealed class StaticLayerCacheTests : IClassFixture<SpriteFolder>
         image.Sprite = parent.World.Assets.Sprite(sprite);
         image.Size = size;
         return image;
-    }
-
-    private static (XnaColor[] Cached, XnaColor[] Afresh, int Steps) RenderBoth(GraphicsDevice device, World world, int frames)
-    {
-        using var pictures = new RenderPair(device, world);
-        pictures.Frames(frames);
-        return (pictures.Cached(), pictures.Afresh(), pictures.CachedSteps);
     }
 
     private static void AssertSame(XnaColor[] expected, XnaColor[] actual, string what)
@@ -128,7 +129,7 @@ public sealed class StaticLayerCacheTests : IClassFixture<SpriteFolder>
             $"{what}: {differing} pixels differ, first at ({first % W}, {first / W}): {(first >= 0 ? $"{expected[first]} vs {actual[first]}" : string.Empty)}");
     }
 
-    /// <summary>One world drawn by a renderer with the cache, and the same state drawn afresh by a second one.</summary>
+    /// <summary>One world drawn by a renderer that keeps its picture, and the same state drawn afresh by a second one.</summary>
     private sealed class RenderPair : IDisposable
     {
         private readonly GraphicsDevice _device;
@@ -138,6 +139,7 @@ public sealed class StaticLayerCacheTests : IClassFixture<SpriteFolder>
         private readonly SceneRenderer _withCache;
         private readonly SceneRenderer _plain;
         private readonly RenderTarget2D _target;
+        private readonly RenderTarget2D _fresh;
 
         public RenderPair(GraphicsDevice device, World world)
         {
@@ -149,10 +151,11 @@ public sealed class StaticLayerCacheTests : IClassFixture<SpriteFolder>
             textures.PrepareScene(world, W, H);
             _withCache = new SceneRenderer(device, textures, _text);
             _plain = new SceneRenderer(device, textures, _text) { CacheStaticLayers = false };
-            _target = new RenderTarget2D(device, W, H);
+            _target = new RenderTarget2D(device, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            _fresh = new RenderTarget2D(device, W, H);
         }
 
-        public int CachedSteps => _withCache.CachedSteps;
+        public float Redrawn => _withCache.Redrawn;
 
         public void Frames(int count)
         {
@@ -163,30 +166,29 @@ public sealed class StaticLayerCacheTests : IClassFixture<SpriteFolder>
             }
         }
 
-        public XnaColor[] Cached() => Read();
+        public XnaColor[] Kept() => Read(_target);
 
         public XnaColor[] Afresh()
         {
-            _plain.Draw(_world, _target);
-            var pixels = Read();
-            _withCache.Draw(_world, _target); // the cached picture again, for the next comparison
-            return pixels;
+            _plain.Draw(_world, _fresh);
+            return Read(_fresh);
         }
 
         public void Dispose()
         {
             _target.Dispose();
+            _fresh.Dispose();
             _withCache.Dispose();
             _plain.Dispose();
             _text.Dispose();
             _cache.Dispose();
         }
 
-        private XnaColor[] Read()
+        private XnaColor[] Read(RenderTarget2D target)
         {
             _device.SetRenderTarget(null);
             var pixels = new XnaColor[W * H];
-            _target.GetData(pixels);
+            target.GetData(pixels);
             return pixels;
         }
     }

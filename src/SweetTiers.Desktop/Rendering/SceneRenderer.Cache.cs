@@ -8,46 +8,56 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace SweetTiers.Desktop.Rendering;
 
 /// <summary>
-/// Static layers drawn once. Before drawing, a signature pass walks the same steps as drawing and folds what
-/// each step would draw (texture, place, size, turn, colour, source) into one number per step. The longest run
-/// of leading steps whose numbers have not changed is composed into a cached picture, and each frame draws that
-/// one texture and then the steps after it; a changed step in the run rebuilds the cache up to it. So anything
-/// that moves, tweens, animates or changes colour leaves the cache by itself. What changes without its drawing
-/// parameters changing (particles, painted or played textures) must call <see cref="MarkVolatile"/> in its
-/// draw code, and every quad goes through <see cref="Emit"/>.
+/// The picture kept from frame to frame, redrawn only where it changed. Before drawing, a signature pass walks
+/// the same steps as drawing and folds what each step would draw (texture, place, size, turn, colour, source)
+/// into one number per step, with the box it covers. Where a step's number changed, its old and new boxes are
+/// redrawn, every layer in order but clipped to them; everything else stays as drawn. So the static layers are
+/// composed once into the picture and what moves, tweens, animates or changes colour is redrawn by itself, with
+/// exactly the pixels a full redraw would give. What changes without its drawing parameters changing
+/// (particles, painted or played textures) must call <see cref="MarkVolatile"/> in its draw code, and every
+/// quad goes through <see cref="Emit"/>.
 /// </summary>
 public sealed partial class SceneRenderer
 {
     private const ulong Seed = 14695981039346656037UL;
 
-    // A run must stay unchanged this many frames before the cache grows to it: a thing that stops and starts
-    // again does not rebuild the cache every other frame.
-    private const int GrowAfterFrames = 8;
+    // Redrawing most of the picture through clip boxes costs more than drawing it whole.
+    private const float FullRedrawShare = 0.6f;
 
-    // The cached picture is one full-picture quad itself; caching less than this much drawing saves nothing.
-    private const float MinCachedPictures = 1.5f;
+    // Separate boxes are merged past this many; each one costs a pass over the steps.
+    private const int MaxBoxes = 6;
 
-    private readonly List<ulong> _cachedSigs = new(256);
+    // Linear filtering reaches a pixel past a quad's edge.
+    private const float BoxMargin = 2f;
+
+    private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
+    private readonly List<ScreenBox> _dirty = new(MaxBoxes + 1);
     private List<ulong> _sigs = new(256);
     private List<ulong> _lastSigs = new(256);
-    private List<float> _areas = new(256);
-    private RenderTarget2D? _cache;
-    private int _cachedSteps;
-    private int _growFrames;
+    private List<ScreenBox> _boxes = new(256);
+    private List<ScreenBox> _lastBoxes = new(256);
+    private RasterizerState _rasterizer = RasterizerState.CullNone;
+    private RenderTarget2D? _kept;
+    private ulong _frameSig;
     private long _frame;
     private bool _hashing;
     private ulong _hash = Seed;
-    private float _stepArea;
+    private ScreenBox _box = ScreenBox.Empty;
+    private float _area;
+    private float _areaAll;
     private int _step;
     private int _skipBelow;
     private int _stopAt = int.MaxValue;
+    private ScreenBox _clip;
+    private bool _clipping;
     private double _covered;
 
     /// <summary>Off: every layer is drawn afresh each frame (for comparing).</summary>
     public bool CacheStaticLayers { get; set; } = true;
 
-    /// <summary>Steps the last frame took from the cached picture.</summary>
-    public int CachedSteps => _cachedSteps;
+    /// <summary>Share of the picture the last frame redrew (1 = all of it, 0 = nothing changed).</summary>
+    public float Redrawn { get; private set; } = 1f;
 
     /// <summary>Pixels the last frame drew, in pictures (1 = every pixel of the picture once).</summary>
     public float Overdraw { get; private set; }
@@ -55,47 +65,52 @@ public sealed partial class SceneRenderer
     /// <summary>What <see cref="Overdraw"/> would have been with every layer drawn afresh.</summary>
     public float UncachedOverdraw { get; private set; }
 
-    // Neither signing nor inside the part of the frame being drawn: compute, but draw nothing.
-    private bool Quiet => _hashing || _step < _skipBelow || _step >= _stopAt;
+    // Signing, outside the drawn range, or outside the box being redrawn: compute, but draw nothing.
+    private bool Quiet => _hashing || _step < _skipBelow || _step >= _stopAt || (_clipping && !_boxes[_step].Touches(_clip));
 
-    /// <summary>Draws one frame of <paramref name="world"/> into <paramref name="target"/>, static layers from the cache.</summary>
+    /// <summary>
+    /// Draws one frame of <paramref name="world"/> into <paramref name="target"/>, redrawing only what changed
+    /// since this renderer last drew into it. The target must keep its contents between frames
+    /// (<see cref="RenderTargetUsage.PreserveContents"/>) and nothing else may draw into it; otherwise, or with
+    /// <see cref="CacheStaticLayers"/> off, every frame is drawn whole.
+    /// </summary>
     public void Draw(World world, RenderTarget2D target)
     {
         var camera = Prepare(world);
         var screen = world.Screen;
         _frame++;
         Sign(camera, screen);
+        var frameSig = FrameSignature(camera, target);
         float picture = (float)target.Width * target.Height;
-        _covered = 0;
-        var cached = CacheStaticLayers ? ChooseCache(target, picture) : 0;
-        if (cached != _cachedSteps || (cached > 0 && _cachedSigs.Count == 0))
-        {
-            Rebuild(camera, screen, target, cached);
-        }
-
         _device.SetRenderTarget(target);
-        if (_cachedSteps > 0)
+        _covered = 0;
+
+        var keeps = CacheStaticLayers && target.RenderTargetUsage == RenderTargetUsage.PreserveContents;
+        var whole = !keeps || !ReferenceEquals(target, _kept) || frameSig != _frameSig || !FindDirty(target, picture);
+        if (whole)
         {
-            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-            _batch.Draw(_cache!, Vector2.Zero, XnaColor.White);
-            _batch.End();
-            _covered += picture;
+            _device.Clear(BackgroundOf(camera));
+            DrawSteps(camera, screen, from: 0);
+            Redrawn = 1f;
         }
         else
         {
-            _device.Clear(BackgroundOf(camera));
+            float redrawn = 0f;
+            foreach (var box in _dirty)
+            {
+                RedrawBox(camera, screen, box);
+                redrawn += box.Area;
+            }
+
+            Redrawn = redrawn / picture;
         }
 
-        DrawSteps(camera, screen, from: _cachedSteps);
+        _kept = keeps ? target : null;
+        _frameSig = frameSig;
         Overdraw = (float)(_covered / picture);
-        float all = 0f;
-        foreach (var a in _areas)
-        {
-            all += a;
-        }
-
-        UncachedOverdraw = all / picture;
+        UncachedOverdraw = _areaAll / picture;
         (_sigs, _lastSigs) = (_lastSigs, _sigs);
+        (_boxes, _lastBoxes) = (_lastBoxes, _boxes);
     }
 
     /// <summary>In the signature pass: this step changes every frame whatever its parameters say.</summary>
@@ -107,14 +122,13 @@ public sealed partial class SceneRenderer
         }
     }
 
-    /// <summary>The one way a quad is drawn: signed, skipped, or drawn and counted.</summary>
+    /// <summary>The one way a quad is drawn: signed with its box, skipped, or drawn and counted.</summary>
     private void Emit(Texture2D texture, Vector2 position, Rectangle? source, XnaColor color, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects, float depth)
     {
-        var w = source?.Width ?? texture.Width;
-        var h = source?.Height ?? texture.Height;
-        var area = MathF.Abs(scale.X * w * scale.Y * h);
         if (_hashing)
         {
+            var w = source?.Width ?? texture.Width;
+            var h = source?.Height ?? texture.Height;
             Fold((uint)RuntimeHelpers.GetHashCode(texture) | ((ulong)(uint)texture.Width << 32));
             Fold(position.X, position.Y, rotation, origin.X);
             Fold(origin.Y, scale.X, scale.Y, depth);
@@ -125,7 +139,13 @@ public sealed partial class SceneRenderer
                 Fold((ulong)(uint)r.Width | ((ulong)(uint)r.Height << 32));
             }
 
-            _stepArea += area;
+            var cos = MathF.Cos(rotation);
+            var sin = MathF.Sin(rotation);
+            Corner(position, -origin * scale, cos, sin);
+            Corner(position, (new Vector2(w, 0f) - origin) * scale, cos, sin);
+            Corner(position, (new Vector2(0f, h) - origin) * scale, cos, sin);
+            Corner(position, (new Vector2(w, h) - origin) * scale, cos, sin);
+            _area += MathF.Abs(scale.X * w * scale.Y * h);
             return;
         }
 
@@ -134,7 +154,7 @@ public sealed partial class SceneRenderer
             return;
         }
 
-        _covered += area;
+        _covered += _clipping ? _boxes[_step].Intersect(_clip).Area : MathF.Abs(scale.X * (source?.Width ?? texture.Width) * scale.Y * (source?.Height ?? texture.Height));
         _batch.Draw(texture, position, source, color, rotation, origin, scale, effects, depth);
     }
 
@@ -143,22 +163,42 @@ public sealed partial class SceneRenderer
         if (_hashing)
         {
             _sigs.Add(_hash);
-            _areas.Add(_stepArea);
+            _boxes.Add(_box);
+            _areaAll += _area;
             _hash = Seed;
-            _stepArea = 0f;
+            _box = ScreenBox.Empty;
+            _area = 0f;
         }
 
         _step++;
     }
 
-    private void FoldText(string value, float fontSize, float boxWidth, Vector2 pivot, Vector2 pivotLocal, float top, float rotation, Vector2 scale, XnaColor color, TextOutline? outline)
+    private void Corner(Vector2 position, Vector2 local, float cos, float sin) =>
+        _box = _box.Include(position.X + (local.X * cos) - (local.Y * sin), position.Y + (local.X * sin) + (local.Y * cos));
+
+    /// <summary>Text is signed by what it says and where; its box is its lines' box, grown for glyphs' overhang and outline.</summary>
+    private void FoldText(string value, float fontSize, float boxWidth, Vector2 min, Vector2 max, Vector2 pivot, float rotation, Vector2 scale, XnaColor color, TextOutline? outline)
     {
         Fold((ulong)(uint)value.GetHashCode() | ((ulong)(uint)value.Length << 32));
         Fold(fontSize, boxWidth, pivot.X, pivot.Y);
-        Fold(pivotLocal.X, pivotLocal.Y, top, rotation);
-        Fold(scale.X, scale.Y, _text.PixelsPerUnit, 0f);
+        Fold(min.X, min.Y, max.X, max.Y);
+        Fold(scale.X, scale.Y, rotation, outline?.Thickness ?? 0f);
         Fold(color.PackedValue | ((ulong)(outline?.Color.PackedValue ?? 0u) << 32));
-        Fold(outline?.Thickness ?? 0f, 0f, 0f, 0f);
+        Fold(_text.PixelsPerUnit, 0f, 0f, 0f);
+        if (min.X > max.X)
+        {
+            return; // no lines
+        }
+
+        var grow = (0.5f * _text.PixelSize(fontSize)) + (2f * (outline?.Thickness ?? 0f) * _text.PixelsPerUnit);
+        min -= new Vector2(grow);
+        max += new Vector2(grow);
+        var cos = MathF.Cos(rotation);
+        var sin = MathF.Sin(rotation);
+        Corner(pivot, min * scale, cos, sin);
+        Corner(pivot, new Vector2(max.X, min.Y) * scale, cos, sin);
+        Corner(pivot, new Vector2(min.X, max.Y) * scale, cos, sin);
+        Corner(pivot, max * scale, cos, sin);
     }
 
     private void FoldRadial(Texture2D texture, RectangleF rect, Vector2 pivot, float rotation, float factor, Image image, XnaColor tint)
@@ -168,7 +208,14 @@ public sealed partial class SceneRenderer
         Fold(pivot.X, pivot.Y, rotation, factor);
         Fold(image.FillAmount, (float)image.FillOrigin, image.FillClockwise ? 1f : 0f, 0f);
         Fold(tint.PackedValue);
-        _stepArea += rect.Width * rect.Height;
+        var cos = MathF.Cos(rotation);
+        var sin = MathF.Sin(rotation);
+        var centre = pivot;
+        Corner(centre, (new Vector2(rect.X, rect.Y) - pivot) * factor, cos, sin);
+        Corner(centre, (new Vector2(rect.X + rect.Width, rect.Y) - pivot) * factor, cos, sin);
+        Corner(centre, (new Vector2(rect.X, rect.Y + rect.Height) - pivot) * factor, cos, sin);
+        Corner(centre, (new Vector2(rect.X + rect.Width, rect.Y + rect.Height) - pivot) * factor, cos, sin);
+        _area += rect.Width * rect.Height;
     }
 
     private void Fold(float a, float b, float c, float d)
@@ -186,9 +233,11 @@ public sealed partial class SceneRenderer
     private void Sign(Camera? camera, Screen screen)
     {
         _sigs.Clear();
-        _areas.Clear();
+        _boxes.Clear();
         _hash = Seed;
-        _stepArea = 0f;
+        _box = ScreenBox.Empty;
+        _area = 0f;
+        _areaAll = 0f;
         _hashing = true;
         try
         {
@@ -200,84 +249,105 @@ public sealed partial class SceneRenderer
         }
     }
 
-    /// <summary>How many leading steps to take from the cache this frame.</summary>
-    private int ChooseCache(RenderTarget2D target, float picture)
+    // What no step holds but every pixel depends on.
+    private ulong FrameSignature(Camera? camera, RenderTarget2D target)
     {
-        var stable = CommonPrefix(_sigs, _lastSigs, _sigs.Count);
-        var want = stable;
-        float area = 0f;
-        for (var i = 0; i < stable; i++)
-        {
-            area += _areas[i];
-        }
-
-        if (area < MinCachedPictures * picture)
-        {
-            want = 0;
-        }
-
-        var sized = _cache is not null && _cache.Width == target.Width && _cache.Height == target.Height;
-        var valid = sized && _cachedSteps > 0 && CommonPrefix(_sigs, _cachedSigs, _cachedSteps) == _cachedSteps;
-        if (!valid)
-        {
-            // A cached step changed (or the picture did): start again from what is still standing this frame,
-            // or wait until enough has stood still.
-            _growFrames = _cachedSteps > 0 ? GrowAfterFrames : _growFrames + 1;
-            _cachedSteps = 0;
-            return _growFrames >= GrowAfterFrames ? want : 0;
-        }
-
-        if (want > _cachedSteps)
-        {
-            return ++_growFrames >= GrowAfterFrames ? want : _cachedSteps;
-        }
-
-        _growFrames = 0;
-        return _cachedSteps;
+        _hash = Seed;
+        Fold(BackgroundOf(camera).PackedValue | ((ulong)(uint)_sigs.Count << 32));
+        Fold((ulong)(uint)target.Width | ((ulong)(uint)target.Height << 32));
+        var sig = _hash;
+        _hash = Seed;
+        return sig;
     }
 
-    private void Rebuild(Camera? camera, Screen screen, RenderTarget2D target, int steps)
+    /// <summary>
+    /// The boxes to redraw: old and new boxes of every step that changed, merged where they touch. False when
+    /// the steps do not line up with last frame's or most of the picture changed: draw it whole.
+    /// </summary>
+    private bool FindDirty(RenderTarget2D target, float picture)
     {
-        _growFrames = 0;
-        _cachedSigs.Clear();
-        _cachedSteps = steps;
-        if (steps == 0)
+        _dirty.Clear();
+        if (_sigs.Count != _lastSigs.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < _sigs.Count; i++)
+        {
+            if (_sigs[i] != _lastSigs[i])
+            {
+                AddDirty(_lastBoxes[i].Snap(target.Width, target.Height, BoxMargin));
+                AddDirty(_boxes[i].Snap(target.Width, target.Height, BoxMargin));
+            }
+        }
+
+        float area = 0f;
+        foreach (var box in _dirty)
+        {
+            area += box.Area;
+        }
+
+        return area < FullRedrawShare * picture;
+    }
+
+    private void AddDirty(ScreenBox box)
+    {
+        if (box.IsEmpty)
         {
             return;
         }
 
-        if (_cache is null || _cache.Width != target.Width || _cache.Height != target.Height)
+        // Merge with whatever it touches, repeatedly, so the boxes stay apart.
+        for (var i = _dirty.Count - 1; i >= 0; i--)
         {
-            _cache?.Dispose();
-            _cache = new RenderTarget2D(_device, target.Width, target.Height, false, SurfaceFormat.Color, DepthFormat.None);
+            if (_dirty[i].Touches(box))
+            {
+                box = box.Union(_dirty[i]);
+                _dirty.RemoveAt(i);
+                i = _dirty.Count;
+            }
         }
 
-        _device.SetRenderTarget(_cache);
-        _device.Clear(BackgroundOf(camera));
-        DrawSteps(camera, screen, from: 0, until: steps);
-        for (var i = 0; i < steps; i++)
+        _dirty.Add(box);
+        if (_dirty.Count > MaxBoxes)
         {
-            _cachedSigs.Add(_sigs[i]);
+            var all = _dirty[0];
+            for (var i = 1; i < _dirty.Count; i++)
+            {
+                all = all.Union(_dirty[i]);
+            }
+
+            _dirty.Clear();
+            _dirty.Add(all);
+        }
+    }
+
+    private void RedrawBox(Camera? camera, Screen screen, ScreenBox box)
+    {
+        var rect = new Rectangle((int)box.X0, (int)box.Y0, (int)(box.X1 - box.X0), (int)(box.Y1 - box.Y0));
+        _device.ScissorRectangle = rect;
+        _rasterizer = Clipped;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, Clipped);
+        _batch.Draw(_white, rect, BackgroundOf(camera)); // what a clear leaves, inside the box only
+        _batch.End();
+        _covered += box.Area;
+        _clip = box;
+        _clipping = true;
+        try
+        {
+            DrawSteps(camera, screen, from: 0);
+        }
+        finally
+        {
+            _clipping = false;
+            _rasterizer = RasterizerState.CullNone;
         }
     }
 
     private void ForgetCache()
     {
-        _cachedSteps = 0;
-        _cachedSigs.Clear();
+        _kept = null;
         _lastSigs.Clear();
-        _growFrames = 0;
-    }
-
-    private static int CommonPrefix(List<ulong> a, List<ulong> b, int max)
-    {
-        var n = Math.Min(max, Math.Min(a.Count, b.Count));
-        var i = 0;
-        while (i < n && a[i] == b[i])
-        {
-            i++;
-        }
-
-        return i;
+        _lastBoxes.Clear();
     }
 }

@@ -178,7 +178,17 @@ public sealed partial class SceneRenderer
 
         if (_hashing)
         {
-            FoldText(value, text.FontSize, boxWidth, pivot, pivotLocal, top, rotation, scale, color, outline);
+            // Where the glyphs land about the pivot, before scale and turn: every line's run, one line high.
+            var minX = float.MaxValue;
+            var maxX = float.MinValue;
+            for (var i = 0; i < layout.Lines.Count; i++)
+            {
+                var left = (boxWidth - layout.Widths[i]) * text.HorizontalAnchor;
+                minX = MathF.Min(minX, left);
+                maxX = MathF.Max(maxX, left + layout.Widths[i]);
+            }
+
+            FoldText(value, text.FontSize, boxWidth, new Vector2(minX, top) - pivotLocal, new Vector2(maxX, top + blockHeight) - pivotLocal, pivot, rotation, scale, color, outline);
             return;
         }
 
@@ -324,7 +334,7 @@ public sealed partial class SceneRenderer
         _fanEffect.Projection = Matrix.CreateOrthographicOffCenter(0, viewport.Width, viewport.Height, 0, 0, 1);
         _device.BlendState = BlendState.AlphaBlend;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
-        _device.RasterizerState = RasterizerState.CullNone;
+        _device.RasterizerState = _rasterizer;
         _device.DepthStencilState = DepthStencilState.None;
         foreach (var pass in _fanEffect.CurrentTechnique.Passes)
         {

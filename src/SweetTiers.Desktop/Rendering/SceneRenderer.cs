@@ -130,14 +130,13 @@ public sealed partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         _batch.Dispose();
-        _cache?.Dispose();
         _white.Dispose();
         _disc.Dispose();
         _fanEffect.Dispose();
     }
 
     private void Begin() =>
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _rasterizer);
 
     private void Collect(World world)
     {
