@@ -8,15 +8,17 @@ using SweetTiers.Game;
 using SweetTiers.Game.Flow;
 
 // Frame costs of the engine for a few scenes, as ratios to the empty scene, the cost of drawing them, and the
-// window as a player meets it next to an empty MonoGame window. --window runs only the last part.
+// window as a player meets it next to an empty MonoGame window. --render runs only the drawing part, --window only
+// the last part; --game DIR measures the window of a published game instead of the build next to the bench.
 if (args is [EmptyWindow.Argument, ..])
 {
     return EmptyWindow.Run(args);
 }
 
+string? gameFolder = Array.IndexOf(args, "--game") is var at and at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
 if (args.Contains("--window"))
 {
-    WindowBench.Report();
+    WindowBench.Report(gameFolder);
     return 0;
 }
 
@@ -114,5 +116,5 @@ foreach (FrameResult r in results)
 }
 
 RenderBench.Report(RenderScenes());
-WindowBench.Report();
+WindowBench.Report(gameFolder);
 return 0;

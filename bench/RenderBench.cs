@@ -35,17 +35,18 @@ internal static class RenderBench
         using var textures = new SpriteTextures(cache, static _ => { });
         using var text = new TextRenderer(AssetPaths.Default.Font);
         using var renderer = new SceneRenderer(device, textures, text);
-        using var target = new RenderTarget2D(device, DesktopGame.DefaultWidth, DesktopGame.DefaultHeight);
+        using var fresh = new RenderTarget2D(device, DesktopGame.DefaultWidth, DesktopGame.DefaultHeight);
+        using var kept = new RenderTarget2D(device, DesktopGame.DefaultWidth, DesktopGame.DefaultHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         var pixel = new Color[1];
 
         Console.WriteLine();
         Console.WriteLine($"Drawing a {DesktopGame.DefaultWidth}×{DesktopGame.DefaultHeight} picture ({device.Adapter.Description}; quietest of {Rounds} rounds of {Frames} frames)");
-        Console.WriteLine("frame: submitted and finished (one pixel read back); afresh: every layer drawn each frame; cached: static layers");
-        Console.WriteLine("from the cached picture. Overdraw: pixels drawn per picture pixel.");
+        Console.WriteLine("frame: submitted and finished (one pixel read back); afresh: every layer drawn each frame; kept: the picture");
+        Console.WriteLine("kept between frames and redrawn where something changed. Overdraw: pixels drawn per picture pixel.");
         Console.WriteLine();
-        Console.WriteLine("| scene | frame afresh µs | frame cached µs | cached × empty | overdraw afresh → cached | cached steps | bytes/frame |");
+        Console.WriteLine("| scene | frame afresh µs | frame kept µs | kept × empty | overdraw afresh → kept | share redrawn | bytes/frame |");
         Console.WriteLine("|---|---|---|---|---|---|---|");
-        var results = new (double Afresh, double Cached, float OverAfresh, float OverCached, int Steps, double Bytes)[scenes.Count];
+        var results = new (double Afresh, double Cached, float OverAfresh, float OverCached, float Redrawn, double Bytes)[scenes.Count];
         for (var round = 0; round < Rounds; round++)
         {
             for (var s = 0; s < scenes.Count; s++)
@@ -55,14 +56,14 @@ internal static class RenderBench
                 textures.PrepareScene(world, DesktopGame.DefaultWidth, DesktopGame.DefaultHeight);
                 renderer.ForgetDestroyed();
                 renderer.CacheStaticLayers = false;
-                var afresh = Measure(world, device, renderer, target, pixel, out _);
+                var afresh = Measure(world, device, renderer, fresh, pixel, out _);
                 var overAfresh = renderer.Overdraw;
                 renderer.CacheStaticLayers = true;
-                var cached = Measure(world, device, renderer, target, pixel, out var bytes);
+                var cached = Measure(world, device, renderer, kept, pixel, out var bytes);
                 var r = results[s];
                 results[s] = round == 0
-                    ? (afresh, cached, overAfresh, renderer.Overdraw, renderer.CachedSteps, bytes)
-                    : (Math.Min(r.Afresh, afresh), Math.Min(r.Cached, cached), overAfresh, renderer.Overdraw, renderer.CachedSteps, Math.Max(r.Bytes, bytes));
+                    ? (afresh, cached, overAfresh, renderer.Overdraw, renderer.Redrawn, bytes)
+                    : (Math.Min(r.Afresh, afresh), Math.Min(r.Cached, cached), overAfresh, renderer.Overdraw, renderer.Redrawn, Math.Max(r.Bytes, bytes));
             }
         }
 
@@ -71,7 +72,7 @@ internal static class RenderBench
         {
             var r = results[s];
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {scenes[s].Name} | {r.Afresh:F0} | {r.Cached:F0} | {r.Cached / empty:F2} | {r.OverAfresh:F2} → {r.OverCached:F2} | {r.Steps} | {r.Bytes:F1} |"));
+                $"| {scenes[s].Name} | {r.Afresh:F0} | {r.Cached:F0} | {r.Cached / empty:F2} | {r.OverAfresh:F2} → {r.OverCached:F2} | {r.Redrawn:P0} | {r.Bytes:F1} |"));
         }
     }
 

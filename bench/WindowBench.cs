@@ -11,11 +11,16 @@ namespace SweetTiers.Bench;
 internal static class WindowBench
 {
     private const int Rounds = 3;
-    private const double IdleAfter = 3;
+    // Idle once the menu's title has arrived (it slides in over the first seconds).
+    private const double IdleAfter = 9;
     private const double IdleSpan = 6;
-    private const string RunSeconds = "11";
+    private const string RunSeconds = "17";
 
-    public static void Report()
+    /// <summary>
+    /// <paramref name="gameFolder"/>: a published game to measure (see docs/PERFORMANCE.md); by default the
+    /// build output next to the bench.
+    /// </summary>
+    public static void Report(string? gameFolder = null)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -24,7 +29,14 @@ internal static class WindowBench
             return;
         }
 
-        var game = Path.Combine(AppContext.BaseDirectory, "SweetTiers.dll");
+        var folder = gameFolder is null ? AppContext.BaseDirectory : Path.GetFullPath(gameFolder);
+        var game = Path.Combine(folder, "SweetTiers.dll");
+        if (!File.Exists(game))
+        {
+            Console.WriteLine($"window: no SweetTiers.dll in {folder}");
+            return;
+        }
+
         var bench = typeof(WindowBench).Assembly.Location;
         var empties = new List<WindowRun>();
         var menus = new List<WindowRun>();
@@ -47,7 +59,7 @@ internal static class WindowBench
         var frames = chain.LineAfter("frames drawn: ") ?? "(no frame summary: the run did not end cleanly)";
 
         Console.WriteLine();
-        Console.WriteLine($"Window under {Environment.GetEnvironmentVariable("DISPLAY")} ({Rounds} interleaved rounds; idle CPU over {IdleSpan:F0} s from {IdleAfter:F0} s after the first frame)");
+        Console.WriteLine($"Window under {Environment.GetEnvironmentVariable("DISPLAY")}, the game from {folder} ({Rounds} interleaved rounds; idle CPU over {IdleSpan:F0} s from {IdleAfter:F0} s after the first frame)");
         Console.WriteLine();
         Console.WriteLine("| | Sweet Tiers | empty MonoGame window, same size | ratio | target |");
         Console.WriteLine("|---|---|---|---|---|");
@@ -55,7 +67,7 @@ internal static class WindowBench
         Row("cold start to the first drawn frame (median)", F(menuStart, "F0", " ms"), F(emptyStart, "F0", " ms"), Ratio(menuStart, emptyStart), "≤ 2×");
         Row("peak memory, windowed autoplayed chain", F(chainPeak, "F0", " MB"), F(emptyPeak, "F0", " MB"), Ratio(chainPeak, emptyPeak), "≤ 1.5×");
         Row("frames of the autoplayed chain (to FinalScene)", frames, "—", "—", "none over 50 ms");
-        Row("this build's output folder", F(FolderMegabytes(AppContext.BaseDirectory), "F0", " MB"), "—", "—", "one platform's natives");
+        Row("the game's folder", F(FolderMegabytes(folder), "F0", " MB"), "—", "—", "one platform's natives");
         if (chain.ExitCode != 0)
         {
             Console.WriteLine($"(the chain run exited {chain.ExitCode})");

@@ -1,4 +1,5 @@
 using SweetTiers.Desktop.Rendering;
+using SweetTiers.Engine.Assets;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game;
 using SweetTiers.Game.Flow;
@@ -15,26 +16,61 @@ public sealed partial class WindowHost
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
 
     private readonly RasterQueue _raster = new();
-    private readonly SceneArt _earlyArt = new();
+    private Task<List<((string, int, int) Key, Task<RasterImage> Job)>>? _earlyArt;
     private bool _loadingForecast;
     private bool _lookAhead;
 
-    /// <summary>Starts the first scene's art at the picture size the window will open with.</summary>
+    /// <summary>
+    /// Starts the first scene's art at the picture size the window will open with, on other threads while the
+    /// window and its device are made: the sketch with an asset library of its own, each sprite on its own core.
+    /// </summary>
     private void StartFirstSceneArt(int width, int height)
     {
-        if (SceneSketch.Build(_session.World, _session.Options.Scene ?? SweetTiersGame.FirstScene) is not { } sketch)
+        var live = _session.World;
+        var scene = _session.Options.Scene ?? SweetTiersGame.FirstScene;
+        var picture = Letterbox.Fit(width, height);
+        _earlyArt = Task.Run(() =>
+        {
+            var jobs = new List<((string, int, int) Key, Task<RasterImage> Job)>();
+            if (SceneSketch.Build(live, scene, new AssetLibrary(live.Assets.Root)) is not { } sketch)
+            {
+                return jobs;
+            }
+
+            var art = new SceneArt();
+            art.Plan(sketch, picture.Width, picture.Height, maxTextureSize: 4096);
+            foreach (var entry in art.Entries)
+            {
+                if (entry.ShownAtOnce)
+                {
+                    var (path, w, h) = entry.Key;
+                    jobs.Add((entry.Key, Task.Run(() => SvgRasterizer.Rasterize(path, w, h))));
+                }
+            }
+
+            return jobs;
+        });
+    }
+
+    /// <summary>Hands the first scene's early art to the texture cache (once, before the first scene is prepared).</summary>
+    private void AdoptEarlyArt()
+    {
+        if (_earlyArt is not { } early)
         {
             return;
         }
 
-        var picture = Letterbox.Fit(width, height);
-        _earlyArt.Plan(sketch, picture.Width, picture.Height, maxTextureSize: 4096);
-        foreach (var entry in _earlyArt.Entries)
+        _earlyArt = null;
+        try
         {
-            if (entry.ShownAtOnce)
+            foreach (var (key, job) in early.GetAwaiter().GetResult())
             {
-                _raster.Start(entry.Key);
+                _raster.Adopt(key, job);
             }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            _session.Log.Write($"could not start the first scene's art early: {e.Message}"); // it is made the usual way
         }
     }
 

@@ -30,6 +30,9 @@ public sealed class RasterQueue
         }
     }
 
+    /// <summary>Takes over a job started elsewhere (the first scene's art, begun before the window opened).</summary>
+    public void Adopt((string Path, int Width, int Height) key, Task<RasterImage> job) => _jobs.TryAdd(key, job);
+
     /// <summary>Takes the image for <paramref name="key"/>, waiting for it if it is still being drawn.</summary>
     public bool TryTake((string Path, int Width, int Height) key, out RasterImage image)
     {

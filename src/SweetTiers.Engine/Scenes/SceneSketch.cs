@@ -10,17 +10,18 @@ namespace SweetTiers.Engine.Scenes;
 public static class SceneSketch
 {
     /// <summary>
-    /// Builds <paramref name="sceneName"/> as <paramref name="live"/> would, with its assets and screen size;
+    /// Builds <paramref name="sceneName"/> as <paramref name="live"/> would, with its screen size and its assets
+    /// (or <paramref name="assets"/>: a library of its own lets another thread sketch while the live world runs);
     /// null when the scene is not registered or its builder fails outside a live world.
     /// </summary>
-    public static World? Build(World live, string sceneName)
+    public static World? Build(World live, string sceneName, Assets.AssetLibrary? assets = null)
     {
         if (!live.Scenes.TryGetBuilder(sceneName, out var builder))
         {
             return null;
         }
 
-        var sketch = new World(new WorldOptions { Assets = live.Assets, Device = new HeadlessDevice(), StrictErrors = false });
+        var sketch = new World(new WorldOptions { Assets = assets ?? live.Assets, Device = new HeadlessDevice(), StrictErrors = false });
         try
         {
             sketch.Screen.Resize(live.Screen.Width, live.Screen.Height);
