@@ -15,7 +15,8 @@ if (args is [EmptyWindow.Argument, ..])
     return EmptyWindow.Run(args);
 }
 
-string? gameFolder = Array.IndexOf(args, "--game") is var at and at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+int gameAt = Array.IndexOf(args, "--game");
+string? gameFolder = gameAt >= 0 && gameAt + 1 < args.Length ? args[gameAt + 1] : null;
 if (args.Contains("--window"))
 {
     WindowBench.Report(gameFolder);
