@@ -52,16 +52,28 @@ public static class OptionsParser
         root.Directives.Clear();
         var config = new ParserConfiguration { ResponseFileTokenReplacer = null };
 
-        var result = root.Parse(args, config);
-
-        if (result.Action is HelpAction)
+        if (MissingValue(root, args) is { } missing)
         {
-            return OptionsOutcome.Help(RenderHelp(result));
+            return OptionsOutcome.Error(missing);
         }
 
+        var result = root.Parse(args, config);
+
+        // Errors first: "--help --wat" is a mistake to point out, not a request for help.
         if (result.Errors.Count > 0)
         {
             return OptionsOutcome.Error(OneLine(result.Errors[0].Message));
+        }
+
+        if (result.Action is HelpAction)
+        {
+            // Help quiets the parser's own errors; an unknown word beside it is still a mistake.
+            if (result.UnmatchedTokens.Count > 0)
+            {
+                return OptionsOutcome.Error($"Unrecognized command or argument '{result.UnmatchedTokens[0]}'.");
+            }
+
+            return OptionsOutcome.Help(RenderHelp(result));
         }
 
         // The tokenizer still sets "[...]" words aside as directives even with none registered.
@@ -78,7 +90,7 @@ public static class OptionsParser
             return OptionsOutcome.Version($"{AppInfo.Name} {AppInfo.Version}");
         }
 
-        return OptionsOutcome.Run(new Options
+        var options = new Options
         {
             Headless = result.GetValue(headless),
             Autoplay = result.GetValue(autoplay),
@@ -92,7 +104,44 @@ public static class OptionsParser
             Seed = result.GetValue(seed),
             Mute = result.GetValue(mute),
             Fullscreen = result.GetValue(fullscreen),
-        });
+        };
+
+        // Without a window nobody can close the game: a run with nothing to end it would spin forever.
+        if (options is { Headless: true, Until: null, MaxSeconds: null, Autoplay: false })
+        {
+            return OptionsOutcome.Error("--headless needs something to end the run: --until SCENE, --max-seconds N or --autoplay.");
+        }
+
+        return OptionsOutcome.Run(options);
+    }
+
+    /// <summary>
+    /// An option that takes a value followed by something that looks like an option: the value was forgotten, and
+    /// the parser would otherwise take "--headless" as a folder name. "--data-dir=--x" still means what it says.
+    /// </summary>
+    private static string? MissingValue(RootCommand root, IReadOnlyList<string> args)
+    {
+        for (var i = 0; i + 1 < args.Count; i++)
+        {
+            if (args[i] == "--")
+            {
+                return null;
+            }
+
+            var option = root.Options.FirstOrDefault(o => o.Name == args[i] || o.Aliases.Contains(args[i]));
+            if (option is null || option.Arity.MaximumNumberOfValues == 0)
+            {
+                continue;
+            }
+
+            var next = args[i + 1];
+            if (next.StartsWith("--", StringComparison.Ordinal) || root.Options.Any(o => o.Aliases.Contains(next)))
+            {
+                return $"{option.Name} needs a value, but the next word is the option '{next}'.";
+            }
+        }
+
+        return null;
     }
 
     private static Option<bool> Flag(string name, string description) =>

@@ -4,6 +4,7 @@ using SweetTiers.Desktop.Platform;
 namespace SweetTiers.Desktop.Tests;
 
 /// <summary>Whole headless runs of the real game, as <c>--headless</c> does them.</summary>
+[Collection(SessionCollection.Name)]
 public sealed class GameRunTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("st-data-").FullName;

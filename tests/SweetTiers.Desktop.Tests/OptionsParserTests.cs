@@ -48,7 +48,11 @@ public class OptionsParserTests
         { "--seed 2147483647", new Options { Seed = int.MaxValue } },
         { "--seed -2147483648", new Options { Seed = int.MinValue } },
         { "--seed 0", new Options { Seed = 0 } },
-        { "--headless --headless", new Options { Headless = true } },
+        { "--headless --headless --max-seconds 1", new Options { Headless = true, MaxSeconds = 1 } },
+        { "--headless --autoplay", new Options { Headless = true, Autoplay = true } },
+        { "--headless --until Menu", new Options { Headless = true, Until = "Menu" } },
+        { "--data-dir=--odd", new Options { DataDir = "--odd" } }, // spelled out with '=', the odd name is meant
+        { "--data-dir -", new Options { DataDir = "-" } },
     };
 
     [Theory]
@@ -86,6 +90,15 @@ public class OptionsParserTests
     [InlineData("--until", "--until")]
     [InlineData("--headless=yes", "'yes'")]
     [InlineData("--version --seed 1", "--version")]
+    [InlineData("--data-dir --headless", "--data-dir needs a value")]
+    [InlineData("--screenshots --headless", "--screenshots needs a value")]
+    [InlineData("--data-dir --max-seconds 1", "--data-dir needs a value")]
+    [InlineData("--seed --mute", "--seed needs a value")]
+    [InlineData("--scene -h", "--scene needs a value")]
+    [InlineData("--help --wat", "'--wat'")]
+    [InlineData("--wat --help", "'--wat'")]
+    [InlineData("--headless", "--headless needs something to end the run")]
+    [InlineData("--headless --scene Menu --seed 3", "--headless needs something to end the run")]
     public void BadCommandLinesGiveOneLineNamingTheProblemAndExitTwo(string commandLine, string named)
     {
         var outcome = OptionsParser.Parse(Split(commandLine), Scenes);

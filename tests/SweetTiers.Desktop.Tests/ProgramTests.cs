@@ -1,18 +1,56 @@
 using System.Diagnostics;
 using SkiaSharp;
+using SweetTiers.Desktop.Hosting;
+using SweetTiers.Desktop.Rendering;
 
 namespace SweetTiers.Desktop.Tests;
 
 /// <summary>The built program as a player or CI starts it: exit codes, stderr, a real window's screenshots.</summary>
+[Collection(SessionCollection.Name)]
 public sealed class ProgramTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("st-run-").FullName;
 
     public void Dispose() => Directory.Delete(_temp, recursive: true);
 
-    private (int Code, string Out, string Err) Run(params string[] args)
+    private static string ExeName => OperatingSystem.IsWindows() ? "SweetTiers.exe" : "SweetTiers";
+
+    private (int Code, string Out, string Err) Run(params string[] args) => RunGame(Path.Combine(AppContext.BaseDirectory, ExeName), args);
+
+    /// <summary>A copy of the built game (the big native folders linked, not copied) with its own assets folder.</summary>
+    private string GameWithItsOwnAssets(string name)
     {
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "SweetTiers.exe" : "SweetTiers"))
+        var game = Directory.CreateDirectory(Path.Combine(_temp, name)).FullName;
+        var built = AppContext.BaseDirectory;
+        foreach (var file in Directory.GetFiles(built))
+        {
+            File.Copy(file, Path.Combine(game, Path.GetFileName(file)));
+        }
+
+        foreach (var folder in Directory.GetDirectories(built))
+        {
+            if (Path.GetFileName(folder) != "assets")
+            {
+                Directory.CreateSymbolicLink(Path.Combine(game, Path.GetFileName(folder)), folder);
+            }
+        }
+
+        var assets = Path.Combine(built, "assets");
+        foreach (var file in Directory.GetFiles(assets, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(game, "assets", Path.GetRelativePath(assets, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+
+        return game;
+    }
+
+    private static (int Code, string Out, string Err) RunGame(string exe, params string[] args) => RunGame(exe, null, null, args);
+
+    private static (int Code, string Out, string Err) RunGame(string exe, string? display, Action? whileRunning, params string[] args)
+    {
+        var start = new ProcessStartInfo(exe)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -23,11 +61,17 @@ public sealed class ProgramTests : IDisposable
             start.ArgumentList.Add(arg);
         }
 
-        start.Environment["SDL_VIDEODRIVER"] = "offscreen";
+        start.Environment["SDL_VIDEODRIVER"] = display is null ? "offscreen" : "x11";
         start.Environment["ALSOFT_DRIVERS"] = "null";
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
+        whileRunning?.Invoke();
         if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
         {
             process.Kill(entireProcessTree: true);
@@ -41,6 +85,9 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--max-seconds", "0")]
     [InlineData("--scene", "Attic")]
     [InlineData("--wat")]
+    [InlineData("--data-dir", "--headless")]
+    [InlineData("--headless")]
+    [InlineData("--help", "--wat")]
     public void BadOptionsPrintOneLineAndExitTwo(params string[] args)
     {
         var (code, stdout, stderr) = Run(args);
@@ -50,6 +97,55 @@ public sealed class ProgramTests : IDisposable
         var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
         Assert.StartsWith("sweet-tiers: ", lines[0], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("sprites/arrow.svg", "cut short")]
+    [InlineData("sprites/new-kitchen/bowl.svg", "nested deep")]
+    [InlineData("sounds/click.wav", "4-bit")]
+    [InlineData("fonts/Quicksand-Bold.ttf", "damaged")]
+    public void ABrokenAssetStopsAWindowedAndAHeadlessRunAlikeWithOneLineNamingIt(string file, string damage)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var game = GameWithItsOwnAssets("game");
+        var path = Path.Combine(game, "assets", file);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        switch (damage)
+        {
+            case "cut short":
+                File.WriteAllBytes(path, File.ReadAllBytes(path)[..300]);
+                break;
+            case "nested deep":
+                File.WriteAllText(path, "<svg xmlns='http://www.w3.org/2000/svg' width='10' height='10'>"
+                    + string.Concat(Enumerable.Repeat("<g>", 50_000)) + string.Concat(Enumerable.Repeat("</g>", 50_000)) + "</svg>");
+                break;
+            case "4-bit":
+                var wav = File.ReadAllBytes(path);
+                wav[34] = 4; // bits per sample
+                File.WriteAllBytes(path, wav);
+                break;
+            default:
+                var font = File.ReadAllBytes(path);
+                File.WriteAllBytes(path, font[..(font.Length / 3)]);
+                break;
+        }
+
+        var exe = Path.Combine(game, ExeName);
+        var headless = RunGame(exe, "--headless", "--max-seconds", "2", "--data-dir", Path.Combine(_temp, "data1"));
+        var windowed = RunGame(exe, "--max-seconds", "2", "--data-dir", Path.Combine(_temp, "data2"));
+
+        foreach (var (code, _, stderr) in new[] { headless, windowed })
+        {
+            Assert.Equal(2, code);
+            var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains($"'{path}'", line, StringComparison.Ordinal);
+        }
+
+        Assert.Equal(headless.Err, windowed.Err);
     }
 
     [Fact]
@@ -66,6 +162,70 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains(blocker, line, StringComparison.Ordinal);
         Assert.DoesNotContain("scene MainMenu opened", stdout, StringComparison.Ordinal);
         Assert.Equal("not a folder", File.ReadAllText(blocker));
+    }
+
+    [Fact]
+    public void AScreenshotFolderThatCannotBeWrittenStopsTheRunAtStartWithOneLine()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        // /sys is a folder that even root cannot make files in: writes are refused, as in a folder of someone else's.
+        var (code, stdout, stderr) = Run("--screenshots", "/sys", "--max-seconds", "5", "--data-dir", Path.Combine(_temp, "data"));
+
+        Assert.Equal(2, code);
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("--screenshots folder '/sys'", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("scene MainMenu opened", stdout, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ASecondCopyOnADataFolderInUseSaysSoInOneLineAndExitsTwo()
+    {
+        var data = Path.Combine(_temp, "data");
+        using var first = GameSession.Start(new Options { Headless = true, MaxSeconds = 1, DataDir = data }, AssetPaths.Default.Root, TextWriter.Null);
+        first.World.Settings.SetInt("Policy", 1);
+
+        var (code, _, stderr) = Run("--headless", "--max-seconds", "1", "--data-dir", data);
+
+        Assert.Equal(2, code);
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("already running", line, StringComparison.Ordinal);
+        Assert.Equal(1, first.World.Settings.GetInt("Policy"));
+        Assert.Contains("\"Policy\": 1", File.ReadAllText(Path.Combine(data, GameSession.SettingsFileName)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void FullScreenThatTheWindowSystemDoesNotGrantStillShowsTheWholePictureInTheRealWindow()
+    {
+        // With no window manager, full screen is reported as granted while the window keeps its own size.
+        using var x = XServer.TryStart();
+        if (x is null)
+        {
+            return; // no Xvfb here; CI installs it
+        }
+
+        var shots = Path.Combine(_temp, "shots");
+        (int Width, int Height)? shown = null;
+        var (code, stdout, stderr) = RunGame(Path.Combine(AppContext.BaseDirectory, ExeName), x.Display, () =>
+            {
+                var until = DateTime.UtcNow.AddSeconds(60);
+                while (DateTime.UtcNow < until && (!Directory.Exists(shots) || Directory.GetFiles(shots).Length == 0))
+                {
+                    Thread.Sleep(50);
+                }
+
+                shown = x.ShownWindowSize();
+            },
+            "--fullscreen", "--scene", "MainMenu", "--max-seconds", "8", "--seed", "2", "--screenshots", shots, "--data-dir", Path.Combine(_temp, "data"));
+
+        Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+        Assert.NotNull(shown);
+        var picture = Letterbox.Fit(shown.Value.Width, shown.Value.Height);
+        using var bitmap = SKBitmap.Decode(Assert.Single(Directory.GetFiles(shots)));
+        Assert.Equal((picture.Width, picture.Height), (bitmap.Width, bitmap.Height));
     }
 
     [Fact]

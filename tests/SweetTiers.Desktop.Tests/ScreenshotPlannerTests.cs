@@ -48,3 +48,24 @@ public class ScreenshotPlannerTests
     public void FileNamesAreNumberedAndSafe(int number, string scene, string expected) =>
         Assert.Equal(expected, ScreenshotPlanner.FileName(number, scene));
 }
+
+public class ScreenshotWriterTests
+{
+    [Fact]
+    public void AFolderThatStopsTakingFilesIsLoggedOnceAndScreenshotsStop()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var log = new List<string>();
+        var writer = new ScreenshotWriter("/sys", log.Add); // refuses every new file, even root's
+
+        Assert.False(writer.Save("01-MainMenu.png", s => s.WriteByte(1)));
+        Assert.False(writer.Save("02-SelectionScene.png", s => s.WriteByte(1)));
+
+        Assert.True(writer.Stopped);
+        Assert.Contains("no more screenshots", Assert.Single(log), StringComparison.Ordinal);
+    }
+}

@@ -16,8 +16,11 @@ public sealed class GameSession : IDisposable
 
     public const string SettingsFileName = "settings.json";
 
-    private GameSession(Options options, string dataFolder, DiagnosticLog log, DesktopDevice device, World world, int seed)
+    private readonly DataFolderLock _folderLock;
+
+    private GameSession(Options options, string dataFolder, DiagnosticLog log, DesktopDevice device, World world, int seed, DataFolderLock folderLock)
     {
+        _folderLock = folderLock;
         Options = options;
         DataFolder = dataFolder;
         Log = log;
@@ -53,23 +56,48 @@ public sealed class GameSession : IDisposable
         return names;
     }
 
-    /// <summary>Opens the log and settings in the data folder, makes the world and asks for the first scene.</summary>
-    public static GameSession Start(Options options, string assetsRoot, TextWriter console)
+    /// <summary>
+    /// Locks the data folder, opens the log and settings in it, makes the world and asks for the first scene.
+    /// Problems with the log or the settings are reported and play goes on; <paramref name="errors"/> (standard
+    /// error by default) hears about a log that cannot be written.
+    /// </summary>
+    public static GameSession Start(Options options, string assetsRoot, TextWriter console, TextWriter? errors = null)
     {
         if (!Directory.Exists(Path.Combine(assetsRoot, "sprites")))
         {
             throw new AssetLoadException(assetsRoot, "the assets folder (with sprites/) is missing");
         }
 
+        // Every shipped file is read and checked, with or without a window, while the rest starts up; both loops
+        // wait for the verdict before their first frame.
+        var assets = new AssetLibrary(assetsRoot);
+        assets.StartCheckAll();
+
         var dataFolder = Platform.DataFolder.ForThisMachine(options.DataDir);
         Platform.DataFolder.EnsureWritable(dataFolder);
-        var log = DiagnosticLog.Open(dataFolder, console, out var logProblem);
-        log.Write($"{AppInfo.Name} {AppInfo.Version} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), data folder {dataFolder}");
-        if (logProblem is not null)
+        if (!options.Headless && options.ScreenshotsDir is { } shots)
         {
-            log.Write(logProblem);
+            Platform.DataFolder.EnsureWritable(Path.GetFullPath(shots), "the --screenshots folder");
         }
 
+        var folderLock = DataFolderLock.Take(dataFolder);
+        DiagnosticLog? log = null;
+        try
+        {
+            log = DiagnosticLog.Open(dataFolder, console, errors ?? Console.Error);
+            return Start(options, assets, dataFolder, folderLock, log);
+        }
+        catch
+        {
+            log?.Dispose();
+            folderLock.Dispose();
+            throw;
+        }
+    }
+
+    private static GameSession Start(Options options, AssetLibrary assets, string dataFolder, DataFolderLock folderLock, DiagnosticLog log)
+    {
+        log.Write($"{AppInfo.Name} {AppInfo.Version} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), data folder {dataFolder}");
         var seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
         log.Write($"seed {seed}{(options.Seed is null ? " (pass --seed to repeat this run)" : string.Empty)}");
 
@@ -80,7 +108,7 @@ public sealed class GameSession : IDisposable
             Seed = seed,
             Device = device,
             Settings = settings,
-            Assets = new AssetLibrary(assetsRoot),
+            Assets = assets,
             StrictErrors = false, // a player's game goes on past a failing component; the log says what failed
         });
 
@@ -88,10 +116,13 @@ public sealed class GameSession : IDisposable
         SweetTiersGame.Install(world);
         world.Audio.Muted = options.Mute || settings.GetInt(MutedKey) != 0;
 
-        var session = new GameSession(options, dataFolder, log, device, world, seed);
+        var session = new GameSession(options, dataFolder, log, device, world, seed, folderLock);
         world.Scenes.LoadSceneAsync(options.Scene ?? SweetTiersGame.FirstScene);
         return session;
     }
+
+    /// <summary>Waits for the start-up check of the assets; throws the asset error that stops the run.</summary>
+    public void WaitForAssetCheck() => World.Assets.WaitForCheck();
 
     /// <summary>The M key: flips the mute and remembers it.</summary>
     public void ToggleMute()
@@ -131,6 +162,7 @@ public sealed class GameSession : IDisposable
     {
         World.Scenes.SceneOpened -= OnSceneOpened;
         Log.Dispose();
+        _folderLock.Dispose();
     }
 
     private void OnSceneOpened(string name)

@@ -17,6 +17,7 @@ public static class HeadlessLoop
             session.Log.Write("--fullscreen has no effect in a headless run");
         }
 
+        session.WaitForAssetCheck();
         while (true)
         {
             session.FeedAutoPlayer();

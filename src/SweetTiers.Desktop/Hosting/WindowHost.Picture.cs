@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using SweetTiers.Desktop.Platform;
 using SweetTiers.Desktop.Rendering;
 
 namespace SweetTiers.Desktop.Hosting;
@@ -16,8 +17,9 @@ public sealed partial class WindowHost
         }
 
         _sizeChanged = false;
-        var pp = GraphicsDevice.PresentationParameters;
-        var rect = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        var (width, height) = ClientSize();
+        FollowClientSize(width, height);
+        var rect = Letterbox.Fit(width, height);
         if (rect != _pictureRect)
         {
             _rasterSizeStale = true;
@@ -36,6 +38,36 @@ public sealed partial class WindowHost
             _picture?.Dispose();
             // Kept between frames: the renderer redraws only where the picture changed.
             _picture = new RenderTarget2D(GraphicsDevice, rect.Width, rect.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        }
+    }
+
+    // What the window system really gave the window, which is not always what was asked for: with no window
+    // manager, full screen is reported as granted while the window keeps its size.
+    private (int Width, int Height) ClientSize()
+    {
+        var bounds = Window.ClientBounds;
+        return X11WindowSize.Of(Window.Handle) ?? (bounds.Width, bounds.Height);
+    }
+
+    // A back buffer larger than the window is cut off at the window's edges: it takes the window's size.
+    private void FollowClientSize(int width, int height)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        if (width <= 0 || height <= 0 || _applyingSize || (pp.BackBufferWidth == width && pp.BackBufferHeight == height))
+        {
+            return;
+        }
+
+        _applyingSize = true;
+        try
+        {
+            Graphics.PreferredBackBufferWidth = width;
+            Graphics.PreferredBackBufferHeight = height;
+            Graphics.ApplyChanges();
+        }
+        finally
+        {
+            _applyingSize = false;
         }
     }
 
@@ -68,6 +100,8 @@ public sealed partial class WindowHost
         }
 
         _sizeChanged = true;
+        var (width, height) = ClientSize();
+        _session.Log.Write($"full screen {(Graphics.IsFullScreen ? "on" : "off")}: the window is {width} × {height}");
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)

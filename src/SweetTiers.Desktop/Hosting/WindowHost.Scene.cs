@@ -71,7 +71,7 @@ public sealed partial class WindowHost
 
     private void SaveScreenshotIfDue()
     {
-        if (_planner is null || _picture is null)
+        if (_planner is null || _picture is null || _screenshots is not { Stopped: false })
         {
             return;
         }
@@ -83,16 +83,7 @@ public sealed partial class WindowHost
             return;
         }
 
-        var path = Path.Combine(_screenshotFolder!, file);
-        try
-        {
-            using var stream = File.Create(path);
-            _picture.SaveAsPng(stream, _picture.Width, _picture.Height);
-            _session.Log.Write($"screenshot {path}");
-        }
-        catch (IOException e)
-        {
-            _session.Log.Write($"screenshot {path} could not be saved: {e.Message}");
-        }
+        var picture = _picture;
+        _screenshots!.Save(file, stream => picture.SaveAsPng(stream, picture.Width, picture.Height));
     }
 }

@@ -23,7 +23,7 @@ public sealed partial class WindowHost : DesktopGame
     private readonly WindowKeys _keys = new();
     private readonly PointerFeed _pointer = new();
     private readonly ScreenshotPlanner? _planner;
-    private readonly string? _screenshotFolder;
+    private readonly ScreenshotWriter? _screenshots;
     private readonly List<string> _warmTexts = new();
     private readonly List<float> _warmSizes = new();
     private readonly FrameWatch _frames;
@@ -63,16 +63,8 @@ public sealed partial class WindowHost : DesktopGame
 
         if (session.Options.ScreenshotsDir is { } folder)
         {
-            _screenshotFolder = Path.GetFullPath(folder);
-            try
-            {
-                Directory.CreateDirectory(_screenshotFolder);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                throw new RunSetupException($"--screenshots: cannot make the folder '{_screenshotFolder}': {e.Message}", e);
-            }
-
+            // The session proved the folder writable before the window opened.
+            _screenshots = new ScreenshotWriter(Path.GetFullPath(folder), session.Log.Write);
             _planner = new ScreenshotPlanner();
         }
 
@@ -87,6 +79,8 @@ public sealed partial class WindowHost : DesktopGame
         }
     }
 
+    private bool ScreenshotPending => _planner is { IsPending: true } && _screenshots is { Stopped: false };
+
     /// <summary>The run's exit code; 0 when the player closed the window.</summary>
     public int ExitCode { get; private set; }
 
@@ -100,6 +94,7 @@ public sealed partial class WindowHost : DesktopGame
 
     protected override void LoadContent()
     {
+        _session.WaitForAssetCheck(); // checked while the window and its device were being made
         var log = _session.Log.Write;
         _cache = new SpriteTextureCache(GraphicsDevice, _raster);
         _textures = new SpriteTextures(_cache, log);
@@ -182,13 +177,13 @@ public sealed partial class WindowHost : DesktopGame
             ExitCode = exitCode;
 
             // The scene that ended the run still gets its screenshot, but a scene that never settles can't hold the exit.
-            _exitWait = _planner is { IsPending: true } ? _planner.LongestWait + 0.5f : 0f;
+            _exitWait = ScreenshotPending ? _planner!.LongestWait + 0.5f : 0f;
         }
 
         if (_exitWait is { } wait)
         {
             _exitWait = wait - delta;
-            if (_exitWait <= 0f || _planner is not { IsPending: true })
+            if (_exitWait <= 0f || !ScreenshotPending)
             {
                 Exit();
             }

@@ -40,7 +40,10 @@ public static class DataFolder
     /// Makes the folder if needed and proves a file can be written there, so a run never starts that could not
     /// keep the player's progress. Throws <see cref="Hosting.RunSetupException"/> naming the folder and the reason.
     /// </summary>
-    public static void EnsureWritable(string folder)
+    public static void EnsureWritable(string folder) => EnsureWritable(folder, "the data folder");
+
+    /// <summary>The same proof for any folder the run will write to; <paramref name="what"/> starts the message.</summary>
+    public static void EnsureWritable(string folder, string what)
     {
         string probe = Path.Combine(folder, $".write-check-{Environment.ProcessId}");
         try
@@ -51,7 +54,7 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            throw new Hosting.RunSetupException($"the data folder '{folder}' cannot be written: {e.Message}", e);
+            throw new Hosting.RunSetupException($"{what} '{folder}' cannot be written: {e.Message}", e);
         }
     }
 

@@ -9,13 +9,22 @@ public sealed class DesktopDevice : IDeviceServices
 {
     public const string AppId = "com.sweettiers.cakemaker";
 
+    // A burst of clicks on one link while its opener is still starting opens it once; past this, a click counts again.
+    private const long OpenerStartMilliseconds = 10_000;
+
     private readonly DiagnosticLog _log;
     private readonly bool _offline;
+    private readonly string _opener;
+    private Process? _opening;
+    private string? _openingUrl;
+    private long _openingSince;
 
-    public DesktopDevice(DiagnosticLog log, bool offline)
+    /// <param name="opener">The program links are handed to; the system's own when null.</param>
+    public DesktopDevice(DiagnosticLog log, bool offline, string? opener = null)
     {
         _log = log;
         _offline = offline;
+        _opener = opener ?? SystemOpener();
     }
 
     public Reachability Reachability
@@ -54,36 +63,34 @@ public sealed class DesktopDevice : IDeviceServices
     /// <summary>The link goes to the system's opener as one argument, never through a shell.</summary>
     public void OpenUrl(string url)
     {
-        // Only a whole link: a bare word or path handed to the opener would open a local file instead.
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.IsFile || uri.IsUnc)
+        // Only a whole link: a bare word or path handed to the opener would open a local file instead, and a link
+        // is handed over as written, so it may hold no spaces or control characters for the opener to misread.
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.IsFile || uri.IsUnc
+            || url.AsSpan().IndexOfAnyInRange('\0', ' ') >= 0 || url.Contains('\u007f', StringComparison.Ordinal))
         {
             Log($"not opening '{url}': not a link");
             return;
         }
 
+        if (StillOpening(url))
+        {
+            Log($"still opening {url}; not asking again");
+            return;
+        }
+
         try
         {
-            var start = new ProcessStartInfo { UseShellExecute = false };
-            if (OperatingSystem.IsWindows())
-            {
-                start.FileName = "explorer.exe";
-            }
-            else if (OperatingSystem.IsMacOS())
-            {
-                start.FileName = "open";
-            }
-            else
-            {
-                start.FileName = "xdg-open";
-            }
-
-            start.ArgumentList.Add(uri.AbsoluteUri);
-            using var process = Process.Start(start);
-            Log($"asked the system to open {uri.AbsoluteUri}"); // the opener says nothing back if no program takes the link
+            // The link exactly as it was built: Uri's own spelling would normalise it ("details?id" becomes "details/?id").
+            var start = new ProcessStartInfo { UseShellExecute = false, FileName = _opener };
+            start.ArgumentList.Add(url);
+            _opening = Process.Start(start);
+            _openingUrl = url;
+            _openingSince = Environment.TickCount64;
+            Log($"asked the system to open {url}"); // the opener says nothing back if no program takes the link
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            Log($"could not open link {uri.AbsoluteUri}: {e.Message}");
+            Log($"could not open link {url}: {e.Message}");
         }
     }
 
@@ -96,4 +103,24 @@ public sealed class DesktopDevice : IDeviceServices
     }
 
     public void Log(string line) => _log.Write(line);
+
+    private static string SystemOpener() =>
+        OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+
+    private bool StillOpening(string url)
+    {
+        if (_opening is null)
+        {
+            return false;
+        }
+
+        if (url == _openingUrl && Environment.TickCount64 - _openingSince < OpenerStartMilliseconds && !_opening.HasExited)
+        {
+            return true;
+        }
+
+        _opening.Dispose();
+        _opening = null;
+        return false;
+    }
 }

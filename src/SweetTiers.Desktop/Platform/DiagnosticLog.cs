@@ -1,39 +1,48 @@
+using System.Text;
+using SweetTiers.Engine.Files;
+
 namespace SweetTiers.Desktop.Platform;
 
-/// <summary>One plain line per call, to standard output and to the log file of this run.</summary>
+/// <summary>
+/// One plain line per call, to standard output and to the log file in the data folder. The file is appended to,
+/// so an earlier run's lines stay; a file that cannot be written never stops the game: standard error is told
+/// once and the lines go on to standard output.
+/// </summary>
 public sealed class DiagnosticLog : IDisposable
 {
     public const string FileName = "sweet-tiers.log";
 
-    private readonly TextWriter _console;
-    private StreamWriter? _file;
-    private readonly object _gate = new();
+    /// <summary>A log past this size at start is kept as <c>sweet-tiers.log.old</c> and a new one begun.</summary>
+    public const long RollOverBytes = 1 << 20;
 
-    private DiagnosticLog(TextWriter console, StreamWriter? file)
+    private readonly TextWriter _console;
+    private readonly TextWriter _errors;
+    private readonly Func<string, Stream> _openFile;
+    private readonly object _gate = new();
+    private Stream? _file;
+    private long _goodLength;
+
+    private DiagnosticLog(TextWriter console, TextWriter errors, Func<string, Stream> openFile, string? path)
     {
         _console = console;
-        _file = file;
+        _errors = errors;
+        _openFile = openFile;
+        FilePath = path;
     }
 
-    /// <summary>The log file, or null when the data folder could not be written (the console still gets every line).</summary>
-    public string? FilePath { get; private init; }
+    /// <summary>The log file, or null when there is none (the console still gets every line).</summary>
+    public string? FilePath { get; private set; }
 
-    /// <summary>Starts a fresh log file in <paramref name="folder"/>; a folder that cannot be written leaves console only.</summary>
-    public static DiagnosticLog Open(string folder, TextWriter console, out string? problem)
+    /// <summary>Opens the log file in <paramref name="folder"/> for appending; a problem leaves console only.</summary>
+    public static DiagnosticLog Open(string folder, TextWriter console, TextWriter errors) =>
+        Open(folder, console, errors, OpenForAppend);
+
+    internal static DiagnosticLog Open(string folder, TextWriter console, TextWriter errors, Func<string, Stream> openFile)
     {
-        problem = null;
-        var path = Path.Combine(folder, FileName);
-        try
-        {
-            Directory.CreateDirectory(folder);
-            var file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-            return new DiagnosticLog(console, file) { FilePath = path };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            problem = $"log file '{path}' cannot be written: {e.Message}";
-            return new DiagnosticLog(console, null);
-        }
+        var log = new DiagnosticLog(console, errors, openFile, Path.Combine(folder, FileName));
+        log.RollOver();
+        log.OpenFile();
+        return log;
     }
 
     public void Write(string line)
@@ -47,15 +56,31 @@ public sealed class DiagnosticLog : IDisposable
         lock (_gate)
         {
             _console.WriteLine(line);
+            if (FilePath is null)
+            {
+                return;
+            }
+
+            // The data folder can be deleted under a running game; the settings come back, so does the log.
+            if (_file is not null && !File.Exists(FilePath))
+            {
+                CloseFile();
+                OpenFile();
+            }
+
+            if (_file is null)
+            {
+                return;
+            }
+
             try
             {
-                _file?.WriteLine(line);
+                _file.Write(Encoding.UTF8.GetBytes(line + "\n"));
+                _goodLength += Encoding.UTF8.GetByteCount(line) + 1;
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
             {
-                // A full disk should not stop the game; the console still has the line.
-                _file?.Dispose();
-                _file = null;
+                Abandon(e.Message);
             }
         }
     }
@@ -64,8 +89,80 @@ public sealed class DiagnosticLog : IDisposable
     {
         lock (_gate)
         {
-            _file?.Dispose();
-            _file = null;
+            CloseFile();
         }
+    }
+
+    private static Stream OpenForAppend(string path) =>
+        // Unbuffered: a failed write leaves nothing behind to be written again when the file is closed.
+        new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+
+    private void OpenFile()
+    {
+        var path = FilePath!;
+        try
+        {
+            if (RegularFile.KindOf(path) is FileKind.Special or FileKind.Directory)
+            {
+                // Opening a pipe for writing waits for a reader that may never come.
+                throw new IOException("it is not a regular file");
+            }
+
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            _file = _openFile(path);
+            _goodLength = _file.Length;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Abandon(e.Message);
+        }
+    }
+
+    private void RollOver()
+    {
+        try
+        {
+            var info = new FileInfo(FilePath!);
+            if (info.Exists && RegularFile.KindOf(info.FullName) == FileKind.Regular && info.Length > RollOverBytes)
+            {
+                File.Move(info.FullName, info.FullName + ".old", overwrite: true);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Not rolled over: the old log simply grows.
+        }
+    }
+
+    // Say so once on standard error (the log cannot hold it), cut off any half-written line, and go on without the file.
+    private void Abandon(string reason)
+    {
+        _errors.WriteLine($"{AppInfo.CommandName}: the log file '{FilePath}' cannot be written ({reason}); the log goes on on standard output only");
+        if (_file is not null)
+        {
+            try
+            {
+                _file.SetLength(_goodLength);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+            }
+        }
+
+        CloseFile();
+        FilePath = null;
+    }
+
+    private void CloseFile()
+    {
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+
+        _file = null;
     }
 }

@@ -1,18 +1,25 @@
-using System.Globalization;
-using System.Xml;
 using SweetTiers.Engine.Audio;
+using SweetTiers.Engine.Files;
 using SweetTiers.Engine.Scenes;
 
 namespace SweetTiers.Engine.Assets;
 
 /// <summary>
 /// The game's asset folder: sprites/NAME.svg, sounds/NAME.wav, fonts/. Sprites and clips are read once
-/// (only their headers: size, duration) and cached; pixels and samples are the Desktop's business.
+/// (only their headers: size, duration) and cached; pixels and samples are the Desktop's business. Every file is
+/// checked the same way whether the game has a window or not: <see cref="CheckAll"/> at start, or on first use.
 /// </summary>
 public sealed class AssetLibrary
 {
+    public const string SpritesFolder = "sprites";
+    public const string SoundsFolder = "sounds";
+    public const string FontsFolder = "fonts";
+
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (float Width, float Height)> _checkedSprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, WavInfo> _checkedSounds = new(StringComparer.Ordinal);
+    private Task? _check;
 
     public AssetLibrary(string root) => Root = root;
 
@@ -31,7 +38,7 @@ public sealed class AssetLibrary
         for (DirectoryInfo? d = new(start); d is not null; d = d.Parent)
         {
             string candidate = System.IO.Path.Combine(d.FullName, "assets");
-            if (Directory.Exists(System.IO.Path.Combine(candidate, "sprites")))
+            if (Directory.Exists(System.IO.Path.Combine(candidate, SpritesFolder)))
             {
                 return candidate;
             }
@@ -40,15 +47,72 @@ public sealed class AssetLibrary
         return null;
     }
 
+    /// <summary>
+    /// Reads every SVG, WAV and font under the folder, whichever subfolder it is in, so a broken file stops the
+    /// game at start with its name instead of in the middle of a scene. Throws <see cref="AssetException"/> for
+    /// the first broken file (in name order); what it read is kept, so scenes do not read the headers again.
+    /// </summary>
+    public void CheckAll()
+    {
+        var files = new List<string>(Directory.EnumerateFiles(Root, "*", new EnumerationOptions
+        {
+            RecurseSubdirectories = true,
+            MaxRecursionDepth = 8,
+            AttributesToSkip = FileAttributes.Hidden,
+        }));
+        files.Sort(StringComparer.Ordinal);
+        foreach (string file in files)
+        {
+            switch (System.IO.Path.GetExtension(file).ToLowerInvariant())
+            {
+                case ".svg":
+                    var size = SvgFileCheck.Read(file);
+                    if (NameIn(SpritesFolder, file) is { } sprite)
+                    {
+                        _checkedSprites[sprite] = size;
+                    }
+
+                    break;
+                case ".wav":
+                    var info = ReadWav(file);
+                    if (NameIn(SoundsFolder, file) is { } sound)
+                    {
+                        _checkedSounds[sound] = info;
+                    }
+
+                    break;
+                case ".ttf" or ".otf":
+                    CheckFont(file);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Runs <see cref="CheckAll"/> on a worker thread, so it overlaps the rest of start-up (the window, the GPU).
+    /// Look-ups wait for it; <see cref="WaitForCheck"/> waits and rethrows what it found.
+    /// </summary>
+    public void StartCheckAll() => _check = Task.Run(CheckAll);
+
+    /// <summary>Waits for a check started by <see cref="StartCheckAll"/>; throws its <see cref="AssetException"/>.</summary>
+    public void WaitForCheck()
+    {
+        if (_check is { IsCompletedSuccessfully: false } check)
+        {
+            check.GetAwaiter().GetResult();
+        }
+    }
+
     public Sprite Sprite(string name)
     {
+        WaitForCheck();
         if (_sprites.TryGetValue(name, out Sprite? sprite))
         {
             return sprite;
         }
 
-        string path = PathOf("sprites", name, ".svg");
-        (float w, float h) = ReadSvgSize(path);
+        string path = PathOf(SpritesFolder, name, ".svg");
+        (float w, float h) = _checkedSprites.TryGetValue(name, out var size) ? size : SvgFileCheck.Read(path);
         sprite = new Sprite(name, path, w, h);
         _sprites[name] = sprite;
         return sprite;
@@ -56,28 +120,69 @@ public sealed class AssetLibrary
 
     public AudioClip Clip(string name)
     {
+        WaitForCheck();
         if (_clips.TryGetValue(name, out AudioClip? clip))
         {
             return clip;
         }
 
-        string path = PathOf("sounds", name, ".wav");
+        string path = PathOf(SoundsFolder, name, ".wav");
+        WavInfo info = _checkedSounds.TryGetValue(name, out var known) ? known : ReadWav(path);
+        clip = new AudioClip(name, path, info.Duration);
+        _clips[name] = clip;
+        return clip;
+    }
+
+    public string FontPath(string fileName) => PathOf(FontsFolder, fileName, string.Empty);
+
+    /// <summary>Checks a font file the way <see cref="CheckAll"/> does; throws <see cref="AssetException"/> naming it.</summary>
+    public static void CheckFont(string path)
+    {
+        string? problem;
         try
         {
+            problem = FontFileCheck.Problem(RegularFile.ReadAll(path, AssetLimits.MaxFontBytes));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+        }
+
+        if (problem is not null)
+        {
+            throw new AssetException($"font '{path}' cannot be read: {problem}");
+        }
+    }
+
+    private static WavInfo ReadWav(string path)
+    {
+        try
+        {
+            if (RegularFile.KindOf(path) != FileKind.Regular)
+            {
+                throw new IOException("it is not a regular file");
+            }
+
             using FileStream stream = File.OpenRead(path);
-            WavInfo info = WavInfo.Read(stream);
-            clip = new AudioClip(name, path, info.Duration);
+            return WavInfo.Read(stream);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             throw new AssetException($"sound '{path}' cannot be read: {e.Message}", e);
         }
-
-        _clips[name] = clip;
-        return clip;
     }
 
-    public string FontPath(string fileName) => PathOf("fonts", fileName, string.Empty);
+    // "sprites/kitchen/bowl.svg" is the sprite "kitchen/bowl"; a file outside that folder has no name there.
+    private string? NameIn(string folder, string file)
+    {
+        string relative = System.IO.Path.GetRelativePath(System.IO.Path.Combine(Root, folder), file);
+        if (relative.StartsWith("..", StringComparison.Ordinal) || System.IO.Path.IsPathRooted(relative))
+        {
+            return null;
+        }
+
+        return System.IO.Path.ChangeExtension(relative, null).Replace(System.IO.Path.DirectorySeparatorChar, '/');
+    }
 
     private string PathOf(string folder, string name, string extension)
     {
@@ -98,57 +203,5 @@ public sealed class AssetLibrary
         }
 
         return path;
-    }
-
-    private static (float Width, float Height) ReadSvgSize(string path)
-    {
-        try
-        {
-            using XmlReader reader = XmlReader.Create(path, new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null });
-            reader.MoveToContent();
-            if (reader.LocalName != "svg")
-            {
-                throw new InvalidDataException("the root element is not <svg>");
-            }
-
-            float w = ParseLength(reader.GetAttribute("width"));
-            float h = ParseLength(reader.GetAttribute("height"));
-            if ((w <= 0 || h <= 0) && reader.GetAttribute("viewBox") is { } viewBox)
-            {
-                string[] parts = viewBox.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries);
-                if (parts.Length == 4)
-                {
-                    w = ParseLength(parts[2]);
-                    h = ParseLength(parts[3]);
-                }
-            }
-
-            if (w <= 0 || h <= 0)
-            {
-                throw new InvalidDataException("it gives no width and height");
-            }
-
-            return (w, h);
-        }
-        catch (Exception e) when (e is XmlException or IOException or InvalidDataException or UnauthorizedAccessException)
-        {
-            throw new AssetException($"sprite '{path}' cannot be read: {e.Message}", e);
-        }
-    }
-
-    private static float ParseLength(string? text)
-    {
-        if (string.IsNullOrWhiteSpace(text))
-        {
-            return 0f;
-        }
-
-        string t = text.Trim();
-        if (t.EndsWith("px", StringComparison.Ordinal))
-        {
-            t = t[..^2];
-        }
-
-        return float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) ? v : 0f;
     }
 }

@@ -18,6 +18,7 @@ public sealed partial class InputSystem
     private readonly bool[] _fedKeys = new bool[KeyCount];
     private readonly bool[] _keys = new bool[KeyCount];
     private readonly bool[] _previousKeys = new bool[KeyCount];
+    private readonly bool[] _consumedKeys = new bool[KeyCount];
     private readonly List<Canvas> _canvases = new();
     private readonly List<BoxCollider2D> _colliderHits = new();
     private PointerState _fed;
@@ -65,11 +66,25 @@ public sealed partial class InputSystem
         }
     }
 
-    public bool IsKeyHeld(Key key) => (uint)key < (uint)KeyCount && _keys[(int)key];
+    public bool IsKeyHeld(Key key) => Live(key) && _keys[(int)key];
 
-    public bool WasKeyPressed(Key key) => (uint)key < (uint)KeyCount && _keys[(int)key] && !_previousKeys[(int)key];
+    public bool WasKeyPressed(Key key) => Live(key) && _keys[(int)key] && !_previousKeys[(int)key];
 
-    public bool WasKeyReleased(Key key) => (uint)key < (uint)KeyCount && !_keys[(int)key] && _previousKeys[(int)key];
+    public bool WasKeyReleased(Key key) => Live(key) && !_keys[(int)key] && _previousKeys[(int)key];
+
+    /// <summary>
+    /// Marks the key's present press as used: until it has been released and pressed again it reads as up
+    /// to everyone, so one press of the back key never closes one panel and opens another.
+    /// </summary>
+    public void ConsumeKey(Key key)
+    {
+        if ((uint)key < (uint)KeyCount && (_keys[(int)key] || _previousKeys[(int)key]))
+        {
+            _consumedKeys[(int)key] = true;
+        }
+    }
+
+    private bool Live(Key key) => (uint)key < (uint)KeyCount && !_consumedKeys[(int)key];
 
     internal void BeginFrame()
     {
@@ -77,6 +92,11 @@ public sealed partial class InputSystem
         _current = _fed;
         Array.Copy(_keys, _previousKeys, KeyCount);
         Array.Copy(_fedKeys, _keys, KeyCount);
+        for (int i = 0; i < KeyCount; i++)
+        {
+            // A used press stays used through the frame that releases it; a fresh press is seen again.
+            _consumedKeys[i] &= _previousKeys[i];
+        }
 
         // A press that starts over the letterbox bars or off the window never begins.
         _pointerDown = _current.Held && _current.Inside && !_previous.Held;

@@ -58,6 +58,7 @@ public sealed class SceneManager
         string name = _pending;
         _pending = null;
         _world.DestroySceneContent();
+        _world.LogRecoveredTime(sceneChange: true);
         LoadCount++;
         ActiveSceneName = name;
         _world.Build(_builders[name]);

@@ -136,6 +136,7 @@ public sealed partial class World
     public void Step(float realDelta)
     {
         t_current = this;
+        LogRecoveredTime(sceneChange: false);
         Time.Advance(realDelta);
         Scenes.CompletePendingLoad();
         Input.BeginFrame();
@@ -200,6 +201,15 @@ public sealed partial class World
             {
                 Report(e, c, "OnGui");
             }
+        }
+    }
+
+    /// <summary>Frees game time held by something that is gone, and says so in the log.</summary>
+    internal void LogRecoveredTime(bool sceneChange)
+    {
+        if (Time.RecoverAbandonedStop(sceneChange) is { } line)
+        {
+            Log(line);
         }
     }
 

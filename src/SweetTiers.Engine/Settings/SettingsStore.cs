@@ -1,5 +1,6 @@
 using System.Text.Json;
 using SweetTiers.Engine.Device;
+using SweetTiers.Engine.Files;
 
 namespace SweetTiers.Engine.Settings;
 
@@ -7,9 +8,16 @@ namespace SweetTiers.Engine.Settings;
 /// The player's persistent 32-bit integers by key; a missing key reads 0. Every change is written through
 /// to a JSON file by writing a temporary file and renaming it over the old one, so a crash never leaves half
 /// a file. A file that cannot be read is kept aside under a new name, logged, and play starts from defaults.
+/// The store expects to be the only writer of its file (the game locks its data folder), so temporary files
+/// left by an earlier run that was killed mid-save are its own to clear.
 /// </summary>
 public sealed class SettingsStore
 {
+    /// <summary>A settings file past this size is not one the game wrote; it is kept aside as unreadable.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    private const string TempSuffix = ".tmp";
+
     private readonly Dictionary<string, int> _values;
     private readonly string? _path;
     private readonly Action<string> _log;
@@ -34,11 +42,12 @@ public sealed class SettingsStore
     public static SettingsStore Open(string path, Action<string> log)
     {
         var values = new Dictionary<string, int>(StringComparer.Ordinal);
-        if (File.Exists(path))
+        ClearStaleTemps(path);
+        if (RegularFile.KindOf(path) is FileKind.Regular or FileKind.Special)
         {
             try
             {
-                string json = File.ReadAllText(path);
+                byte[] json = RegularFile.ReadAll(path, MaxFileBytes);
                 Dictionary<string, int>? read = JsonSerializer.Deserialize<Dictionary<string, int>>(json);
                 if (read is null)
                 {
@@ -93,7 +102,8 @@ public sealed class SettingsStore
             return;
         }
 
-        string temp = _path + ".tmp";
+        // A fresh name each time: a fixed one that something else holds (a folder, say) would block every save.
+        string temp = $"{_path}.{Guid.NewGuid():N}{TempSuffix}";
         try
         {
             string? dir = System.IO.Path.GetDirectoryName(_path);
@@ -102,7 +112,7 @@ public sealed class SettingsStore
                 Directory.CreateDirectory(dir);
             }
 
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 JsonSerializer.Serialize(stream, _values, SettingsJson.Options);
                 stream.Flush(flushToDisk: true);
@@ -121,6 +131,32 @@ public sealed class SettingsStore
             }
 
             TryDelete(temp);
+        }
+    }
+
+    // Our temporary files are regular files named "settings.json.<something>.tmp"; links and folders are not ours.
+    private static void ClearStaleTemps(string path)
+    {
+        string? dir = System.IO.Path.GetDirectoryName(path);
+        string prefix = System.IO.Path.GetFileName(path) + ".";
+        if (string.IsNullOrEmpty(dir) || !Directory.Exists(dir))
+        {
+            return;
+        }
+
+        try
+        {
+            foreach (string file in Directory.EnumerateFiles(dir, prefix + "*" + TempSuffix))
+            {
+                var info = new FileInfo(file);
+                if (info.LinkTarget is null && RegularFile.KindOf(file) == FileKind.Regular)
+                {
+                    TryDelete(file);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
     }
 

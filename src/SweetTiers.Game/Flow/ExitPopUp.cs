@@ -32,7 +32,7 @@ public sealed class ExitPopUp : Component
 
     protected override void Update()
     {
-        if (!World.Input.IsKeyHeld(Key.Escape) || ExitPopBg is null || ExitPopBg.ActiveSelf || PolicyOpen())
+        if (!World.Input.IsKeyHeld(Key.Escape) || ExitPopBg is null || ExitPopBg.ActiveSelf || PolicyOpen() || RateUsOpen())
         {
             return;
         }
@@ -50,6 +50,13 @@ public sealed class ExitPopUp : Component
     {
         MainMenu? menu = MainMenu.Instance;
         return menu.IsAlive() && menu!.Policy is { ActiveSelf: true };
+    }
+
+    // The rate-us prompt answers back itself; the question must never open hidden under it.
+    private static bool RateUsOpen()
+    {
+        RateUsScript? prompt = RateUsScript.instance;
+        return prompt.IsAlive() && prompt!.IsOpen;
     }
 
     private void Click()

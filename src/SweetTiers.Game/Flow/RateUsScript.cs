@@ -1,4 +1,5 @@
 using SweetTiers.Engine.Device;
+using SweetTiers.Engine.Input;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.Sequences;
 using SweetTiers.Engine.Tweens;
@@ -23,6 +24,19 @@ public sealed class RateUsScript : Component
     public bool isCounterBased;
     public int afterHowMuchIteration = 4;
 
+    private PromptState _state;
+    private TweenHandle _dimTween;
+
+    private enum PromptState
+    {
+        Hidden,
+        Dimming,
+        Shown,
+    }
+
+    /// <summary>The prompt is coming up or up: its dim takes every touch and it owns the back key.</summary>
+    public bool IsOpen => _state != PromptState.Hidden;
+
     public void ShowRateUsPopUp()
     {
         if (World.Settings.GetInt("IsWeRated") != 0 || World.Device.Reachability == Reachability.NotReachable)
@@ -30,18 +44,19 @@ public sealed class RateUsScript : Component
             return;
         }
 
-        if (blackTexture is null)
+        if (blackTexture is null || _state != PromptState.Hidden)
         {
             return;
         }
 
+        _state = PromptState.Dimming;
         blackTexture.RaycastTarget = true;
-        blackTexture.TweenColor(new Color(1f, 1f, 1f, 0.5f), 0.5f).OnComplete(PromptShown);
+        _dimTween = blackTexture.TweenColor(new Color(1f, 1f, 1f, 0.5f), 0.5f).OnComplete(Dimmed);
     }
 
     public void rateUsButton()
     {
-        World.Time.TimeScale = 1f;
+        World.Time.Resume(this);
         World.Settings.SetInt("IsWeRated", 1);
         World.Device.OpenUrl("market://details?id=" + Uri.EscapeDataString(rateUsLink));
         HidePrompt();
@@ -49,7 +64,7 @@ public sealed class RateUsScript : Component
 
     public void WillRateUsLaterButton()
     {
-        World.Time.TimeScale = 1f;
+        World.Time.Resume(this);
         HidePrompt();
     }
 
@@ -64,7 +79,7 @@ public sealed class RateUsScript : Component
 
         if (iterationCounter == 1)
         {
-            StartSequence(ShowOnceFadedIn());
+            ShowRateUsPopUp();
         }
 
         iterationCounter--;
@@ -74,35 +89,80 @@ public sealed class RateUsScript : Component
         }
     }
 
-    // The prompt stops game time, and the scene's fade-in runs on game time: shown at once, it would wait under
-    // a half-dark screen. So it comes up as soon as the picture is clear, and not at all if the scene is leaving.
-    private IEnumerator<Wait> ShowOnceFadedIn()
+    // Back answers the prompt as "later"; while it is still coming up, back does nothing. Either way the press
+    // is used up here, so it cannot also open a panel under the prompt.
+    protected override void Update()
+    {
+        if (_state == PromptState.Hidden || !World.Input.IsKeyHeld(Key.Escape))
+        {
+            return;
+        }
+
+        bool answer = _state == PromptState.Shown && World.Input.WasKeyPressed(Key.Escape);
+        World.Input.ConsumeKey(Key.Escape);
+        if (answer)
+        {
+            WillRateUsLaterButton();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        // Gone before the player ever saw it (the scene left while it came up): the next counting opening offers it.
+        if (_state == PromptState.Dimming)
+        {
+            iterationCounter = 1;
+        }
+    }
+
+    private void Dimmed()
+    {
+        if (_state == PromptState.Dimming)
+        {
+            StartSequence(ShowOnceClear());
+        }
+    }
+
+    // The scene's fade-in runs on game time, which the prompt stops: the card waits for a clear picture, so it
+    // never stands under a half-dark veil. Its dim has taken every touch since the scene started.
+    private IEnumerator<Wait> ShowOnceClear()
     {
         while (ScreenFader.instance.IsAlive() && ScreenFader.instance!.a > 0f)
         {
             if (ScreenFader.instance.FadingDirection > 0)
             {
+                GiveUp();
                 yield break;
             }
 
             yield return Wait.NextFrame;
         }
 
-        ShowRateUsPopUp();
+        if (_state != PromptState.Dimming)
+        {
+            yield break;
+        }
+
+        _state = PromptState.Shown;
+        rateUsPopUp?.SetActive(true);
+        World.Time.Stop(this);
     }
 
-    private void PromptShown()
+    // Something else is taking the scene away; the player never saw the prompt, so it stays due.
+    private void GiveUp()
     {
-        rateUsPopUp?.SetActive(true);
-        World.Time.TimeScale = 0f;
+        iterationCounter = 1;
+        HidePrompt();
     }
 
     private void HidePrompt()
     {
+        _state = PromptState.Hidden;
         if (blackTexture is not null)
         {
             blackTexture.RaycastTarget = false;
-            blackTexture.TweenColor(new Color(1f, 1f, 1f, 0f), 0.5f);
+            _dimTween.Kill();
+            _dimTween = blackTexture.TweenColor(new Color(1f, 1f, 1f, 0f), 0.5f);
         }
 
         rateUsPopUp?.SetActive(false);

@@ -109,6 +109,29 @@ public sealed class PointerDispatchTests
         Assert.False(f.World.Input.IsKeyHeld(Key.Escape));
     }
 
+    [Fact]
+    public void A_consumed_press_reads_as_up_to_everyone_until_the_key_is_released_and_pressed_again()
+    {
+        var f = new InputFixture();
+        InputSystem input = f.World.Input;
+        input.SetKey(Key.Escape, true);
+        f.World.Step(0.016f);
+        input.ConsumeKey(Key.Escape);
+        Assert.False(input.IsKeyHeld(Key.Escape));
+        Assert.False(input.WasKeyPressed(Key.Escape));
+
+        f.World.Step(0.016f);
+        Assert.False(input.IsKeyHeld(Key.Escape)); // still the same press
+        input.SetKey(Key.Escape, false);
+        f.World.Step(0.016f);
+        Assert.False(input.WasKeyReleased(Key.Escape)); // its release was not anybody's either
+
+        input.SetKey(Key.Escape, true);
+        f.World.Step(0.016f);
+        Assert.True(input.WasKeyPressed(Key.Escape));
+        Assert.True(input.IsKeyHeld(Key.Escape));
+    }
+
     [Theory]
     [InlineData(850f, 480f, 0f, 0f)]
     [InlineData(0f, 0f, -9.5625f, 5.4f)]

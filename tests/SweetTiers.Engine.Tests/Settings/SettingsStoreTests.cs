@@ -1,4 +1,5 @@
 using SweetTiers.Engine.Settings;
+using SweetTiers.Tests.Support;
 
 namespace SweetTiers.Engine.Tests.Settings;
 
@@ -58,5 +59,58 @@ public sealed class SettingsStoreTests : IDisposable
 
         Assert.Equal(1, store.GetInt("Policy"));
         Assert.Single(_log);
+    }
+
+    public static TheoryData<string> NotOurFiles => new() { "fifo", "link to /dev/zero", "two megabytes" };
+
+    [Theory]
+    [MemberData(nameof(NotOurFiles))]
+    public void A_pipe_a_device_or_a_huge_file_at_the_path_is_kept_aside_as_unreadable_without_hanging(string kind)
+    {
+        if (OperatingSystem.IsWindows() && kind != "two megabytes")
+        {
+            return;
+        }
+
+        switch (kind)
+        {
+            case "fifo":
+                SpecialFiles.MakeFifo(FilePath);
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(FilePath, "/dev/zero");
+                break;
+            default:
+                File.WriteAllText(FilePath, "{" + new string(' ', 2 << 20) + "}");
+                break;
+        }
+
+        SettingsStore store = SpecialFiles.Promptly(() => SettingsStore.Open(FilePath, _log.Add), FilePath);
+
+        Assert.Equal(0, store.GetInt("Policy"));
+        Assert.Single(Directory.GetFileSystemEntries(_dir, "settings.json.unreadable-*"));
+        Assert.Contains(_log, l => l.Contains("could not be read", StringComparison.Ordinal));
+        store.SetInt("Policy", 1);
+        Assert.Equal(1, SettingsStore.Open(FilePath, _log.Add).GetInt("Policy"));
+    }
+
+    [Fact]
+    public void Leftover_temporary_files_neither_block_saving_nor_pile_up()
+    {
+        Directory.CreateDirectory(FilePath + ".tmp"); // left by something else: not ours to remove
+        string stale = FilePath + ".0123456789abcdef.tmp"; // ours, from a run killed mid-save
+        File.WriteAllText(stale, "{\"Policy\": 1");
+
+        SettingsStore store = SettingsStore.Open(FilePath, _log.Add);
+        store.SetInt("Policy", 1);
+        store.SetInt("ConsentSet", 1);
+
+        Assert.Empty(_log);
+        Assert.Equal(1, SettingsStore.Open(FilePath, _log.Add).GetInt("ConsentSet"));
+        Assert.False(File.Exists(stale));
+        Assert.True(Directory.Exists(FilePath + ".tmp"));
+        Assert.Equal(
+            ["settings.json", "settings.json.tmp"],
+            Directory.GetFileSystemEntries(_dir).Select(e => Path.GetFileName(e)).Order(StringComparer.Ordinal).ToArray());
     }
 }

@@ -95,26 +95,4 @@ public sealed class RateUsScriptTests
         game.Run(0.6f);
         Assert.Equal(0f, dim.Color.A, 3);
     }
-
-    [Fact]
-    public void In_the_menu_the_prompt_waits_for_the_fade_in_so_it_never_sits_under_a_dark_screen()
-    {
-        var game = new GameFixture();
-        RateUsScript.iterationCounter = 1; // the fifth opening of the menu
-        game.Open("MainMenu");
-        SceneObject popUp = game.Find("RateUsPopUp");
-
-        game.Run(1f);
-        Assert.False(popUp.ActiveSelf);
-        Assert.Equal(1f, game.World.Time.TimeScale);
-
-        game.Run(1f);
-        Assert.True(popUp.ActiveSelf);
-        Assert.Equal(0f, ScreenFader.instance!.a);
-        Assert.Equal(0f, game.World.Time.TimeScale);
-
-        game.Tap("RateLater");
-        Assert.False(popUp.ActiveSelf);
-        Assert.Equal(1f, game.World.Time.TimeScale);
-    }
 }

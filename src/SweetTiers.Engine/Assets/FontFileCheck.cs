@@ -1,12 +1,12 @@
 using System.Buffers.Binary;
 
-namespace SweetTiers.Desktop.Rendering;
+namespace SweetTiers.Engine.Assets;
 
 /// <summary>
 /// A look at a font file's table directory before the rasteriser sees it: the rasteriser reads tables by the
 /// offsets the file claims and crashes the process on a damaged file instead of throwing.
 /// </summary>
-internal static class FontFileCheck
+public static class FontFileCheck
 {
     private static readonly string[] RequiredTables = ["cmap", "head", "hhea", "hmtx", "maxp"];
 

@@ -1,0 +1,48 @@
+using SweetTiers.Desktop.Hosting;
+using SweetTiers.Engine.Files;
+
+namespace SweetTiers.Desktop.Platform;
+
+/// <summary>
+/// One running game per data folder: two copies writing one settings file would each save only what they know,
+/// and the player's choices made in the other would be lost. Held until disposed; the file itself stays.
+/// </summary>
+public sealed class DataFolderLock : IDisposable
+{
+    public const string FileName = "sweet-tiers.lock";
+
+    private readonly FileStream _file;
+
+    private DataFolderLock(FileStream file) => _file = file;
+
+    /// <summary>Takes the folder's lock, or throws <see cref="RunSetupException"/> saying why it cannot.</summary>
+    public static DataFolderLock Take(string folder)
+    {
+        var path = Path.Combine(folder, FileName);
+        if (RegularFile.KindOf(path) is FileKind.Special or FileKind.Directory)
+        {
+            throw new RunSetupException($"the data folder '{folder}' cannot be locked: '{path}' is not a regular file");
+        }
+
+        try
+        {
+            // An exclusive share is an exclusive lock on every platform .NET runs on.
+            return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0));
+        }
+        catch (IOException e) when (IsHeldElsewhere(e))
+        {
+            throw new RunSetupException(
+                $"the game is already running with the data folder '{folder}'; close it first, or start this one with another --data-dir", e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new RunSetupException($"the data folder '{folder}' cannot be locked: {e.Message}", e);
+        }
+    }
+
+    public void Dispose() => _file.Dispose();
+
+    // A sharing violation on Windows; the lock call's "would block" (EWOULDBLOCK/EAGAIN) elsewhere.
+    private static bool IsHeldElsewhere(IOException e) =>
+        (e.HResult & 0xFFFF) == 32 || e.HResult == 11 || e.HResult == 35;
+}

@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace SweetTiers.Desktop.Tests;
+
+/// <summary>
+/// A private X server with no window manager (Xvfb on a display it picks itself), and the X server's own word on
+/// how large a window is. Null from <see cref="TryStart"/> where there is no Xvfb.
+/// </summary>
+internal sealed class XServer : IDisposable
+{
+    private readonly Process _process;
+
+    private XServer(Process process, string display)
+    {
+        _process = process;
+        Display = display;
+    }
+
+    public string Display { get; }
+
+    public static XServer? TryStart()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+
+        var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        Process process;
+        try
+        {
+            process = Process.Start(start)!;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null; // no Xvfb on this machine
+        }
+
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        var number = process.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(10)) || number.Result is not { Length: > 0 } display)
+        {
+            process.Kill();
+            process.Dispose();
+            return null;
+        }
+
+        return new XServer(process, ":" + display.Trim());
+    }
+
+    /// <summary>The size of the one window shown on the screen (there is no window manager to add others), or null.</summary>
+    public (int Width, int Height)? ShownWindowSize()
+    {
+        var display = XOpenDisplay(Display);
+        if (display == IntPtr.Zero)
+        {
+            return null;
+        }
+
+        try
+        {
+            var root = XDefaultRootWindow(display);
+            if (XQueryTree(display, root, out _, out _, out var children, out var count) == 0)
+            {
+                return null;
+            }
+
+            try
+            {
+                var attributes = Marshal.AllocHGlobal(256);
+                try
+                {
+                    for (var i = 0; i < count; i++)
+                    {
+                        var window = Marshal.ReadIntPtr(children, i * IntPtr.Size);
+                        // XWindowAttributes: x, y, width, height, ... map_state (IsViewable = 2) at byte 92 on 64-bit.
+                        if (XGetWindowAttributes(display, window, attributes) != 0 && Marshal.ReadInt32(attributes, 92) == 2)
+                        {
+                            return (Marshal.ReadInt32(attributes, 8), Marshal.ReadInt32(attributes, 12));
+                        }
+                    }
+                }
+                finally
+                {
+                    Marshal.FreeHGlobal(attributes);
+                }
+            }
+            finally
+            {
+                XFree(children);
+            }
+
+            return null;
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            _process.Kill();
+            _process.WaitForExit(5000);
+        }
+        catch (InvalidOperationException)
+        {
+        }
+
+        _process.Dispose();
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XDefaultRootWindow(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XQueryTree(IntPtr display, IntPtr window, out IntPtr root, out IntPtr parent, out IntPtr children, out int count);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XGetWindowAttributes(IntPtr display, IntPtr window, IntPtr attributes);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XFree(IntPtr data);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
+}
