@@ -44,7 +44,7 @@ internal static class RenderBench
         Console.WriteLine("frame: submitted and finished (one pixel read back); afresh: every layer drawn each frame; kept: the picture");
         Console.WriteLine("kept between frames and redrawn where something changed. Overdraw: pixels drawn per picture pixel.");
         Console.WriteLine();
-        Console.WriteLine("| scene | frame afresh µs | frame kept µs | kept × empty | overdraw afresh → kept | share redrawn | bytes/frame |");
+        Console.WriteLine("| scene | frame afresh µs | frame kept µs | kept × empty scene afresh | overdraw afresh → kept | share redrawn | bytes/frame |");
         Console.WriteLine("|---|---|---|---|---|---|---|");
         var results = new (double Afresh, double Cached, float OverAfresh, float OverCached, float Redrawn, double Bytes)[scenes.Count];
         for (var round = 0; round < Rounds; round++)
@@ -67,7 +67,8 @@ internal static class RenderBench
             }
         }
 
-        var empty = Math.Max(results[0].Cached, 1);
+        // The empty scene drawn afresh is what an empty window does each frame: clear the picture.
+        var empty = Math.Max(results[0].Afresh, 1);
         for (var s = 0; s < scenes.Count; s++)
         {
             var r = results[s];

@@ -58,6 +58,7 @@ public sealed class SpriteTextures : IDisposable
         _cache.Warm(_all);
         _textures.Clear();
         _later.Clear();
+        _textures.EnsureCapacity(_art.Entries.Count); // a spare shown later moves over without a resize mid-frame
         foreach (var entry in _art.Entries)
         {
             if (entry.ShownAtOnce)
