@@ -20,7 +20,7 @@ internal static class RenderBench
     private const int Frames = 300;
     private const int Rounds = 3;
 
-    public static void Report(IReadOnlyList<(string Name, World World)> scenes)
+    public static void Report(IReadOnlyList<(string Name, World World, Action? BeforeFrame)> scenes)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -51,15 +51,15 @@ internal static class RenderBench
         {
             for (var s = 0; s < scenes.Count; s++)
             {
-                var world = scenes[s].World;
+                var (_, world, beforeFrame) = scenes[s];
                 world.Screen.Resize(DesktopGame.DefaultWidth, DesktopGame.DefaultHeight);
                 textures.PrepareScene(world, DesktopGame.DefaultWidth, DesktopGame.DefaultHeight);
                 renderer.ForgetDestroyed();
                 renderer.CacheStaticLayers = false;
-                var afresh = Measure(world, device, renderer, fresh, pixel, out _);
+                var afresh = Measure(world, beforeFrame, device, renderer, fresh, pixel, out _);
                 var overAfresh = renderer.Overdraw;
                 renderer.CacheStaticLayers = true;
-                var cached = Measure(world, device, renderer, kept, pixel, out var bytes);
+                var cached = Measure(world, beforeFrame, device, renderer, kept, pixel, out var bytes);
                 var r = results[s];
                 results[s] = round == 0
                     ? (afresh, cached, overAfresh, renderer.Overdraw, renderer.Redrawn, bytes)
@@ -78,10 +78,11 @@ internal static class RenderBench
     }
 
     /// <summary>Median whole-frame microseconds after a warm-up, and managed bytes allocated per drawn frame.</summary>
-    private static double Measure(World world, GraphicsDevice device, SceneRenderer renderer, RenderTarget2D target, Color[] pixel, out double bytesPerFrame)
+    private static double Measure(World world, Action? beforeFrame, GraphicsDevice device, SceneRenderer renderer, RenderTarget2D target, Color[] pixel, out double bytesPerFrame)
     {
         for (int i = 0; i < 60; i++)
         {
+            beforeFrame?.Invoke();
             DrawOne(world, device, renderer, target, pixel);
         }
 
@@ -90,6 +91,7 @@ internal static class RenderBench
         double toMicros = 1_000_000.0 / Stopwatch.Frequency;
         for (int i = 0; i < Frames; i++)
         {
+            beforeFrame?.Invoke();
             world.Step(FrameBench.Frame);
             long before = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();

@@ -1,16 +1,23 @@
 #!/usr/bin/env bash
-# Rebuilds every clip in assets/sounds from scratch: voices from espeak-ng,
-# everything else synthesised with sox. Safe to re-run; output is repeatable
-# (sox -R seeds its noise/dither generators).
+# Rebuilds every clip in assets/sounds from scratch: voices from festival with
+# its HTS voice, everything else synthesised with sox. Safe to re-run; output
+# is repeatable (the HTS voice is deterministic, sox -R seeds its noise/dither
+# generators).
 set -euo pipefail
 
-for tool in espeak-ng sox awk; do
+for tool in text2wave sox awk; do
   if ! command -v "$tool" >/dev/null 2>&1; then
     echo "make-sounds: '$tool' is required but was not found on PATH." >&2
-    echo "  On Debian/Ubuntu: sudo apt-get install espeak-ng sox" >&2
+    echo "  On Debian/Ubuntu: sudo apt-get install festival festvox-us-slt-hts sox" >&2
     exit 1
   fi
 done
+HTS_VOICE=voice_cmu_us_slt_arctic_hts
+if ! echo "ok" | text2wave -eval "($HTS_VOICE)" -o /dev/null >/dev/null 2>&1; then
+  echo "make-sounds: festival's voice '${HTS_VOICE#voice_}' is missing." >&2
+  echo "  On Debian/Ubuntu: sudo apt-get install festvox-us-slt-hts" >&2
+  exit 1
+fi
 
 ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 OUT="$ROOT/assets/sounds"
@@ -82,21 +89,32 @@ rotate_to_zero() {
 
 # ---------------------------------------------------------------- voices
 
-VOICE=en-us+f3
-# say OUT PITCH "TEXT": bright announcer voice, warmed up and trimmed.
+# Every voice clip ends up at the same loudness (RMS), so no cheer is shouted
+# or mumbled next to another; a clip whose peaks would pass -1 dBFS at that
+# loudness is left a little quieter instead of being clipped.
+VOICE_RMS_DB=-18
+# say OUT CENTS "TEXT": a friendly, natural voice, a touch brighter and slower
+# than the voice's own, warmed up, evened out and trimmed.
 say() {
-  local out=$1 pitch=$2 text=$3 d="$WORK/say"
+  local out=$1 cents=$2 text=$3 d="$WORK/say"
   mkdir -p "$d"
-  espeak-ng -v "$VOICE" -p "$pitch" -s 158 -a 170 -g 2 -w "$d/raw.wav" "$text"
+  printf '%s\n' "$text" | text2wave -eval "($HTS_VOICE)" \
+    -eval "(set! hts_engine_params (append hts_engine_params '((\"-r\" 0.92))))" -o "$d/raw.wav"
   # Trim both ends first so the reverb tail starts right after the word.
-  sx "$d/raw.wav" "${F[@]}" "$d/trim.wav" gain -10 rate -v "$SR" \
+  sx "$d/raw.wav" "${F[@]}" "$d/trim.wav" gain -6 rate -v "$SR" \
     silence 1 0.004 -45d reverse silence 1 0.01 -45d reverse
-  # Lift a little, take the edge off the buzz, add presence and a small room.
-  sx "$d/trim.wav" "$d/warm.wav" pitch 35 highpass 110 bass -3 \
-    equalizer 2800 1.2q +3 treble +2 lowpass 9000 \
-    pad 0 0.3 reverb 22 60 35 100 0 -5
-  sx "$d/warm.wav" "$d/fade.wav" fade h 0.003 0 0.22
-  finish "$d/fade.wav" "$out" -1
+  # Brighter and closer: a little lift, body, presence, an even level within
+  # the word, and a small room.
+  sx "$d/trim.wav" "$d/warm.wav" pitch "$cents" highpass 90 \
+    equalizer 250 1q +1.5 equalizer 3000 1.2q +2.5 treble +1.5 lowpass 11000 \
+    compand 0.005,0.12 -60,-60,-30,-22,-10,-12,0,-8 0 -20 0.005 \
+    pad 0 0.25 reverb 18 50 30 100 0 -8
+  sx "$d/warm.wav" "$d/fade.wav" fade h 0.004 0 0.18
+  local level
+  level=$(sox "$d/fade.wav" -n stats 2>&1 | awk -v target="$VOICE_RMS_DB" '
+    /RMS lev dB/ { r = $NF } /Pk lev dB/ { p = $NF }
+    END { a = target - r; b = -1 - p; printf "%.2f", (a < b ? a : b) }')
+  sx "$d/fade.wav" "${FINAL[@]}" "$out" gain "$level"
 }
 
 cheers=(
@@ -105,12 +123,12 @@ cheers=(
   "Sweet!" "Delicious!"
 )
 for i in "${!cheers[@]}"; do
-  say "$OUT/$(printf 'cheer-%02d.wav' "$i")" 68 "${cheers[$i]}"
+  say "$OUT/$(printf 'cheer-%02d.wav' "$i")" 140 "${cheers[$i]}"
 done
 # Slot 14 is never played, but keep it a real, calmer clip.
-say "$OUT/cheer-14.wav" 50 "Oops."
-say "$OUT/cheer-15.wav" 64 "Let's bake!"
-say "$OUT/cheer-16.wav" 64 "Here we go!"
+say "$OUT/cheer-14.wav" 60 "Oh dear."
+say "$OUT/cheer-15.wav" 120 "Let's bake!"
+say "$OUT/cheer-16.wav" 120 "Here we go!"
 
 # --------------------------------------------------------------- effects
 
@@ -220,6 +238,26 @@ done
 sx -m "${parts[@]}" "$S/done-mix.wav" pad 0 0.4 reverb 30 50 50 100 0 -5
 sx "$S/done-mix.wav" "$S/done.wav" trim 0 1.2 fade t 0 1.2 0.35
 finish "$S/done.wav" "$OUT/sfx-5-complete.wav" -1
+
+# Maze star: three quick bright bells going up, with a shimmer of reverb.
+parts=()
+at=0
+for n in G6 B6 D7 G7; do
+  bell "$S/ms-$n.wav" "$n" 0.3
+  sx "$S/ms-$n.wav" "$S/ms-$n-p.wav" pad "$at"
+  parts+=(-v 0.5 "$S/ms-$n-p.wav")
+  at=$(awk -v a="$at" 'BEGIN { printf "%.3f", a + 0.055 }')
+done
+sx -m "${parts[@]}" "$S/ms-mix.wav" pad 0 0.2 reverb 25 50 40 100 0 -6
+sx "$S/ms-mix.wav" "$S/ms.wav" trim 0 0.55 fade t 0 0.55 0.15
+finish "$S/ms.wav" "$OUT/maze-star.wav" -1
+
+# Maze caught: a soft cartoon boing, a wobbling slide down with a little pluck at its start.
+sx -r "$SR" -n "${F[@]}" "$S/mc-slide.wav" synth 0.42 sine 560/170 gain -12 tremolo 16 45 \
+  fade t 0.004 0.42 0.2
+pluck_note "$S/mc-pluck.wav" C5 0.15
+sx -m -v 1 "$S/mc-slide.wav" -v 0.5 "$S/mc-pluck.wav" "$S/mc-mix.wav" lowpass 3000
+finish "$S/mc-mix.wav" "$OUT/maze-caught.wav" -1
 
 # ----------------------------------------------------------------- music
 # Eight bars of 4/4 at 105 bpm: one beat is exactly 25200 samples, so the

@@ -62,14 +62,11 @@ public sealed class DataFolderFaultTests : IDisposable
             Assert.Equal(fullFromTheStart ? 0 : 1, next.World.Settings.GetInt("Policy"));
         }
 
-        // Only whole lines in the log: a line cut off by the full disk was taken back.
+        // Only whole lines in the log, each one the console also had: a line cut off by the full disk was taken back.
         var text = File.ReadAllText(Path.Combine(data, DiagnosticLog.FileName));
+        var console = _console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.EndsWith("\n", text, StringComparison.Ordinal);
-        Assert.All(text.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => Assert.True(
-            l.StartsWith("Sweet Tiers ", StringComparison.Ordinal) || l.StartsWith("seed ", StringComparison.Ordinal)
-            || l.StartsWith("scene ", StringComparison.Ordinal) || l.StartsWith("settings ", StringComparison.Ordinal)
-            || l.StartsWith("sound ", StringComparison.Ordinal) || l.StartsWith("No sound", StringComparison.Ordinal)
-            || l.StartsWith("run ended", StringComparison.Ordinal), l));
+        Assert.All(text.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => Assert.Contains(l, console));
     }
 
     // Where no disk can be mounted: a log file whose writes fail the way a full disk's do.
@@ -152,6 +149,7 @@ public sealed class DataFolderFaultTests : IDisposable
         Assert.Contains("sound muted", File.ReadAllLines(LogFile));
         Assert.Contains("\"desktop.muted\": 1", File.ReadAllText(Path.Combine(Data, GameSession.SettingsFileName)), StringComparison.Ordinal);
         Assert.Empty(ErrorLines);
+        Assert.Throws<RunSetupException>(() => Start(Data)); // and the folder made again is still this copy's
     }
 
     private sealed class FullDiskStream : MemoryStream

@@ -209,6 +209,8 @@ public sealed class ProgramTests : IDisposable
 
         var shots = Path.Combine(_temp, "shots");
         (int Width, int Height)? shown = null;
+        uint[] onScreen = [];
+        var corners = new List<(int X, int Y)>();
         var (code, stdout, stderr) = RunGame(Path.Combine(AppContext.BaseDirectory, ExeName), x.Display, () =>
             {
                 var until = DateTime.UtcNow.AddSeconds(60);
@@ -218,6 +220,13 @@ public sealed class ProgramTests : IDisposable
                 }
 
                 shown = x.ShownWindowSize();
+                if (shown is { } size)
+                {
+                    // The picture's corners, where the menu's art stands still, as the screen shows them.
+                    var place = Letterbox.Fit(size.Width, size.Height);
+                    corners.AddRange([(place.Left + 4, place.Top + 4), (place.Right - 5, place.Top + 4), (place.Left + 4, place.Bottom - 5), (place.Right - 5, place.Bottom - 5)]);
+                    onScreen = x.ShownWindow(corners)?.Colours ?? [];
+                }
             },
             "--fullscreen", "--scene", "MainMenu", "--max-seconds", "8", "--seed", "2", "--screenshots", shots, "--data-dir", Path.Combine(_temp, "data"));
 
@@ -226,6 +235,11 @@ public sealed class ProgramTests : IDisposable
         var picture = Letterbox.Fit(shown.Value.Width, shown.Value.Height);
         using var bitmap = SKBitmap.Decode(Assert.Single(Directory.GetFiles(shots)));
         Assert.Equal((picture.Width, picture.Height), (bitmap.Width, bitmap.Height));
+
+        // And the screen shows that picture in the window, not a part of it.
+        var expected = corners.Select(c => bitmap.GetPixel(c.X - picture.X, c.Y - picture.Y))
+            .Select(p => ((uint)p.Red << 16) | ((uint)p.Green << 8) | p.Blue).ToArray();
+        Assert.Equal(expected, onScreen);
     }
 
     [Fact]

@@ -78,6 +78,107 @@ public class SoundSetTests
             $"{name} fades out at the end (last 50 ms RMS {tailRms:F0}, overall {wholeRms:F0})");
     }
 
+    public static TheoryData<string> VoiceClips()
+    {
+        var data = new TheoryData<string>();
+        for (var i = 0; i <= 16; i++)
+            data.Add($"cheer-{i:00}.wav");
+        return data;
+    }
+
+    // Spoken words, not a tone or a hiss: a short clip that is mostly voiced,
+    // with its pitch in a speaking voice's range and moving as speech does.
+    [Theory]
+    [MemberData(nameof(VoiceClips))]
+    public void Voice_is_a_short_spoken_phrase(string name)
+    {
+        var wav = Wav.Read(Path.Combine(SoundsDir, name));
+        var seconds = wav.Samples.Length / (double)(wav.SampleRate * wav.Channels);
+        Assert.InRange(seconds, 0.35, 1.6);
+
+        var pitches = VoicedPitches(wav);
+        var loud = LoudFrames(wav);
+        Assert.True(pitches.Count >= loud * 0.4, $"{name}: only {pitches.Count} of {loud} loud frames are voiced");
+        pitches.Sort();
+        var low = pitches[pitches.Count / 10];
+        var high = pitches[pitches.Count * 9 / 10];
+        var median = pitches[pitches.Count / 2];
+        Assert.InRange(median, 140.0, 420.0);
+        Assert.True(high / low > 1.06, $"{name}: pitch stays at {median:F0} Hz like a tone ({low:F0}-{high:F0} Hz)");
+
+        // Voices carry energy far above their pitch (formants, consonants); a bare hum does not. The second
+        // difference weighs each frequency by its square, so it shows that energy plainly.
+        var bend = new short[wav.Samples.Length - 2];
+        for (var i = 2; i < wav.Samples.Length; i++)
+            bend[i - 2] = (short)Math.Clamp(wav.Samples[i] - 2 * wav.Samples[i - 1] + wav.Samples[i - 2], short.MinValue, short.MaxValue);
+        var brightness = Rms(bend) / Rms(wav.Samples);
+        Assert.True(brightness > 0.01, $"{name}: no energy above the pitch (brightness {brightness:F4})");
+    }
+
+    [Fact]
+    public void Voices_are_equally_loud()
+    {
+        var levels = Enumerable.Range(0, 17).Select(i => $"cheer-{i:00}.wav")
+            .Select(name => 20 * Math.Log10(Rms(Wav.Read(Path.Combine(SoundsDir, name)).Samples) / FullScale))
+            .ToList();
+
+        Assert.True(levels.Max() - levels.Min() < 1.5,
+            $"voice loudness spreads from {levels.Min():F1} to {levels.Max():F1} dBFS");
+    }
+
+    private const int FrameMs = 40;
+    private const int HopMs = 10;
+
+    private static int LoudFrames(Wav wav)
+    {
+        int frame = wav.SampleRate * FrameMs / 1000, hop = wav.SampleRate * HopMs / 1000, count = 0;
+        var threshold = Rms(wav.Samples) * 0.3;
+        for (var start = 0; start + frame <= wav.Samples.Length; start += hop)
+        {
+            if (Rms(wav.Samples.AsSpan(start, frame)) > threshold)
+                count++;
+        }
+        return count;
+    }
+
+    // Pitch of each loud frame that repeats itself clearly (normalised
+    // autocorrelation above 0.6 at a lag of 70-500 Hz).
+    private static List<double> VoicedPitches(Wav wav)
+    {
+        Assert.Equal(1, wav.Channels);
+        int rate = wav.SampleRate, frame = rate * FrameMs / 1000, hop = rate * HopMs / 1000;
+        int minLag = rate / 500, maxLag = rate / 70;
+        var threshold = Rms(wav.Samples) * 0.3;
+        var pitches = new List<double>();
+        for (var start = 0; start + frame + maxLag <= wav.Samples.Length; start += hop)
+        {
+            var x = wav.Samples.AsSpan(start, frame + maxLag);
+            if (Rms(x[..frame]) <= threshold)
+                continue;
+            double best = 0;
+            var bestLag = 0;
+            for (var lag = minLag; lag <= maxLag; lag++)
+            {
+                double dot = 0, e0 = 0, e1 = 0;
+                for (var i = 0; i < frame; i++)
+                {
+                    dot += (double)x[i] * x[i + lag];
+                    e0 += (double)x[i] * x[i];
+                    e1 += (double)x[i + lag] * x[i + lag];
+                }
+                var r = dot / Math.Sqrt(e0 * e1 + 1);
+                if (r > best)
+                {
+                    best = r;
+                    bestLag = lag;
+                }
+            }
+            if (best > 0.6)
+                pitches.Add(rate / (double)bestLag);
+        }
+        return pitches;
+    }
+
     private static double Rms(ReadOnlySpan<short> samples)
     {
         double sum = 0;

@@ -56,7 +56,10 @@ internal sealed class XServer : IDisposable
     }
 
     /// <summary>The size of the one window shown on the screen (there is no window manager to add others), or null.</summary>
-    public (int Width, int Height)? ShownWindowSize()
+    public (int Width, int Height)? ShownWindowSize() => ShownWindow(null)?.Size;
+
+    /// <summary>The shown window's size and the colours (0xRRGGBB) on screen at <paramref name="points"/> in it.</summary>
+    public ((int Width, int Height) Size, uint[] Colours)? ShownWindow(IReadOnlyList<(int X, int Y)>? points)
     {
         var display = XOpenDisplay(Display);
         if (display == IntPtr.Zero)
@@ -83,7 +86,8 @@ internal sealed class XServer : IDisposable
                         // XWindowAttributes: x, y, width, height, ... map_state (IsViewable = 2) at byte 92 on 64-bit.
                         if (XGetWindowAttributes(display, window, attributes) != 0 && Marshal.ReadInt32(attributes, 92) == 2)
                         {
-                            return (Marshal.ReadInt32(attributes, 8), Marshal.ReadInt32(attributes, 12));
+                            var size = (Marshal.ReadInt32(attributes, 8), Marshal.ReadInt32(attributes, 12));
+                            return (size, ColoursAt(display, window, points ?? []));
                         }
                     }
                 }
@@ -103,6 +107,24 @@ internal sealed class XServer : IDisposable
         {
             XCloseDisplay(display);
         }
+    }
+
+    private static uint[] ColoursAt(IntPtr display, IntPtr window, IReadOnlyList<(int X, int Y)> points)
+    {
+        var colours = new uint[points.Count];
+        for (var i = 0; i < points.Count; i++)
+        {
+            var image = XGetImage(display, window, points[i].X, points[i].Y, 1, 1, ~0UL, 2 /* ZPixmap */);
+            if (image == IntPtr.Zero)
+            {
+                continue;
+            }
+
+            colours[i] = (uint)(XGetPixel(image, 0, 0) & 0xFFFFFF);
+            XDestroyImage(image);
+        }
+
+        return colours;
     }
 
     public void Dispose()
@@ -133,6 +155,15 @@ internal sealed class XServer : IDisposable
 
     [DllImport("libX11.so.6")]
     private static extern int XFree(IntPtr data);
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XGetImage(IntPtr display, IntPtr drawable, int x, int y, uint width, uint height, ulong planes, int format);
+
+    [DllImport("libX11.so.6")]
+    private static extern ulong XGetPixel(IntPtr image, int x, int y);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XDestroyImage(IntPtr image);
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);

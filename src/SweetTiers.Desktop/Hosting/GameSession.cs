@@ -12,7 +12,7 @@ namespace SweetTiers.Desktop.Hosting;
 public sealed class GameSession : IDisposable
 {
     /// <summary>Settings key of the M key's mute, so it is the same next time.</summary>
-    public const string MutedKey = "desktop.muted";
+    public const string MutedKey = Game.Flow.SoundSwitch.SettingKey;
 
     public const string SettingsFileName = "settings.json";
 
@@ -30,6 +30,7 @@ public sealed class GameSession : IDisposable
         Monitor = new RunMonitor(options.Until, options.MaxSeconds);
         AutoPlayer = options.Autoplay ? AutoPlayer.ForGame(seed) : null;
         world.Scenes.SceneOpened += OnSceneOpened;
+        log.Reopened += OnDataFolderMadeAgain;
     }
 
     public Options Options { get; }
@@ -57,7 +58,8 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>
-    /// Locks the data folder, opens the log and settings in it, makes the world and asks for the first scene.
+    /// Starts the check of every asset, locks the data folder, opens the log and settings in it, makes the world
+    /// and asks for the first scene.
     /// Problems with the log or the settings are reported and play goes on; <paramref name="errors"/> (standard
     /// error by default) hears about a log that cannot be written.
     /// </summary>
@@ -125,13 +127,7 @@ public sealed class GameSession : IDisposable
     public void WaitForAssetCheck() => World.Assets.WaitForCheck();
 
     /// <summary>The M key: flips the mute and remembers it.</summary>
-    public void ToggleMute()
-    {
-        var muted = !World.Audio.Muted;
-        World.Audio.Muted = muted;
-        World.Settings.SetInt(MutedKey, muted ? 1 : 0);
-        Log.Write(muted ? "sound muted" : "sound on");
-    }
+    public void ToggleMute() => Game.Flow.SoundSwitch.Flip(World);
 
     /// <summary>
     /// Gives the built-in player the pointer for the coming frame. False when there is none, and the device's
@@ -161,9 +157,12 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         World.Scenes.SceneOpened -= OnSceneOpened;
+        Log.Reopened -= OnDataFolderMadeAgain;
         Log.Dispose();
         _folderLock.Dispose();
     }
+
+    private void OnDataFolderMadeAgain() => _folderLock.TakeAgain(Log.Write);
 
     private void OnSceneOpened(string name)
     {

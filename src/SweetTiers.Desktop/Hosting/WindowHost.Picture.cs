@@ -18,7 +18,12 @@ public sealed partial class WindowHost
 
         _sizeChanged = false;
         var (width, height) = ClientSize();
-        FollowClientSize(width, height);
+        if (!Graphics.IsFullScreen)
+        {
+            FollowClientSize(width, height);
+        }
+
+        _clientHeight = height;
         var rect = Letterbox.Fit(width, height);
         if (rect != _pictureRect)
         {
@@ -41,6 +46,16 @@ public sealed partial class WindowHost
         }
     }
 
+    // Where the picture goes in the back buffer. A back buffer taller than the window (full screen claimed but not
+    // granted, which the device keeps resetting to the screen's size) shows only its bottom rows, where GL's
+    // origin is, so the picture sits there; the pointer still maps through the picture's place in the window.
+    private Rectangle PicturePlacement()
+    {
+        var placement = _pictureRect;
+        placement.Offset(0, GraphicsDevice.PresentationParameters.BackBufferHeight - _clientHeight);
+        return placement;
+    }
+
     // What the window system really gave the window, which is not always what was asked for: with no window
     // manager, full screen is reported as granted while the window keeps its size.
     private (int Width, int Height) ClientSize()
@@ -49,15 +64,18 @@ public sealed partial class WindowHost
         return X11WindowSize.Of(Window.Handle) ?? (bounds.Width, bounds.Height);
     }
 
-    // A back buffer larger than the window is cut off at the window's edges: it takes the window's size.
+    // In a window, a back buffer of another size than the window is cut off or stretched: it takes the window's
+    // size. Asked once per size: a device that keeps another size is not asked again every frame.
     private void FollowClientSize(int width, int height)
     {
         var pp = GraphicsDevice.PresentationParameters;
-        if (width <= 0 || height <= 0 || _applyingSize || (pp.BackBufferWidth == width && pp.BackBufferHeight == height))
+        if (width <= 0 || height <= 0 || _applyingSize || (pp.BackBufferWidth == width && pp.BackBufferHeight == height)
+            || _followedSize == new Point(width, height))
         {
             return;
         }
 
+        _followedSize = new Point(width, height);
         _applyingSize = true;
         try
         {
@@ -73,6 +91,7 @@ public sealed partial class WindowHost
 
     private void ToggleFullscreen()
     {
+        _followedSize = Point.Zero; // a new mode: the window's size is worth following again
         _applyingSize = true;
         try
         {

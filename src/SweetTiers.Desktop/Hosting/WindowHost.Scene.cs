@@ -27,6 +27,7 @@ public sealed partial class WindowHost
         _text!.PixelsPerUnit = screen.Height / Canvas.ReferenceHeight;
         WarmText(world);
         _renderer!.ForgetDestroyed();
+        _renderer.PreparePaint(world);
         _sceneChanged = false;
         _rasterSizeStale = false;
         _lookAhead = true;

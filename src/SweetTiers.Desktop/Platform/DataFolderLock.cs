@@ -11,9 +11,14 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "sweet-tiers.lock";
 
-    private readonly FileStream _file;
+    private readonly string _folder;
+    private FileStream _file;
 
-    private DataFolderLock(FileStream file) => _file = file;
+    private DataFolderLock(string folder, FileStream file)
+    {
+        _folder = folder;
+        _file = file;
+    }
 
     /// <summary>Takes the folder's lock, or throws <see cref="RunSetupException"/> saying why it cannot.</summary>
     public static DataFolderLock Take(string folder)
@@ -27,7 +32,7 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             // An exclusive share is an exclusive lock on every platform .NET runs on.
-            return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0));
+            return new DataFolderLock(folder, Open(path));
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
@@ -40,7 +45,34 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
+    /// <summary>
+    /// The folder was deleted and made again under the running game: its lock file went with it, so take the new
+    /// one, and a copy started now is still turned away. Says so in <paramref name="log"/> if it cannot.
+    /// </summary>
+    public void TakeAgain(Action<string> log)
+    {
+        var path = Path.Combine(_folder, FileName);
+        if (File.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            var next = Open(path);
+            _file.Dispose();
+            _file = next;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log($"the data folder '{_folder}' was made again but cannot be locked ({e.Message}); another copy of the game may use it too");
+        }
+    }
+
     public void Dispose() => _file.Dispose();
+
+    private static FileStream Open(string path) =>
+        new(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
 
     // A sharing violation on Windows; the lock call's "would block" (EWOULDBLOCK/EAGAIN) elsewhere.
     private static bool IsHeldElsewhere(IOException e) =>

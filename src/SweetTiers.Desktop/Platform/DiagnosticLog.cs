@@ -30,6 +30,9 @@ public sealed class DiagnosticLog : IDisposable
         FilePath = path;
     }
 
+    /// <summary>Raised after the log file was found deleted and made again (the data folder with it, most likely).</summary>
+    public event Action? Reopened;
+
     /// <summary>The log file, or null when there is none (the console still gets every line).</summary>
     public string? FilePath { get; private set; }
 
@@ -53,6 +56,7 @@ public sealed class DiagnosticLog : IDisposable
             line = line.Replace("\r\n", " ", StringComparison.Ordinal).Replace('\n', ' ').Replace('\r', ' ');
         }
 
+        var reopened = false;
         lock (_gate)
         {
             _console.WriteLine(line);
@@ -66,6 +70,7 @@ public sealed class DiagnosticLog : IDisposable
             {
                 CloseFile();
                 OpenFile();
+                reopened = _file is not null;
             }
 
             if (_file is null)
@@ -82,6 +87,11 @@ public sealed class DiagnosticLog : IDisposable
             {
                 Abandon(e.Message);
             }
+        }
+
+        if (reopened)
+        {
+            Reopened?.Invoke();
         }
     }
 

@@ -54,12 +54,21 @@ public sealed class AssetLibrary
     /// </summary>
     public void CheckAll()
     {
-        var files = new List<string>(Directory.EnumerateFiles(Root, "*", new EnumerationOptions
+        List<string> files;
+        try
         {
-            RecurseSubdirectories = true,
-            MaxRecursionDepth = 8,
-            AttributesToSkip = FileAttributes.Hidden,
-        }));
+            files = new List<string>(Directory.EnumerateFiles(Root, "*", new EnumerationOptions
+            {
+                RecurseSubdirectories = true,
+                MaxRecursionDepth = 8,
+                AttributesToSkip = FileAttributes.Hidden,
+            }));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new AssetException($"the assets folder '{Root}' cannot be read: {e.Message}", e);
+        }
+
         files.Sort(StringComparer.Ordinal);
         foreach (string file in files)
         {

@@ -50,6 +50,27 @@ public sealed partial class InputSystem
     }
 
     /// <summary>
+    /// Lets go of the press in progress as if the finger had lifted where it is, so nothing under a panel that
+    /// has just opened keeps following the pointer. The release is judged against what is under the pointer
+    /// now (a button covered by the panel does not click); the next press needs the finger to lift first.
+    /// </summary>
+    public void EndPress()
+    {
+        if (!_pressActive)
+        {
+            return;
+        }
+
+        _pressActive = false;
+        SceneObject? pressed = PressedObject;
+        PressedObject = null;
+        if (pressed is not null)
+        {
+            Send(pressed, PointerEventKind.Up, new PointerEvent(_current.Position, ToWorld(_current.Position)));
+        }
+    }
+
+    /// <summary>
     /// Sends to the object's pointer handlers. Press, drag and enter reach only active, enabled components;
     /// release and exit are clean-ups and reach any that are not destroyed.
     /// </summary>

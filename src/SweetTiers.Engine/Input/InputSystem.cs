@@ -84,6 +84,9 @@ public sealed partial class InputSystem
         }
     }
 
+    /// <summary>Whether the key's present (or just released) press was used up by <see cref="ConsumeKey"/>.</summary>
+    public bool IsKeyConsumed(Key key) => (uint)key < (uint)KeyCount && _consumedKeys[(int)key];
+
     private bool Live(Key key) => (uint)key < (uint)KeyCount && !_consumedKeys[(int)key];
 
     internal void BeginFrame()

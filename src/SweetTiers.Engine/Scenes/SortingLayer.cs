@@ -22,4 +22,7 @@ public static class SortingLayer
 
     /// <summary>Banners and full-screen ads, over the game's own pictures.</summary>
     public const int Ads = 300;
+
+    /// <summary>The pause panel, over everything the game shows, ads included.</summary>
+    public const int Pause = 400;
 }

@@ -18,6 +18,7 @@ public sealed class AutoPlayer
 
     private readonly Dictionary<string, IScenePlayer> _players = new(StringComparer.Ordinal);
     private readonly IScenePlayer _fallback = new AdvanceButtonPlayer("NextButton", "MenuButton", "PlayButton");
+    private readonly IScenePlayer _pausePanel = new PausePanelPlayer();
     private readonly ScreenLook _look = new();
     private string? _scene;
     private double _sceneOpenedAt;
@@ -34,6 +35,9 @@ public sealed class AutoPlayer
         var player = new AutoPlayer(seed);
         player.Teach("MainMenu", new MainMenuPlayer());
         player.Teach("SelectionScene", new SelectionPlayer(seed));
+        player.Teach("MiniGame", new MiniGamePlayer(seed));
+        player.Teach("Baking", new BakingPlayer(seed));
+        player.Teach("AddFalvers", new CreamPlayer());
         return player;
     }
 
@@ -72,7 +76,8 @@ public sealed class AutoPlayer
 
         _look.Refresh(world);
         _look.SceneAge = now - _sceneOpenedAt;
-        IScenePlayer player = _players.TryGetValue(scene, out IScenePlayer? p) ? p : _fallback;
+        IScenePlayer player = PausePanelPlayer.IsUp(world) ? _pausePanel
+            : _players.TryGetValue(scene, out IScenePlayer? p) ? p : _fallback;
         Gesture? gesture = player.NextGesture(world, _look);
         if (gesture is null)
         {

@@ -4,7 +4,7 @@ using SweetTiers.Game.Flow;
 
 namespace SweetTiers.Game.Scenes;
 
-/// <summary>The process-wide services placed in the first scene: the sound player and the background music.</summary>
+/// <summary>The process-wide services placed in the first scene: the sound player, the background music and the pause panel.</summary>
 public static class ServicesBuilder
 {
     public const int CheerUpCount = 17;
@@ -38,5 +38,6 @@ public static class ServicesBuilder
         source.Loop = true;
         source.Volume = 0.45f;
         source.PlayOnAwake = true;
+        PausePanelBuilder.Build(world);
     }
 }

@@ -34,6 +34,28 @@ public sealed class PointerDispatchTests
     }
 
     [Fact]
+    public void Ending_a_press_releases_it_once_then_nothing_follows_the_finger_until_it_lifts_and_presses_again()
+    {
+        var f = new InputFixture();
+        SceneObject cherry = f.Piece("Cherry", new Vector2(-3f, 0f));
+        PointerProbe probe = cherry.GetComponent<PointerProbe>()!;
+        f.PointerAt(new Vector2(-3f, 0f), held: true);
+
+        f.World.Input.EndPress(); // a panel has opened over the kitchen
+        f.PointerAt(new Vector2(0f, 0f), held: true);
+        f.PointerAt(new Vector2(2f, 0f), held: true);
+        f.PointerAt(new Vector2(2f, 0f), held: false);
+
+        Assert.Equal(0, probe.Drags);
+        Assert.Equal(["Cherry.Enter", "Cherry.Down", "Cherry.Up", "Cherry.Exit"], f.Journal);
+        Assert.False(f.World.Input.PointerUp);
+
+        f.PointerAt(new Vector2(-3f, 0f), held: false);
+        f.PointerAt(new Vector2(-3f, 0f), held: true);
+        Assert.Same(cherry, f.World.Input.PressedObject);
+    }
+
+    [Fact]
     public void A_pointer_off_the_picture_is_over_nothing_and_a_press_begun_there_never_starts()
     {
         var f = new InputFixture();

@@ -1,0 +1,11 @@
+using SweetTiers.Engine.Scenes;
+
+namespace SweetTiers.Game.Autoplay;
+
+/// <summary>In any scene: a pause panel someone left open is answered first, with resume.</summary>
+public sealed class PausePanelPlayer : IScenePlayer
+{
+    public static bool IsUp(World world) => ScreenLook.IsShowing(world, "PausePanel");
+
+    public Gesture? NextGesture(World world, ScreenLook look) => look.TapButton("PauseResume");
+}
