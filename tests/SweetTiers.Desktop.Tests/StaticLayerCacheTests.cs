@@ -8,6 +8,8 @@ using SweetTiers.Engine.Tweens;
 using SweetTiers.Engine.UI;
 using SweetTiers.Game;
 using SweetTiers.Game.Flow;
+using SweetTiers.Game.Kitchen;
+using SweetTiers.Engine.Input;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace SweetTiers.Desktop.Tests;
@@ -45,10 +47,7 @@ public sealed class StaticLayerCacheTests : IClassFixture<SpriteFolder>
     {
         _device.Run(device =>
         {
-            SweetTiersGame.ResetStatics();
-            var world = new World(new WorldOptions { Device = new HeadlessDevice(), Assets = new AssetLibrary(AssetPaths.Default.Root), StrictErrors = false });
-            SweetTiersGame.Install(world);
-            world.Screen.Resize(W, H);
+            var world = GameWorld();
             world.Scenes.LoadSceneAsync(scene);
             for (var i = 0; i < 480; i++)
             {
@@ -62,6 +61,38 @@ public sealed class StaticLayerCacheTests : IClassFixture<SpriteFolder>
             {
                 Assert.True(pictures.Redrawn < 0.2f, $"the idle menu redrew {pictures.Redrawn:P0} of the picture");
             }
+        });
+    }
+
+    [Fact]
+    public void PaintSpreadOnACakeLayerShowsInTheKeptPictureAsItIsPainted()
+    {
+        _device.Run(device =>
+        {
+            var world = GameWorld();
+            world.Scenes.LoadSceneAsync("AddFalvers");
+            world.Step(1f / 60f);
+            var cream = CreamManager.Instance!;
+            cream.Colid = true;
+            cream.SelectBowl(0);
+            var layer = cream.Bake1[SelectionScene.CakeIndex].Transform.Position;
+            var frame = 0;
+            void Spread()
+            {
+                var t = frame++ * 0.09f;
+                var at = layer + new Vector3(MathF.Cos(t) * 1.2f, MathF.Sin(t * 1.3f) * 0.45f, 0f);
+                world.Input.Feed(PointerState.Over(world.MainCamera!.WorldToScreen(at), true));
+            }
+
+            for (var i = 0; i < 120; i++)
+            {
+                world.Step(1f / 60f); // past the fade
+            }
+
+            using var pictures = new RenderPair(device, world);
+            pictures.Frames(30, Spread);
+            AssertSame(pictures.Afresh(), pictures.Kept(), "while painting");
+            Assert.True(pictures.Redrawn < 1f, $"painting should redraw about the layer, not the picture ({pictures.Redrawn:P0})");
         });
     }
 
@@ -96,10 +127,19 @@ public sealed class StaticLayerCacheTests : IClassFixture<SpriteFolder>
             pictures.Frames(1);
             Assert.Equal(1f, pictures.Redrawn);
             AssertSame(pictures.Afresh(), pictures.Kept(), "the frame it changed");
-            pictures.Frames(1);
+            pictures.Frames(2); // the first after a picture drawn afresh elsewhere is whole again
             Assert.InRange(pictures.Redrawn, 0.01f, 0.2f);
             AssertSame(pictures.Afresh(), pictures.Kept(), "once it stood still again");
         });
+    }
+
+    private static World GameWorld()
+    {
+        SweetTiersGame.ResetStatics();
+        var world = new World(new WorldOptions { Device = new HeadlessDevice(), Assets = new AssetLibrary(AssetPaths.Default.Root), StrictErrors = false });
+        SweetTiersGame.Install(world);
+        world.Screen.Resize(W, H);
+        return world;
     }
 
     private static Image Add(SceneObject parent, string sprite, Vector2 position, Vector2 size)
@@ -129,7 +169,7 @@ public sealed class StaticLayerCacheTests : IClassFixture<SpriteFolder>
             $"{what}: {differing} pixels differ, first at ({first % W}, {first / W}): {(first >= 0 ? $"{expected[first]} vs {actual[first]}" : string.Empty)}");
     }
 
-    /// <summary>One world drawn by a renderer that keeps its picture, and the same state drawn afresh by a second one.</summary>
+    /// <summary>One world drawn into a picture kept between frames, and the same state drawn afresh beside it.</summary>
     private sealed class RenderPair : IDisposable
     {
         private readonly GraphicsDevice _device;
@@ -137,7 +177,6 @@ public sealed class StaticLayerCacheTests : IClassFixture<SpriteFolder>
         private readonly SpriteTextureCache _cache;
         private readonly TextRenderer _text;
         private readonly SceneRenderer _withCache;
-        private readonly SceneRenderer _plain;
         private readonly RenderTarget2D _target;
         private readonly RenderTarget2D _fresh;
 
@@ -150,27 +189,33 @@ public sealed class StaticLayerCacheTests : IClassFixture<SpriteFolder>
             var textures = new SpriteTextures(_cache, _ => { });
             textures.PrepareScene(world, W, H);
             _withCache = new SceneRenderer(device, textures, _text);
-            _plain = new SceneRenderer(device, textures, _text) { CacheStaticLayers = false };
+            _withCache.PreparePaint(world);
             _target = new RenderTarget2D(device, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
             _fresh = new RenderTarget2D(device, W, H);
         }
 
-        public float Redrawn => _withCache.Redrawn;
+        /// <summary>Share of the picture the last kept frame redrew.</summary>
+        public float Redrawn { get; private set; }
 
-        public void Frames(int count)
+        public void Frames(int count, Action? beforeFrame = null)
         {
             for (var i = 0; i < count; i++)
             {
+                beforeFrame?.Invoke();
                 _world.Step(1f / 60f);
                 _withCache.Draw(_world, _target);
+                Redrawn = _withCache.Redrawn;
             }
         }
 
         public XnaColor[] Kept() => Read(_target);
 
+        // The same renderer with the cache off, so both pictures use the same paint textures.
         public XnaColor[] Afresh()
         {
-            _plain.Draw(_world, _fresh);
+            _withCache.CacheStaticLayers = false;
+            _withCache.Draw(_world, _fresh);
+            _withCache.CacheStaticLayers = true;
             return Read(_fresh);
         }
 
@@ -179,7 +224,6 @@ public sealed class StaticLayerCacheTests : IClassFixture<SpriteFolder>
             _target.Dispose();
             _fresh.Dispose();
             _withCache.Dispose();
-            _plain.Dispose();
             _text.Dispose();
             _cache.Dispose();
         }

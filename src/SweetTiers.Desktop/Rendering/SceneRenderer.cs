@@ -36,6 +36,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly PaintLayers _paint;
     private readonly Dictionary<Text, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
     private int _discovery;
+    private long _uploadsBeforeFrame;
 
     public SceneRenderer(GraphicsDevice device, SpriteTextures textures, TextRenderer text, Action<string>? log = null)
     {
@@ -62,6 +63,7 @@ public sealed partial class SceneRenderer : IDisposable
     {
         _text.PixelsPerUnit = world.Screen.Height / EngineCanvas.ReferenceHeight;
         Collect(world);
+        _uploadsBeforeFrame = _paint.Uploads;
         EnsureTextures();
         return world.MainCamera;
     }
@@ -97,9 +99,8 @@ public sealed partial class SceneRenderer : IDisposable
                     break;
                 case DrawKind.Paint when camera is not null:
                     var item = _worldItems[unit.Index];
-                    var uploads = _paint.Uploads;
                     var cover = _paint.Texture(item.Paint!, item.Renderer);
-                    if (_paint.Uploads != uploads)
+                    if (_paint.Uploads != _uploadsBeforeFrame)
                     {
                         MarkVolatile(); // painted since the last frame: the same quad over new pixels
                     }
