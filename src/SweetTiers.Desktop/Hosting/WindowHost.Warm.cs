@@ -19,6 +19,7 @@ public sealed partial class WindowHost
     private Task<List<((string, int, int) Key, Task<RasterImage> Job)>>? _earlyArt;
     private bool _loadingForecast;
     private bool _lookAhead;
+    private Task<List<(string Path, int Width, int Height)>>? _forecast;
 
     /// <summary>
     /// Starts the first scene's art at the picture size the window will open with, on other threads while the
@@ -89,15 +90,43 @@ public sealed partial class WindowHost
             Forecast(SceneCatalogue.LoadingSceneName);
         }
 
+        StartForecastArt();
         _cache!.UploadWarm(UploadBudget);
     }
 
+    // Sketching a scene and reading its sprites' sizes runs builder code and parses SVG headers: on another thread,
+    // with an asset library of its own, so the frame on screen never waits for it.
     private void Forecast(string scene)
     {
-        if (SceneSketch.Build(_session.World, scene) is { } sketch)
+        var live = _session.World;
+        var (width, height) = (live.Screen.Width, live.Screen.Height);
+        var maxSide = _cache!.MaxTextureSize;
+        _forecast = Task.Run(() =>
         {
-            var screen = _session.World.Screen;
-            _textures!.Forecast(sketch, screen.Width, screen.Height);
+            var keys = new List<(string Path, int Width, int Height)>();
+            if (SceneSketch.Build(live, scene, new AssetLibrary(live.Assets.Root)) is { } sketch)
+            {
+                var art = new SceneArt();
+                art.Plan(sketch, width, height, maxSide);
+                foreach (var entry in art.Entries)
+                {
+                    keys.Add(entry.Key);
+                }
+            }
+
+            return keys;
+        });
+    }
+
+    private void StartForecastArt()
+    {
+        if (_forecast is { IsCompleted: true } done)
+        {
+            _forecast = null;
+            if (done.IsCompletedSuccessfully)
+            {
+                _cache!.Warm(done.Result);
+            }
         }
     }
 }

@@ -21,18 +21,9 @@ public sealed partial class SceneRenderer
 {
     private const ulong Seed = 14695981039346656037UL;
 
-    // Redrawing most of the picture through clip boxes costs more than drawing it whole.
-    private const float FullRedrawShare = 0.6f;
-
-    // Separate boxes are merged past this many; each one costs a pass over the steps.
-    private const int MaxBoxes = 6;
-
-    // Linear filtering reaches a pixel past a quad's edge.
-    private const float BoxMargin = 2f;
-
     private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
-    private readonly List<ScreenBox> _dirty = new(MaxBoxes + 1);
+    private readonly DirtyBoxes _dirty = new();
     private List<ulong> _sigs = new(256);
     private List<ulong> _lastSigs = new(256);
     private List<ScreenBox> _boxes = new(256);
@@ -86,7 +77,7 @@ public sealed partial class SceneRenderer
         _covered = 0;
 
         var keeps = CacheStaticLayers && target.RenderTargetUsage == RenderTargetUsage.PreserveContents;
-        var whole = !keeps || !ReferenceEquals(target, _kept) || frameSig != _frameSig || !FindDirty(target, picture);
+        var whole = !keeps || !ReferenceEquals(target, _kept) || frameSig != _frameSig || !_dirty.Find(_sigs, _lastSigs, _boxes, _lastBoxes, target.Width, target.Height);
         if (whole)
         {
             _device.Clear(BackgroundOf(camera));
@@ -96,7 +87,7 @@ public sealed partial class SceneRenderer
         else
         {
             float redrawn = 0f;
-            foreach (var box in _dirty)
+            foreach (var box in _dirty.Boxes)
             {
                 RedrawBox(camera, screen, box);
                 redrawn += box.Area;
@@ -258,68 +249,6 @@ public sealed partial class SceneRenderer
         var sig = _hash;
         _hash = Seed;
         return sig;
-    }
-
-    /// <summary>
-    /// The boxes to redraw: old and new boxes of every step that changed, merged where they touch. False when
-    /// the steps do not line up with last frame's or most of the picture changed: draw it whole.
-    /// </summary>
-    private bool FindDirty(RenderTarget2D target, float picture)
-    {
-        _dirty.Clear();
-        if (_sigs.Count != _lastSigs.Count)
-        {
-            return false;
-        }
-
-        for (var i = 0; i < _sigs.Count; i++)
-        {
-            if (_sigs[i] != _lastSigs[i])
-            {
-                AddDirty(_lastBoxes[i].Snap(target.Width, target.Height, BoxMargin));
-                AddDirty(_boxes[i].Snap(target.Width, target.Height, BoxMargin));
-            }
-        }
-
-        float area = 0f;
-        foreach (var box in _dirty)
-        {
-            area += box.Area;
-        }
-
-        return area < FullRedrawShare * picture;
-    }
-
-    private void AddDirty(ScreenBox box)
-    {
-        if (box.IsEmpty)
-        {
-            return;
-        }
-
-        // Merge with whatever it touches, repeatedly, so the boxes stay apart.
-        for (var i = _dirty.Count - 1; i >= 0; i--)
-        {
-            if (_dirty[i].Touches(box))
-            {
-                box = box.Union(_dirty[i]);
-                _dirty.RemoveAt(i);
-                i = _dirty.Count;
-            }
-        }
-
-        _dirty.Add(box);
-        if (_dirty.Count > MaxBoxes)
-        {
-            var all = _dirty[0];
-            for (var i = 1; i < _dirty.Count; i++)
-            {
-                all = all.Union(_dirty[i]);
-            }
-
-            _dirty.Clear();
-            _dirty.Add(all);
-        }
     }
 
     private void RedrawBox(Camera? camera, Screen screen, ScreenBox box)
