@@ -20,7 +20,8 @@ internal static class RenderBench
     private const int Frames = 300;
     private const int Rounds = 3;
 
-    public static void Report(IReadOnlyList<(string Name, World World, Action? BeforeFrame)> scenes)
+    /// <summary>A scene that moves on is set up again, unmeasured, when <c>NeedsReset</c> says so.</summary>
+    public static void Report(IReadOnlyList<(string Name, World World, Func<bool>? NeedsReset, Action? Reset, Action? BeforeFrame)> scenes)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -51,15 +52,16 @@ internal static class RenderBench
         {
             for (var s = 0; s < scenes.Count; s++)
             {
-                var (_, world, beforeFrame) = scenes[s];
+                var (_, world, needsReset, reset, beforeFrame) = scenes[s];
+                var setUp = (needsReset, reset, beforeFrame);
                 world.Screen.Resize(DesktopGame.DefaultWidth, DesktopGame.DefaultHeight);
                 textures.PrepareScene(world, DesktopGame.DefaultWidth, DesktopGame.DefaultHeight);
                 renderer.ForgetDestroyed();
                 renderer.CacheStaticLayers = false;
-                var afresh = Measure(world, beforeFrame, device, renderer, fresh, pixel, out _);
+                var afresh = Measure(world, setUp, device, renderer, fresh, pixel, out _);
                 var overAfresh = renderer.Overdraw;
                 renderer.CacheStaticLayers = true;
-                var cached = Measure(world, beforeFrame, device, renderer, kept, pixel, out var bytes);
+                var cached = Measure(world, setUp, device, renderer, kept, pixel, out var bytes);
                 var r = results[s];
                 results[s] = round == 0
                     ? (afresh, cached, overAfresh, renderer.Overdraw, renderer.Redrawn, bytes)
@@ -78,10 +80,16 @@ internal static class RenderBench
     }
 
     /// <summary>Median whole-frame microseconds after a warm-up, and managed bytes allocated per drawn frame.</summary>
-    private static double Measure(World world, Action? beforeFrame, GraphicsDevice device, SceneRenderer renderer, RenderTarget2D target, Color[] pixel, out double bytesPerFrame)
+    private static double Measure(World world, (Func<bool>? NeedsReset, Action? Reset, Action? BeforeFrame) setUp, GraphicsDevice device, SceneRenderer renderer, RenderTarget2D target, Color[] pixel, out double bytesPerFrame)
     {
+        var (needsReset, reset, beforeFrame) = setUp;
         for (int i = 0; i < 60; i++)
         {
+            if (needsReset is not null && needsReset())
+            {
+                reset!();
+            }
+
             beforeFrame?.Invoke();
             DrawOne(world, device, renderer, target, pixel);
         }
@@ -91,6 +99,11 @@ internal static class RenderBench
         double toMicros = 1_000_000.0 / Stopwatch.Frequency;
         for (int i = 0; i < Frames; i++)
         {
+            if (needsReset is not null && needsReset())
+            {
+                reset!(); // unmeasured: the scene moved past the state being measured
+            }
+
             beforeFrame?.Invoke();
             world.Step(FrameBench.Frame);
             long before = GC.GetAllocatedBytesForCurrentThread();

@@ -21,14 +21,11 @@ public sealed partial class SceneRenderer
 {
     private const ulong Seed = 14695981039346656037UL;
 
-    private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
-
     private readonly DirtyBoxes _dirty = new();
     private List<ulong> _sigs = new(256);
     private List<ulong> _lastSigs = new(256);
     private List<ScreenBox> _boxes = new(256);
     private List<ScreenBox> _lastBoxes = new(256);
-    private RasterizerState _rasterizer = RasterizerState.CullNone;
     private RenderTarget2D? _kept;
     private ulong _frameSig;
     private long _frame;
@@ -253,10 +250,9 @@ public sealed partial class SceneRenderer
 
     private void RedrawBox(Camera? camera, Screen screen, ScreenBox box)
     {
-        var rect = new Rectangle((int)box.X0, (int)box.Y0, (int)(box.X1 - box.X0), (int)(box.Y1 - box.Y0));
+        var rect = BoxRectangle(box);
         _device.ScissorRectangle = rect;
-        _rasterizer = Clipped;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, Clipped);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, Scissored);
         _batch.Draw(_white, rect, BackgroundOf(camera)); // what a clear leaves, inside the box only
         _batch.End();
         _covered += box.Area;
@@ -269,9 +265,11 @@ public sealed partial class SceneRenderer
         finally
         {
             _clipping = false;
-            _rasterizer = RasterizerState.CullNone;
         }
     }
+
+    private static Rectangle BoxRectangle(ScreenBox box) =>
+        new((int)box.X0, (int)box.Y0, (int)(box.X1 - box.X0), (int)(box.Y1 - box.Y0));
 
     private void ForgetCache()
     {

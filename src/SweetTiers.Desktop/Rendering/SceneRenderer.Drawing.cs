@@ -52,6 +52,7 @@ public sealed partial class SceneRenderer
         var k = screen.Height / EngineCanvas.ReferenceHeight;
         foreach (var item in canvas.Items)
         {
+            UseClip(item.Clip);
             switch (item.Element)
             {
                 case Image image:
@@ -67,6 +68,8 @@ public sealed partial class SceneRenderer
 
             EndStep();
         }
+
+        UseClip(default); // what comes after the canvas is not clipped
     }
 
     private void DrawImage(Image image, Press press, Screen screen, float k)
@@ -112,6 +115,12 @@ public sealed partial class SceneRenderer
                 (_, _) => new RectangleF(0f, 1f - f, 1f, f),
             };
             DrawPart(texture, rect, part, pivot, rotation, press, tint);
+            return;
+        }
+
+        if (image.Type == ImageType.Sliced && image.Sprite is { } sliced)
+        {
+            DrawSliced(texture, sliced, image.Border, rect, k, pivot, rotation, press, tint);
             return;
         }
 
@@ -335,7 +344,7 @@ public sealed partial class SceneRenderer
         _fanEffect.Projection = Matrix.CreateOrthographicOffCenter(0, viewport.Width, viewport.Height, 0, 0, 1);
         _device.BlendState = BlendState.AlphaBlend;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
-        _device.RasterizerState = _rasterizer;
+        _device.RasterizerState = CurrentRasterizer;
         _device.DepthStencilState = DepthStencilState.None;
         foreach (var pass in _fanEffect.CurrentTechnique.Passes)
         {
