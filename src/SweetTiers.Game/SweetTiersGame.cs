@@ -21,6 +21,22 @@ public static class SweetTiersGame
         }
     }
 
+    /// <summary>
+    /// Opens the run at <paramref name="scene"/>. A scene other than the menu gets the services the menu would
+    /// have placed, built the same way, and the choices the steps before it would have made.
+    /// </summary>
+    public static void OpenAt(World world, string scene)
+    {
+        if (scene == FirstScene)
+        {
+            world.Scenes.LoadSceneAsync(scene);
+            return;
+        }
+
+        StandInChoices.Make(world, scene);
+        world.Scenes.LoadSceneAsync(scene, ServicesBuilder.Build);
+    }
+
     /// <summary>Clears the process-wide slots, so one process can run several games (tests).</summary>
     public static void ResetStatics()
     {

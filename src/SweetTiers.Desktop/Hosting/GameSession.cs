@@ -119,7 +119,7 @@ public sealed class GameSession : IDisposable
         world.Audio.Muted = options.Mute || settings.GetInt(MutedKey) != 0;
 
         var session = new GameSession(options, dataFolder, log, device, world, seed, folderLock);
-        world.Scenes.LoadSceneAsync(options.Scene ?? SweetTiersGame.FirstScene);
+        SweetTiersGame.OpenAt(world, options.Scene ?? SweetTiersGame.FirstScene);
         return session;
     }
 

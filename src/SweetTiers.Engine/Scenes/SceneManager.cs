@@ -10,6 +10,7 @@ public sealed class SceneManager
     private readonly World _world;
     private readonly Dictionary<string, Action<World>> _builders = new(StringComparer.Ordinal);
     private string? _pending;
+    private Action<World>? _pendingPrelude;
 
     internal SceneManager(World world) => _world = world;
 
@@ -35,7 +36,13 @@ public sealed class SceneManager
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
     /// <summary>Begins loading <paramref name="name"/>, replacing the current scene at the start of the next frame.</summary>
-    public void LoadSceneAsync(string name)
+    public void LoadSceneAsync(string name) => LoadSceneAsync(name, null);
+
+    /// <summary>
+    /// As <see cref="LoadSceneAsync(string)"/>, with <paramref name="prelude"/> building its objects first, in
+    /// the same build: for a scene opened without the scene that normally places what it relies on.
+    /// </summary>
+    public void LoadSceneAsync(string name, Action<World>? prelude)
     {
         if (!_builders.ContainsKey(name))
         {
@@ -44,6 +51,7 @@ public sealed class SceneManager
         }
 
         _pending = name;
+        _pendingPrelude = prelude;
     }
 
     internal void CompletePendingLoad()
@@ -54,12 +62,19 @@ public sealed class SceneManager
         }
 
         string name = _pending;
+        Action<World>? prelude = _pendingPrelude;
         _pending = null;
+        _pendingPrelude = null;
         _world.DestroySceneContent();
         _world.LogRecoveredTime(sceneChange: true);
         LoadCount++;
         ActiveSceneName = name;
-        _world.Build(_builders[name]);
+        Action<World> builder = _builders[name];
+        _world.Build(prelude is null ? builder : w =>
+        {
+            prelude(w);
+            builder(w);
+        });
         SceneOpened?.Invoke(name);
     }
 }
