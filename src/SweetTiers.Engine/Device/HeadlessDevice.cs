@@ -18,6 +18,11 @@ public sealed class HeadlessDevice : IDeviceServices
 
     public IReadOnlyList<string> LogLines => _log;
 
+    /// <summary>Keep every line in <see cref="LogLines"/> (tests read them); off, lines are only counted and echoed.</summary>
+    public bool KeepsLog { get; init; } = true;
+
+    public int LogCount { get; private set; }
+
     public IReadOnlyList<string> OpenedUrls => _openedUrls;
 
     /// <summary>Also write each line here (the console in headless runs).</summary>
@@ -31,7 +36,12 @@ public sealed class HeadlessDevice : IDeviceServices
 
     public void Log(string line)
     {
-        _log.Add(line);
+        LogCount++;
+        if (KeepsLog)
+        {
+            _log.Add(line);
+        }
+
         Echo?.Invoke(line);
     }
 }

@@ -16,7 +16,7 @@ internal sealed class GameFixture
     private static readonly string AssetRoot = AssetLibrary.Locate(AppContext.BaseDirectory)
         ?? throw new InvalidOperationException("the assets folder was not found above " + AppContext.BaseDirectory);
 
-    public GameFixture(Reachability reachability = Reachability.ViaLocalAreaNetwork, SettingsStore? settings = null)
+    public GameFixture(Reachability reachability = Reachability.ViaLocalAreaNetwork, SettingsStore? settings = null, int seed = 7)
     {
         SweetTiersGame.ResetStatics();
         Device = new HeadlessDevice { Reachability = reachability };
@@ -25,7 +25,7 @@ internal sealed class GameFixture
             Device = Device,
             Assets = new AssetLibrary(AssetRoot),
             Settings = settings ?? SettingsStore.InMemory(),
-            Seed = 7,
+            Seed = seed,
         });
         SweetTiersGame.Install(World);
     }
