@@ -70,11 +70,14 @@ public sealed class SceneManager
         LoadCount++;
         ActiveSceneName = name;
         Action<World> builder = _builders[name];
-        _world.Build(prelude is null ? builder : w =>
-        {
-            prelude(w);
-            builder(w);
-        });
+        _world.Build(prelude is null ? builder : WithPrelude(prelude, builder));
         SceneOpened?.Invoke(name);
     }
+
+    // Its own method: a closure in the per-frame method above would be allocated on every frame.
+    private static Action<World> WithPrelude(Action<World> prelude, Action<World> builder) => w =>
+    {
+        prelude(w);
+        builder(w);
+    };
 }
