@@ -156,13 +156,18 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        World.Settings.SaveAgainIfLost(); // a save that failed on the way may go through now the run is over
         World.Scenes.SceneOpened -= OnSceneOpened;
         Log.Reopened -= OnDataFolderMadeAgain;
         Log.Dispose();
         _folderLock.Dispose();
     }
 
-    private void OnDataFolderMadeAgain() => _folderLock.TakeAgain(Log.Write);
+    private void OnDataFolderMadeAgain()
+    {
+        _folderLock.TakeAgain(Log.Write);
+        World.Settings.SaveAgainIfLost(); // the settings went with the folder; the player's unlocks must come back with it
+    }
 
     private void OnSceneOpened(string name)
     {
