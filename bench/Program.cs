@@ -66,6 +66,10 @@ bool LoadingNeedsReset() => loading.Scenes.ActiveSceneName != "LoadingScene"
     || (loading.Roots.FirstOrDefault(r => r.Name == "LoadingScene")?.GetComponent<LoadingScene>()?.LoadingBar?.FillAmount ?? 1f) > 0.95f;
 
 OpenLoading();
+var pour = new MakingStates(NewWorld());
+pour.StartPour();
+var mix = new MakingStates(NewWorld());
+mix.StartMix();
 
 // The oven with a pan in and the cursor running (smoke once it passes the window); baked again when it reaches the end.
 // The controllers are held here: every new world clears the process-wide slots.
@@ -108,6 +112,8 @@ var scenes = new (string Name, World World, Func<bool>? NeedsReset, Action? Rese
     ("oven (cursor running)", oven, OvenNeedsReset, StartBaking, null),
     ("cream (painting a layer)", cream, null, null, Spread),
     ("maze (monsters moving)", Opened("MiniGame"), null, null, null),
+    ("ingredients (mid-pour)", pour.World, pour.PourOver, pour.StartPour, null),
+    ("ingredients (mid-mix)", mix.World, mix.MixOver, mix.StartMix, null),
 };
 var results = new FrameResult[scenes.Length];
 for (int round = 0; round < Rounds; round++)
@@ -136,5 +142,5 @@ foreach (FrameResult r in results)
         $"{r.Scene,-28} {r.MedianMicros,10:F2} {r.P95Micros,10:F2} {r.MedianMicros / baseline,8:F2} {r.BytesPerFrame,12:F1}"));
 }
 
-RenderBench.Report(scenes.Select(s => (s.Name, s.World, s.BeforeFrame)).ToList());
+RenderBench.Report(scenes);
 ColdStart.Report(args);

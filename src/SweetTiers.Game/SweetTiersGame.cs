@@ -20,6 +20,7 @@ public static class SweetTiersGame
             world.Scenes.Register(SceneCatalogue.NameOf(n)!, PlaceholderSceneBuilder.For(n));
         }
 
+        world.Scenes.Register("Making", Scenes.Making.MakingSceneBuilder.Build);
         world.Scenes.Register("MiniGame", MiniGameBuilder.Build);
         world.Scenes.Register("Baking", BakingSceneBuilder.Build);
         world.Scenes.Register("AddFalvers", AddFalversSceneBuilder.Build);

@@ -88,6 +88,33 @@ public sealed class ScreenLook
         return null;
     }
 
+    /// <summary>The words on a visible button (its first label), as a player reads them; null when it is not visible.</summary>
+    public string? CaptionOf(string buttonName)
+    {
+        SceneObject? button = Button(buttonName);
+        return button?.GetComponentInChildren<Text>()?.Value;
+    }
+
+    /// <summary>
+    /// Where a showing world picture called <paramref name="name"/> is on screen (centre and size in picture
+    /// pixels), touchable or not: the bowl a player aims for. Null when nothing of that name is showing.
+    /// </summary>
+    public static (Vector2 Centre, Vector2 Size)? SpriteOnScreen(World world, string name)
+    {
+        foreach (SceneObject root in world.Roots)
+        {
+            SpriteRenderer? sprite = FindSprite(root, name);
+            if (sprite is not null)
+            {
+                (Vector2 min, Vector2 max) = sprite.WorldBounds();
+                Vector2 a = ScreenPoint(world, new Vector3(min, 0f)), b = ScreenPoint(world, new Vector3(max, 0f));
+                return ((a + b) / 2f, Vector2.Abs(b - a));
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Whether something called <paramref name="name"/> is showing anywhere in the scene.</summary>
     public static bool IsShowing(World world, string name)
     {
@@ -209,6 +236,30 @@ public sealed class ScreenLook
         for (int i = 0; i < node.ChildCount; i++)
         {
             Image? found = FindImage(node.GetChild(i), name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static SpriteRenderer? FindSprite(SceneObject node, string name)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (node.Name == name && node.GetComponent<SpriteRenderer>() is { IsActiveAndEnabled: true, Sprite: not null } sprite)
+        {
+            return sprite;
+        }
+
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            SpriteRenderer? found = FindSprite(node.GetChild(i), name);
             if (found is not null)
             {
                 return found;
