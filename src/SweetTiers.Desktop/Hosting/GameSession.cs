@@ -165,6 +165,7 @@ public sealed class GameSession : IDisposable
 
     private void OnDataFolderMadeAgain()
     {
+        Log.Write($"the data folder '{DataFolder}' went away under the game; made it again with the log, the lock and the settings");
         _folderLock.TakeAgain(Log.Write);
         World.Settings.SaveAgainIfLost(); // the settings went with the folder; the player's unlocks must come back with it
     }
