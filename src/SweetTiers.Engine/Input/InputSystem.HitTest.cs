@@ -93,6 +93,18 @@ public sealed partial class InputSystem
             return top;
         }
 
+        // Outside a mask nothing under it is hit; the masked widget itself still is.
+        bool outsideMask = false;
+        List<Component> own = node.ComponentList;
+        for (int i = 0; i < own.Count; i++)
+        {
+            if (own[i] is RectMask { Enabled: true, IsDestroyed: false, ClipRect: { } clip } && !clip.Contains(screen.X, screen.Y))
+            {
+                outsideMask = true;
+                break;
+            }
+        }
+
         List<Component> components = node.ComponentList;
         if (node != canvasObject)
         {
@@ -112,6 +124,11 @@ public sealed partial class InputSystem
             {
                 top = element;
             }
+        }
+
+        if (outsideMask)
+        {
+            return top;
         }
 
         for (int i = 0; i < node.ChildCount; i++)

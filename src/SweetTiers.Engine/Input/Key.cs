@@ -16,4 +16,7 @@ public enum Key
     A,
     S,
     D,
+
+    /// <summary>Opens and closes the developer panel.</summary>
+    F9,
 }

@@ -78,10 +78,24 @@ public sealed class ScreenLook
     {
         foreach (SceneObject root in world.Roots)
         {
-            Image? image = FindImage(root, name);
+            Image? image = FindShowing<Image>(root, name);
             if (image is not null)
             {
                 return image.FillAmount;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The words a showing text called <paramref name="name"/> reads, or null when none shows.</summary>
+    public static string? TextOf(World world, string name)
+    {
+        foreach (SceneObject root in world.Roots)
+        {
+            if (FindShowing<Text>(root, name) is { } text)
+            {
+                return text.Value;
             }
         }
 
@@ -221,21 +235,21 @@ public sealed class ScreenLook
         return false;
     }
 
-    private static Image? FindImage(SceneObject node, string name)
+    private static T? FindShowing<T>(SceneObject node, string name) where T : Component
     {
         if (!node.ActiveInHierarchy)
         {
             return null;
         }
 
-        if (node.Name == name && node.GetComponent<Image>() is { IsActiveAndEnabled: true } image)
+        if (node.Name == name && node.GetComponent<T>() is { IsActiveAndEnabled: true } widget)
         {
-            return image;
+            return widget;
         }
 
         for (int i = 0; i < node.ChildCount; i++)
         {
-            Image? found = FindImage(node.GetChild(i), name);
+            T? found = FindShowing<T>(node.GetChild(i), name);
             if (found is not null)
             {
                 return found;
