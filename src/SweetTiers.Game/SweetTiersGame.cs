@@ -42,7 +42,14 @@ public static class SweetTiersGame
         }
 
         StandInChoices.Make(world, scene);
-        world.Scenes.LoadSceneAsync(scene, ServicesBuilder.Build);
+        world.Scenes.LoadSceneAsync(scene, OnItsOwn);
+    }
+
+    // What the menu places and starts as it opens, for a scene opened without it.
+    private static void OnItsOwn(World world)
+    {
+        ServicesBuilder.BuildAll(world);
+        world.CreateObject("AdsStarter").AddComponent<AdsStarter>();
     }
 
     /// <summary>Clears the process-wide slots, so one process can run several games (tests).</summary>

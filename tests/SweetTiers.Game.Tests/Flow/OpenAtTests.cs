@@ -1,6 +1,8 @@
 using SweetTiers.Engine.Input;
 using SweetTiers.Engine.Scenes;
+using SweetTiers.Game.Ads;
 using SweetTiers.Game.Autoplay;
+using SweetTiers.Game.Dressing;
 using SweetTiers.Game.Flow;
 using SweetTiers.Game.Scenes;
 using SweetTiers.Game.Tests.Support;
@@ -47,6 +49,8 @@ public sealed class OpenAtTests
         Assert.True(Sounds.Instance.IsAlive());
         Assert.True(BgSoundController.Instance.IsAlive());
         Assert.True(PausePanel.Instance.IsAlive());
+        Assert.True(MobAdsNetwork.instance.IsAlive());
+        Assert.True(FallbackAdsManager.instance.IsAlive());
         Assert.True(game.Find("BgSound").GetComponent<Engine.Audio.AudioSource>()!.IsPlaying); // the music runs here too
 
         var opened = new List<string>();
@@ -67,6 +71,7 @@ public sealed class OpenAtTests
         Assert.Equal(0, game.World.ErrorCount);
         Assert.Single(game.World.Roots, r => r.Name == "Sounds"); // the menu opened again made no second set
         Assert.Single(game.World.Roots, r => r.Name == "BgSound");
+        Assert.Single(game.World.Roots, r => r.Name == "MobAdsNetwork");
     }
 
     [Theory]
@@ -80,6 +85,7 @@ public sealed class OpenAtTests
 
         GameFixture game = OpenedAt(scene);
         game.Run(1.5f); // faded in
+        Assert.True(MobAdsNetwork.instance!.initialized); // started as the menu starts it
 
         PressBack(game);
         Assert.True(PausePanel.Instance!.IsOpen);
@@ -93,20 +99,32 @@ public sealed class OpenAtTests
     }
 
     [Fact]
-    public void A_later_step_gets_a_cake_drawn_from_the_seed_and_the_selection_chooses_its_own()
+    public void Each_step_gets_the_choices_of_the_steps_before_it_drawn_from_the_seed_and_makes_its_own()
     {
         var cakes = new HashSet<int>();
         for (int seed = 0; seed < 12; seed++)
         {
-            OpenedAt("Decoration", seed);
-            Assert.InRange(SelectionScene.CakeIndex, 0, CakeKinds.Count - 1);
+            OpenedAt("FinalScene", seed);
             cakes.Add(SelectionScene.CakeIndex);
+            Assert.InRange(SelectionScene.CakeIndex, 0, CakeKinds.Count - 1);
+            int[] dressing =
+            [
+                DecorationManager.CandleIndex, DecorationManager.jellyIndex,
+                DecorationManager.Borader1, DecorationManager.Borader2, DecorationManager.Borader3,
+                DecorationManager.Cream1, DecorationManager.Cream2, DecorationManager.Cream3,
+                DecorationManager.Topping1, DecorationManager.Topping2, DecorationManager.Topping3,
+            ];
+            Assert.All(dressing, i => Assert.InRange(i, 0, TieredCake.Options - 1));
+            int[] wrapping = [PackingManager.bx, PackingManager.crd, PackingManager.riben, PackingManager.tape];
+            Assert.All(wrapping, i => Assert.InRange(i, 0, GiftBox.Options - 1));
         }
 
         Assert.True(cakes.Count > 1, "every seed gave the same cake");
 
-        SweetTiersGame.ResetStatics();
+        // A step's own choices are left to the player there.
+        OpenedAt("Decoration", 5);
+        Assert.Equal(-1, DecorationManager.Borader1);
         OpenedAt("SelectionScene", 5);
-        Assert.Equal(0, SelectionScene.CakeIndex); // left to the player there
+        Assert.Equal(0, SelectionScene.CakeIndex);
     }
 }
