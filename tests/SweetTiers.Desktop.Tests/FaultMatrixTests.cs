@@ -36,7 +36,7 @@ public sealed class FaultMatrixTests : IDisposable
     {
         "--ads fill", "--ads nofill", "--ads fail", "--offline", "--offline --ads fail",
         "corrupt settings", "truncated settings", "empty settings", "huge settings", "unwritable settings",
-        "data folder vanishes mid-run", "data folder becomes read-only mid-run",
+        "data folder vanishes mid-run", "data folder becomes read-only mid-run", "data folder read-only for a while",
     };
 
     [Theory]
@@ -64,15 +64,30 @@ public sealed class FaultMatrixTests : IDisposable
 
         byte[]? atTheFault = null;
         int? gameId = null;
+        var watch = new SettingsWatch(SettingsFile);
         void OnLine(string line)
         {
+            if (line == "scene MainMenu opened")
+            {
+                watch.Start(); // the game has read (and, if it had to, set aside) the file it found
+            }
+
             // The game is held still while its folder changes, so the fault lands where it is meant to.
-            if (cell == "data folder becomes read-only mid-run" && line.StartsWith("seed ", StringComparison.Ordinal))
+            bool readOnlyCell = cell is "data folder becomes read-only mid-run" or "data folder read-only for a while";
+            if (readOnlyCell && line.StartsWith("seed ", StringComparison.Ordinal))
             {
                 Paused(gameId!.Value, () =>
                 {
                     atTheFault = File.ReadAllBytes(SettingsFile);
                     readOnly = ReadOnlyPlace.TryMake(Data);
+                });
+            }
+            else if (cell == "data folder read-only for a while" && line == "scene FinalScene opened")
+            {
+                Paused(gameId!.Value, () =>
+                {
+                    readOnly?.Dispose();
+                    readOnly = null;
                 });
             }
             else if (cell == "data folder vanishes mid-run" && line == "scene Making opened")
@@ -92,17 +107,25 @@ public sealed class FaultMatrixTests : IDisposable
         }
         finally
         {
+            watch.Stop();
             readOnly?.Dispose();
         }
 
         _output.WriteLine(run.Out);
+        _output.WriteLine($"settings looked at {watch.Looks} times; unlocks seen: {string.Join(", ", watch.Unlocks.Order())}");
         Assert.True(run.Code == 0, $"exit {run.Code}\n{run.Err}");
         Assert.Contains("scene 'FinalScene' opened and faded in", run.Out, StringComparison.Ordinal);
         Assert.Empty(run.Err);
 
-        // Whole: a settings file the game reads as it is, and no unfinished save left beside it.
+        // Whole: every time it was looked at during the run and afterwards, and no unfinished save left beside it.
+        Assert.True(watch.Looks > 10, $"the settings file was looked at only {watch.Looks} times");
+        Assert.Empty(watch.Torn);
         Assert.Empty(Directory.GetFiles(Data, "settings.json.*.tmp"));
         var after = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllBytes(SettingsFile))!;
+        _output.WriteLine("settings afterwards: " + string.Join(", ", after.Select(p => $"{p.Key} {p.Value}")));
+
+        // An unlock once on the disk (from before, or won during the run) is there at the end.
+        Assert.All(watch.Unlocks, key => Assert.Equal(1, after.GetValueOrDefault(key)));
         switch (cell)
         {
             case "unwritable settings":
@@ -112,7 +135,8 @@ public sealed class FaultMatrixTests : IDisposable
                 Assert.Equal(atTheFault, File.ReadAllBytes(SettingsFile)); // as it was when the folder stopped taking writes
                 break;
             default:
-                Assert.Equal(1, after.GetValueOrDefault("ConsentSet")); // the newest: the menu's save went through
+                // The newest: the menu's save went through (for a folder that was read-only then, once it was writable again).
+                Assert.Equal(1, after.GetValueOrDefault("ConsentSet"));
                 break;
         }
 
@@ -133,7 +157,7 @@ public sealed class FaultMatrixTests : IDisposable
         string? expected = cell switch
         {
             "corrupt settings" or "truncated settings" or "empty settings" or "huge settings" => "could not be read",
-            "unwritable settings" or "data folder becomes read-only mid-run" => "could not be saved",
+            "unwritable settings" or "data folder becomes read-only mid-run" or "data folder read-only for a while" => "could not be saved",
             "data folder vanishes mid-run" => "went away under the game",
             _ => null,
         };
@@ -145,6 +169,67 @@ public sealed class FaultMatrixTests : IDisposable
         else
         {
             Assert.Contains(expected, Assert.Single(told), StringComparison.Ordinal);
+        }
+    }
+
+    /// <summary>Reads the settings file over and over while the game runs: is it whole each time, and which unlocks did it hold.</summary>
+    private sealed class SettingsWatch(string path)
+    {
+        private readonly CancellationTokenSource _stop = new();
+        private Thread? _thread;
+
+        public int Looks { get; private set; }
+
+        public List<string> Torn { get; } = [];
+
+        public HashSet<string> Unlocks { get; } = new(StringComparer.Ordinal);
+
+        public void Start()
+        {
+            _thread = new Thread(() =>
+            {
+                while (!_stop.IsCancellationRequested)
+                {
+                    Look();
+                    Thread.Sleep(15);
+                }
+            });
+            _thread.Start();
+        }
+
+        public void Stop()
+        {
+            _stop.Cancel();
+            _thread?.Join();
+        }
+
+        private void Look()
+        {
+            byte[] bytes;
+            try
+            {
+                bytes = File.ReadAllBytes(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return; // gone with its folder, for now
+            }
+
+            Looks++;
+            try
+            {
+                foreach (var (key, value) in JsonSerializer.Deserialize<Dictionary<string, int>>(bytes)!)
+                {
+                    if (key.StartsWith("Btn", StringComparison.Ordinal) && value == 1)
+                    {
+                        Unlocks.Add(key);
+                    }
+                }
+            }
+            catch (JsonException e)
+            {
+                Torn.Add($"{e.Message}: {Encoding.UTF8.GetString(bytes)}");
+            }
         }
     }
 
