@@ -5,7 +5,10 @@ using SweetTiers.Game.Flow;
 
 namespace SweetTiers.Game.Scenes;
 
-/// <summary>A kitchen step that is not built yet: its name on a backdrop and one button on to the next step.</summary>
+/// <summary>
+/// A one-button step: its name on a backdrop and a button on to the next step. No scene of the game uses it any
+/// more; the ads tests put it in place of the steps to meet only the scene changes.
+/// </summary>
 public static class PlaceholderSceneBuilder
 {
     public static Action<World> For(int sceneNumber) => world => Build(world, sceneNumber);
