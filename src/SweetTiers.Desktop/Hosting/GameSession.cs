@@ -48,12 +48,17 @@ public sealed class GameSession : IDisposable
     /// <summary>Raised after each scene has opened (after the run monitor has seen it).</summary>
     public event Action<string>? SceneOpened;
 
-    /// <summary>The scene names the game registers, for checking <c>--scene</c> and <c>--until</c>.</summary>
+    /// <summary>
+    /// The scene names the game registers, for checking <c>--scene</c> and <c>--until</c>: in the order they are
+    /// played, the loading screen last, so the list a wrong name prints reads as the game goes.
+    /// </summary>
     public static IReadOnlyCollection<string> SceneNames()
     {
         var probe = new World(new WorldOptions());
         SweetTiersGame.Install(probe);
-        var names = probe.Scenes.RegisteredNames.ToArray();
+        var names = probe.Scenes.RegisteredNames
+            .OrderBy(n => Game.Flow.SceneCatalogue.NumberOf(n) is >= 0 and var number ? number : int.MaxValue)
+            .ToArray();
         SweetTiersGame.ResetStatics();
         return names;
     }
