@@ -16,6 +16,10 @@ public sealed class FaultMatrixTests : IDisposable
     // No "ConsentSet": the menu writes it, so every run saves the settings at least once.
     private const string OldSettings = "{\n  \"Policy\": 1,\n  \"Btn0\": 1,\n  \"Btn4\": 1,\n  \"IsWeRated\": 0\n}";
 
+    // A player past the menu's first saves: the run's first save comes later, when the cake selection notes the
+    // lock it has not seen yet ("Btn1"), well after a fault made at start-up has landed.
+    private const string OldSettingsPastTheMenu = "{\n  \"Policy\": 1,\n  \"ConsentSet\": 1,\n  \"Btn0\": 1,\n  \"Btn4\": 1\n}";
+
     private static readonly string[] OldUnlocks = ["Btn0", "Btn4"];
 
     // What the game says about each fault; a run says each of these as often as its fault calls for, and no others.
@@ -50,6 +54,7 @@ public sealed class FaultMatrixTests : IDisposable
             "truncated settings" => OldSettings[..(OldSettings.IndexOf("IsWe", StringComparison.Ordinal) + 4)],
             "empty settings" => string.Empty,
             "huge settings" => OldSettings[..^1] + new string(' ', 50 << 20) + "}",
+            "data folder becomes read-only mid-run" or "data folder read-only for a while" => OldSettingsPastTheMenu,
             _ => OldSettings,
         });
         File.WriteAllBytes(SettingsFile, old);
@@ -142,9 +147,11 @@ public sealed class FaultMatrixTests : IDisposable
             case "data folder becomes read-only mid-run":
                 Assert.Equal(atTheFault, File.ReadAllBytes(SettingsFile)); // as it was when the folder stopped taking writes
                 break;
+            case "data folder read-only for a while":
+                Assert.True(after.ContainsKey("Btn1"), "the saves made while read-only never reached the disk");
+                break;
             default:
-                // The newest: the menu's save went through (for a folder that was read-only then, once it was writable again).
-                Assert.Equal(1, after.GetValueOrDefault("ConsentSet"));
+                Assert.Equal(1, after.GetValueOrDefault("ConsentSet")); // the newest: the menu's save went through
                 break;
         }
 
