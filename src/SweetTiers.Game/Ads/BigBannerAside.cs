@@ -3,8 +3,8 @@ using SweetTiers.Engine.Scenes;
 namespace SweetTiers.Game.Ads;
 
 /// <summary>
-/// For a scene whose play area reaches the bottom-left corner (the maze): the big banner stands aside while the
-/// scene is up and comes back when it goes, if it was showing when the scene started.
+/// For a scene whose play area reaches the bottom-left corner (the maze, the cream): the big banner stands aside
+/// while the scene is up and comes back when it goes, if it was showing when the scene started.
 /// </summary>
 public sealed class BigBannerAside : Component
 {

@@ -51,6 +51,8 @@ public static class AddFalversSceneBuilder
 
         Hints(world, cream);
         cream.LevelComplete = KitchenEffects.Celebration(world, ConfettiOrder);
+        // The first pan and its layer reach into the bottom-left corner, where the big banner would cover them.
+        world.CreateObject("BigBannerAside").AddComponent<Ads.BigBannerAside>();
         cream.Buttons = world.CreateObject("Buttons");
         GoToNextSceneScript advance = cream.Buttons.AddComponent<GoToNextSceneScript>();
         advance.sceneNumber = 5;

@@ -8,15 +8,17 @@ public sealed class BigBannerAsideTests
 {
     private static bool BigBannerVisible => ((TestBannerView)MobAdsNetwork.instance!.customBannerView!).Visible;
 
-    [Fact]
-    public void The_big_banner_stands_aside_for_the_maze_and_comes_back_after_it()
+    [Theory]
+    [InlineData("MiniGame")] // the runner starts in the bottom-left corner, where the banner stands
+    [InlineData("AddFalvers")] // the first layer reaches into that corner
+    public void The_big_banner_stands_aside_for_a_scene_that_reaches_its_corner_and_comes_back_after_it(string scene)
     {
         var game = new GameFixture();
         game.Open("MainMenu");
         game.Run(3f);
         Assert.True(BigBannerVisible);
 
-        game.Open("MiniGame"); // the runner starts in the bottom-left corner, where the banner stands
+        game.Open(scene);
         game.Run(0.5f);
         Assert.False(BigBannerVisible);
         Assert.Equal(BannerStatus.Hide, MobAdsNetwork.instance!.statusOfCustomBanner);
