@@ -52,8 +52,8 @@ public sealed partial class WindowHost
 
         if (_warmSizes.Count > 0)
         {
-            using var batch = new SpriteBatch(GraphicsDevice);
-            _text!.WarmUp(batch, _warmTexts, _warmSizes);
+            // The window's own batch: a new one per scene would be GL objects made and freed at every scene change.
+            _text!.WarmUp(_present!, _warmTexts, _warmSizes);
         }
     }
 

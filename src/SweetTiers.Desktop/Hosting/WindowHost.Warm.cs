@@ -19,7 +19,7 @@ public sealed partial class WindowHost
     private Task<List<((string, int, int) Key, Task<RasterImage> Job)>>? _earlyArt;
     private bool _loadingForecast;
     private bool _lookAhead;
-    private Task<List<(string Path, int Width, int Height)>>? _forecast;
+    private Task<(List<(string Path, int Width, int Height)> Sprites, List<(string Path, int Width, int Height)> Paint)>? _forecast;
 
     /// <summary>
     /// Starts the first scene's art at the picture size the window will open with, on other threads while the
@@ -104,6 +104,7 @@ public sealed partial class WindowHost
         _forecast = Task.Run(() =>
         {
             var keys = new List<(string Path, int Width, int Height)>();
+            var paint = new List<(string Path, int Width, int Height)>();
             if (SceneSketch.Build(live, scene, new AssetLibrary(live.Assets.Root)) is { } sketch)
             {
                 var art = new SceneArt();
@@ -112,9 +113,11 @@ public sealed partial class WindowHost
                 {
                     keys.Add(entry.Key);
                 }
+
+                PaintLayers.ArtOf(sketch, paint); // their shapes, rasterised at each mask's size
             }
 
-            return keys;
+            return (keys, paint);
         });
     }
 
@@ -125,7 +128,8 @@ public sealed partial class WindowHost
             _forecast = null;
             if (done.IsCompletedSuccessfully)
             {
-                _cache!.Warm(done.Result);
+                _cache!.Warm(done.Result.Sprites);
+                _renderer!.WarmPaint(done.Result.Paint);
             }
         }
     }
