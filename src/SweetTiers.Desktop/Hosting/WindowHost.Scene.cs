@@ -35,6 +35,7 @@ public sealed partial class WindowHost
         var paint = Stopwatch.GetElapsedTime(start);
         _session.Log.Write(string.Create(CultureInfo.InvariantCulture,
             $"textures: {_cache!.Count} ready ({_cache.Bytes / 1048576.0:F1} MB), {_cache.Pending} in the background; scene ready in {paint.TotalMilliseconds:F0} ms (textures {textures.TotalMilliseconds:F0}, sounds {(sounds - textures).TotalMilliseconds:F0}, glyphs {(glyphs - sounds).TotalMilliseconds:F0}, paint {(paint - glyphs).TotalMilliseconds:F0})"));
+        NoteRoots();
         _sceneChanged = false;
         _rasterSizeStale = false;
         _lookAhead = true;
