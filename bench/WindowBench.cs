@@ -48,7 +48,8 @@ internal static class WindowBench
         }
 
         using var chainData = new DataDir(seenMenu: false);
-        var chain = WindowRun.Watch(game, ["--autoplay", "--until", "FinalScene", "--max-seconds", "300", "--mute", "--seed", "7", "--data-dir", chainData.Path]);
+        // The whole chain, the ad breaks included, runs about five minutes of game time: room to reach its end.
+        var chain = WindowRun.Watch(game, ["--autoplay", "--until", "FinalScene", "--max-seconds", "700", "--mute", "--seed", "7", "--data-dir", chainData.Path], timeoutSeconds: 900);
 
         var emptyStart = Median(empties.Select(r => r.FirstFrameMillis));
         var menuStart = Median(menus.Select(r => r.FirstFrameMillis));
