@@ -5,6 +5,7 @@ using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.Settings;
 using SweetTiers.Game;
 using SweetTiers.Game.Autoplay;
+using SweetTiers.Game.Soak;
 
 namespace SweetTiers.Desktop.Hosting;
 
@@ -29,6 +30,7 @@ public sealed class GameSession : IDisposable
         Seed = seed;
         Monitor = new RunMonitor(options.Until, options.MaxSeconds);
         AutoPlayer = options.Autoplay ? AutoPlayer.ForGame(seed) : null;
+        Monkey = options.Monkey is { } events ? new Monkey(seed, events, AutoPlayer.ForGame(seed)) : null;
         world.Scenes.SceneOpened += OnSceneOpened;
         log.Reopened += OnDataFolderMadeAgain;
     }
@@ -43,6 +45,9 @@ public sealed class GameSession : IDisposable
 
     /// <summary>The built-in player when <c>--autoplay</c> is on; it then owns the pointer.</summary>
     public AutoPlayer? AutoPlayer { get; }
+
+    /// <summary>The random hand of <c>--monkey N</c>; it owns the pointer and the keys until its events are sent.</summary>
+    public Monkey? Monkey { get; }
 
     /// <summary>Raised after each scene has opened (after the run monitor has seen it).</summary>
     public event Action<string>? SceneOpened;
@@ -103,7 +108,7 @@ public sealed class GameSession : IDisposable
         var seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
         log.Write($"seed {seed}{(options.Seed is null ? " (pass --seed to repeat this run)" : string.Empty)}");
 
-        var device = new DesktopDevice(log, options.Offline);
+        var device = new DesktopDevice(log, options.Offline, openLinks: options.Monkey is null);
         var settings = SettingsStore.Open(Path.Combine(dataFolder, SettingsFileName), log.Write);
         var world = new World(new WorldOptions
         {
@@ -135,6 +140,21 @@ public sealed class GameSession : IDisposable
     /// </summary>
     public bool FeedAutoPlayer()
     {
+        if (Monkey is { Finished: false } monkey)
+        {
+            if (monkey.Feed(World))
+            {
+                ToggleMute();
+            }
+
+            if (monkey.Finished)
+            {
+                HandOver(monkey);
+            }
+
+            return true;
+        }
+
         if (AutoPlayer is null)
         {
             return false;
@@ -145,8 +165,24 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>Checks the run limits after a frame; the exit code once the run is over.</summary>
-    public int? CheckEnd() =>
-        Monitor.Check(World.Scenes.ActiveSceneName, FadeProbe.IsFadedIn(), World.Time.GameTime, Device.QuitRequested);
+    public int? CheckEnd()
+    {
+        if (Monkey is not null)
+        {
+            // A soak is there to find faults: the first one ends it, while the log still shows where it was.
+            if (World.ErrorCount > 0)
+            {
+                return Monitor.Fail($"a component failed during the soak, {Monkey.EventsSent} events in (the line before says which)");
+            }
+
+            if (Monkey.Finished && AutoPlayer is null && Options.Until is null)
+            {
+                return Monitor.Finish($"the monkey sent its {Monkey.Events} events");
+            }
+        }
+
+        return Monitor.Check(World.Scenes.ActiveSceneName, FadeProbe.IsFadedIn(), World.Time.GameTime, Device.QuitRequested);
+    }
 
     public void LogEnd(int exitCode)
     {
@@ -164,9 +200,21 @@ public sealed class GameSession : IDisposable
 
     private void OnDataFolderMadeAgain() => _folderLock.TakeAgain(Log.Write);
 
+    private void HandOver(Monkey monkey)
+    {
+        var reached = string.Join(", ", monkey.ScenesReached.OrderBy(n => n, StringComparer.Ordinal));
+        var next = AutoPlayer is null ? "nobody takes over" : "the built-in player takes over";
+        Log.Write($"monkey done: {monkey.Events} events over {World.Time.RealTime:0.0} s, in {World.Scenes.ActiveSceneName}; scenes reached: {reached}; {next}");
+    }
+
     private void OnSceneOpened(string name)
     {
         Log.Write($"scene {name} opened");
+        if (Monkey is { Finished: false })
+        {
+            return; // --until counts the scenes reached after the hand-over, not the monkey's own visits
+        }
+
         Monitor.SceneOpened(name);
         SceneOpened?.Invoke(name);
     }

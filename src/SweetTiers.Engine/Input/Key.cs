@@ -12,4 +12,7 @@ public enum Key
     Right,
     Up,
     Down,
+
+    /// <summary>Opens and closes the developer panel.</summary>
+    F9,
 }
