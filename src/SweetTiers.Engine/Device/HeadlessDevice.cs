@@ -18,6 +18,9 @@ public sealed class HeadlessDevice : IDeviceServices
 
     public IReadOnlyList<string> LogLines => _log;
 
+    /// <summary>False for long runs (a hundred rounds of the game), whose log would otherwise fill the heap.</summary>
+    public bool KeepsLines { get; set; } = true;
+
     public IReadOnlyList<string> OpenedUrls => _openedUrls;
 
     /// <summary>Also write each line here (the console in headless runs).</summary>
@@ -31,7 +34,11 @@ public sealed class HeadlessDevice : IDeviceServices
 
     public void Log(string line)
     {
-        _log.Add(line);
+        if (KeepsLines)
+        {
+            _log.Add(line);
+        }
+
         Echo?.Invoke(line);
     }
 }

@@ -32,6 +32,9 @@ internal sealed class GameFixture
 
     public World World { get; }
 
+    /// <summary>Whether the device keeps every log line (long runs say no).</summary>
+    public bool KeepLog { init => Device.KeepsLines = value; }
+
     /// <summary>Swaps every kitchen step for the tests' own one-button step (for tests of the flow between scenes).</summary>
     public GameFixture UseStepScenes()
     {
