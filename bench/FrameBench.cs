@@ -10,15 +10,18 @@ internal static class FrameBench
 
     /// <summary>
     /// Runs <paramref name="frames"/> measured frames after a warm-up. <paramref name="reset"/> is called,
-    /// unmeasured, whenever <paramref name="needsReset"/> says the scene has moved past the state being measured.
+    /// unmeasured, whenever <paramref name="needsReset"/> says the scene has moved past the state being measured;
+    /// <paramref name="beforeFrame"/> (a hand on the pointer), unmeasured, before every frame.
     /// </summary>
-    public static FrameResult Measure(string name, World world, int frames, Func<bool>? needsReset = null, Action? reset = null)
+    public static FrameResult Measure(string name, World world, int frames, Func<bool>? needsReset = null, Action? reset = null,
+        Action? beforeFrame = null)
     {
         // At least 8 s of game time (the menu's title has arrived) and a second of wall time, so the runtime has
         // finished compiling the hot paths at full optimisation before anything is timed.
         var warm = Stopwatch.StartNew();
         for (int i = 0; i < 480 || warm.ElapsedMilliseconds < 1000; i++)
         {
+            beforeFrame?.Invoke();
             StepOrReset(world, needsReset, reset);
         }
 
@@ -34,6 +37,7 @@ internal static class FrameBench
                 world.Step(Frame);
             }
 
+            beforeFrame?.Invoke();
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             world.Step(Frame);

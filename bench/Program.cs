@@ -6,6 +6,9 @@ using SweetTiers.Engine.Device;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game;
 using SweetTiers.Game.Flow;
+using SweetTiers.Game.Kitchen;
+using SweetTiers.Engine.Input;
+using System.Numerics;
 
 // Frame costs of the engine for a few scenes, as ratios to the empty scene, and the window's cold start.
 const int Frames = 4000;
@@ -17,7 +20,7 @@ World NewWorld()
     SweetTiersGame.ResetStatics();
     var world = new World(new WorldOptions
     {
-        Device = new HeadlessDevice(),
+        Device = new HeadlessDevice { KeepsLog = false }, // a test's line store growing is no cost of the frame
         Assets = new AssetLibrary(assets),
         StrictErrors = true,
     });
@@ -63,21 +66,56 @@ bool LoadingNeedsReset() => loading.Scenes.ActiveSceneName != "LoadingScene"
     || (loading.Roots.FirstOrDefault(r => r.Name == "LoadingScene")?.GetComponent<LoadingScene>()?.LoadingBar?.FillAmount ?? 1f) > 0.95f;
 
 OpenLoading();
-var scenes = new (string Name, World World, Func<bool>? NeedsReset, Action? Reset)[]
+
+// The oven with a pan in and the cursor running (smoke once it passes the window); baked again when it reaches the end.
+// The controllers are held here: every new world clears the process-wide slots.
+World oven = NewWorld();
+BakingManager baking = null!;
+void StartBaking()
 {
-    ("empty scene", Opened("Empty"), null, null),
-    ("loading screen (filling)", loading, LoadingNeedsReset, OpenLoading),
-    ("main menu", Opened("MainMenu"), null, null),
-    ("cake selection", Opened("SelectionScene"), null, null),
-    ("cake selection, paused", Paused("SelectionScene"), null, null),
+    oven.MakeCurrent();
+    oven.Scenes.LoadSceneAsync("Baking");
+    oven.Step(FrameBench.Frame);
+    baking = oven.Roots.First(r => r.Name == "BakingManager").GetComponent<BakingManager>()!;
+    baking.AddInOven();
+    baking.BakeStart();
+}
+
+StartBaking();
+bool OvenNeedsReset() => baking.Cursor.Transform.LocalPosition.X > 3.4f;
+
+// The cream step with the first layer open and a finger spreading cream on it, round and round, held throughout.
+World cream = Opened("AddFalvers");
+CreamManager spreading = CreamManager.Instance!;
+spreading.Colid = true;
+spreading.SelectBowl(0);
+Vector3 layerAt = spreading.Bake1[SelectionScene.CakeIndex].Transform.Position;
+int strokeFrame = 0;
+void Spread()
+{
+    float t = strokeFrame++ * 0.09f;
+    Vector3 at = layerAt + new Vector3(MathF.Cos(t) * 1.2f, MathF.Sin(t * 1.3f) * 0.45f, 0f);
+    cream.Input.Feed(PointerState.Over(cream.MainCamera!.WorldToScreen(at), true));
+}
+
+var scenes = new (string Name, World World, Func<bool>? NeedsReset, Action? Reset, Action? BeforeFrame)[]
+{
+    ("empty scene", Opened("Empty"), null, null, null),
+    ("loading screen (filling)", loading, LoadingNeedsReset, OpenLoading, null),
+    ("main menu", Opened("MainMenu"), null, null, null),
+    ("cake selection", Opened("SelectionScene"), null, null, null),
+    ("cake selection, paused", Paused("SelectionScene"), null, null, null),
+    ("oven (cursor running)", oven, OvenNeedsReset, StartBaking, null),
+    ("cream (painting a layer)", cream, null, null, Spread),
+    ("maze (monsters moving)", Opened("MiniGame"), null, null, null),
 };
 var results = new FrameResult[scenes.Length];
 for (int round = 0; round < Rounds; round++)
 {
     for (int i = 0; i < scenes.Length; i++)
     {
-        var (name, world, needsReset, reset) = scenes[i];
-        FrameResult r = FrameBench.Measure(name, world, Frames, needsReset, reset);
+        var (name, world, needsReset, reset, beforeFrame) = scenes[i];
+        FrameResult r = FrameBench.Measure(name, world, Frames, needsReset, reset, beforeFrame);
         if (round == 0 || r.MedianMicros < results[i].MedianMicros)
         {
             results[i] = r with { BytesPerFrame = Math.Max(r.BytesPerFrame, round == 0 ? 0 : results[i].BytesPerFrame) };
@@ -98,5 +136,5 @@ foreach (FrameResult r in results)
         $"{r.Scene,-28} {r.MedianMicros,10:F2} {r.P95Micros,10:F2} {r.MedianMicros / baseline,8:F2} {r.BytesPerFrame,12:F1}"));
 }
 
-RenderBench.Report(scenes.Select(s => (s.Name, s.World)).ToList());
+RenderBench.Report(scenes.Select(s => (s.Name, s.World, s.BeforeFrame)).ToList());
 ColdStart.Report(args);

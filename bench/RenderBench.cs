@@ -19,7 +19,7 @@ internal static class RenderBench
 {
     private const int Frames = 600;
 
-    public static void Report(IReadOnlyList<(string Name, World World)> scenes)
+    public static void Report(IReadOnlyList<(string Name, World World, Action? BeforeFrame)> scenes)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -40,12 +40,13 @@ internal static class RenderBench
         Console.WriteLine();
         Console.WriteLine($"Drawing a {DesktopGame.DefaultWidth}×{DesktopGame.DefaultHeight} picture ({device.Adapter.Description}; {Frames} frames each)");
         Console.WriteLine($"{"scene",-28} {"submit µs",10} {"frame µs",10} {"bytes/frame",12}");
-        foreach (var (name, world) in scenes)
+        foreach (var (name, world, beforeFrame) in scenes)
         {
             world.Screen.Resize(DesktopGame.DefaultWidth, DesktopGame.DefaultHeight);
             textures.PrepareScene(world, DesktopGame.DefaultWidth, DesktopGame.DefaultHeight);
             for (int i = 0; i < 120; i++)
             {
+                beforeFrame?.Invoke();
                 DrawOne(world, device, renderer, target, pixel);
             }
 
@@ -55,6 +56,7 @@ internal static class RenderBench
             double toMicros = 1_000_000.0 / Stopwatch.Frequency;
             for (int i = 0; i < Frames; i++)
             {
+                beforeFrame?.Invoke();
                 world.Step(FrameBench.Frame);
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 long t0 = Stopwatch.GetTimestamp();

@@ -239,6 +239,26 @@ sx -m "${parts[@]}" "$S/done-mix.wav" pad 0 0.4 reverb 30 50 50 100 0 -5
 sx "$S/done-mix.wav" "$S/done.wav" trim 0 1.2 fade t 0 1.2 0.35
 finish "$S/done.wav" "$OUT/sfx-5-complete.wav" -1
 
+# Maze star: three quick bright bells going up, with a shimmer of reverb.
+parts=()
+at=0
+for n in G6 B6 D7 G7; do
+  bell "$S/ms-$n.wav" "$n" 0.3
+  sx "$S/ms-$n.wav" "$S/ms-$n-p.wav" pad "$at"
+  parts+=(-v 0.5 "$S/ms-$n-p.wav")
+  at=$(awk -v a="$at" 'BEGIN { printf "%.3f", a + 0.055 }')
+done
+sx -m "${parts[@]}" "$S/ms-mix.wav" pad 0 0.2 reverb 25 50 40 100 0 -6
+sx "$S/ms-mix.wav" "$S/ms.wav" trim 0 0.55 fade t 0 0.55 0.15
+finish "$S/ms.wav" "$OUT/maze-star.wav" -1
+
+# Maze caught: a soft cartoon boing, a wobbling slide down with a little pluck at its start.
+sx -r "$SR" -n "${F[@]}" "$S/mc-slide.wav" synth 0.42 sine 560/170 gain -12 tremolo 16 45 \
+  fade t 0.004 0.42 0.2
+pluck_note "$S/mc-pluck.wav" C5 0.15
+sx -m -v 1 "$S/mc-slide.wav" -v 0.5 "$S/mc-pluck.wav" "$S/mc-mix.wav" lowpass 3000
+finish "$S/mc-mix.wav" "$OUT/maze-caught.wav" -1
+
 # ----------------------------------------------------------------- music
 # Eight bars of 4/4 at 105 bpm: one beat is exactly 25200 samples, so the
 # loop is a whole number of bars to the sample. Notes are allowed to ring

@@ -19,6 +19,10 @@ public static class SweetTiersGame
         {
             world.Scenes.Register(SceneCatalogue.NameOf(n)!, PlaceholderSceneBuilder.For(n));
         }
+
+        world.Scenes.Register("MiniGame", MiniGameBuilder.Build);
+        world.Scenes.Register("Baking", BakingSceneBuilder.Build);
+        world.Scenes.Register("AddFalvers", AddFalversSceneBuilder.Build);
     }
 
     /// <summary>Clears the process-wide slots, so one process can run several games (tests).</summary>
@@ -38,5 +42,7 @@ public static class SweetTiersGame
         PausePanel.Instance = null;
         Kitchen.MakingManager.Instance = null;
         Kitchen.AnimationHandler.egg = 0;
+        Kitchen.BakingManager.Instance = null;
+        Kitchen.CreamManager.Instance = null;
     }
 }

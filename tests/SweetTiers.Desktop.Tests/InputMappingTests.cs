@@ -59,6 +59,26 @@ public class InputMappingTests
     }
 
     [Fact]
+    public void WhileTheButtonIsHeldThePointerFollowsTheWindowsMotionEventsEvenWhenPollingIsStale()
+    {
+        var feed = new PointerFeed();
+        var picture = Letterbox.Fit(1700, 960);
+        var stale = Mouse(300, 200, true); // polling keeps answering the press point while the mouse drags on
+
+        feed.Events.Add(down: true, 300, 200);
+        var press = feed.Next(stale, picture);
+        feed.Events.Move(420, 260);
+        var dragged = feed.Next(stale, picture);
+        feed.Events.Move(640, 300);
+        var further = feed.Next(stale, picture);
+
+        Assert.True(press.Held && dragged.Held && further.Held);
+        Assert.Equal(new System.Numerics.Vector2(300, 200), press.Position);
+        Assert.Equal(new System.Numerics.Vector2(420, 260), dragged.Position);
+        Assert.Equal(new System.Numerics.Vector2(640, 300), further.Position);
+    }
+
+    [Fact]
     public void AFloodOfButtonEventsKeepsTheNewest()
     {
         var queue = new ButtonEventQueue();

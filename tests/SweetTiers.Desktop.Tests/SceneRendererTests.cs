@@ -2,6 +2,7 @@ using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
 using SweetTiers.Desktop.Rendering;
 using SweetTiers.Engine.Assets;
+using SweetTiers.Engine.Painting;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.UI;
 using EngineColor = SweetTiers.Engine.Scenes.Color;
@@ -331,6 +332,7 @@ public sealed class SceneRendererTests : IClassFixture<SpriteFolder>
                 label.Size = new Vector2(300, 200); // wraps
                 var sprite = w.CreateObject("Sprite").AddComponent<SpriteRenderer>();
                 sprite.Sprite = w.Assets.Sprite("green");
+                sprite.Owner.AddComponent<PaintSurface>().SetResolution(64, 64);
                 var stream = w.CreateObject("Stream").AddComponent<Engine.Particles.ParticleEffect>();
                 stream.Rate = 60f;
                 stream.Looping = true;
@@ -350,9 +352,12 @@ public sealed class SceneRendererTests : IClassFixture<SpriteFolder>
                 renderer.Draw(world);
             }
 
+            // Painting goes on while drawing: each frame uploads the cells its stroke changed.
+            var surface = world.Roots.First(r => r.Name == "Sprite").GetComponent<PaintSurface>()!;
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 10; i++)
             {
+                surface.PaintStroke(new Vector3((i * 0.1f) - 0.5f, -0.4f, 0f), new Vector3((i * 0.1f) - 0.4f, 0.4f, 0f));
                 renderer.Draw(world);
             }
 

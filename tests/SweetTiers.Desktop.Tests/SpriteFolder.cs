@@ -11,6 +11,9 @@ public sealed class SpriteFolder : IDisposable
         Square("blue", "#0000ff");
         Square("green", "#00ff00");
         Square("spare", "#ffff00");
+        File.WriteAllText(
+            Path.Combine(Root, "sprites", "left-half.svg"),
+            """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100" viewBox="0 0 100 100"><rect width="50" height="100" fill="#ff0000"/></svg>""");
     }
 
     public string Root { get; }

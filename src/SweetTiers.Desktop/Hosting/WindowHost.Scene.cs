@@ -22,6 +22,7 @@ public sealed partial class WindowHost
         _text!.PixelsPerUnit = screen.Height / Canvas.ReferenceHeight;
         WarmText(world);
         _renderer!.ForgetDestroyed();
+        _renderer.PreparePaint(world);
         _sceneChanged = false;
         _rasterSizeStale = false;
     }

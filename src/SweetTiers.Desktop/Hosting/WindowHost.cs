@@ -95,7 +95,7 @@ public sealed partial class WindowHost : DesktopGame
         _cache = new SpriteTextureCache(GraphicsDevice);
         _textures = new SpriteTextures(_cache, log);
         _text = new TextRenderer(AssetPaths.Default.Font);
-        _renderer = new SceneRenderer(GraphicsDevice, _textures, _text);
+        _renderer = new SceneRenderer(GraphicsDevice, _textures, _text, _session.Log.Write);
         _present = new SpriteBatch(GraphicsDevice);
         if (!SdlButtonWatch.TryInstall(_pointer.Events))
         {
@@ -203,7 +203,7 @@ public sealed partial class WindowHost : DesktopGame
             SaveScreenshotIfDue();
         }
 
-        var shake = _shake > 0f ? MathF.Sin(_shake * 90f) * ShakePixels * (_shake / ShakeSeconds) : 0f;
+        var shake = ShakeOffset(_shake, _paused);
         PicturePresenter.Present(device, _present!, _picture, PicturePlacement(), shake);
         base.Draw(gameTime);
         if (!_firstFrameLogged)
@@ -234,6 +234,11 @@ public sealed partial class WindowHost : DesktopGame
         base.Dispose(disposing);
     }
 
+    /// <summary>The picture's sideways offset in pixels for a shake with <paramref name="left"/> seconds to go: a quick
+    /// wobble that dies away, never more than <see cref="ShakePixels"/>, and none while paused.</summary>
+    internal static float ShakeOffset(float left, bool paused) =>
+        paused || !(left > 0f) ? 0f : MathF.Sin(left * 90f) * ShakePixels * MathF.Min(1f, left / ShakeSeconds);
+
     private void SetPaused(bool paused)
     {
         if (paused == _paused)
@@ -242,6 +247,11 @@ public sealed partial class WindowHost : DesktopGame
         }
 
         _paused = paused;
+        if (paused)
+        {
+            _shake = 0f; // a shake is for a player watching: none left over while the window is behind others
+        }
+
         _mirror?.SetPaused(paused);
         _session.Log.Write(paused ? "window in the background: paused" : "window in front: playing");
     }

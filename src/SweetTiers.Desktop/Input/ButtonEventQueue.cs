@@ -15,6 +15,9 @@ public sealed class ButtonEventQueue
     private readonly Lock _lock = new();
     private int _head;
     private int _count;
+    private bool _moved;
+    private int _lastX;
+    private int _lastY;
 
     public int Count
     {
@@ -42,6 +45,32 @@ public sealed class ButtonEventQueue
         }
     }
 
+    /// <summary>Where the window last said the pointer went.</summary>
+    public void Move(int windowX, int windowY)
+    {
+        lock (_lock)
+        {
+            _moved = true;
+            _lastX = windowX;
+            _lastY = windowY;
+        }
+    }
+
+    /// <summary>
+    /// The pointer's last reported place, if the window has reported one. Polling alone can go stale while the
+    /// button is held (some X servers send no raw motion for moved pointers, and the library caches), so the
+    /// window's own motion events are the better word on where the pointer is.
+    /// </summary>
+    public bool TryLastPosition(out int windowX, out int windowY)
+    {
+        lock (_lock)
+        {
+            windowX = _lastX;
+            windowY = _lastY;
+            return _moved;
+        }
+    }
+
     public bool TryTake(out ButtonEvent e)
     {
         lock (_lock)
@@ -65,6 +94,7 @@ public sealed class ButtonEventQueue
         {
             _head = 0;
             _count = 0;
+            _moved = false;
         }
     }
 }

@@ -29,6 +29,12 @@ public sealed class PointerFeed
     {
         if (!Events.TryTake(out var e))
         {
+            if (Events.TryLastPosition(out var x, out var y))
+            {
+                polled = new MouseState(x, y, polled.ScrollWheelValue, polled.LeftButton, polled.MiddleButton,
+                    polled.RightButton, polled.XButton1, polled.XButton2);
+            }
+
             return Map(polled, picture);
         }
 

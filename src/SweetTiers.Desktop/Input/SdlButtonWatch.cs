@@ -11,6 +11,7 @@ namespace SweetTiers.Desktop.Input;
 /// </summary>
 public static unsafe class SdlButtonWatch
 {
+    private const uint MouseMotion = 0x400;
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
     private const byte LeftButton = 1;
@@ -62,12 +63,19 @@ public static unsafe class SdlButtonWatch
         s_queue = null;
     }
 
-    // The event's layout: type (u32), timestamp, window id, mouse id (u32 each), button, state, clicks, padding
-    // (u8 each), then x and y (i32) in window pixels.
+    // A button event's layout: type (u32), timestamp, window id, mouse id (u32 each), button, state, clicks,
+    // padding (u8 each), then x and y (i32) in window pixels. A motion event has its button mask (u32) where the
+    // button's four bytes are, so x and y sit at the same offsets.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int OnEvent(IntPtr userData, IntPtr sdlEvent)
     {
         var type = *(uint*)sdlEvent;
+        if (type == MouseMotion)
+        {
+            s_queue?.Move(*(int*)((byte*)sdlEvent + 20), *(int*)((byte*)sdlEvent + 24));
+            return 1;
+        }
+
         if ((type == MouseButtonDown || type == MouseButtonUp) && *((byte*)sdlEvent + 16) == LeftButton)
         {
             s_queue?.Add(type == MouseButtonDown, *(int*)((byte*)sdlEvent + 20), *(int*)((byte*)sdlEvent + 24));

@@ -19,6 +19,10 @@ public sealed class WindowKeys
         (XnaKeys.Right, EngineKey.Right),
         (XnaKeys.Up, EngineKey.Up),
         (XnaKeys.Down, EngineKey.Down),
+        (XnaKeys.W, EngineKey.W),
+        (XnaKeys.A, EngineKey.A),
+        (XnaKeys.S, EngineKey.S),
+        (XnaKeys.D, EngineKey.D),
     ];
 
     private KeyboardState _previous;

@@ -11,7 +11,8 @@ namespace SweetTiers.Desktop.Rendering;
 
 public sealed partial class SceneRenderer
 {
-    private void DrawSprite(SpriteRenderer renderer, Camera camera, Screen screen)
+    /// <summary>Draws the sprite, or <paramref name="cover"/> (its paint) over the sprite's exact rectangle.</summary>
+    private void DrawSprite(SpriteRenderer renderer, Camera camera, Screen screen, Texture2D? cover = null)
     {
         var pixelsPerUnit = screen.Height / (2f * camera.OrthographicSize);
         if (renderer.Color.A <= 0f)
@@ -19,7 +20,7 @@ public sealed partial class SceneRenderer
             return;
         }
 
-        var texture = _textures.Get(renderer.Sprite!);
+        var texture = cover ?? _textures.Get(renderer.Sprite!);
         var scale = renderer.Transform.LossyScale;
         var size = renderer.Size * new NVector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * pixelsPerUnit;
         if (size.X <= 0f || size.Y <= 0f)
@@ -39,7 +40,7 @@ public sealed partial class SceneRenderer
             new Vector2(centre.X, centre.Y),
             null,
             Tint(renderer.Color),
-            ScreenRotation(renderer.Transform),
+            renderer.KeepUpright ? 0f : ScreenRotation(renderer.Transform),
             new Vector2(texture.Width * 0.5f, texture.Height * 0.5f),
             new Vector2(size.X / texture.Width, size.Y / texture.Height),
             flip,

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using SweetTiers.Engine.Painting;
 using SweetTiers.Engine.Particles;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.UI;
@@ -13,7 +14,7 @@ namespace SweetTiers.Desktop.Rendering;
 /// Draws what the scene graph holds into the current render target (the picture, <c>Screen</c> sized), in one
 /// order for every drawable: by sorting layer, then order within the layer, then (world sprites) farther z first,
 /// then hierarchy order. A canvas is one drawable whose widgets draw in hierarchy order, later on top; a particle
-/// effect is one drawable. The overlay pass's textures come last, over everything.
+/// effect is one drawable; a paint surface's paint is one drawable, by default right on top of its own sprite. The overlay pass's textures come last, over everything.
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
 {
@@ -32,11 +33,13 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly List<ParticleEffect> _effects = new();
     private readonly List<DrawUnit> _units = new();
     private readonly Texture2D _disc;
+    private readonly PaintLayers _paint;
     private readonly Dictionary<Text, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
     private int _discovery;
 
-    public SceneRenderer(GraphicsDevice device, SpriteTextures textures, TextRenderer text)
+    public SceneRenderer(GraphicsDevice device, SpriteTextures textures, TextRenderer text, Action<string>? log = null)
     {
+        _paint = new PaintLayers(device, log ?? (_ => { }));
         _device = device;
         _batch = new SpriteBatch(device);
         _textures = textures;
@@ -66,6 +69,10 @@ public sealed partial class SceneRenderer : IDisposable
                 case DrawKind.Sprite when camera is not null:
                     DrawSprite(_worldItems[unit.Index].Renderer, camera, screen);
                     break;
+                case DrawKind.Paint when camera is not null:
+                    var item = _worldItems[unit.Index];
+                    DrawSprite(item.Renderer, camera, screen, _paint.Texture(item.Paint!, item.Renderer));
+                    break;
                 case DrawKind.Canvas:
                     DrawCanvas(_canvases[unit.Index], screen);
                     break;
@@ -79,9 +86,13 @@ public sealed partial class SceneRenderer : IDisposable
         _batch.End();
     }
 
-    /// <summary>Forgets per-widget text layouts of objects that are gone (call when a scene opens).</summary>
+    /// <summary>Readies the scene's paint layers (their shapes and paint rasterised), so a first stroke does not hitch.</summary>
+    public void PreparePaint(World world) => _paint.Prepare(world);
+
+    /// <summary>Forgets per-widget text layouts and paint layers of objects that are gone (call when a scene opens).</summary>
     public void ForgetDestroyed()
     {
+        _paint.ForgetDestroyed();
         List<Text>? gone = null;
         foreach (var text in _layouts.Keys)
         {
@@ -106,6 +117,7 @@ public sealed partial class SceneRenderer : IDisposable
         _white.Dispose();
         _disc.Dispose();
         _fanEffect.Dispose();
+        _paint.Dispose();
     }
 
     private void Begin() =>
@@ -198,9 +210,16 @@ public sealed partial class SceneRenderer : IDisposable
                     canvas.Items.Add(new UiItem(element, press));
                     break;
                 case SpriteRenderer { Sprite: not null } renderer when canvas is null:
-                    _units.Add(new DrawUnit(renderer.SortingLayer, renderer.SortingOrder, renderer.Transform.Position.Z,
-                        _discovery++, DrawKind.Sprite, _worldItems.Count));
-                    _worldItems.Add(new WorldItem(renderer));
+                    var depth = renderer.Transform.Position.Z;
+                    _units.Add(new DrawUnit(renderer.SortingLayer, renderer.SortingOrder, depth, _discovery++, DrawKind.Sprite, _worldItems.Count));
+                    var paint = node.GetComponent<PaintSurface>();
+                    if (paint is { Enabled: true, IsDestroyed: false })
+                    {
+                        // Found next, so with its sprite's layer and order it lands right on top of it.
+                        _units.Add(new DrawUnit(paint.SortingLayer, paint.SortingOrder, depth, _discovery++, DrawKind.Paint, _worldItems.Count));
+                    }
+
+                    _worldItems.Add(new WorldItem(renderer, paint));
                     break;
                 case ParticleEffect { ParticleCount: > 0 } effect:
                     _units.Add(new DrawUnit(effect.SortingLayer, effect.SortingOrder, 0f, _discovery++, DrawKind.Particles, _effects.Count));
@@ -229,6 +248,10 @@ public sealed partial class SceneRenderer : IDisposable
         foreach (var item in _worldItems)
         {
             _textures.Get(item.Renderer.Sprite!);
+            if (item.Paint is { Enabled: true, IsDestroyed: false } paint)
+            {
+                _paint.Texture(paint, item.Renderer); // uploads what the last strokes changed, before any drawing
+            }
         }
 
         foreach (var canvas in _canvases)
@@ -298,12 +321,13 @@ public sealed partial class SceneRenderer : IDisposable
         Sprite,
         Canvas,
         Particles,
+        Paint,
     }
 
     /// <summary>One drawable's place in the frame's draw order; <see cref="Index"/> points into its kind's list.</summary>
     private readonly record struct DrawUnit(int Layer, int Order, float Depth, int Found, DrawKind Kind, int Index);
 
-    private readonly record struct WorldItem(SpriteRenderer Renderer);
+    private readonly record struct WorldItem(SpriteRenderer Renderer, PaintSurface? Paint);
 
     /// <summary>A held button shrinks itself and everything under it about its pivot.</summary>
     private readonly record struct Press(Vector2 Pivot, float Scale)

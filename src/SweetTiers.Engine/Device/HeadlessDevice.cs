@@ -18,8 +18,10 @@ public sealed class HeadlessDevice : IDeviceServices
 
     public IReadOnlyList<string> LogLines => _log;
 
-    /// <summary>False for long runs (a hundred rounds of the game), whose log would otherwise fill the heap.</summary>
-    public bool KeepsLines { get; set; } = true;
+    /// <summary>Keep every line in <see cref="LogLines"/> (tests read them); off, lines are only counted and echoed.</summary>
+    public bool KeepsLog { get; init; } = true;
+
+    public int LogCount { get; private set; }
 
     public IReadOnlyList<string> OpenedUrls => _openedUrls;
 
@@ -34,7 +36,8 @@ public sealed class HeadlessDevice : IDeviceServices
 
     public void Log(string line)
     {
-        if (KeepsLines)
+        LogCount++;
+        if (KeepsLog)
         {
             _log.Add(line);
         }

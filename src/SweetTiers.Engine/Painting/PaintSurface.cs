@@ -1,4 +1,5 @@
 using System.Numerics;
+using SweetTiers.Engine.Input;
 using SweetTiers.Engine.Physics;
 using SweetTiers.Engine.Scenes;
 
@@ -6,35 +7,60 @@ namespace SweetTiers.Engine.Painting;
 
 /// <summary>
 /// A sprite the player paints with a finger (cream on a cake layer). A grid of cells over the object's sprite
-/// rectangle records where paint has gone: 255 painted, 0 bare, row 0 at the top (texture order). While
-/// <see cref="TouchBlock"/> is off, each frame the pointer is held over the rectangle it paints a round brush there,
-/// joined to the last frame's point so a fast stroke leaves no gaps. A disabled collider on the object keeps
-/// touches away as well. The pointer comes from the world's input unless <see cref="Feed"/> gave one.
-/// The Desktop draws the mask tinted with <see cref="BrushColor"/> and uploads it again only when
-/// <see cref="Version"/> has moved.
+/// rectangle holds how much paint each cell carries, 0 bare to 255 full, row 0 at the top (texture order); the
+/// brush is round with a soft rim. It paints only for a press that went down on this object and only while the
+/// pointer is still over it with nothing in front, so a dragged tool or a widget on top keeps it clean, and it
+/// joins each frame's point to the last one so a fast stroke leaves no gaps. <see cref="TouchBlock"/> on, or a
+/// disabled collider, stops painting. The grid size is the scene's choice, never the window's, so a stroke
+/// costs the same at any window size. The Desktop draws the cells over the sprite, clipped to its shape,
+/// and uploads only the region <see cref="TakeDirtyRegion"/> reports.
 /// </summary>
-public sealed class PaintSurface : Component
+public sealed class PaintSurface : Component, IPointerDownHandler, IPointerDragHandler, IPointerUpHandler, ISorted
 {
+    private int? _sortingLayer;
+    private int? _sortingOrder;
+
+    /// <summary>A cell at or above this much paint counts as painted.</summary>
+    public const byte PaintedLevel = 128;
+
     private int _width = 128;
     private int _height = 128;
     private byte[] _mask = new byte[128 * 128];
     private int _painted;
     private bool _hasLast;
     private Vector2 _lastLocal;
-    private bool _fed;
-    private bool _fedHeld;
-    private Vector3 _fedPosition;
+    private int _dirtyMinCol = int.MaxValue, _dirtyMinRow = int.MaxValue, _dirtyMaxCol = -1, _dirtyMaxRow = -1;
+
+    /// <summary>The layer the paint draws on; unless set, its sprite's, so it lies right on top of the sprite.</summary>
+    public int SortingLayer
+    {
+        get => _sortingLayer ?? GetComponent<SpriteRenderer>()?.SortingLayer ?? Scenes.SortingLayer.Default;
+        set => _sortingLayer = value;
+    }
+
+    /// <summary>The paint's order within its layer; unless set, its sprite's.</summary>
+    public int SortingOrder
+    {
+        get => _sortingOrder ?? GetComponent<SpriteRenderer>()?.SortingOrder ?? 0;
+        set => _sortingOrder = value;
+    }
 
     /// <summary>While on (the default) the surface ignores the pointer.</summary>
     public bool TouchBlock { get; set; } = true;
 
-    /// <summary>Brush radius in world units.</summary>
+    /// <summary>Brush radius in world units (where the rim is half covered).</summary>
     public float BrushRadius { get; set; } = 0.3f;
+
+    /// <summary>Width of the brush's soft rim, as a fraction of the radius.</summary>
+    public float BrushSoftness { get; set; } = 0.35f;
 
     public Color BrushColor { get; set; } = Color.White;
 
     /// <summary>The texture the painted area shows, if any (otherwise plain <see cref="BrushColor"/>).</summary>
     public Sprite? BrushSprite { get; set; }
+
+    /// <summary>The shape paint may cover, stretched over the sprite's rectangle; the object's own sprite if none.</summary>
+    public Sprite? ClipSprite { get; set; }
 
     public int MaskWidth => _width;
 
@@ -50,6 +76,21 @@ public sealed class PaintSurface : Component
     /// <summary>Goes up whenever the mask changes.</summary>
     public long Version { get; private set; }
 
+    /// <summary>Whether a press on the layer would paint now: not blocked, and touches reach its collider.</summary>
+    public bool Paintable
+    {
+        get
+        {
+            if (TouchBlock)
+            {
+                return false;
+            }
+
+            BoxCollider2D? collider = GetComponent<BoxCollider2D>();
+            return collider is null || collider.IsActiveAndEnabled;
+        }
+    }
+
     /// <summary>Sets the grid size; the mask starts bare again.</summary>
     public void SetResolution(int width, int height)
     {
@@ -60,33 +101,38 @@ public sealed class PaintSurface : Component
         _mask = new byte[width * height];
         _painted = 0;
         _hasLast = false;
-        Version++;
+        MarkAllDirty();
     }
 
-    public bool IsPainted(int column, int row) => _mask[row * _width + column] != 0;
+    public bool IsPainted(int column, int row) => _mask[row * _width + column] >= PaintedLevel;
 
     public void Clear()
     {
         _hasLast = false;
-        if (_painted == 0)
-        {
-            return;
-        }
-
         Array.Clear(_mask);
         _painted = 0;
-        Version++;
+        MarkAllDirty();
     }
 
     /// <summary>
-    /// Gives the surface the pointer (held, and where in the world) for its next update, in place of the world's
-    /// input for that one frame. Used by input code that is not the world's own, and by tests.
+    /// The cells changed since the last call (column, row, width, height), for the one drawer that uploads them;
+    /// false when nothing changed.
     /// </summary>
-    public void Feed(bool held, Vector3 worldPosition)
+    public bool TakeDirtyRegion(out int column, out int row, out int width, out int height)
     {
-        _fed = true;
-        _fedHeld = held;
-        _fedPosition = worldPosition;
+        if (_dirtyMaxCol < 0)
+        {
+            column = row = width = height = 0;
+            return false;
+        }
+
+        column = _dirtyMinCol;
+        row = _dirtyMinRow;
+        width = _dirtyMaxCol - _dirtyMinCol + 1;
+        height = _dirtyMaxRow - _dirtyMinRow + 1;
+        _dirtyMinCol = _dirtyMinRow = int.MaxValue;
+        _dirtyMaxCol = _dirtyMaxRow = -1;
+        return true;
     }
 
     /// <summary>Whether a world point lies on the painted rectangle (edges included).</summary>
@@ -107,41 +153,40 @@ public sealed class PaintSurface : Component
     /// <summary>Paints the brush along a straight stroke; true when the mask changed. Ignores <see cref="TouchBlock"/>.</summary>
     public bool PaintStroke(Vector3 fromWorld, Vector3 toWorld) => PaintSegment(ToLocal(fromWorld), ToLocal(toWorld));
 
-    protected internal override void Update()
+    public void OnPointerDown(PointerEvent e)
     {
-        bool held;
-        Vector3 position;
-        if (_fed)
-        {
-            _fed = false;
-            held = _fedHeld;
-            position = _fedPosition;
-        }
-        else
-        {
-            Input.InputSystem input = World.Input;
-            held = input.PointerHeld && input.Pointer.Inside;
-            position = held ? input.PointerWorldPosition : default;
-        }
+        _hasLast = false;
+        StrokeTo(e.WorldPosition);
+    }
 
-        if (TouchBlock || !held || !TouchesReach() || !Contains(position))
+    public void OnPointerDrag(PointerEvent e)
+    {
+        // The press began here, but the finger may since have moved off the layer or under something else.
+        if (World.Input.HoveredObject != Owner)
         {
             _hasLast = false;
             return;
         }
 
-        Vector2 local = ToLocal(position);
-        PaintSegment(_hasLast ? _lastLocal : local, local);
-        _lastLocal = local;
-        _hasLast = true;
+        StrokeTo(e.WorldPosition);
     }
+
+    public void OnPointerUp(PointerEvent e) => _hasLast = false;
 
     protected internal override void OnDisable() => _hasLast = false;
 
-    private bool TouchesReach()
+    private void StrokeTo(Vector3 world)
     {
-        BoxCollider2D? collider = GetComponent<BoxCollider2D>();
-        return collider is null || collider.Enabled;
+        if (!Paintable || !Contains(world))
+        {
+            _hasLast = false;
+            return;
+        }
+
+        Vector2 local = ToLocal(world);
+        PaintSegment(_hasLast ? _lastLocal : local, local);
+        _lastLocal = local;
+        _hasLast = true;
     }
 
     private Vector2 AreaSize() => GetComponent<SpriteRenderer>()?.Size ?? Vector2.One;
@@ -152,8 +197,10 @@ public sealed class PaintSurface : Component
         return new Vector2(local.X, local.Y);
     }
 
-    // Paints every cell whose centre lies within the brush of the segment (distances measured in world units),
-    // plus every cell the segment itself crosses, so neither a thin brush nor a fast stroke leaves holes.
+    // Every cell near the segment takes the brush's cover at its centre (distances in world units, so a scaled
+    // layer keeps a round brush), keeping the larger of old and new; every cell the segment itself crosses is
+    // filled, so neither a thin brush nor a fast stroke leaves holes. The work is bounded by the cells in the
+    // segment's box, at most the whole grid.
     private bool PaintSegment(Vector2 a, Vector2 b)
     {
         Vector2 size = AreaSize();
@@ -165,27 +212,45 @@ public sealed class PaintSurface : Component
         }
 
         float radius = MathF.Max(0f, BrushRadius);
+        float rim = MathF.Max(radius * Math.Clamp(BrushSoftness, 0f, 2f), 1e-4f);
+        float outer = radius + rim * 0.5f;
         var cell = new Vector2(size.X / _width, size.Y / _height);
-        var reach = new Vector2(radius / scale.X, radius / scale.Y);
+        var reach = new Vector2(outer / scale.X, outer / scale.Y);
 
-        int colMin = Column(MathF.Min(a.X, b.X) - reach.X, size.X);
-        int colMax = Column(MathF.Max(a.X, b.X) + reach.X, size.X);
-        int rowMin = Row(MathF.Max(a.Y, b.Y) + reach.Y, size.Y);
-        int rowMax = Row(MathF.Min(a.Y, b.Y) - reach.Y, size.Y);
-        int before = _painted;
+        int colMin = Math.Max(0, Column(MathF.Min(a.X, b.X) - reach.X, size.X));
+        int colMax = Math.Min(_width - 1, Column(MathF.Max(a.X, b.X) + reach.X, size.X));
+        int rowMin = Math.Max(0, Row(MathF.Max(a.Y, b.Y) + reach.Y, size.Y));
+        int rowMax = Math.Min(_height - 1, Row(MathF.Min(a.Y, b.Y) - reach.Y, size.Y));
+        long version = Version;
 
-        Vector2 sa = a * scale, sb = b * scale;
-        float r2 = radius * radius;
-        for (int row = Math.Max(0, rowMin); row <= Math.Min(_height - 1, rowMax); row++)
+        // Scalar arithmetic, stepped along each row: this loop is the whole cost of a stroke.
+        float ax = a.X * scale.X, ay = a.Y * scale.Y;
+        float abx = (b.X - a.X) * scale.X, aby = (b.Y - a.Y) * scale.Y;
+        float abLength2 = abx * abx + aby * aby;
+        float invLength2 = abLength2 > 0f ? 1f / abLength2 : 0f;
+        float outer2 = outer * outer;
+        float inner = MathF.Max(0f, radius - rim * 0.5f);
+        float inner2 = inner * inner;
+        float stepX = cell.X * scale.X;
+        float firstX = ((colMin + 0.5f) * cell.X - size.X * 0.5f) * scale.X - ax;
+        for (int row = rowMin; row <= rowMax; row++)
         {
-            float cy = size.Y * 0.5f - (row + 0.5f) * cell.Y;
-            for (int col = Math.Max(0, colMin); col <= Math.Min(_width - 1, colMax); col++)
+            float apy = (size.Y * 0.5f - (row + 0.5f) * cell.Y) * scale.Y - ay;
+            float apx = firstX;
+            int at = row * _width + colMin;
+            for (int col = colMin; col <= colMax; col++, apx += stepX, at++)
             {
-                float cx = (col + 0.5f) * cell.X - size.X * 0.5f;
-                if (DistanceSquaredToSegment(new Vector2(cx, cy) * scale, sa, sb) <= r2)
+                float t = (apx * abx + apy * aby) * invLength2;
+                t = t < 0f ? 0f : t > 1f ? 1f : t;
+                float dx = apx - abx * t, dy = apy - aby * t;
+                float d2 = dx * dx + dy * dy;
+                if (d2 >= outer2 || _mask[at] == 255)
                 {
-                    Mark(col, row);
+                    continue;
                 }
+
+                byte cover = d2 <= inner2 ? (byte)255 : (byte)(255f * Math.Clamp((outer - MathF.Sqrt(d2)) / rim, 0f, 1f));
+                Raise(col, row, cover);
             }
         }
 
@@ -197,38 +262,44 @@ public sealed class PaintSurface : Component
             Vector2 p = Vector2.Lerp(a, b, i / (float)steps);
             if (MathF.Abs(p.X) <= size.X * 0.5f && MathF.Abs(p.Y) <= size.Y * 0.5f)
             {
-                Mark(Math.Clamp(Column(p.X, size.X), 0, _width - 1), Math.Clamp(Row(p.Y, size.Y), 0, _height - 1));
+                Raise(Math.Clamp(Column(p.X, size.X), 0, _width - 1), Math.Clamp(Row(p.Y, size.Y), 0, _height - 1), 255);
             }
         }
 
-        if (_painted == before)
-        {
-            return false;
-        }
-
-        Version++;
-        return true;
+        return Version != version;
     }
 
     private int Column(float x, float width) => (int)MathF.Floor((x / width + 0.5f) * _width);
 
     private int Row(float y, float height) => (int)MathF.Floor((0.5f - y / height) * _height);
 
-    private void Mark(int col, int row)
+    private void Raise(int col, int row, byte cover)
     {
         ref byte cell = ref _mask[row * _width + col];
-        if (cell == 0)
+        if (cover <= cell)
         {
-            cell = 255;
+            return;
+        }
+
+        if (cell < PaintedLevel && cover >= PaintedLevel)
+        {
             _painted++;
         }
+
+        cell = cover;
+        Version++;
+        _dirtyMinCol = Math.Min(_dirtyMinCol, col);
+        _dirtyMaxCol = Math.Max(_dirtyMaxCol, col);
+        _dirtyMinRow = Math.Min(_dirtyMinRow, row);
+        _dirtyMaxRow = Math.Max(_dirtyMaxRow, row);
     }
 
-    private static float DistanceSquaredToSegment(Vector2 p, Vector2 a, Vector2 b)
+    private void MarkAllDirty()
     {
-        Vector2 ab = b - a;
-        float lengthSquared = ab.LengthSquared();
-        float t = lengthSquared > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / lengthSquared, 0f, 1f) : 0f;
-        return Vector2.DistanceSquared(p, a + ab * t);
+        Version++;
+        _dirtyMinCol = 0;
+        _dirtyMinRow = 0;
+        _dirtyMaxCol = _width - 1;
+        _dirtyMaxRow = _height - 1;
     }
 }

@@ -7,6 +7,9 @@ public sealed partial class PhysicsWorld
     // Fast bodies move in pieces no longer than half their size, so they cannot skip through a wall.
     private const int MaxSubsteps = 64;
 
+    /// <summary>How far a resting body may stay inside a solid collider, in world units.</summary>
+    public const float ContactSlop = 1e-4f;
+
     private readonly List<int> _bodySlots = new();
 
     private void MoveBodies(float dt)
@@ -51,17 +54,7 @@ public sealed partial class PhysicsWorld
     private void MoveDynamic(Rigidbody2D body, float dt)
     {
         Vector2 v = body.Velocity + Gravity * (body.GravityScale * dt);
-        float minExtent = float.MaxValue;
-        for (int k = 0; k < _bodySlots.Count; k++)
-        {
-            ref ColliderSlot slot = ref _slots[_bodySlots[k]];
-            if (!slot.IsTrigger)
-            {
-                Vector2 size = slot.Bounds.Size;
-                minExtent = MathF.Min(minExtent, MathF.Min(size.X, size.Y));
-            }
-        }
-
+        float minExtent = SolidExtentOfCurrentBody();
         bool solid = minExtent != float.MaxValue;
         int pieces = 1;
         if (solid && minExtent > 0f)
@@ -86,6 +79,23 @@ public sealed partial class PhysicsWorld
         }
 
         body.Velocity = v;
+    }
+
+    /// <summary>The smallest side of the current body's solid colliders; <see cref="float.MaxValue"/> when it has none.</summary>
+    private float SolidExtentOfCurrentBody()
+    {
+        float minExtent = float.MaxValue;
+        for (int k = 0; k < _bodySlots.Count; k++)
+        {
+            ref ColliderSlot slot = ref _slots[_bodySlots[k]];
+            if (!slot.IsTrigger)
+            {
+                Vector2 size = slot.Bounds.Size;
+                minExtent = MathF.Min(minExtent, MathF.Min(size.X, size.Y));
+            }
+        }
+
+        return minExtent;
     }
 
     /// <summary>Separates the body from each solid collider it overlaps on the axis of least penetration.</summary>
@@ -121,7 +131,7 @@ public sealed partial class PhysicsWorld
                 Vector2 push;
                 if (MathF.Min(left, right) <= MathF.Min(down, up))
                 {
-                    push = left <= right ? new Vector2(-left, 0f) : new Vector2(right, 0f);
+                    push = left <= right ? new Vector2(-Depth(left), 0f) : new Vector2(Depth(right), 0f);
                     if ((left <= right && v.X > 0f) || (left > right && v.X < 0f))
                     {
                         v.X = 0f;
@@ -129,7 +139,7 @@ public sealed partial class PhysicsWorld
                 }
                 else
                 {
-                    push = down <= up ? new Vector2(0f, -down) : new Vector2(0f, up);
+                    push = down <= up ? new Vector2(0f, -Depth(down)) : new Vector2(0f, Depth(up));
                     if ((down <= up && v.Y > 0f) || (down > up && v.Y < 0f))
                     {
                         v.Y = 0f;
@@ -145,6 +155,10 @@ public sealed partial class PhysicsWorld
 
         return v;
     }
+
+    // A body pushed out of a wall is left resting a hair inside it, so the touch it stopped at stays a contact
+    // from step to step instead of flickering with rounding (a finish it leans on counts as touched).
+    private static float Depth(float penetration) => MathF.Max(0f, penetration - ContactSlop);
 
     /// <summary>Moves the current body's object and its colliders' bounds by <paramref name="delta"/>.</summary>
     private void Translate(Rigidbody2D body, Vector2 delta)

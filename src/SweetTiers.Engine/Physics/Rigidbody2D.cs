@@ -13,6 +13,11 @@ public sealed class Rigidbody2D : Component, IRegistryEntry
 
     internal bool HasPendingMove;
 
+    /// <summary>Moves made this frame with <c>Transform.Translate</c>, still to be swept against solid colliders.</summary>
+    internal Vector2 SweptMove;
+
+    internal bool HasSweptMove;
+
     private int _registryIndex = -1;
 
     int IRegistryEntry.RegistryIndex
@@ -48,11 +53,20 @@ public sealed class Rigidbody2D : Component, IRegistryEntry
         HasPendingMove = true;
     }
 
+    internal void AddSweep(Vector2 delta)
+    {
+        SweptMove += delta;
+        HasSweptMove = true;
+        World.Physics.SweepPending = true;
+    }
+
     protected internal override void OnEnable() => World.Physics.Register(this);
 
     protected internal override void OnDisable()
     {
         HasPendingMove = false;
+        HasSweptMove = false;
+        SweptMove = Vector2.Zero;
         World.Physics.Unregister(this);
     }
 }

@@ -45,10 +45,13 @@ public sealed class SpriteRenderer : Component, IColored, ISorted
 
     public bool FlipX { get; set; }
 
+    /// <summary>Draw without the object's rotation: a character whose turn is its heading still stands upright.</summary>
+    public bool KeepUpright { get; set; }
+
     /// <summary>The axis-aligned box the sprite covers in world space.</summary>
     public (Vector2 Min, Vector2 Max) WorldBounds()
     {
-        Matrix4x4 m = Transform.WorldMatrix;
+        Matrix4x4 m = KeepUpright ? UprightMatrix() : Transform.WorldMatrix;
         Vector2 h = _size * 0.5f;
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
         Span<Vector2> corners = stackalloc Vector2[4] { new(-h.X, -h.Y), new(h.X, -h.Y), new(h.X, h.Y), new(-h.X, h.Y) };
@@ -61,4 +64,7 @@ public sealed class SpriteRenderer : Component, IColored, ISorted
 
         return (min, max);
     }
+
+    private Matrix4x4 UprightMatrix() =>
+        Matrix4x4.CreateScale(Transform.LossyScale) * Matrix4x4.CreateTranslation(Transform.Position);
 }

@@ -6,7 +6,7 @@ namespace SweetTiers.Engine.Scenes;
 /// Position, Euler rotation (degrees) and scale of a scene object relative to its parent.
 /// World values are worked out through the parent chain on demand; chains are short.
 /// </summary>
-public sealed class Transform
+public sealed partial class Transform
 {
     private Vector3 _localPosition;
     private Vector3 _localEulerAngles;

@@ -17,7 +17,7 @@ namespace SweetTiers.Engine.Scenes;
 /// <summary>
 /// The running game: the scene graph, the services, and one frame at a time in a fixed order:
 /// clocks → pending scene load → input → fixed physics steps → Update → tweens, sequences, animations,
-/// particles, audio → destroys → overlay pass. Nothing reads a static clock; everything is given its step.
+/// particles → sweeps of the frame's translated bodies → audio → destroys → overlay pass. Nothing reads a static clock; everything is given its step.
 /// </summary>
 public sealed partial class World
 {
@@ -147,6 +147,7 @@ public sealed partial class World
         Sequences.Advance(Time.DeltaTime, Time.RealDeltaTime);
         Animations.Advance(Time.DeltaTime);
         Particles.Advance(Time.DeltaTime);
+        Physics.SettleSweeps();
         Audio.Advance(Time.RealDeltaTime);
         ApplyDestroys();
         RunOverlayPass();

@@ -35,6 +35,9 @@ public sealed class AutoPlayer
         var player = new AutoPlayer(seed);
         player.Teach("MainMenu", new MainMenuPlayer());
         player.Teach("SelectionScene", new SelectionPlayer(seed));
+        player.Teach("MiniGame", new MiniGamePlayer(seed));
+        player.Teach("Baking", new BakingPlayer(seed));
+        player.Teach("AddFalvers", new CreamPlayer());
         return player;
     }
 

@@ -39,6 +39,20 @@ public static class Motion
         return PlayLooped(target, clip);
     }
 
+    /// <summary>Squashes and stretches the object in turn by <paramref name="amount"/>, as if it waddled along.</summary>
+    public static Animator Wobble(SceneObject target, float amount, float seconds)
+    {
+        var clip = new AnimationClip("Wobble", seconds, loop: true);
+        for (int k = 0; k <= Keys; k++)
+        {
+            float t = k / (float)Keys;
+            float s = MathF.Sin(t * MathF.Tau) * amount;
+            clip.ScaleKey(string.Empty, t * seconds, new Vector3(1f + s, 1f - s, 1f));
+        }
+
+        return PlayLooped(target, clip);
+    }
+
     private static Animator PlayLooped(SceneObject target, AnimationClip clip)
     {
         Animator animator = target.AddComponent<Animator>();

@@ -1,8 +1,10 @@
 using System.Numerics;
 using SweetTiers.Engine.Animation;
 using SweetTiers.Engine.Audio;
+using SweetTiers.Engine.Input;
 using SweetTiers.Engine.Painting;
 using SweetTiers.Engine.Particles;
+using SweetTiers.Engine.Physics;
 using SweetTiers.Engine.Scenes;
 
 namespace SweetTiers.Engine.Tests.Particles;
@@ -41,14 +43,18 @@ public sealed class SteadyStateAllocationTests
         source.Loop = true;
         source.Play();
 
+        Camera camera = world.CreateObject("Main Camera").AddComponent<Camera>();
         SceneObject layer = world.CreateObject("Layer");
         layer.AddComponent<SpriteRenderer>().Size = new Vector2(4f, 2f);
+        layer.AddComponent<BoxCollider2D>().Size = new Vector2(4f, 2f);
         PaintSurface surface = layer.AddComponent<PaintSurface>();
         surface.TouchBlock = false;
 
+        // One long stroke back and forth over the layer, with the pointer held throughout.
         void Frame(int i)
         {
-            surface.Feed(true, new Vector3(MathF.Sin(i * 0.1f) * 1.5f, 0f, 0f));
+            Vector2 at = camera.WorldToScreen(new Vector3(MathF.Sin(i * 0.1f) * 1.5f, MathF.Cos(i * 0.07f) * 0.8f, 0f));
+            world.Input.Feed(PointerState.Over(at, true));
             world.Step(1 / 60f);
         }
 

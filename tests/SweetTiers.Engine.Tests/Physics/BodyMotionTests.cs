@@ -78,7 +78,7 @@ public sealed class BodyMotionTests
         wall.Transform.LocalPosition = new Vector3(0.8f, 0f, 0f);
         world.Step(0.02f);
 
-        Assert.Equal(-0.2f, runner.Transform.Position.X, 4);
+        Assert.Equal(-0.2f, runner.Transform.Position.X, 3); // left resting a hair inside, so the touch stays a contact
         Assert.Equal(0f, runner.Transform.Position.Y, 4);
     }
 

@@ -38,7 +38,7 @@ public sealed class AutoPlayerTests
         var opened = new List<string>();
         game.World.Scenes.SceneOpened += s => { if (s != "LoadingScene") opened.Add(s); };
 
-        for (int frame = 0; frame < 60 * 120 && opened.Count < 9; frame++)
+        for (int frame = 0; frame < 60 * 400 && opened.Count < 9; frame++)
         {
             game.World.Input.Feed(player.NextPointer(game.World));
             game.World.Step(GameFixture.Frame);
@@ -56,7 +56,7 @@ public sealed class AutoPlayerTests
         int menus = 1;
         game.World.Scenes.SceneOpened += s => { if (s == "MainMenu") menus++; };
 
-        for (int frame = 0; frame < 60 * 600 && menus < 6; frame++)
+        for (int frame = 0; frame < 60 * 2000 && menus < 6; frame++)
         {
             game.World.Input.Feed(player.NextPointer(game.World));
             game.World.Step(GameFixture.Frame);

@@ -16,7 +16,7 @@ public sealed class LoopCheckTests
     [Fact]
     public void RoundAfterRoundTheSameThingsAreAliveAndTheHeapStaysFlat()
     {
-        var game = new GameFixture { KeepLog = false };
+        var game = new GameFixture(keepLog: false);
         game.World.Scenes.LoadSceneAsync(SweetTiersGame.FirstScene);
 
         var figures = LoopCheck.Run(game.World, AutoPlayer.ForGame(3), loops: 4, measured: Show);

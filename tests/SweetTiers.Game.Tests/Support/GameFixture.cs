@@ -16,24 +16,21 @@ internal sealed class GameFixture
     private static readonly string AssetRoot = AssetLibrary.Locate(AppContext.BaseDirectory)
         ?? throw new InvalidOperationException("the assets folder was not found above " + AppContext.BaseDirectory);
 
-    public GameFixture(Reachability reachability = Reachability.ViaLocalAreaNetwork, SettingsStore? settings = null)
+    public GameFixture(Reachability reachability = Reachability.ViaLocalAreaNetwork, SettingsStore? settings = null, int seed = 7, bool keepLog = true)
     {
         SweetTiersGame.ResetStatics();
-        Device = new HeadlessDevice { Reachability = reachability };
+        Device = new HeadlessDevice { Reachability = reachability, KeepsLog = keepLog };
         World = new World(new WorldOptions
         {
             Device = Device,
             Assets = new AssetLibrary(AssetRoot),
             Settings = settings ?? SettingsStore.InMemory(),
-            Seed = 7,
+            Seed = seed,
         });
         SweetTiersGame.Install(World);
     }
 
     public World World { get; }
-
-    /// <summary>Whether the device keeps every log line (long runs say no).</summary>
-    public bool KeepLog { init => Device.KeepsLines = value; }
 
     /// <summary>Swaps every kitchen step for the tests' own one-button step (for tests of the flow between scenes).</summary>
     public GameFixture UseStepScenes()

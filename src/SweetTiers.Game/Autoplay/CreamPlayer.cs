@@ -1,0 +1,130 @@
+using System.Numerics;
+using SweetTiers.Engine.Scenes;
+
+namespace SweetTiers.Game.Autoplay;
+
+/// <summary>
+/// At the cream bowl, as a player would: pick up the knife, dip it, carry it to a tin and lift it clear again
+/// (high above the tins, so it brushes no other), spread the cream on that layer with a few finger strokes,
+/// and so on for each tin; then tap next.
+/// </summary>
+public sealed class CreamPlayer : IScenePlayer
+{
+    private const int StrokesPerLayer = 3;
+
+    /// <summary>Height of the knife's centre while it is carried over the tins.</summary>
+    private const float CarryY = 2.2f;
+
+    private int _pan;
+    private int _stroke = -1; // −1: the knife has not been to the current tin yet
+    private int _visit = -1;
+
+    public Gesture? NextGesture(World world, ScreenLook look)
+    {
+        if (world.Scenes.LoadCount != _visit)
+        {
+            _visit = world.Scenes.LoadCount; // a fresh visit to the step: start from the first tin
+            _pan = 0;
+            _stroke = -1;
+        }
+
+        if (_pan >= 3)
+        {
+            return Sight.Showing(world, "next") is { } next ? Gesture.Tap(ScreenLook.CentreOf(next)) : null;
+        }
+
+        SceneObject? tin = Sight.Showing(world, $"Pan{_pan + 1}");
+        if (tin is null || look.WorldObject("Knife") is not { } knife)
+        {
+            return null;
+        }
+
+        if (_stroke < 0)
+        {
+            _stroke = 0;
+            return CarryKnife(world, knife, CreamOnKnife(knife.Object) ? null : Sight.Showing(world, "Bowl"), tin);
+        }
+
+        if (Sight.Showing(tin, $"Layer{_pan + 1}") is not { } layer)
+        {
+            return null;
+        }
+
+        Gesture stroke = Spread(world, layer, _stroke);
+        if (++_stroke >= StrokesPerLayer)
+        {
+            _pan++;
+            _stroke = -1;
+        }
+
+        return stroke;
+    }
+
+    // One press on the knife; it follows the finger up, over, (down into the bowl and up again,) down onto the tin and up.
+    private static Gesture CarryKnife(World world, SeenObject knife, SceneObject? bowl, SceneObject tin)
+    {
+        Vector3 start = knife.Object.Transform.Position;
+        var path = new List<Vector3> { start, new(start.X, CarryY, 0f) };
+        if (bowl is not null)
+        {
+            Vector3 b = BladeTarget(bowl.GetComponent<Engine.Physics.BoxCollider2D>()!.Bounds.Center);
+            path.Add(new Vector3(b.X, CarryY, 0f));
+            path.Add(b);
+            path.Add(new Vector3(b.X, CarryY, 0f));
+        }
+
+        Vector3 t = BladeTarget(tin.GetComponent<Engine.Physics.BoxCollider2D>()!.Bounds.Center);
+        path.Add(new Vector3(t.X, CarryY, 0f));
+        path.Add(t);
+        path.Add(new Vector3(t.X, CarryY, 0f));
+
+        // The finger keeps its grip on the knife: every point moves by the knife's own move.
+        var points = new Vector2[path.Count];
+        Vector2 grip = knife.At - ScreenLook.ScreenPoint(world, start);
+        for (int i = 0; i < path.Count; i++)
+        {
+            points[i] = ScreenLook.ScreenPoint(world, path[i]) + grip;
+        }
+
+        return Gesture.Stroke(points, bowl is null ? 2.2f : 3.6f).ThenWait(0.3f);
+    }
+
+    /// <summary>Where the knife's centre goes so that its blade lies on the point.</summary>
+    private static Vector3 BladeTarget(System.Numerics.Vector2 point) =>
+        new(point.X, point.Y - Scenes.AddFalversSceneBuilder.BladeOffset.Y, 0f);
+
+    // Back and forth across the layer in three rows, the first pass over the top, the later ones lower down.
+    private static Gesture Spread(World world, SceneObject layer, int pass)
+    {
+        Vector3 c = layer.Transform.Position;
+        var points = new Vector2[6];
+        for (int i = 0; i < points.Length; i++)
+        {
+            float y = 0.5f - pass * 0.45f - (i / 2) * 0.16f;
+            float half = 1.35f - MathF.Abs(y - 0.1f) * 0.7f;
+            float x = (i / 2) % 2 == (i % 2) ? -half : half;
+            points[i] = ScreenLook.ScreenPoint(world, c + new Vector3(x, y, 0f));
+        }
+
+        return Gesture.Stroke(points, 1.8f).ThenWait(0.25f);
+    }
+
+    private static bool CreamOnKnife(SceneObject knife)
+    {
+        SceneObject? blade = knife.FindChild("KnifTop");
+        if (blade is null)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < blade.ChildCount; i++)
+        {
+            if (blade.GetChild(i).ActiveSelf)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,319 @@
+using System.Numerics;
+using SweetTiers.Engine.Scenes;
+
+namespace SweetTiers.Game.Autoplay;
+
+/// <summary>
+/// In the maze: reads the walls, stars, monsters and the runner off the picture, finds a way to the nearest star
+/// that keeps clear of monsters, and steers along it by holding the pad's direction buttons, one straight run at
+/// a time, looking again after each. The seed picks the win: three stars and the next button, or all six and the
+/// flag.
+/// </summary>
+public sealed class MiniGamePlayer(int seed) : IScenePlayer
+{
+    private const float LongestHold = 0.6f;
+    private const float ProtectedSeconds = 2.6f; // a little under the shortest blink
+    private const double PatienceSeconds = 1.5;
+    private const double DaringSeconds = 15;
+    private static readonly string[] Pad = ["RightButton", "LeftButton", "UpButton", "DownButton"];
+
+    private readonly List<SeenSprite> _walls = new();
+    private readonly List<SeenSprite> _stars = new();
+    private readonly List<SeenSprite> _monsters = new();
+    private readonly List<SeenSprite> _runner = new();
+    private readonly List<SeenSprite> _finish = new();
+    private int _starsSeen = -1;
+    private double _protectedUntil;
+    private Vector2 _lastAt;
+    private Vector2 _lastMove;
+    private float _lastHold;
+    private float _speed; // picture pixels a second, learnt from the runner's own moves
+    private int _stuck;
+    private double _waitingSince = double.MaxValue;
+    private readonly Dictionary<SceneObject, (Vector2 At, double Time, Vector2 Velocity)> _seenMonsters = new();
+    private double _now;
+    private double _lastProgress;
+
+    /// <summary>Whether this run goes for all six stars and the flag rather than three and the next button.</summary>
+    public bool ToTheFlag { get; } = seed % 2 != 0;
+
+    public Gesture? NextGesture(World world, ScreenLook look)
+    {
+        if (!ToTheFlag && look.TapButton("Next") is { } tap)
+        {
+            return tap;
+        }
+
+        SpriteLook.Find(world, "Runner", _runner);
+        SpriteLook.Find(world, "Wall", _walls);
+        SpriteLook.Find(world, "Finish", _finish);
+        SpriteLook.Find(world, "Stars", _stars);
+        SpriteLook.Find(world, "Monster", _monsters);
+        if (_runner.Count == 0 || _walls.Count == 0)
+        {
+            return null;
+        }
+
+        double now = look.SceneAge;
+        _now = now;
+        SeenSprite runner = _runner[0];
+        Learn(runner);
+        WatchMonsters(now);
+        if (_starsSeen != _stars.Count)
+        {
+            _lastProgress = now;
+            if (_starsSeen >= 0)
+            {
+                _protectedUntil = now + ProtectedSeconds;
+            }
+        }
+
+        _starsSeen = _stars.Count;
+        bool toFlag = _stars.Count == 0 || (ToTheFlag && _stars.Count == 0);
+        if (_stars.Count == 0 && !ToTheFlag)
+        {
+            return null; // all collected: the next button is on its way
+        }
+
+        // A monster in every way: wait a moment for it to wander off, then go anyway, round it as widely as can be.
+        // Too long without a star: a caught runner only starts again, so stop tiptoeing.
+        bool bold = now < _protectedUntil || now - _waitingSince > PatienceSeconds || now - _lastProgress > DaringSeconds;
+        List<int>? path = Plan(runner, toFlag, bold, out MazeRoute map);
+        if (path is null)
+        {
+            if (_waitingSince > now)
+            {
+                _waitingSince = now;
+            }
+
+            // Nowhere to go with a monster coming: at least get out of its way.
+            MazeRoute away = ReadMaze(runner, protectedNow: false);
+            int here = away.IndexOf(runner.Centre);
+            away.Open(here);
+            List<int>? escape = away.Search(here, i => FarFromMonsters(away, i, runner.Size.X * 4f));
+            return escape is { Count: > 1 } && !FarFromMonsters(away, here, runner.Size.X * 3f)
+                ? Run(look, away, escape, runner.Size.X)
+                : null;
+        }
+
+        _waitingSince = double.MaxValue;
+
+        if (path.Count < 2)
+        {
+            return toFlag ? PushInto(look, runner) : null;
+        }
+
+        return Run(look, map, path, runner.Size.X);
+    }
+
+    private List<int>? Plan(SeenSprite runner, bool toFlag, bool bold, out MazeRoute map)
+    {
+        MazeRoute m = ReadMaze(runner, bold);
+        int start = m.IndexOf(runner.Centre);
+        m.Open(start);
+        map = m;
+        return toFlag ? m.Search(start, i => NextToFinish(m, i, runner)) : m.Search(start, i => OnAStar(m, i, runner));
+    }
+
+    private MazeRoute ReadMaze(SeenSprite runner, bool protectedNow)
+    {
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (SeenSprite w in _walls)
+        {
+            min = Vector2.Min(min, w.Min);
+            max = Vector2.Max(max, w.Max);
+        }
+
+        float size = runner.Size.X;
+        var map = new MazeRoute(min, max, size / 8f);
+        // Room for the runner's middle: a wall grown by half the runner (and a hair), so its whole body fits.
+        Vector2 grow = new(size * 0.47f, size * 0.47f);
+        foreach (SeenSprite w in _walls)
+        {
+            map.Block(w.Min - grow, w.Max + grow);
+        }
+
+        foreach (SeenSprite f in _finish)
+        {
+            map.Block(f.Min - grow, f.Max + grow);
+        }
+
+        map.WeighWalls();
+        foreach (SeenSprite m in _monsters)
+        {
+            // Where it is and where it will be over the next second, on the line it is walking.
+            Vector2 v = _seenMonsters.TryGetValue(m.Object, out var seen) ? seen.Velocity : Vector2.Zero;
+            for (float t = 0f; t <= 0.75f; t += 0.25f)
+            {
+                map.Avoid(m.Centre + v * t, size * 1.4f, 40, shut: !protectedNow);
+            }
+
+            map.Avoid(m.Centre, size * 3f, protectedNow ? 0 : 12, shut: false);
+        }
+
+        return map;
+    }
+
+    private bool FarFromMonsters(MazeRoute map, int i, float distance)
+    {
+        Vector2 p = map.CentreOf(i);
+        foreach (SeenSprite m in _monsters)
+        {
+            if (Vector2.Distance(p, m.Centre) < distance)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Notes how each monster moved since the last look, to guess where it is heading.</summary>
+    private void WatchMonsters(double now)
+    {
+        foreach (SeenSprite m in _monsters)
+        {
+            Vector2 v = Vector2.Zero;
+            if (_seenMonsters.TryGetValue(m.Object, out var before) && now - before.Time is > 0.01 and < 1.5)
+            {
+                v = (m.Centre - before.At) / (float)(now - before.Time);
+            }
+
+            _seenMonsters[m.Object] = (m.Centre, now, v);
+        }
+    }
+
+    private float NearestMonster(Vector2 p)
+    {
+        float nearest = float.MaxValue;
+        foreach (SeenSprite m in _monsters)
+        {
+            nearest = MathF.Min(nearest, Vector2.Distance(p, m.Centre));
+        }
+
+        return nearest;
+    }
+
+    private bool OnAStar(MazeRoute map, int i, SeenSprite runner)
+    {
+        Vector2 p = map.CentreOf(i);
+        float reach = runner.Size.X * 0.35f;
+        foreach (SeenSprite s in _stars)
+        {
+            Vector2 d = Vector2.Abs(p - s.Centre);
+            if (d.X <= reach && d.Y <= reach)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool NextToFinish(MazeRoute map, int i, SeenSprite runner)
+    {
+        Vector2 p = map.CentreOf(i);
+        Vector2 grow = new(runner.Size.X * 0.47f + map.Cell * 2.5f);
+        foreach (SeenSprite f in _finish)
+        {
+            if (p.X >= f.Min.X - grow.X && p.X <= f.Max.X + grow.X && p.Y >= f.Min.Y - grow.Y && p.Y <= f.Max.Y + grow.Y)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>At the flag: lean into it until the celebration starts.</summary>
+    private Gesture? PushInto(ScreenLook look, SeenSprite runner)
+    {
+        if (_finish.Count == 0)
+        {
+            return null;
+        }
+
+        Vector2 d = _finish[0].Centre - runner.Centre;
+        int dir = MathF.Abs(d.X) >= MathF.Abs(d.Y) ? (d.X > 0 ? 0 : 1) : (d.Y < 0 ? 2 : 3);
+        return Hold(look, dir, 0.4f);
+    }
+
+    /// <summary>
+    /// Holds the button of the path's first straight run, for as long as the runner takes to cover it. A run too
+    /// short to matter (lining up inside a corridor) is left out: the runner slips round a corner it nearly meets.
+    /// </summary>
+    private Gesture? Run(ScreenLook look, MazeRoute map, List<int> path, float runnerSize)
+    {
+        int at = 0;
+        (int dir, int steps) = RunFrom(map, path, at);
+        while (at + steps < path.Count - 1 && steps * map.Cell < runnerSize * 0.45f)
+        {
+            at += steps;
+            (dir, steps) = RunFrom(map, path, at);
+        }
+
+        float speed = _speed > 0f ? _speed : runnerSize * 2.9f;
+        // Short steps with a monster about, so each look can take its new place into account.
+        float longest = NearestMonster(map.CentreOf(path[0])) < runnerSize * 4f && _now >= _protectedUntil ? 0.25f : LongestHold;
+        float seconds = Math.Clamp(steps * map.Cell / speed, 2f / 60f, longest);
+        if (_stuck >= 3)
+        {
+            // Not moving for a while (pinned on a corner): shake loose sideways.
+            _stuck = 0;
+            dir = dir < 2 ? 2 + (int)(look.SceneAge * 10) % 2 : (int)(look.SceneAge * 10) % 2;
+            seconds = 0.15f;
+        }
+
+        Gesture? hold = Hold(look, dir, seconds);
+        if (hold is not null)
+        {
+            _lastMove = Move(dir);
+            _lastHold = seconds;
+        }
+
+        return hold;
+    }
+
+    private static (int Dir, int Steps) RunFrom(MazeRoute map, List<int> path, int at)
+    {
+        int dir = map.DirectionBetween(path[at], path[at + 1]);
+        int steps = 1;
+        while (at + steps + 1 < path.Count && map.DirectionBetween(path[at + steps], path[at + steps + 1]) == dir)
+        {
+            steps++;
+        }
+
+        return (dir, steps);
+    }
+
+    private Gesture? Hold(ScreenLook look, int dir, float seconds) =>
+        look.Button(Pad[dir]) is { } button ? Gesture.Hold(ScreenLook.CentreOf(button), seconds).ThenWait(0f) : null;
+
+    /// <summary>Learns the runner's speed from how far the last hold carried it, and notices when it is stuck.</summary>
+    private void Learn(SeenSprite runner)
+    {
+        Vector2 at = runner.Centre;
+        if (_lastHold > 0f)
+        {
+            float along = Vector2.Dot(at - _lastAt, _lastMove);
+            float sample = along / _lastHold;
+            if (_lastHold >= 0.2f && sample > 0f)
+            {
+                _speed = _speed > 0f ? MathF.Max(_speed * 0.8f + sample * 0.2f, sample) : sample;
+            }
+
+            _stuck = Vector2.Distance(at, _lastAt) < runner.Size.X * 0.03f ? _stuck + 1 : 0;
+        }
+
+        _lastAt = at;
+        _lastHold = 0f;
+    }
+
+    private static Vector2 Move(int dir) => dir switch
+    {
+        0 => Vector2.UnitX,
+        1 => -Vector2.UnitX,
+        2 => -Vector2.UnitY,
+        _ => Vector2.UnitY,
+    };
+}

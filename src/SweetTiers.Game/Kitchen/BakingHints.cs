@@ -1,0 +1,41 @@
+using SweetTiers.Engine.Scenes;
+
+namespace SweetTiers.Game.Kitchen;
+
+/// <summary>
+/// The oven's extra hints for a first-time player, beside the ones the oven itself shows: the arrow over a raw
+/// pan that waits for the open oven, the door when a baked or burned cake waits behind it, and the bake button
+/// only while a pan is in the closed oven. It changes no rule: it only shows and hides arrows.
+/// </summary>
+public sealed class BakingHints : Component
+{
+    public BakingManager Oven = null!;
+
+    /// <summary>Points at the closed door when the cake behind it needs the door open.</summary>
+    public SceneObject DoorHint = null!;
+
+    protected override void Update()
+    {
+        bool doorOpen = Oven.DoorOpen.ActiveSelf;
+        Oven.Indicator[1].SetActive(doorOpen && !Oven.add && PanWaiting());
+        DoorHint.SetActive(!doorOpen && (Oven.RestartBtn.ActiveSelf || Oven.Indicator[3].ActiveSelf));
+        if (Oven.Indicator[2].ActiveSelf && (doorOpen || !Oven.add))
+        {
+            Oven.Indicator[2].SetActive(false);
+        }
+    }
+
+    // A raw pan standing where pans arrive, not being carried.
+    private bool PanWaiting()
+    {
+        foreach (SceneObject pan in Oven.CakePans)
+        {
+            if (pan.ActiveSelf && MathF.Abs(pan.Transform.Position.X - 5f) < 0.3f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
