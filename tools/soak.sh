@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# The soak: for each seed, N random events from the monkey, then the built-in player must finish the game.
+# The soak: for each seed, N random events from the monkey, then the built-in player must finish the game
+# within 30 minutes of game time.
 # usage: tools/soak.sh [EVENTS] [SEED...]      (defaults: 1000000 events, seeds 1 2 3)
 # Each run's log is kept in soak-logs/; the script exits non-zero if any seed failed.
 set -uo pipefail
@@ -18,7 +19,7 @@ for seed in "${seeds[@]}"; do
   log=soak-logs/seed-$seed.log
   start=$(date +%s)
   dotnet "$game" --headless --monkey "$events" --seed "$seed" --autoplay --until FinalScene \
-    --max-seconds 100000000 --data-dir "$data" >"$log" 2>&1
+    --max-seconds 1800 --data-dir "$data" >"$log" 2>&1
   code=$?
   rm -rf "$data"
   echo "seed $seed: exit $code after $(( $(date +%s) - start )) s"

@@ -16,7 +16,7 @@ public sealed class SoakRunTests : IDisposable
     [InlineData(22)]
     public void AfterTheMonkeyTheBuiltInPlayerFinishesTheGameFromWhereverItIs(int seed)
     {
-        var code = Run(new Options { Monkey = 2500, Autoplay = true, Until = "FinalScene", MaxSeconds = 100_000, Seed = seed }, out var log, out var quit);
+        var code = Run(new Options { Monkey = 2500, Autoplay = true, Until = "FinalScene", MaxSeconds = 1200, Seed = seed }, out var log, out var quit);
 
         Assert.Equal(0, code);
         Assert.False(quit); // the hand never pressed the button that closes the game

@@ -18,6 +18,7 @@ public sealed class GameSession : IDisposable
     public const string SettingsFileName = "settings.json";
 
     private readonly DataFolderLock _folderLock;
+    private double _handedOverAt;
 
     private GameSession(Options options, string dataFolder, DiagnosticLog log, DesktopDevice device, World world, int seed, DataFolderLock folderLock)
     {
@@ -175,13 +176,19 @@ public sealed class GameSession : IDisposable
                 return Monitor.Fail($"a component failed during the soak, {Monkey.EventsSent} events in (the line before says which)");
             }
 
-            if (Monkey.Finished && AutoPlayer is null && Options.Until is null)
+            if (!Monkey.Finished)
+            {
+                return Device.QuitRequested ? Monitor.Fail("the game quit during the soak") : null;
+            }
+
+            if (AutoPlayer is null && Options.Until is null)
             {
                 return Monitor.Finish($"the monkey sent its {Monkey.Events} events");
             }
         }
 
-        return Monitor.Check(World.Scenes.ActiveSceneName, FadeProbe.IsFadedIn(), World.Time.GameTime, Device.QuitRequested);
+        // The monkey's own part ends by itself; with it, --max-seconds is the time the built-in player has afterwards.
+        return Monitor.Check(World.Scenes.ActiveSceneName, FadeProbe.IsFadedIn(), World.Time.GameTime - _handedOverAt, Device.QuitRequested);
     }
 
     public void LogEnd(int exitCode)
@@ -202,6 +209,7 @@ public sealed class GameSession : IDisposable
 
     private void HandOver(Monkey monkey)
     {
+        _handedOverAt = World.Time.GameTime;
         var reached = string.Join(", ", monkey.ScenesReached.OrderBy(n => n, StringComparer.Ordinal));
         var next = AutoPlayer is null ? "nobody takes over" : "the built-in player takes over";
         Log.Write($"monkey done: {monkey.Events} events over {World.Time.RealTime:0.0} s, in {World.Scenes.ActiveSceneName}; scenes reached: {reached}; {next}");
