@@ -24,6 +24,9 @@ public sealed class Monkey
         (MonkeyMove.Release, 4), (MonkeyMove.Key, 16), (MonkeyMove.Wait, 8), (MonkeyMove.Guided, 14),
     ];
 
+    // A stretch of the built-in player's moves ends after its few gestures, or after ten seconds in any case.
+    private const int GuidedFrameLimit = 600;
+
     private readonly Random _random;
     private readonly AutoPlayer _guide;
     private readonly ScreenLook _look = new();
@@ -38,6 +41,7 @@ public sealed class Monkey
     private bool _held;
     private bool _inside = true;
     private MonkeyKey _key;
+    private int _guidedUntil;
 
     public Monkey(int seed, long events, AutoPlayer guide)
     {
@@ -146,7 +150,8 @@ public sealed class Monkey
                 _frames = _random.Next(1, 31);
                 break;
             case MonkeyMove.Guided:
-                _frames = _random.Next(20, 121);
+                _frames = GuidedFrameLimit;
+                _guidedUntil = _guide.Presses + _random.Next(1, 4);
                 break;
         }
 
@@ -199,6 +204,11 @@ public sealed class Monkey
                 _at = guided.Position;
                 _held = guided.Held;
                 world.Input.Feed(guided);
+                if (_guide.Presses >= _guidedUntil)
+                {
+                    _frames = _frame + 1; // its moves are made: the monkey's turn again
+                }
+
                 break;
         }
 

@@ -24,6 +24,6 @@ public enum MonkeyMove
     /// <summary>Hands off for a moment, so timers run out.</summary>
     Wait,
 
-    /// <summary>A stretch of the built-in player's own moves, so the game gets somewhere.</summary>
+    /// <summary>One to three of the built-in player's own moves (ten seconds at most), so the game gets somewhere.</summary>
     Guided,
 }
