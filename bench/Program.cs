@@ -51,6 +51,27 @@ World Paused(string scene)
     return world;
 }
 
+// With the ad managers started and their first ads in (the banner strip and the medium rectangle up).
+World WithBannersUp(string scene)
+{
+    World world = Opened("MainMenu");
+    for (int i = 0; i < 120; i++)
+    {
+        world.Step(FrameBench.Frame);
+    }
+
+    if (scene != "MainMenu")
+    {
+        world.Scenes.LoadSceneAsync(scene);
+        for (int i = 0; i < 60; i++)
+        {
+            world.Step(FrameBench.Frame);
+        }
+    }
+
+    return world;
+}
+
 // Each scene is measured in several rounds, interleaved, and keeps its quietest round: the machine's own noise
 // (other processes, frequency changes) only ever adds time.
 const int Rounds = 5;
@@ -65,7 +86,46 @@ void OpenLoading()
 bool LoadingNeedsReset() => loading.Scenes.ActiveSceneName != "LoadingScene"
     || (loading.Roots.FirstOrDefault(r => r.Name == "LoadingScene")?.GetComponent<LoadingScene>()?.LoadingBar?.FillAmount ?? 1f) > 0.95f;
 
+// A dressing scene with an option shown in every category (every tier dressed), as the player leaves it.
+World Dressed(string scene)
+{
+    World world = Opened(scene);
+    foreach (SceneObject root in world.Roots)
+    {
+        if (root.GetComponent<SweetTiers.Game.Dressing.DecorationManager>() is { } dm)
+        {
+            for (int t = 0; t < 3; t++)
+            {
+                dm.SelectBuild(t);
+                dm.Boraders(t);
+                dm.Creams(t + 1);
+                dm.Toppings(t);
+            }
+
+            dm.CandlesActive(1);
+            dm.JellyActive(2);
+            dm.TableActive(3);
+            dm.MainButn(2);
+        }
+
+        if (root.GetComponent<SweetTiers.Game.Dressing.PackingManager>() is { } pm)
+        {
+            pm.Boxs(1);
+            pm.Cards(2);
+            pm.Ribbens(0);
+            pm.Taps(3);
+            pm.MainButtons(1);
+        }
+    }
+
+    return world;
+}
+
 OpenLoading();
+var pour = new MakingStates(NewWorld());
+pour.StartPour();
+var mix = new MakingStates(NewWorld());
+mix.StartMix();
 
 // The oven with a pan in and the cursor running (smoke once it passes the window); baked again when it reaches the end.
 // The controllers are held here: every new world clears the process-wide slots.
@@ -102,12 +162,18 @@ var scenes = new (string Name, World World, Func<bool>? NeedsReset, Action? Rese
 {
     ("empty scene", Opened("Empty"), null, null, null),
     ("loading screen (filling)", loading, LoadingNeedsReset, OpenLoading, null),
-    ("main menu", Opened("MainMenu"), null, null, null),
+    ("main menu, banners up", WithBannersUp("MainMenu"), null, null, null),
     ("cake selection", Opened("SelectionScene"), null, null, null),
+    ("cake selection, banners up", WithBannersUp("SelectionScene"), null, null, null),
     ("cake selection, paused", Paused("SelectionScene"), null, null, null),
     ("oven (cursor running)", oven, OvenNeedsReset, StartBaking, null),
     ("cream (painting a layer)", cream, null, null, Spread),
     ("maze (monsters moving)", Opened("MiniGame"), null, null, null),
+    ("ingredients (mid-pour)", pour.World, pour.PourOver, pour.StartPour, null),
+    ("ingredients (mid-mix)", mix.World, mix.MixOver, mix.StartMix, null),
+    ("decoration (dressed)", Dressed("Decoration"), null, null, null),
+    ("packing (all chosen)", Dressed("Packing"), null, null, null),
+    ("final scene", Opened("FinalScene"), null, null, null),
 };
 var results = new FrameResult[scenes.Length];
 for (int round = 0; round < Rounds; round++)
@@ -136,5 +202,5 @@ foreach (FrameResult r in results)
         $"{r.Scene,-28} {r.MedianMicros,10:F2} {r.P95Micros,10:F2} {r.MedianMicros / baseline,8:F2} {r.BytesPerFrame,12:F1}"));
 }
 
-RenderBench.Report(scenes.Select(s => (s.Name, s.World, s.BeforeFrame)).ToList());
+RenderBench.Report(scenes);
 ColdStart.Report(args);

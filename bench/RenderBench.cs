@@ -19,7 +19,8 @@ internal static class RenderBench
 {
     private const int Frames = 600;
 
-    public static void Report(IReadOnlyList<(string Name, World World, Action? BeforeFrame)> scenes)
+    /// <summary>A scene that moves on is set up again, unmeasured, when <c>NeedsReset</c> says so.</summary>
+    public static void Report(IReadOnlyList<(string Name, World World, Func<bool>? NeedsReset, Action? Reset, Action? BeforeFrame)> scenes)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -40,7 +41,7 @@ internal static class RenderBench
         Console.WriteLine();
         Console.WriteLine($"Drawing a {DesktopGame.DefaultWidth}×{DesktopGame.DefaultHeight} picture ({device.Adapter.Description}; {Frames} frames each)");
         Console.WriteLine($"{"scene",-28} {"submit µs",10} {"frame µs",10} {"bytes/frame",12}");
-        foreach (var (name, world, beforeFrame) in scenes)
+        foreach (var (name, world, needsReset, reset, beforeFrame) in scenes)
         {
             world.Screen.Resize(DesktopGame.DefaultWidth, DesktopGame.DefaultHeight);
             textures.PrepareScene(world, DesktopGame.DefaultWidth, DesktopGame.DefaultHeight);
@@ -56,6 +57,13 @@ internal static class RenderBench
             double toMicros = 1_000_000.0 / Stopwatch.Frequency;
             for (int i = 0; i < Frames; i++)
             {
+                if (needsReset is not null && needsReset())
+                {
+                    reset!(); // a new scene: its first frames lay out its words, not a steady-state cost
+                    DrawOne(world, device, renderer, target, pixel);
+                    DrawOne(world, device, renderer, target, pixel);
+                }
+
                 beforeFrame?.Invoke();
                 world.Step(FrameBench.Frame);
                 long before = GC.GetAllocatedBytesForCurrentThread();

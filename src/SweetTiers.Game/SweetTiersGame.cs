@@ -20,9 +20,13 @@ public static class SweetTiersGame
             world.Scenes.Register(SceneCatalogue.NameOf(n)!, PlaceholderSceneBuilder.For(n));
         }
 
+        world.Scenes.Register("Making", Scenes.Making.MakingSceneBuilder.Build);
         world.Scenes.Register("MiniGame", MiniGameBuilder.Build);
         world.Scenes.Register("Baking", BakingSceneBuilder.Build);
         world.Scenes.Register("AddFalvers", AddFalversSceneBuilder.Build);
+        world.Scenes.Register("Decoration", DecorationSceneBuilder.Build);
+        world.Scenes.Register("Packing", PackingSceneBuilder.Build);
+        world.Scenes.Register("FinalScene", FinalSceneBuilder.Build);
     }
 
     /// <summary>Clears the process-wide slots, so one process can run several games (tests).</summary>
@@ -38,11 +42,15 @@ public static class SweetTiersGame
         RateUsScript.iterationCounter = 0;
         SelectionScene.CakeIndex = 0;
         Ads.MobAdsNetwork.instance = null;
+        Ads.FallbackAdsManager.instance = null;
+        Ads.MyRewardedVideo.Instance = null;
+        Ads.AppOpenAdManager.ResetForTests();
         BgSoundController.ResetForTests();
         PausePanel.Instance = null;
         Kitchen.MakingManager.Instance = null;
         Kitchen.AnimationHandler.egg = 0;
         Kitchen.BakingManager.Instance = null;
         Kitchen.CreamManager.Instance = null;
+        Dressing.DressingStatics.Reset();
     }
 }

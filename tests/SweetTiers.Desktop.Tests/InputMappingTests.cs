@@ -51,10 +51,11 @@ public class InputMappingTests
         feed.Events.Add(down: true, 500, 400); // a second quick click in the same frame
 
         var polled = Mouse(900, 900, false); // by the time the frame polls, the button is up and the mouse has gone on
-        var frames = Enumerable.Range(0, 5).Select(_ => feed.Next(polled, picture)).ToArray();
+        var frames = Enumerable.Range(0, 6).Select(_ => feed.Next(polled, picture)).ToArray();
 
+        // The release two pixels on is first a move there, so a drag squeezed into slow frames still moves.
         Assert.Equal(
-            [(true, 300f), (false, 302f), (true, 500f), (false, 900f), (false, 900f)],
+            [(true, 300f), (true, 302f), (false, 302f), (true, 500f), (false, 900f), (false, 900f)],
             frames.Select(p => (p.Held, p.Position.X)));
     }
 

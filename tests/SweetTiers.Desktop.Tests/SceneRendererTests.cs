@@ -67,6 +67,41 @@ public sealed class SceneRendererTests : IClassFixture<SpriteFolder>
         Assert.Equal(Background, picture.At(170, 46));
     }
 
+    [Fact]
+    public void WidgetsUnderAMaskAreCutAtItsFrame()
+    {
+        var picture = Render(world =>
+        {
+            var strip = AddImage(Canvas(world), "blue", Vector2.Zero, new Vector2(850, 480));
+            strip.Owner.AddComponent<RectMask>();
+            AddImage(strip.Owner, "red", new Vector2(400, 0), new Vector2(400, 200)); // hangs out to the right
+            AddImage(Canvas(world, 1), "green", new Vector2(-700, 0), new Vector2(100, 100)); // after the masked canvas: not clipped
+        });
+
+        Assert.Equal(Red, picture.At(250, 96));        // inside the strip
+        Assert.Equal(Background, picture.At(270, 96)); // past the strip's right edge (x 255)
+        Assert.Equal(Blue, picture.At(120, 96));
+        Assert.Equal(Green, picture.At(30, 96));
+    }
+
+    [Theory]
+    [InlineData(ImageType.Sliced, 30, 96, 0)]  // the frame keeps its 20 units (4 px) however wide the panel
+    [InlineData(ImageType.Sliced, 170, 2, 1)]  // the top edge is stretched along, not thickened
+    [InlineData(ImageType.Sliced, 170, 12, 0)]
+    [InlineData(ImageType.Sliced, 1, 190, 1)]  // a corner
+    [InlineData(ImageType.Simple, 30, 96, 1)]  // stretched whole, the frame grows with the panel
+    public void SlicedImagesKeepTheirFrameAtItsOwnSize(ImageType type, int x, int y, int blue)
+    {
+        var picture = Render(world =>
+        {
+            var image = AddImage(Canvas(world), "framed", Vector2.Zero, new Vector2(1700, 960));
+            image.Type = type;
+            image.Border = new System.Numerics.Vector4(20f);
+        });
+
+        Assert.Equal(blue == 1 ? Blue : Red, picture.At(x, y));
+    }
+
     [Theory]
     [InlineData(FillMethod.Horizontal, FillOrigin.Left, 100, 1500)]
     [InlineData(FillMethod.Horizontal, FillOrigin.Right, 1500, 100)]

@@ -14,6 +14,9 @@ public sealed class SpriteFolder : IDisposable
         File.WriteAllText(
             Path.Combine(Root, "sprites", "left-half.svg"),
             """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100" viewBox="0 0 100 100"><rect width="50" height="100" fill="#ff0000"/></svg>""");
+        File.WriteAllText(
+            Path.Combine(Root, "sprites", "framed.svg"),
+            """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100" viewBox="0 0 100 100"><rect width="100" height="100" fill="#0000ff"/><rect x="20" y="20" width="60" height="60" fill="#ff0000"/></svg>""");
     }
 
     public string Root { get; }

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using SweetTiers.Desktop.Platform;
+using SweetTiers.Engine.Ads.TestNetwork;
 using SweetTiers.Engine.Assets;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.Settings;
@@ -118,6 +119,7 @@ public sealed class GameSession : IDisposable
             Settings = settings,
             Assets = assets,
             StrictErrors = false, // a player's game goes on past a failing component; the log says what failed
+            Ads = w => new TestAdNetwork(w, ToTestMode(options.Ads), seed),
         });
 
         SweetTiersGame.ResetStatics();
@@ -128,6 +130,13 @@ public sealed class GameSession : IDisposable
         world.Scenes.LoadSceneAsync(options.Scene ?? SweetTiersGame.FirstScene);
         return session;
     }
+
+    public static TestAdMode ToTestMode(AdFillMode mode) => mode switch
+    {
+        AdFillMode.NoFill => TestAdMode.NoFill,
+        AdFillMode.Fail => TestAdMode.Fail,
+        _ => TestAdMode.Fill,
+    };
 
     /// <summary>Waits for the start-up check of the assets; throws the asset error that stops the run.</summary>
     public void WaitForAssetCheck() => World.Assets.WaitForCheck();

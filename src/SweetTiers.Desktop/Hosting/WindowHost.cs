@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using SweetTiers.Desktop.Audio;
 using SweetTiers.Desktop.Input;
+using SweetTiers.Desktop.Platform;
 using SweetTiers.Desktop.Rendering;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
@@ -35,6 +36,7 @@ public sealed partial class WindowHost : DesktopGame
     private AudioMirror? _mirror;
     private SpriteBatch? _present;
     private RenderTarget2D? _picture;
+    private readonly WindowPictures _pictures;
     private Rectangle _pictureRect;
     private Point _windowedSize = new(DefaultWidth, DefaultHeight);
     private Point _followedSize;
@@ -60,6 +62,8 @@ public sealed partial class WindowHost : DesktopGame
         Window.ClientSizeChanged += OnClientSizeChanged;
         session.SceneOpened += OnSceneOpened;
         session.Device.OnVibrate = () => _shake = ShakeSeconds;
+        _pictures = new WindowPictures(PicturesFolder.Resolve, session.Log.Write);
+        session.World.Pictures = _pictures;
 
         if (session.Options.ScreenshotsDir is { } folder)
         {
@@ -198,6 +202,7 @@ public sealed partial class WindowHost : DesktopGame
         device.SetRenderTarget(_picture);
         _renderer!.Draw(_session.World);
         device.SetRenderTarget(null);
+        _pictures.SaveIfAsked(_picture);
         if (!_paused)
         {
             SaveScreenshotIfDue();

@@ -45,6 +45,15 @@ public sealed class ButtonEventQueue
         }
     }
 
+    public bool TryPeek(out ButtonEvent e)
+    {
+        lock (_lock)
+        {
+            e = _count == 0 ? default : _events[_head];
+            return _count > 0;
+        }
+    }
+
     /// <summary>Where the window last said the pointer went.</summary>
     public void Move(int windowX, int windowY)
     {

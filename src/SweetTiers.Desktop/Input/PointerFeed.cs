@@ -10,11 +10,15 @@ namespace SweetTiers.Desktop.Input;
 /// The one place devices become the engine's pointer: the mouse's left button (touch screens arrive as the
 /// mouse), mapped from window pixels into the letterboxed picture. The button's own events, when the window
 /// delivers them into <see cref="Events"/>, come first, one a frame and in order, so no click is lost between
-/// two frames; with none waiting, the mouse as it is now.
+/// two frames; with none waiting, the mouse as it is now. A release that comes after a press from the queue is
+/// first given as a move to where the button went up, so a drag made within a few slow frames still moves.
 /// </summary>
 public sealed class PointerFeed
 {
     private bool _ignoring;
+    private bool _lastHeld;
+    private int _lastX;
+    private int _lastY;
 
     /// <summary>Presses and releases waiting to be given to the game.</summary>
     public ButtonEventQueue Events { get; } = new();
@@ -27,7 +31,7 @@ public sealed class PointerFeed
     /// <summary>The pointer for the coming frame: the oldest waiting button event, else the polled mouse.</summary>
     public PointerState Next(MouseState polled, Rectangle picture)
     {
-        if (!Events.TryTake(out var e))
+        if (!Events.TryPeek(out var e))
         {
             if (Events.TryLastPosition(out var x, out var y))
             {
@@ -35,12 +39,28 @@ public sealed class PointerFeed
                     polled.RightButton, polled.XButton1, polled.XButton2);
             }
 
-            return Map(polled, picture);
+            return Remember(polled, picture);
         }
 
-        var held = e.Down ? ButtonState.Pressed : ButtonState.Released;
-        return Map(new MouseState(e.X, e.Y, polled.ScrollWheelValue, held, ButtonState.Released, ButtonState.Released,
-            ButtonState.Released, ButtonState.Released), picture);
+        if (!e.Down && _lastHeld && (e.X != _lastX || e.Y != _lastY))
+        {
+            return Remember(At(e.X, e.Y, true, polled), picture); // the move before the release; the release next frame
+        }
+
+        Events.TryTake(out _);
+        return Remember(At(e.X, e.Y, e.Down, polled), picture);
+    }
+
+    private static MouseState At(int x, int y, bool held, MouseState polled) =>
+        new(x, y, polled.ScrollWheelValue, held ? ButtonState.Pressed : ButtonState.Released, ButtonState.Released,
+            ButtonState.Released, ButtonState.Released, ButtonState.Released);
+
+    private PointerState Remember(MouseState mouse, Rectangle picture)
+    {
+        _lastHeld = mouse.LeftButton == ButtonState.Pressed;
+        _lastX = mouse.X;
+        _lastY = mouse.Y;
+        return Map(mouse, picture);
     }
 
     public PointerState Map(MouseState mouse, Rectangle picture)

@@ -23,6 +23,7 @@ public sealed class WindowKeys
         (XnaKeys.A, EngineKey.A),
         (XnaKeys.S, EngineKey.S),
         (XnaKeys.D, EngineKey.D),
+        (XnaKeys.F9, EngineKey.F9),
     ];
 
     private KeyboardState _previous;

@@ -52,6 +52,7 @@ public sealed partial class SceneRenderer
         var k = screen.Height / EngineCanvas.ReferenceHeight;
         foreach (var item in canvas.Items)
         {
+            UseClip(item.Clip);
             switch (item.Element)
             {
                 case Image image:
@@ -65,6 +66,8 @@ public sealed partial class SceneRenderer
                     break;
             }
         }
+
+        UseClip(default); // what comes after the canvas is not clipped
     }
 
     private void DrawImage(Image image, Press press, Screen screen, float k)
@@ -110,6 +113,12 @@ public sealed partial class SceneRenderer
                 (_, _) => new RectangleF(0f, 1f - f, 1f, f),
             };
             DrawPart(texture, rect, part, pivot, rotation, press, tint);
+            return;
+        }
+
+        if (image.Type == ImageType.Sliced && image.Sprite is { } sliced)
+        {
+            DrawSliced(texture, sliced, image.Border, rect, k, pivot, rotation, press, tint);
             return;
         }
 

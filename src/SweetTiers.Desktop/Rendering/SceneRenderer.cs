@@ -14,7 +14,8 @@ namespace SweetTiers.Desktop.Rendering;
 /// Draws what the scene graph holds into the current render target (the picture, <c>Screen</c> sized), in one
 /// order for every drawable: by sorting layer, then order within the layer, then (world sprites) farther z first,
 /// then hierarchy order. A canvas is one drawable whose widgets draw in hierarchy order, later on top; a particle
-/// effect is one drawable; a paint surface's paint is one drawable, by default right on top of its own sprite. The overlay pass's textures come last, over everything.
+/// effect is one drawable; a paint surface's paint is one drawable, by default right on top of its own sprite. The overlay
+/// pass's textures come over everything but the ads' layer, which stays on top.
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
 {
@@ -62,8 +63,20 @@ public sealed partial class SceneRenderer : IDisposable
 
         _device.Clear(camera is null ? XnaColor.Black : ColorMath.Opaque(camera.Background));
         Begin();
-        foreach (var unit in _units)
+        // The ads' layer comes after the overlay: a fade to black must not hide an ad that is up.
+        var first = DrawUnits(camera, screen, 0, SortingLayer.Ads);
+        DrawOverlay();
+        DrawUnits(camera, screen, first, int.MaxValue);
+        _batch.End();
+    }
+
+    /// <summary>Draws units from <paramref name="start"/> up to the first on <paramref name="belowLayer"/> or above; returns where it stopped.</summary>
+    private int DrawUnits(Camera? camera, Screen screen, int start, int belowLayer)
+    {
+        var i = start;
+        for (; i < _units.Count && _units[i].Layer < belowLayer; i++)
         {
+            var unit = _units[i];
             switch (unit.Kind)
             {
                 case DrawKind.Sprite when camera is not null:
@@ -82,8 +95,7 @@ public sealed partial class SceneRenderer : IDisposable
             }
         }
 
-        DrawOverlay();
-        _batch.End();
+        return i;
     }
 
     /// <summary>Readies the scene's paint layers (their shapes and paint rasterised), so a first stroke does not hitch.</summary>
@@ -121,7 +133,8 @@ public sealed partial class SceneRenderer : IDisposable
     }
 
     private void Begin() =>
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
+            _scissor.On ? Scissored : RasterizerState.CullNone);
 
     private void Collect(World world)
     {
@@ -140,7 +153,7 @@ public sealed partial class SceneRenderer : IDisposable
         var roots = world.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            Walk(roots[i], null, default);
+            Walk(roots[i], null, default, default);
         }
 
         // Found is unique, so the order is total and the unstable sort cannot shuffle equals.
@@ -170,7 +183,7 @@ public sealed partial class SceneRenderer : IDisposable
         _overlay.Sort(static (a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Sequence.CompareTo(b.Sequence));
     }
 
-    private void Walk(SceneObject node, CanvasBucket? canvas, Press press)
+    private void Walk(SceneObject node, CanvasBucket? canvas, Press press, Clip clip)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
         {
@@ -184,6 +197,7 @@ public sealed partial class SceneRenderer : IDisposable
             {
                 canvas = RentBucket(c);
                 press = default;
+                clip = default;
                 break;
             }
         }
@@ -207,7 +221,7 @@ public sealed partial class SceneRenderer : IDisposable
 
                     break;
                 case UIElement element when canvas is not null && element is Image or RawImage or Text:
-                    canvas.Items.Add(new UiItem(element, press));
+                    canvas.Items.Add(new UiItem(element, press, clip));
                     break;
                 case SpriteRenderer { Sprite: not null } renderer when canvas is null:
                     var depth = renderer.Transform.Position.Z;
@@ -228,9 +242,14 @@ public sealed partial class SceneRenderer : IDisposable
             }
         }
 
+        if (canvas is not null)
+        {
+            clip = clip.Within(node); // the masked widget draws whole; what is under it is clipped
+        }
+
         for (var i = 0; i < node.ChildCount; i++)
         {
-            Walk(node.GetChild(i), canvas, press);
+            Walk(node.GetChild(i), canvas, press, clip);
         }
     }
 
@@ -337,7 +356,7 @@ public sealed partial class SceneRenderer : IDisposable
         public float Factor => Scale == 0f ? 1f : Scale;
     }
 
-    private readonly record struct UiItem(UIElement Element, Press Press);
+    private readonly record struct UiItem(UIElement Element, Press Press, Clip Clip);
 
     private sealed class CanvasBucket
     {

@@ -47,6 +47,9 @@ public sealed class AssetLibrary
         return null;
     }
 
+    /// <summary>The sprite, or null in a world without an asset folder (engine tests).</summary>
+    public Sprite? SpriteOrNone(string name) => Root.Length == 0 ? null : Sprite(name);
+
     /// <summary>
     /// Reads every SVG, WAV and font under the folder, whichever subfolder it is in, so a broken file stops the
     /// game at start with its name instead of in the middle of a scene. Throws <see cref="AssetException"/> for

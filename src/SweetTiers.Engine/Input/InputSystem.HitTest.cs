@@ -9,8 +9,9 @@ public sealed partial class InputSystem
 {
     /// <summary>
     /// What a press at this picture position would reach, in the order things are drawn, topmost first: canvases
-    /// by sorting layer and order (later in the hierarchy on top within one), world colliders by their sprite's
-    /// layer and order (then smaller z, then the later-created). A canvas and a collider on the same layer and
+    /// by sorting layer and order (later in the hierarchy on top within one), world colliders by the layer and order
+    /// of the sprite they stand for — their object's, else the first one below it (then smaller z, then the
+    /// later-created). A canvas and a collider on the same layer and
     /// order: the canvas is on top. The receiver is the hit object or its nearest ancestor with a pointer handler.
     /// An element with no handler anywhere still blocks what is under it; a collider without one does not.
     /// </summary>
@@ -92,6 +93,18 @@ public sealed partial class InputSystem
             return top;
         }
 
+        // Outside a mask nothing under it is hit; the masked widget itself still is.
+        bool outsideMask = false;
+        List<Component> own = node.ComponentList;
+        for (int i = 0; i < own.Count; i++)
+        {
+            if (own[i] is RectMask { Enabled: true, IsDestroyed: false, ClipRect: { } clip } && !clip.Contains(screen.X, screen.Y))
+            {
+                outsideMask = true;
+                break;
+            }
+        }
+
         List<Component> components = node.ComponentList;
         if (node != canvasObject)
         {
@@ -111,6 +124,11 @@ public sealed partial class InputSystem
             {
                 top = element;
             }
+        }
+
+        if (outsideMask)
+        {
+            return top;
         }
 
         for (int i = 0; i < node.ChildCount; i++)
@@ -144,7 +162,7 @@ public sealed partial class InputSystem
                 continue;
             }
 
-            SpriteRenderer? renderer = c.Owner.GetComponent<SpriteRenderer>();
+            SpriteRenderer? renderer = c.Owner.GetComponent<SpriteRenderer>() ?? c.Owner.GetComponentInChildren<SpriteRenderer>();
             long key = renderer is null ? 0 : KeyOf(renderer);
             float z = c.Transform.Position.Z;
             if (bestCollider is null || key > bestKey || (key == bestKey && (z < bestZ || (z == bestZ && c.Id > bestCollider.Id))))

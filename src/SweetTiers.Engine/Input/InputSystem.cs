@@ -114,6 +114,20 @@ public sealed partial class InputSystem
         }
     }
 
+    /// <summary>
+    /// An ad covers the screen and has had this frame's input: the game sees no press or release, and the keys
+    /// held now are used, so closing an ad with the back key does not reach the game.
+    /// </summary>
+    public void SwallowForCover()
+    {
+        _pointerDown = false;
+        _pointerUp = false;
+        for (int k = 0; k < KeyCount; k++)
+        {
+            ConsumeKey((Key)k);
+        }
+    }
+
     private Vector3 ToWorld(Vector2 screen)
     {
         Camera? camera = _world.MainCamera;

@@ -5,6 +5,11 @@ namespace SweetTiers.Engine.Physics;
 /// <summary>An axis-aligned box in world space. Edges count as inside in every test.</summary>
 public readonly record struct Bounds2D(Vector2 Min, Vector2 Max)
 {
+    /// <summary>A box that contains and overlaps nothing, itself included.</summary>
+    public static readonly Bounds2D Empty = new(new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+
+    public bool IsEmpty => !(Min.X <= Max.X && Min.Y <= Max.Y);
+
     public Vector2 Center => (Min + Max) * 0.5f;
 
     public Vector2 Size => Max - Min;

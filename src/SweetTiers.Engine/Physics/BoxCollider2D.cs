@@ -23,6 +23,12 @@ public sealed class BoxCollider2D : Component, IRegistryEntry
         set => _registryIndex = value;
     }
 
+    private Bounds2D _bounds;
+    private int _boundsVersion = -1;
+    private Transform? _boundsTransform;
+    private Vector2 _boundsSize;
+    private Vector2 _boundsOffset;
+
     /// <summary>Width and height in the object's local units.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
 
@@ -31,35 +37,45 @@ public sealed class BoxCollider2D : Component, IRegistryEntry
 
     public bool IsTrigger { get; set; }
 
-    private const int CachedDepth = 4;
-    private readonly ChainLink[] _chain = new ChainLink[CachedDepth];
-    private int _chainDepth = -1;
-    private Bounds2D _cached;
-    private Vector2 _cachedSize;
-    private Vector2 _cachedOffset;
+    /// <summary>
+    /// The axis-aligned box around the transformed box, in world space; <see cref="Bounds2D.Empty"/> (which
+    /// overlaps and contains nothing) while the collider is switched off or its object is hidden.
+    /// </summary>
+    public Bounds2D Bounds => IsActiveAndEnabled ? BoxBounds : Bounds2D.Empty;
 
-    /// <summary>The axis-aligned box around the transformed box, in world space.</summary>
-    public Bounds2D Bounds
+    /// <summary>Whether the two colliders' boxes overlap, edges included; never while either is switched off.</summary>
+    public bool Overlaps(BoxCollider2D? other) => other is not null && Bounds.Overlaps(other.Bounds);
+
+    /// <summary>Whether the world point lies in the box, edges included; never while the collider is switched off.</summary>
+    public bool OverlapPoint(Vector2 point) => Bounds.Contains(point);
+
+    /// <summary>The box wherever the collider would be if it were on; rebuilt only when the transform or the box changed.</summary>
+    internal Bounds2D BoxBounds
     {
         get
         {
-            if (CacheHolds())
+            Transform t = Transform;
+            int version = t.WorldVersion;
+            if (version == _boundsVersion && t == _boundsTransform && Size == _boundsSize && Offset == _boundsOffset)
             {
-                return _cached;
+                return _bounds;
             }
 
-            Matrix4x4 m = Transform.WorldMatrix;
+            Matrix4x4 m = t.WorldMatrix;
             Vector2 h = Size * 0.5f;
             Vector2 c = Offset;
             Vector2 p0 = Corner(m, c.X - h.X, c.Y - h.Y);
             Vector2 p1 = Corner(m, c.X + h.X, c.Y - h.Y);
             Vector2 p2 = Corner(m, c.X + h.X, c.Y + h.Y);
             Vector2 p3 = Corner(m, c.X - h.X, c.Y + h.Y);
-            _cached = new Bounds2D(
+            _bounds = new Bounds2D(
                 Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3)),
                 Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3)));
-            Remember();
-            return _cached;
+            _boundsVersion = version;
+            _boundsTransform = t;
+            _boundsSize = Size;
+            _boundsOffset = Offset;
+            return _bounds;
         }
     }
 
@@ -88,62 +104,9 @@ public sealed class BoxCollider2D : Component, IRegistryEntry
 
     protected internal override void OnDisable() => World.Physics.Unregister(this);
 
-    // Bounds are read many times a frame (each ray, each physics step) while most colliders stand still: the last
-    // answer is kept with the transform values of the chain it came from, and worked out again only when one moved.
-    private bool CacheHolds()
-    {
-        if (_chainDepth < 0 || Size != _cachedSize || Offset != _cachedOffset)
-        {
-            return false;
-        }
-
-        int depth = 0;
-        for (SceneObject? o = Owner; o is not null; o = o.Parent, depth++)
-        {
-            if (depth == _chainDepth || !_chain[depth].Matches(o.Transform))
-            {
-                return false;
-            }
-        }
-
-        return depth == _chainDepth;
-    }
-
-    private void Remember()
-    {
-        _cachedSize = Size;
-        _cachedOffset = Offset;
-        int depth = 0;
-        for (SceneObject? o = Owner; o is not null; o = o.Parent, depth++)
-        {
-            if (depth == CachedDepth)
-            {
-                _chainDepth = -1; // too deep to be worth checking: always work it out
-                return;
-            }
-
-            _chain[depth] = new ChainLink(o.Transform);
-        }
-
-        _chainDepth = depth;
-    }
-
     private static Vector2 Corner(in Matrix4x4 m, float x, float y)
     {
         Vector3 w = Vector3.Transform(new Vector3(x, y, 0f), m);
         return new Vector2(w.X, w.Y);
-    }
-
-    /// <summary>One transform of the chain as it stood when the bounds were worked out.</summary>
-    private readonly struct ChainLink(Transform transform)
-    {
-        private readonly Transform _transform = transform;
-        private readonly Vector3 _position = transform.LocalPosition;
-        private readonly Vector3 _rotation = transform.LocalEulerAngles;
-        private readonly Vector3 _scale = transform.LocalScale;
-
-        public bool Matches(Transform t) =>
-            ReferenceEquals(t, _transform) && t.LocalPosition == _position && t.LocalEulerAngles == _rotation
-            && t.LocalScale == _scale;
     }
 }

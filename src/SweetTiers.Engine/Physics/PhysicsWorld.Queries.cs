@@ -29,7 +29,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            if (Slab(c.Bounds, origin, dir, length, out float distance, out Vector2 normal) && distance < bestDistance)
+            if (Slab(c.BoxBounds, origin, dir, length, out float distance, out Vector2 normal) && distance < bestDistance)
             {
                 best = c;
                 bestDistance = distance;
@@ -47,7 +47,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             BoxCollider2D c = _colliders[i];
-            if (InMask(c, layerMask) && (includeTriggers || !c.IsTrigger) && c.Bounds.Contains(point))
+            if (InMask(c, layerMask) && (includeTriggers || !c.IsTrigger) && c.BoxBounds.Contains(point))
             {
                 results.Add(c);
             }
@@ -64,7 +64,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             BoxCollider2D c = _colliders[i];
-            if (InMask(c, layerMask) && (includeTriggers || !c.IsTrigger) && c.Bounds.Overlaps(box))
+            if (InMask(c, layerMask) && (includeTriggers || !c.IsTrigger) && c.BoxBounds.Overlaps(box))
             {
                 results.Add(c);
             }

@@ -65,6 +65,11 @@ public sealed partial class PhysicsWorld
     private void RunStep(float dt)
     {
         StepCount++;
+        if (_bodies.Count == 0 && _pairs.Count == 0)
+        {
+            return; // contacts need a body on one side: with none, and none to end, the step has nothing to do
+        }
+
         TakeSnapshot();
         MoveBodies(dt);
         UpdatePairs();
@@ -129,7 +134,7 @@ public sealed partial class PhysicsWorld
             ref ColliderSlot slot = ref _slots[i];
             slot.Collider = c;
             slot.Body = c.AttachedRigidbody;
-            slot.Bounds = c.Bounds;
+            slot.Bounds = c.BoxBounds; // registered colliders are on
             slot.IsTrigger = c.IsTrigger;
         }
 

@@ -4,7 +4,7 @@ namespace SweetTiers.Engine.Scenes;
 
 /// <summary>
 /// Position, Euler rotation (degrees) and scale of a scene object relative to its parent.
-/// World values are worked out through the parent chain on demand; chains are short.
+/// World values are worked out through the parent chain on demand and cached (see Transform.Cache.cs).
 /// </summary>
 public sealed partial class Transform
 {
@@ -21,46 +21,37 @@ public sealed partial class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            _localDirty = true;
+        }
     }
 
     /// <summary>Euler angles in degrees, applied Z, then X, then Y.</summary>
     public Vector3 LocalEulerAngles
     {
         get => _localEulerAngles;
-        set => _localEulerAngles = value;
+        set
+        {
+            _localEulerAngles = value;
+            _localDirty = true;
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
-    }
-
-    public Matrix4x4 LocalMatrix
-    {
-        get
+        set
         {
-            const float toRad = MathF.PI / 180f;
-            Matrix4x4 rotation = Matrix4x4.CreateFromYawPitchRoll(
-                _localEulerAngles.Y * toRad, _localEulerAngles.X * toRad, _localEulerAngles.Z * toRad);
-            return Matrix4x4.CreateScale(_localScale) * rotation * Matrix4x4.CreateTranslation(_localPosition);
+            _localScale = value;
+            _localDirty = true;
         }
     }
 
-    public Matrix4x4 WorldMatrix
-    {
-        get
-        {
-            Matrix4x4 m = LocalMatrix;
-            for (SceneObject? p = Owner.Parent; p is not null; p = p.Parent)
-            {
-                m *= p.Transform.LocalMatrix;
-            }
+    public Matrix4x4 LocalMatrix => CachedLocal();
 
-            return m;
-        }
-    }
+    public Matrix4x4 WorldMatrix => CachedWorld();
 
     public Vector3 Position
     {
@@ -72,6 +63,7 @@ public sealed partial class Transform
         set
         {
             Transform? parent = Parent;
+            _localDirty = true;
             if (parent is null)
             {
                 _localPosition = value;

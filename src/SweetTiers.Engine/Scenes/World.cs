@@ -1,3 +1,5 @@
+using SweetTiers.Engine.Ads;
+using SweetTiers.Engine.Ads.TestNetwork;
 using SweetTiers.Engine.Animation;
 using SweetTiers.Engine.Assets;
 using SweetTiers.Engine.Audio;
@@ -53,6 +55,7 @@ public sealed partial class World
         Animations = new AnimationSystem();
         Particles = new ParticleSystemRunner();
         Overlay = new Overlay(this);
+        Ads = options.Ads?.Invoke(this) ?? new TestAdNetwork(this, TestAdMode.Fill, options.Seed);
         t_current = this;
     }
 
@@ -90,7 +93,13 @@ public sealed partial class World
 
     public Overlay Overlay { get; }
 
+    /// <summary>The two ad networks the game calls.</summary>
+    public IAdNetworks Ads { get; }
+
     public IDeviceServices Device { get; }
+
+    /// <summary>The window's camera for keeping pictures; null with no window (headless runs, tests).</summary>
+    public IPictureTaker? Pictures { get; set; }
 
     public SettingsStore Settings { get; }
 
@@ -136,13 +145,21 @@ public sealed partial class World
     public void Step(float realDelta)
     {
         t_current = this;
+        if (Ads.SuspendsGame)
+        {
+            StepBehindAd(realDelta);
+            return;
+        }
+
         LogRecoveredTime(sceneChange: false);
         Time.Advance(realDelta);
         Scenes.CompletePendingLoad();
         Input.BeginFrame();
         Input.DispatchPointer();
+        Ads.HandleInput(Input);
         Physics.Simulate(Time.DeltaTime);
         RunUpdates();
+        Ads.Advance(Time.RealDeltaTime);
         Tweens.Advance(Time.DeltaTime, Time.RealDeltaTime);
         Sequences.Advance(Time.DeltaTime, Time.RealDeltaTime);
         Animations.Advance(Time.DeltaTime);
@@ -151,6 +168,20 @@ public sealed partial class World
         Audio.Advance(Time.RealDeltaTime);
         ApplyDestroys();
         RunOverlayPass();
+    }
+
+    /// <summary>
+    /// A full-screen ad of the primary network is up: as on a phone, the game is suspended. Only real time moves,
+    /// and only the ad gets the pointer and keys (its canvas covers everything, so nothing else can be hit).
+    /// </summary>
+    private void StepBehindAd(float realDelta)
+    {
+        Time.AdvanceSuspended(realDelta);
+        Input.BeginFrame();
+        Input.DispatchPointer();
+        Ads.HandleInput(Input);
+        Ads.Advance(Time.RealDeltaTime);
+        ApplyDestroys();
     }
 
     private void RunUpdates()

@@ -1,3 +1,4 @@
+using SweetTiers.Engine.Ads;
 using SweetTiers.Engine.Assets;
 using SweetTiers.Engine.Device;
 using SweetTiers.Engine.Settings;
@@ -13,6 +14,9 @@ public sealed class WorldOptions
     public SettingsStore? Settings { get; init; }
 
     public AssetLibrary? Assets { get; init; }
+
+    /// <summary>Makes the world's ad networks; the test network filling every request when not set.</summary>
+    public Func<World, IAdNetworks>? Ads { get; init; }
 
     /// <summary>Tests want a failing component to fail the test; players want the game to go on.</summary>
     public bool StrictErrors { get; init; } = true;

@@ -92,6 +92,14 @@ public sealed class Clock
         return unowned ? "Game time was left stopped with no owner when the scene changed: time runs again" : null;
     }
 
+    /// <summary>A frame in which the game is suspended: real time passes, game time and the frame count do not.</summary>
+    internal void AdvanceSuspended(float realDelta)
+    {
+        RealDeltaTime = float.IsNaN(realDelta) || realDelta < 0f ? 0f : MathF.Min(realDelta, MaxRealDelta);
+        DeltaTime = 0f;
+        RealTime += RealDeltaTime;
+    }
+
     internal void Advance(float realDelta)
     {
         if (float.IsNaN(realDelta) || realDelta < 0f)

@@ -28,6 +28,12 @@ public sealed class Image : UIElement, IColored
         set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>
+    /// For sliced images: the frame's widths in the sprite's own units (left, bottom, right, top), drawn at that
+    /// size in canvas units whatever the rectangle; shrunk evenly when the rectangle is smaller than the frame.
+    /// </summary>
+    public Vector4 Border { get; set; }
+
     /// <summary>Fit the sprite inside the rectangle keeping its shape, instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }
 

@@ -8,4 +8,10 @@ public enum ImageType
 
     /// <summary>Only the part given by the fill amount, method and origin.</summary>
     Filled,
+
+    /// <summary>
+    /// Nine slices: the corners keep their size, the edges stretch along one axis and the middle along both,
+    /// so a panel of any size keeps its rounded frame.
+    /// </summary>
+    Sliced,
 }

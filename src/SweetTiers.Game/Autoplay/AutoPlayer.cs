@@ -20,6 +20,7 @@ public sealed class AutoPlayer
     private readonly IScenePlayer _fallback = new AdvanceButtonPlayer("NextButton", "MenuButton", "PlayButton");
     private readonly IScenePlayer _pausePanel = new PausePanelPlayer();
     private readonly ScreenLook _look = new();
+    private readonly AdWatcher _ads = new();
     private string? _scene;
     private double _sceneOpenedAt;
     private double _nextLookAt;
@@ -35,9 +36,13 @@ public sealed class AutoPlayer
         var player = new AutoPlayer(seed);
         player.Teach("MainMenu", new MainMenuPlayer());
         player.Teach("SelectionScene", new SelectionPlayer(seed));
+        player.Teach("Making", new MakingPlayer());
         player.Teach("MiniGame", new MiniGamePlayer(seed));
         player.Teach("Baking", new BakingPlayer(seed));
         player.Teach("AddFalvers", new CreamPlayer());
+        player.Teach("Decoration", DressingPlayers.Decoration(seed));
+        player.Teach("Packing", DressingPlayers.Packing(seed));
+        player.Teach("FinalScene", new FinalScenePlayer(seed));
         return player;
     }
 
@@ -69,15 +74,26 @@ public sealed class AutoPlayer
             return Performing(now);
         }
 
+        // An ad over the game comes first, whatever the scene behind it is doing.
+        if (AdWatcher.AdCoversScreen(world))
+        {
+            return now < _nextLookAt ? new PointerState(_aim, false, true) : LookAndAct(world, _ads, now);
+        }
+
         if (scene is null || now - _sceneOpenedAt < SettleSeconds || now < _nextLookAt || !FadedIn())
         {
             return new PointerState(_aim, false, true);
         }
 
-        _look.Refresh(world);
-        _look.SceneAge = now - _sceneOpenedAt;
         IScenePlayer player = PausePanelPlayer.IsUp(world) ? _pausePanel
             : _players.TryGetValue(scene, out IScenePlayer? p) ? p : _fallback;
+        return LookAndAct(world, player, now);
+    }
+
+    private PointerState LookAndAct(World world, IScenePlayer player, double now)
+    {
+        _look.Refresh(world);
+        _look.SceneAge = now - _sceneOpenedAt;
         Gesture? gesture = player.NextGesture(world, _look);
         if (gesture is null)
         {

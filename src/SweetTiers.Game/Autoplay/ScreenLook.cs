@@ -87,10 +87,51 @@ public sealed class ScreenLook
     {
         foreach (SceneObject root in world.Roots)
         {
-            Image? image = FindImage(root, name);
+            Image? image = FindShowing<Image>(root, name);
             if (image is not null)
             {
                 return image.FillAmount;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The words a showing text called <paramref name="name"/> reads, or null when none shows.</summary>
+    public static string? TextOf(World world, string name)
+    {
+        foreach (SceneObject root in world.Roots)
+        {
+            if (FindShowing<Text>(root, name) is { } text)
+            {
+                return text.Value;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The words on a visible button (its first label), as a player reads them; null when it is not visible.</summary>
+    public string? CaptionOf(string buttonName)
+    {
+        SceneObject? button = Button(buttonName);
+        return button?.GetComponentInChildren<Text>()?.Value;
+    }
+
+    /// <summary>
+    /// Where a showing world picture called <paramref name="name"/> is on screen (centre and size in picture
+    /// pixels), touchable or not: the bowl a player aims for. Null when nothing of that name is showing.
+    /// </summary>
+    public static (Vector2 Centre, Vector2 Size)? SpriteOnScreen(World world, string name)
+    {
+        foreach (SceneObject root in world.Roots)
+        {
+            SpriteRenderer? sprite = FindSprite(root, name);
+            if (sprite is not null)
+            {
+                (Vector2 min, Vector2 max) = sprite.WorldBounds();
+                Vector2 a = ScreenPoint(world, new Vector3(min, 0f)), b = ScreenPoint(world, new Vector3(max, 0f));
+                return ((a + b) / 2f, Vector2.Abs(b - a));
             }
         }
 
@@ -213,21 +254,45 @@ public sealed class ScreenLook
         return false;
     }
 
-    private static Image? FindImage(SceneObject node, string name)
+    private static T? FindShowing<T>(SceneObject node, string name) where T : Component
     {
         if (!node.ActiveInHierarchy)
         {
             return null;
         }
 
-        if (node.Name == name && node.GetComponent<Image>() is { IsActiveAndEnabled: true } image)
+        if (node.Name == name && node.GetComponent<T>() is { IsActiveAndEnabled: true } widget)
         {
-            return image;
+            return widget;
         }
 
         for (int i = 0; i < node.ChildCount; i++)
         {
-            Image? found = FindImage(node.GetChild(i), name);
+            T? found = FindShowing<T>(node.GetChild(i), name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static SpriteRenderer? FindSprite(SceneObject node, string name)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (node.Name == name && node.GetComponent<SpriteRenderer>() is { IsActiveAndEnabled: true, Sprite: not null } sprite)
+        {
+            return sprite;
+        }
+
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            SpriteRenderer? found = FindSprite(node.GetChild(i), name);
             if (found is not null)
             {
                 return found;

@@ -1,10 +1,12 @@
+using SweetTiers.Engine.Physics;
 using SweetTiers.Engine.Scenes;
+using SweetTiers.Game.Dressing;
 
 namespace SweetTiers.Game.Kitchen;
 
 /// <summary>
 /// The calls that animation clips make at their key moments: the butter spread from the spatula, an egg cracked
-/// into the bowl. Each reports the ingredient as used to the step once its animation has done its work.
+/// into the bowl, the end of the final scene's cash animation. Each reports to its step once its animation has done its work.
 /// </summary>
 public sealed class AnimationHandler : Component
 {
@@ -36,6 +38,22 @@ public sealed class AnimationHandler : Component
             egg = 0;
             ReportUsed();
         }
+    }
+
+    /// <summary>End of the cash animation: hide it and let the drop area take the next note.</summary>
+    public void SetOff()
+    {
+        Owner.SetActive(false);
+        FinalSceneManager? final = FinalSceneManager.Instance;
+        if (final.IsAlive() && final!.MaskCollider.IsAlive() && final.MaskCollider!.GetComponent<BoxCollider2D>() is { } area)
+        {
+            area.Enabled = true;
+        }
+    }
+
+    /// <summary>A marker the final scene's clips may call; it does nothing.</summary>
+    public void SceneToCash()
+    {
     }
 
     private static void ReportUsed()

@@ -30,6 +30,9 @@ public sealed class MakingManager : Component
 
     private int index;
 
+    // Made once: the change-over hands these to its tweens, so using an ingredient allocates nothing.
+    private Action? _slideOut, _slideIn, _liftLid, _removeLid, _celebrate, _firstLid;
+
     /// <summary>Position in <see cref="Items"/> of the ingredient on stage.</summary>
     public int CurrentIndex => index;
 
@@ -47,17 +50,23 @@ public sealed class MakingManager : Component
         if (index < Items.Length)
         {
             StopStream(used);
-            used.Transform.TweenLocalRotation(Vector3.Zero, 1f).SetEase(Ease.Linear).OnComplete(SlideOut);
+            used.Transform.TweenLocalRotation(Vector3.Zero, 1f).SetEase(Ease.Linear).OnComplete(_slideOut!);
             return;
         }
 
         used.GetComponent<Drag>()?.Destroy();
         used.GetComponent<BoxCollider2D>()?.Destroy();
-        used.Transform.TweenMoveX(GoneX, 2f).SetEase(Ease.Linear).OnComplete(Celebrate);
+        used.Transform.TweenMoveX(GoneX, 2f).SetEase(Ease.Linear).OnComplete(_celebrate!);
     }
 
     protected override void Awake()
     {
+        _slideOut = SlideOut;
+        _slideIn = SlideIn;
+        _liftLid = LiftLid;
+        _removeLid = RemoveLid;
+        _celebrate = Celebrate;
+        _firstLid = FirstLid;
         if (!Instance.IsAlive())
         {
             Instance = this;
@@ -83,11 +92,14 @@ public sealed class MakingManager : Component
             return;
         }
 
-        Items[index].Transform.TweenMoveX(StageX, 2f).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            SceneObject? cap = Items[index].FindChild("Cap");
-            cap?.Transform.TweenMoveY(CapY, 1f).SetEase(Ease.Linear);
-        });
+        Items[index].Transform.TweenMoveX(StageX, 2f).SetEase(Ease.Linear).OnComplete(_firstLid!);
+    }
+
+    // The first lid rises and is left where it rose to.
+    private void FirstLid()
+    {
+        SceneObject? cap = OnStage ? Items[index].FindChild("Cap") : null;
+        cap?.Transform.TweenMoveY(CapY, 1f).SetEase(Ease.Linear);
     }
 
     private void StopStream(SceneObject used)
@@ -103,29 +115,51 @@ public sealed class MakingManager : Component
         }
     }
 
-    private void SlideOut() =>
-        Items[index - 1].Transform.TweenMoveX(GoneX, 2f).SetEase(Ease.Linear).OnComplete(SlideIn);
+    // Each step reads index when it runs. Should a stray report come in during a change-over and move index past
+    // the last ingredient, the steps still under way have nothing left to move, rather than failing.
+    private bool OnStage => index < Items.Length;
 
-    private void SlideIn() =>
-        Items[index].Transform.TweenMoveX(StageX, 2f).SetEase(Ease.Linear).OnComplete(LiftLid);
+    private void SlideOut()
+    {
+        if (OnStage)
+        {
+            Items[index - 1].Transform.TweenMoveX(GoneX, 2f).SetEase(Ease.Linear).OnComplete(_slideIn!);
+        }
+    }
+
+    private void SlideIn()
+    {
+        if (OnStage)
+        {
+            Items[index].Transform.TweenMoveX(StageX, 2f).SetEase(Ease.Linear).OnComplete(_liftLid!);
+        }
+    }
 
     private void LiftLid()
     {
-        SceneObject? cap = Items[index].FindChild("Cap");
+        SceneObject? cap = OnStage ? Items[index].FindChild("Cap") : null;
         if (cap is null)
         {
             return;
         }
 
-        cap.Transform.TweenMoveY(CapY, 1f).SetEase(Ease.Linear).OnComplete(() =>
+        cap.Transform.TweenMoveY(CapY, 1f).SetEase(Ease.Linear).OnComplete(_removeLid!);
+    }
+
+    // The lid has risen: it goes, and the ingredient can be taken.
+    private void RemoveLid()
+    {
+        if (!OnStage)
         {
-            cap.Destroy();
-            BoxCollider2D? collider = Items[index].GetComponent<BoxCollider2D>();
-            if (collider is not null)
-            {
-                collider.Enabled = true;
-            }
-        });
+            return;
+        }
+
+        Items[index].FindChild("Cap")?.Destroy();
+        BoxCollider2D? collider = Items[index].GetComponent<BoxCollider2D>();
+        if (collider is not null)
+        {
+            collider.Enabled = true;
+        }
     }
 
     private void Celebrate()

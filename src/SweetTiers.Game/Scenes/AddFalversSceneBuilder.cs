@@ -16,7 +16,7 @@ public static class AddFalversSceneBuilder
     public static readonly float[] PanX = [-5.4f, -1.3f, 2.8f];
     public const float PanY = -2.5f;
     public static readonly Vector2 BowlAt = new(7.0f, -1.9f);
-    public static readonly Vector2 KnifeAt = new(-8.4f, -1.0f);
+    public static readonly Vector2 KnifeAt = new(-8.4f, -0.85f); // its foot clear of the medium-rectangle ad
     public static readonly Vector2 NextAt = new(7.5f, 3.1f);
 
     /// <summary>The blade's centre above the knife's own centre.</summary>
@@ -120,7 +120,7 @@ public static class AddFalversSceneBuilder
     private static void Knife(World world, CreamManager cream)
     {
         // It stands in a crock on the counter; the crock's front hides the end of the handle.
-        WorldKit.Sprite(world, "Crock", "utensil-crock", KnifeAt + new Vector2(0f, -1.35f), KnifeOrder + 2, size: new Vector2(1.6f, 1.44f));
+        WorldKit.Sprite(world, "Crock", "utensil-crock", KnifeAt + new Vector2(0f, -1.5f), KnifeOrder + 2, size: new Vector2(1.6f, 1.44f));
         SceneObject knife = WorldKit.Sprite(world, "Knife", "palette-knife", KnifeAt, KnifeOrder, size: new Vector2(0.8f, 3.4f)).Owner;
         WorldKit.Draggable(knife, new Vector2(0.8f, 3.4f));
         SceneObject blade = WorldKit.Group(world, "KnifTop", BladeOffset, knife);

@@ -53,7 +53,7 @@ public static class BakingSceneBuilder
         oven.Buttons = world.CreateObject("Buttons");
         GoToNextSceneScript advance = oven.Buttons.AddComponent<GoToNextSceneScript>();
         advance.sceneNumber = 4;
-        advance.showAdNext = false;
+        advance.showAdNext = Ads.AdBreaks.ShowAdAfter(3);
         BakingHints hints = controller.AddComponent<BakingHints>();
         hints.Oven = oven;
         hints.DoorHint = Arrow(world, "DoorHint", CavityAt + new Vector2(0f, 2.35f), 0f);

@@ -50,7 +50,7 @@ public static class MiniGameBuilder
         SceneObject advance = world.CreateObject("Buttons");
         GoToNextSceneScript toDecoration = advance.AddComponent<GoToNextSceneScript>();
         toDecoration.sceneNumber = NextScene;
-        toDecoration.showAdNext = true;
+        toDecoration.showAdNext = Ads.AdBreaks.ShowAdAfter(5);
 
         MniGamemanager runner = Runner(world, layout.Start);
         runner.Next = next.Owner;

@@ -24,7 +24,7 @@ public static class PlaceholderSceneBuilder
             box: new Vector2(640f, 120f));
 
         Button next = UiKit.Button(canvas, last ? "MenuButton" : "NextButton", "btn-next", new Vector2(0f, -290f));
-        UiKit.Advance(next, last ? 0 : sceneNumber + 1, showAdNext: false);
+        UiKit.Advance(next, last ? 0 : sceneNumber + 1, showAdNext: Ads.AdBreaks.ShowAdAfter(sceneNumber));
         UiKit.Fader(world);
     }
 }

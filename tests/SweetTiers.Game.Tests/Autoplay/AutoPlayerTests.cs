@@ -38,7 +38,7 @@ public sealed class AutoPlayerTests
         var opened = new List<string>();
         game.World.Scenes.SceneOpened += s => { if (s != "LoadingScene") opened.Add(s); };
 
-        for (int frame = 0; frame < 60 * 400 && opened.Count < 9; frame++)
+        for (int frame = 0; frame < 60 * 600 && opened.Count < 9; frame++)
         {
             game.World.Input.Feed(player.NextPointer(game.World));
             game.World.Step(GameFixture.Frame);
@@ -56,7 +56,7 @@ public sealed class AutoPlayerTests
         int menus = 1;
         game.World.Scenes.SceneOpened += s => { if (s == "MainMenu") menus++; };
 
-        for (int frame = 0; frame < 60 * 2000 && menus < 6; frame++)
+        for (int frame = 0; frame < 60 * 3000 && menus < 6; frame++)
         {
             game.World.Input.Feed(player.NextPointer(game.World));
             game.World.Step(GameFixture.Frame);
@@ -65,5 +65,26 @@ public sealed class AutoPlayerTests
         Assert.Equal(6, menus);
         Assert.Equal(1f, game.World.Time.TimeScale);
         Assert.Equal(0, game.World.Settings.GetInt("IsWeRated")); // it chose "later"
+    }
+
+    [Fact]
+    public void It_brings_every_ingredient_to_the_bowl_and_mixes_by_pointer_alone_in_the_step_s_own_time()
+    {
+        var game = new GameFixture();
+        AutoPlayer player = AutoPlayer.ForGame(5);
+        game.Open("Making");
+        double openedAt = game.World.Time.GameTime;
+
+        for (int frame = 0; frame < 60 * 200 && game.Scene != "LoadingScene"; frame++)
+        {
+            game.World.Input.Feed(player.NextPointer(game.World));
+            game.World.Step(GameFixture.Frame);
+        }
+
+        Assert.Equal("LoadingScene", game.Scene);
+        Assert.Equal(3, LoadingScene.SceneNumber);
+        // Seven ingredients: six change-overs of 6 s, ten seconds of mixing, the pours, the celebration.
+        Assert.InRange(game.World.Time.GameTime - openedAt, 75.0, 110.0);
+        Assert.InRange(player.Presses, 9, 14);
     }
 }

@@ -243,7 +243,7 @@ public sealed class PausePanelTests
     {
         GameFixture game = InAStep();
         PressBack(game);
-        AutoPlayer player = AutoPlayer.ForGame(1);
+        AutoPlayer player = new(1); // taught no scene: the fixture step's way on is its button
 
         for (int frame = 0; frame < 60 * 10 && game.Scene == "Making"; frame++)
         {

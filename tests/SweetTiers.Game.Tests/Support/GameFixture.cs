@@ -1,4 +1,5 @@
 using System.Numerics;
+using SweetTiers.Engine.Ads.TestNetwork;
 using SweetTiers.Engine.Assets;
 using SweetTiers.Engine.Device;
 using SweetTiers.Engine.Input;
@@ -16,7 +17,8 @@ internal sealed class GameFixture
     private static readonly string AssetRoot = AssetLibrary.Locate(AppContext.BaseDirectory)
         ?? throw new InvalidOperationException("the assets folder was not found above " + AppContext.BaseDirectory);
 
-    public GameFixture(Reachability reachability = Reachability.ViaLocalAreaNetwork, SettingsStore? settings = null, int seed = 7, bool keepLog = true)
+    public GameFixture(Reachability reachability = Reachability.ViaLocalAreaNetwork, SettingsStore? settings = null, int seed = 7,
+        TestAdMode ads = TestAdMode.Fill, bool keepLog = true)
     {
         SweetTiersGame.ResetStatics();
         Device = new HeadlessDevice { Reachability = reachability, KeepsLog = keepLog };
@@ -26,6 +28,7 @@ internal sealed class GameFixture
             Assets = new AssetLibrary(AssetRoot),
             Settings = settings ?? SettingsStore.InMemory(),
             Seed = seed,
+            Ads = w => new TestAdNetwork(w, ads, seed),
         });
         SweetTiersGame.Install(World);
     }
@@ -40,6 +43,9 @@ internal sealed class GameFixture
     }
 
     public HeadlessDevice Device { get; }
+
+    /// <summary>The test ad network behind both SDKs, for scripting outcomes call by call.</summary>
+    public TestAdNetwork Ads => (TestAdNetwork)World.Ads;
 
     public string? Scene => World.Scenes.ActiveSceneName;
 

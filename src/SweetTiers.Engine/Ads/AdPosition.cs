@@ -1,0 +1,12 @@
+namespace SweetTiers.Engine.Ads;
+
+/// <summary>Where a banner sits on screen.</summary>
+public enum AdPosition
+{
+    Top,
+    Bottom,
+    TopLeft,
+    TopRight,
+    BottomLeft,
+    BottomRight,
+}

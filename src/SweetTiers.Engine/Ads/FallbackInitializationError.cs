@@ -1,0 +1,9 @@
+namespace SweetTiers.Engine.Ads;
+
+public enum FallbackInitializationError
+{
+    Unknown,
+    InternalError,
+    InvalidArgument,
+    AdBlockerDetected,
+}

@@ -1,0 +1,11 @@
+namespace SweetTiers.Engine.Ads;
+
+public enum FallbackLoadError
+{
+    Unknown,
+    InitializeFailed,
+    InternalError,
+    InvalidArgument,
+    NoFill,
+    Timeout,
+}

@@ -1,0 +1,8 @@
+namespace SweetTiers.Engine.Ads;
+
+public interface IFallbackInitializationListener
+{
+    void OnInitializationComplete();
+
+    void OnInitializationFailed(FallbackInitializationError error, string message);
+}

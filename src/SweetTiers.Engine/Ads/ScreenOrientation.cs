@@ -1,0 +1,7 @@
+namespace SweetTiers.Engine.Ads;
+
+public enum ScreenOrientation
+{
+    Portrait,
+    Landscape,
+}

@@ -1,0 +1,207 @@
+using System.Numerics;
+using SweetTiers.Engine.Scenes;
+using SweetTiers.Engine.UI;
+
+namespace SweetTiers.Engine.Ads.TestNetwork;
+
+/// <summary>
+/// Draws the test ads: scene objects on a canvas above everything, kept across scene loads. Banners are
+/// strips the game asked for; the full-screen card covers the game and takes every press.
+/// </summary>
+internal sealed class TestAdScreen
+{
+    /// <summary>The ads' order on their layer: over the game's own panels there (the developer panel).</summary>
+    public const int AdSortOrder = 100;
+
+    private static readonly Color Ink = Color.FromHex("#5b3a29");
+    private static readonly string[] Countdown = BuildCountdown("Reward in {0} s");
+    private static readonly string[] CloseCountdown = BuildCountdown("You can close this ad in {0} s");
+
+    private readonly World _world;
+    private SceneObject? _root;
+    private SceneObject? _fullScreen;
+    private Text? _title;
+    private Text? _unit;
+    private Text? _countdown;
+    private SceneObject? _close;
+    private SceneObject? _ask;
+    private TestFullScreenAd? _shown;
+
+    public TestAdScreen(World world) => _world = world;
+
+    /// <summary>A banner of <paramref name="size"/> canvas units at <paramref name="position"/>, hidden.</summary>
+    public SceneObject CreateBanner(string adUnitId, AdSize size, AdPosition position, Action tapped)
+    {
+        SceneObject banner = NewImage(Root(), "TestAdBanner", size.Height > 100 ? "ad-mrec" : "ad-banner",
+            Where(size, position), new Vector2(size.Width, size.Height), Color.White);
+        banner.GetComponent<Image>()!.RaycastTarget = true;
+        banner.AddComponent<Button>().OnClick.AddListener(tapped);
+        bool tall = size.Height > 100;
+        NewText(banner, "Label", "Test ad", new Vector2(0f, tall ? 98f : 10f), tall ? 26f : 17f, Ink);
+        NewText(banner, "Unit", adUnitId, new Vector2(0f, tall ? -100f : -12f), tall ? 18f : 13f, Ink);
+        if (tall)
+        {
+            NewText(banner, "Pitch", "Your ad here:\nthe sweet test network", new Vector2(0f, -2f), 24f, Ink, new Vector2(260f, 120f));
+        }
+
+        banner.SetActive(false);
+        return banner;
+    }
+
+    public void ShowFullScreen(TestFullScreenAd ad)
+    {
+        _shown = ad;
+        EnsureFullScreen();
+        _title!.Value = "Test ad · " + ad.Title;
+        _unit!.Value = ad.AdUnitId;
+        _fullScreen!.SetActive(true);
+        Refresh(ad);
+    }
+
+    public void HideFullScreen()
+    {
+        _shown = null;
+        _fullScreen?.SetActive(false);
+    }
+
+    /// <summary>Brings the card up to date: the countdown, the close button, the question.</summary>
+    public void Refresh(TestFullScreenAd ad)
+    {
+        if (ad != _shown || _fullScreen is null)
+        {
+            return;
+        }
+
+        _countdown!.Owner.SetActive(ad.IsVideo || !ad.Closable);
+        if (ad.IsVideo)
+        {
+            _countdown.Value = ad.Completed ? "Reward earned! Close the ad to go on." : Countdown[(int)MathF.Ceiling(ad.SecondsLeft)];
+        }
+        else if (!ad.Closable)
+        {
+            _countdown.Value = CloseCountdown[Math.Clamp((int)MathF.Ceiling(ad.CloseDelay - ad.Elapsed), 0, CloseCountdown.Length - 1)];
+        }
+
+        _close!.SetActive(ad.Closable && !ad.Asking);
+        _ask!.SetActive(ad.Asking);
+    }
+
+    private void EnsureFullScreen()
+    {
+        if (_fullScreen is not null)
+        {
+            return;
+        }
+
+        _fullScreen = _world.CreateObject("TestAdFullScreen", Root());
+        SceneObject cover = NewImage(_fullScreen, "TestAdCover", "white", Vector2.Zero, new Vector2(2400f, 1400f), new Color(0.17f, 0.11f, 0.08f, 0.88f));
+        cover.GetComponent<Image>()!.RaycastTarget = true;
+        SceneObject card = NewImage(_fullScreen, "TestAdCard", "ad-card", Vector2.Zero, new Vector2(1000f, 660f), Color.White);
+        card.GetComponent<Image>()!.RaycastTarget = true;
+        card.AddComponent<Button>().OnClick.AddListener(() => _shown?.PressAd());
+        _title = NewText(card, "TestAdTitle", string.Empty, new Vector2(0f, 262f), 40f, Color.White, new Vector2(900f, 60f));
+        _title.OutlineColor = Ink;
+        _title.OutlineWidth = 3f;
+        NewImage(card, "TestAdArt", "ad-product", new Vector2(-230f, 10f), new Vector2(360f, 300f), Color.White);
+        NewText(card, "TestAdPitch", "This is a test ad of the game's own\nad network. Nothing is loaded from\nanywhere and nothing is tracked.",
+            new Vector2(190f, 40f), 28f, Ink, new Vector2(520f, 200f));
+        _unit = NewText(card, "TestAdUnit", string.Empty, new Vector2(190f, -90f), 22f, Ink, new Vector2(520f, 40f));
+        _countdown = NewText(card, "TestAdCountdown", string.Empty, new Vector2(0f, -230f), 36f, Ink, new Vector2(900f, 60f));
+
+        _close = NewImage(card, "TestAdClose", "btn-close", new Vector2(440f, 270f), new Vector2(96f, 96f), Color.White);
+        _close.GetComponent<Image>()!.RaycastTarget = true;
+        _close.AddComponent<Button>().OnClick.AddListener(() => _shown?.PressClose());
+
+        _ask = NewImage(card, "TestAdAsk", "white", Vector2.Zero, new Vector2(760f, 360f), new Color(1f, 0.96f, 0.88f));
+        _ask.GetComponent<Image>()!.RaycastTarget = true;
+        NewText(_ask, "Question", "Close the video?\nYou will not get the reward.", new Vector2(0f, 80f), 38f, Ink, new Vector2(700f, 120f));
+        AskButton(_ask, "TestAdKeepWatching", "btn-pill-green", "Keep watching", new Vector2(-180f, -90f), leave: false);
+        AskButton(_ask, "TestAdLeave", "btn-pill-pink", "Close video", new Vector2(180f, -90f), leave: true);
+        _ask.SetActive(false);
+    }
+
+    private void AskButton(SceneObject parent, string name, string sprite, string caption, Vector2 at, bool leave)
+    {
+        SceneObject button = NewImage(parent, name, sprite, at, new Vector2(320f, 110f), Color.White);
+        button.GetComponent<Image>()!.RaycastTarget = true;
+        button.AddComponent<Button>().OnClick.AddListener(() => _shown?.Answer(leave));
+        Text text = NewText(button, "Caption", caption, new Vector2(0f, 4f), 34f, Color.White, new Vector2(300f, 100f));
+        text.OutlineColor = Ink;
+        text.OutlineWidth = 3f;
+    }
+
+    private SceneObject Root()
+    {
+        if (_root.IsAlive())
+        {
+            return _root!;
+        }
+
+        _root = _world.CreateObject("TestAds");
+        _root.KeepAcrossLoads();
+        Canvas canvas = _root.AddComponent<Canvas>();
+        canvas.SortingLayer = SortingLayer.Ads;
+        canvas.SortOrder = AdSortOrder;
+        TestAdArt art = _root.AddComponent<TestAdArt>();
+        art.Sprites = new Sprite?[TestAdArt.Names.Length];
+        for (int i = 0; i < art.Sprites.Length; i++)
+        {
+            art.Sprites[i] = _world.Assets.SpriteOrNone(TestAdArt.Names[i]);
+        }
+
+        return _root;
+    }
+
+    private static Vector3 Where(AdSize size, AdPosition position)
+    {
+        float halfW = Canvas.ReferenceWidth / 2f - size.Width / 2f;
+        float halfH = Canvas.ReferenceHeight / 2f - size.Height / 2f;
+        return position switch
+        {
+            AdPosition.Top => new Vector3(0f, halfH, 0f),
+            AdPosition.Bottom => new Vector3(0f, -halfH, 0f),
+            AdPosition.TopLeft => new Vector3(-halfW, halfH, 0f),
+            AdPosition.TopRight => new Vector3(halfW, halfH, 0f),
+            AdPosition.BottomLeft => new Vector3(-halfW, -halfH, 0f),
+            _ => new Vector3(halfW, -halfH, 0f),
+        };
+    }
+
+    private SceneObject NewImage(SceneObject parent, string name, string sprite, Vector3 at, Vector2 size, Color color)
+    {
+        SceneObject o = _world.CreateObject(name, parent);
+        o.Transform.LocalPosition = at;
+        Image image = o.AddComponent<Image>();
+        image.Sprite = _world.Assets.SpriteOrNone(sprite);
+        image.Size = size;
+        image.Color = color;
+        image.RaycastTarget = false;
+        return o;
+    }
+
+    private SceneObject NewImage(SceneObject parent, string name, string sprite, Vector2 at, Vector2 size, Color color) =>
+        NewImage(parent, name, sprite, new Vector3(at, 0f), size, color);
+
+    private Text NewText(SceneObject parent, string name, string value, Vector2 at, float fontSize, Color color, Vector2? box = null)
+    {
+        SceneObject o = _world.CreateObject(name, parent);
+        o.Transform.LocalPosition = new Vector3(at, 0f);
+        Text text = o.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Size = box ?? new Vector2(300f, fontSize * 1.4f);
+        return text;
+    }
+
+    private static string[] BuildCountdown(string format)
+    {
+        var table = new string[(int)TestFullScreenAd.VideoSeconds + 1];
+        for (int i = 0; i < table.Length; i++)
+        {
+            table[i] = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, i);
+        }
+
+        return table;
+    }
+}

@@ -1,0 +1,18 @@
+using SweetTiers.Engine.Input;
+using SweetTiers.Engine.Scenes;
+
+namespace SweetTiers.Game.Ads;
+
+/// <summary>F9 shows and hides the developer panel: ad buttons for trying every ad kind by hand.</summary>
+public sealed class DeveloperPanel : Component
+{
+    public SceneObject? Panel;
+
+    protected override void Update()
+    {
+        if (Panel is not null && World.Input.WasKeyPressed(Key.F9))
+        {
+            Panel.SetActive(!Panel.ActiveSelf);
+        }
+    }
+}

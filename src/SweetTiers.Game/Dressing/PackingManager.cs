@@ -1,0 +1,143 @@
+using SweetTiers.Engine.Animation;
+using SweetTiers.Engine.Particles;
+using SweetTiers.Engine.Scenes;
+using SweetTiers.Engine.Sequences;
+using SweetTiers.Game.Flow;
+
+namespace SweetTiers.Game.Dressing;
+
+/// <summary>
+/// The packing step: the cake comes back as it was dressed, then box, card, ribbon and tape are chosen one
+/// category at a time. Next plays the packing animation and hands over; the four choices stay in the statics.
+/// </summary>
+public sealed class PackingManager : Component
+{
+    public static PackingManager? Instance;
+    public static int bx;
+    public static int crd;
+    public static int riben;
+    public static int tape;
+
+    public SceneObject[] Cakes = [];
+    public SceneObject[] Candles = [];
+    public SceneObject[] jellys = [];
+    public SceneObject[] Box = [];
+    public SceneObject[] Card = [];
+    public SceneObject[] Riben = [];
+    public SceneObject[] Tap = [];
+    public SceneObject[] MainBtun = [];
+    public Decoration[] Dec = [new(), new(), new()];
+    public SceneObject? Parent;
+    public SceneObject? Next;
+    public SceneObject? Buttons;
+    public ParticleEffect[] LevelComplete = [];
+    public bool box;
+    public bool card;
+    public bool ribn;
+    public bool tap;
+
+    private bool _completing;
+
+    /// <summary>Whether Next has been pressed; a second press is ignored, so the step advances once.</summary>
+    public bool Completing => _completing;
+
+    public void MainButtons(int Index)
+    {
+        ActiveArrayObj(MainBtun, Index);
+        RewardLocks.ShowAgain();
+    }
+
+    public void Boxs(int Index)
+    {
+        box = true;
+        bx = Index;
+        ActiveArrayObj(Box, Index);
+    }
+
+    public void Cards(int Index)
+    {
+        card = true;
+        crd = Index;
+        ActiveArrayObj(Card, Index);
+    }
+
+    public void Ribbens(int Index)
+    {
+        ribn = true;
+        riben = Index;
+        ActiveArrayObj(Riben, Index);
+    }
+
+    public void Taps(int Index)
+    {
+        tap = true;
+        tape = Index;
+        ActiveArrayObj(Tap, Index);
+    }
+
+    public void NextBtn()
+    {
+        if (_completing)
+        {
+            return;
+        }
+
+        _completing = true;
+        Animator? packing = Parent.IsAlive() ? Parent!.GetComponent<Animator>() : null;
+        if (packing is not null)
+        {
+            packing.Enabled = true;
+        }
+
+        Choice.Play(LevelComplete);
+        Choice.Effect(5);
+        StartSequence(Completion());
+    }
+
+    /// <summary>The item selector: shows option <paramref name="index"/> of the list only, then checks for Next.</summary>
+    public void ActiveArrayObj(SceneObject[] arr, int index)
+    {
+        Choice.ShowOnly(arr, index);
+        if (box && card && ribn && tap)
+        {
+            Next?.SetActive(true);
+        }
+
+        Choice.Effect(0);
+    }
+
+    protected override void Awake()
+    {
+        if (!Instance.IsAlive())
+        {
+            Instance = this;
+        }
+
+        Choice.SetGameAspect(World);
+        Choice.Voice(World.Random.Range(15, 17));
+    }
+
+    protected override void Start()
+    {
+        Choice.Show(Cakes, SelectionScene.CakeIndex);
+        Choice.Show(Candles, DecorationManager.CandleIndex);
+        Choice.Show(jellys, DecorationManager.jellyIndex);
+        Choice.Show(Dec[0].Build1, DecorationManager.Borader1);
+        Choice.Show(Dec[0].Build2, DecorationManager.Borader2);
+        Choice.Show(Dec[0].Build3, DecorationManager.Borader3);
+        Choice.Show(Dec[1].Build1, DecorationManager.Cream1);
+        Choice.Show(Dec[1].Build2, DecorationManager.Cream2);
+        Choice.Show(Dec[1].Build3, DecorationManager.Cream3);
+        Choice.Show(Dec[2].Build1, DecorationManager.Topping1);
+        Choice.Show(Dec[2].Build2, DecorationManager.Topping2);
+        Choice.Show(Dec[2].Build3, DecorationManager.Topping3);
+    }
+
+    private IEnumerator<Wait> Completion()
+    {
+        yield return Wait.ForSeconds(3f);
+        Choice.Voice(World.Random.Range(0, 14));
+        yield return Wait.ForSeconds(3f);
+        Choice.Advance(Buttons);
+    }
+}

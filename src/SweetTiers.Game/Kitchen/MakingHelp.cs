@@ -1,0 +1,265 @@
+using System.Numerics;
+using SweetTiers.Engine.Physics;
+using SweetTiers.Engine.Scenes;
+using SweetTiers.Engine.UI;
+
+namespace SweetTiers.Game.Kitchen;
+
+/// <summary>
+/// What tells a first-time player what to do in the ingredient step, without touching its rules: a soft glow
+/// behind the ingredient that can be dragged now, a pointing hand that shows the way to the bowl until the
+/// first grab (and to the mixer's switch), the bowl lighting up while something it would take is held over it,
+/// the mixing box while the mixer is in the bowl, and a one-line hint. A dropped ingredient stays where it was
+/// let go, only brought back inside the picture if it was let go beyond its edge.
+/// </summary>
+public sealed class MakingHelp : Component
+{
+    private const float HandSeconds = 1.8f;
+    private const float EdgeMargin = 0.5f;
+
+    public MakingManager? Manager;
+    public BoxCollider2D? BowlTrigger;
+    public SceneObject? Glow;
+    public SceneObject? Hand;
+    public SceneObject? BowlGlow;
+    public SceneObject? MixBox;
+    public Drag? Machine;
+    public MixerSwitch? Switch;
+    public SceneObject? Bar;
+    public SceneObject[] BarParts = [];
+    public Text? Hint;
+
+    private readonly List<Drag> _drags = new();
+    private bool[] _arrived = [];
+    private bool _grabbedOnce;
+    private float _handClock;
+    private string _hintShown = string.Empty;
+
+    protected override void Start()
+    {
+        if (Manager is null)
+        {
+            return;
+        }
+
+        _arrived = new bool[Manager.Items.Length];
+        foreach (SceneObject item in Manager.Items)
+        {
+            CollectDrags(item);
+        }
+
+        foreach (Drag drag in _drags)
+        {
+            Drag d = drag;
+            d.ActionUpEvent += () => KeepInPicture(d);
+            d.ActionDownEvent += () => _grabbedOnce = true;
+        }
+    }
+
+    protected override void Update()
+    {
+        SceneObject? ready = ReadyIngredient(out Drag? grip);
+        if (ready is not null && ready.Name == "Machine" && MixedThrough())
+        {
+            ready = null; // mixed: the mixer is about to leave, nothing more to do with it
+        }
+
+        ShowGlow(ready);
+        ShowBowlTakes();
+        ShowHand(ready, grip);
+        MixBox?.SetActive(Machine.IsAlive() && Machine!.Bound);
+        bool barShowing = Bar is not null && Bar.ActiveSelf;
+        foreach (SceneObject part in BarParts)
+        {
+            part.SetActive(barShowing);
+        }
+
+        SetHint(ready is null ? string.Empty
+            : ready.Name == "Machine" ? (Switch is { IsOn: true } ? "Hold the mixer in the bowl!" : "Tap the switch to start the mixer!")
+            : "Drag it into the bowl!");
+    }
+
+    private bool MixedThrough() => Bar is null || !Bar.ActiveSelf || Bar.GetComponent<Image>() is { FillAmount: >= 1f };
+
+    /// <summary>The ingredient on stage if the player can take it now, and the part to take hold of.</summary>
+    private SceneObject? ReadyIngredient(out Drag? grip)
+    {
+        grip = null;
+        if (Manager is null || Manager.CurrentIndex >= Manager.Items.Length)
+        {
+            return null;
+        }
+
+        int index = Manager.CurrentIndex;
+        SceneObject item = Manager.Items[index];
+        if (!_arrived[index])
+        {
+            // The first ingredient can be touched while it slides in; the glow waits until it stands on stage.
+            _arrived[index] = MathF.Abs(item.Transform.Position.X - MakingManager.StageX) < 0.05f;
+            if (!_arrived[index])
+            {
+                return null;
+            }
+        }
+
+        foreach (Drag drag in _drags)
+        {
+            if (drag.IsAlive() && drag.Owner.ActiveInHierarchy && IsWithin(drag.Owner, item)
+                && drag.GetComponent<BoxCollider2D>() is { IsActiveAndEnabled: true })
+            {
+                grip = drag;
+                return item;
+            }
+        }
+
+        return null;
+    }
+
+    private void ShowGlow(SceneObject? ready)
+    {
+        if (Glow is null)
+        {
+            return;
+        }
+
+        Glow.SetActive(ready is not null);
+        if (ready is not null)
+        {
+            Glow.Transform.Position = new Vector3(CentreOf(ready), 0f);
+        }
+    }
+
+    private void ShowBowlTakes()
+    {
+        if (BowlGlow is null || BowlTrigger is null)
+        {
+            return;
+        }
+
+        bool over = false;
+        SceneObject? held = World.Input.PressedObject;
+        if (held is not null && held.GetComponent<Drag>() is { } drag && drag.IsAlive())
+        {
+            Bounds2D bowl = BowlTrigger.Bounds;
+            BoxCollider2D? own = held.GetComponent<BoxCollider2D>();
+            over = own is { IsActiveAndEnabled: true } && own.Bounds.Overlaps(bowl);
+            if (!over && held.FindChild("Rod")?.GetComponent<BoxCollider2D>() is { IsActiveAndEnabled: true } rod)
+            {
+                over = rod.Bounds.Overlaps(bowl);
+            }
+        }
+
+        BowlGlow.SetActive(over);
+    }
+
+    private void ShowHand(SceneObject? ready, Drag? grip)
+    {
+        if (Hand is null)
+        {
+            return;
+        }
+
+        bool mixer = ready is not null && ready.Name == "Machine";
+        bool tapSwitch = mixer && Switch is { IsOn: false };
+        bool show = ready is not null && (tapSwitch || !_grabbedOnce || (mixer && World.Input.PressedObject != ready));
+        Hand.SetActive(show);
+        if (!show || BowlTrigger is null)
+        {
+            _handClock = 0f;
+            return;
+        }
+
+        _handClock = (_handClock + World.Time.DeltaTime) % HandSeconds;
+        float t = _handClock / HandSeconds;
+        if (tapSwitch && Switch is not null)
+        {
+            // A finger tapping the switch: down and up on its face.
+            Vector3 at = World.MainCamera?.ScreenToWorld(SwitchCentre(Switch)) ?? Vector3.Zero;
+            float press = MathF.Abs(MathF.Sin(t * MathF.Tau));
+            Hand.Transform.Position = new Vector3(at.X + 0.35f, at.Y - 0.55f - press * 0.25f, 0f);
+            return;
+        }
+
+        // From the ingredient to the bowl, a pause, and again.
+        Vector2 from = CentreOf(grip!.Owner);
+        Vector2 to = BowlTrigger.Bounds.Center + new Vector2(0f, 0.6f);
+        float move = Math.Clamp((t - 0.15f) / 0.6f, 0f, 1f);
+        float eased = move * move * (3f - 2f * move);
+        Vector2 p = Vector2.Lerp(from, to, eased);
+        Hand.Transform.Position = new Vector3(p.X + 0.35f, p.Y - 0.55f, 0f);
+    }
+
+    private void SetHint(string hint)
+    {
+        if (Hint is null || hint == _hintShown)
+        {
+            return;
+        }
+
+        _hintShown = hint;
+        Hint.Value = hint;
+    }
+
+    /// <summary>A drop beyond the picture's edge would leave the ingredient out of reach: bring it just inside.</summary>
+    private void KeepInPicture(Drag drag)
+    {
+        Camera? camera = World.MainCamera;
+        if (camera is null || !drag.IsAlive())
+        {
+            return;
+        }
+
+        Vector2 centre = CentreOf(drag.Owner);
+        float halfW = camera.HalfWidth - EdgeMargin, halfH = camera.OrthographicSize - EdgeMargin;
+        var inside = new Vector2(Math.Clamp(centre.X, -halfW, halfW), Math.Clamp(centre.Y, -halfH, halfH));
+        if (inside != centre)
+        {
+            Vector3 p = drag.Transform.Position;
+            drag.Transform.Position = new Vector3(p.X + inside.X - centre.X, p.Y + inside.Y - centre.Y, p.Z);
+        }
+    }
+
+    private static Vector2 SwitchCentre(MixerSwitch s)
+    {
+        ScreenRect r = s.GetComponent<UIElement>()?.ScreenRect() ?? default;
+        return new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+    }
+
+    private static Vector2 CentreOf(SceneObject o)
+    {
+        BoxCollider2D? collider = o.GetComponent<BoxCollider2D>();
+        if (collider is { IsActiveAndEnabled: true })
+        {
+            return collider.Bounds.Center;
+        }
+
+        Vector3 p = o.Transform.Position;
+        return new Vector2(p.X, p.Y);
+    }
+
+    private static bool IsWithin(SceneObject o, SceneObject root)
+    {
+        for (SceneObject? p = o; p is not null; p = p.Parent)
+        {
+            if (p == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void CollectDrags(SceneObject node)
+    {
+        if (node.GetComponent<Drag>() is { } drag)
+        {
+            _drags.Add(drag);
+        }
+
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            CollectDrags(node.GetChild(i));
+        }
+    }
+}
