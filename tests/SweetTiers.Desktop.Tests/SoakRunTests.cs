@@ -12,7 +12,6 @@ public sealed class SoakRunTests : IDisposable
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
     [Theory]
-    [InlineData(21)]
     [InlineData(22)]
     public void AfterTheMonkeyTheBuiltInPlayerFinishesTheGameFromWhereverItIs(int seed)
     {

@@ -5,9 +5,10 @@ using SweetTiers.Game.Flow;
 namespace SweetTiers.Game.Soak;
 
 /// <summary>
-/// Plays whole rounds of the game in one world, menu to final scene and back, and takes a census each time the
-/// cake selection has faded in: a scene every round passes through with the same content, after the run-wide
-/// services exist, and far enough from the previous round's last scene that whatever that left behind shows.
+/// Plays whole rounds of the game in one world, selection to final scene and round again, and takes a census each
+/// time the cake selection has faded in after a whole round: a scene every round passes through with the same
+/// content, and far enough from the previous round's last scene that whatever that left behind shows. The first
+/// figures are those after the first round, when every run-wide service (the ads' among them) has started.
 /// </summary>
 public static class LoopCheck
 {
@@ -20,13 +21,14 @@ public static class LoopCheck
 
     /// <summary>
     /// Steps <paramref name="world"/> (the game installed, its first scene asked for) with <paramref name="player"/>
-    /// on the pointer until <paramref name="loops"/> rounds are measured. Throws when a round takes longer than
+    /// on the pointer until <paramref name="loops"/> whole rounds are measured. Throws when a round takes longer than
     /// <paramref name="secondsPerLoop"/> of game time: the game is stuck.
     /// </summary>
     public static IReadOnlyList<LoopFigures> Run(World world, AutoPlayer player, int loops, double secondsPerLoop = 900, Action<LoopFigures>? measured = null)
     {
         var figures = new List<LoopFigures>(loops);
         int measuredLoad = -1;
+        bool started = false;
         double roundStarted = world.Time.GameTime;
         while (figures.Count < loops)
         {
@@ -36,6 +38,13 @@ public static class LoopCheck
             if (world.Scenes.ActiveSceneName == MeasuredScene && load != measuredLoad && FadedIn())
             {
                 measuredLoad = load;
+                if (!started)
+                {
+                    started = true; // the first visit comes before any whole round: the rounds are counted from here
+                    roundStarted = world.Time.GameTime;
+                    continue;
+                }
+
                 var row = new LoopFigures(figures.Count + 1, world.TakeCensus(), ManagedBytesAfterCollection(), world.Time.GameTime);
                 figures.Add(row);
                 measured?.Invoke(row);

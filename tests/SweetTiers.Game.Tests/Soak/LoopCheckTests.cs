@@ -19,7 +19,7 @@ public sealed class LoopCheckTests
         var game = new GameFixture(keepLog: false);
         game.World.Scenes.LoadSceneAsync(SweetTiersGame.FirstScene);
 
-        var figures = LoopCheck.Run(game.World, AutoPlayer.ForGame(3), loops: 4, measured: Show);
+        var figures = LoopCheck.Run(game.World, AutoPlayer.ForGame(3), loops: 3, measured: Show);
 
         Assert.Empty(LoopCheck.Leaks(figures));
         Assert.True(figures[0].Census.Objects > 0 && figures[0].Census.Textures > 0, "the census saw nothing");

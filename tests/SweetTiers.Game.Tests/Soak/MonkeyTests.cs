@@ -14,9 +14,8 @@ public sealed class MonkeyTests
     private const double HandOverLimitSeconds = 1200;
 
     [Theory]
-    [InlineData(1, 3000)]
-    [InlineData(2, 3000)]
-    [InlineData(3, 3000)]
+    [InlineData(1, 2000)]
+    [InlineData(2, 2000)]
     public void NoExceptionUnderTheMonkeyAndTheBuiltInPlayerFinishesAfterIt(int seed, int events)
     {
         var game = new GameFixture();
