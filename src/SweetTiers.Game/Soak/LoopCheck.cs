@@ -77,13 +77,13 @@ public static class LoopCheck
             }
         }
 
-        // The first round warms caches; the heap is compared from the second round on, early rounds against late.
-        int window = Math.Max(1, (figures.Count - 1) / 4);
-        long early = Median(figures, 1, window);
+        // Early rounds against late ones, a quarter of them each, so one collection's noise does not decide.
+        int window = Math.Max(1, figures.Count / 4);
+        long early = Median(figures, 0, window);
         long late = Median(figures, figures.Count - window, window);
         if (late > early + MemorySlackBytes)
         {
-            leaks.Add($"managed heap grew from {early / 1024} KB (rounds 2-{1 + window}) to {late / 1024} KB (the last {window})");
+            leaks.Add($"managed heap grew from {early / 1024} KB (rounds 1-{window}) to {late / 1024} KB (the last {window})");
         }
 
         return leaks;

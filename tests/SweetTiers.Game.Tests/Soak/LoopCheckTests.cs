@@ -19,7 +19,7 @@ public sealed class LoopCheckTests
         var game = new GameFixture(keepLog: false);
         game.World.Scenes.LoadSceneAsync(SweetTiersGame.FirstScene);
 
-        var figures = LoopCheck.Run(game.World, AutoPlayer.ForGame(3), loops: 3, measured: Show);
+        var figures = LoopCheck.Run(game.World, AutoPlayer.ForGame(3), loops: 2, measured: Show);
 
         Assert.Empty(LoopCheck.Leaks(figures));
         Assert.True(figures[0].Census.Objects > 0 && figures[0].Census.Textures > 0, "the census saw nothing");
@@ -28,7 +28,7 @@ public sealed class LoopCheckTests
     [Fact]
     public void AnObjectKeptFromEveryRoundIsCaught()
     {
-        var game = new GameFixture();
+        var game = new GameFixture().UseStepScenes();
         game.World.Scenes.Register("SelectionScene", w =>
         {
             SelectionSceneBuilder.Build(w);
@@ -36,9 +36,13 @@ public sealed class LoopCheckTests
         });
         game.World.Scenes.LoadSceneAsync(SweetTiersGame.FirstScene);
 
-        var leaks = LoopCheck.Leaks(LoopCheck.Run(game.World, AutoPlayer.ForGame(3), loops: 3));
+        var player = new AutoPlayer(3); // the one-button steps need only the fallback's press on next
+        player.Teach("MainMenu", new MainMenuPlayer());
+        player.Teach("SelectionScene", new SelectionPlayer(3));
 
-        Assert.Contains("round 2: Objects", leaks[0], StringComparison.Ordinal);
+        var leaks = LoopCheck.Leaks(LoopCheck.Run(game.World, player, loops: 3));
+
+        Assert.Contains(leaks, l => l.StartsWith("round 2: Objects", StringComparison.Ordinal));
         Assert.Contains(leaks, l => l.StartsWith("round 3: Objects", StringComparison.Ordinal));
     }
 

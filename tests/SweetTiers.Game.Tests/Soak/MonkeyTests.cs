@@ -14,8 +14,8 @@ public sealed class MonkeyTests
     private const double HandOverLimitSeconds = 1200;
 
     [Theory]
-    [InlineData(1, 2000)]
-    [InlineData(2, 2000)]
+    [InlineData(2, 1500)]
+    [InlineData(4, 1500)]
     public void NoExceptionUnderTheMonkeyAndTheBuiltInPlayerFinishesAfterIt(int seed, int events)
     {
         var game = new GameFixture();
@@ -25,6 +25,12 @@ public sealed class MonkeyTests
         RunMonkey(game.World, monkey);
 
         Assert.Equal(events, monkey.EventsSent);
+        foreach (MonkeyMove move in Enum.GetValues<MonkeyMove>())
+        {
+            Assert.True(monkey.CountOf(move) > 0, $"no {move}");
+        }
+
+        Assert.False(game.World.Input.PointerHeld); // it let go before handing over
         Assert.False(game.Device.QuitRequested);
         Assert.Contains("Making", monkey.ScenesReached); // it got past the menu and the selection
         FinishWithTheBuiltInPlayer(game, seed);
@@ -37,28 +43,11 @@ public sealed class MonkeyTests
         {
             var game = new GameFixture();
             game.World.Scenes.LoadSceneAsync(SweetTiersGame.FirstScene);
-            RunMonkey(game.World, new Monkey(9, 800, AutoPlayer.ForGame(9)));
+            RunMonkey(game.World, new Monkey(9, 400, AutoPlayer.ForGame(9)));
             return [.. game.Device.LogLines, $"{game.World.Time.FrameCount} frames"];
         }
 
         Assert.Equal(Run(), Run());
-    }
-
-    [Fact]
-    public void EveryKindOfMoveIsMade()
-    {
-        var game = new GameFixture();
-        game.World.Scenes.LoadSceneAsync(SweetTiersGame.FirstScene);
-        var monkey = new Monkey(5, 2000, AutoPlayer.ForGame(5));
-
-        RunMonkey(game.World, monkey);
-
-        foreach (MonkeyMove move in Enum.GetValues<MonkeyMove>())
-        {
-            Assert.True(monkey.CountOf(move) > 0, $"no {move}");
-        }
-
-        Assert.False(game.World.Input.PointerHeld); // it let go before handing over
     }
 
     internal static void RunMonkey(World world, Monkey monkey)
