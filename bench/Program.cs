@@ -10,7 +10,22 @@ using SweetTiers.Game.Kitchen;
 using SweetTiers.Engine.Input;
 using System.Numerics;
 
-// Frame costs of the engine for a few scenes, as ratios to the empty scene, and the window's cold start.
+// Frame costs of the engine for a few scenes, as ratios to the empty scene, the cost of drawing them, and the
+// window as a player meets it next to an empty MonoGame window. --render runs only the drawing part, --window only
+// the last part; --game DIR measures the window of a published game instead of the build next to the bench.
+if (args is [EmptyWindow.Argument, ..])
+{
+    return EmptyWindow.Run(args);
+}
+
+int gameAt = Array.IndexOf(args, "--game");
+string? gameFolder = gameAt >= 0 && gameAt + 1 < args.Length ? args[gameAt + 1] : null;
+if (args.Contains("--window"))
+{
+    WindowBench.Report(gameFolder);
+    return 0;
+}
+
 const int Frames = 4000;
 string assets = AssetLibrary.Locate(AppContext.BaseDirectory)
     ?? throw new InvalidOperationException("assets folder not found above " + AppContext.BaseDirectory);
@@ -186,6 +201,25 @@ var scenes = new (string Name, World World, Func<bool>? NeedsReset, Action? Rese
     ("packing (all chosen)", Dressed("Packing"), null, null, null),
     ("final scene", Opened("FinalScene"), null, null, null),
 };
+// Drawing is measured for every scene of the chain, and for the states above that move on their own.
+List<(string Name, World World, Func<bool>? NeedsReset, Action? Reset, Action? BeforeFrame)> RenderScenes()
+{
+    var list = new List<(string, World, Func<bool>?, Action?, Action?)> { scenes[0] };
+    for (int n = 0; n <= SceneCatalogue.LastGameScene; n++)
+    {
+        list.Add((SceneCatalogue.NameOf(n)!, Opened(SceneCatalogue.NameOf(n)!), null, null, null));
+    }
+
+    list.AddRange(scenes.Skip(1));
+    return list;
+}
+
+if (args.Contains("--render"))
+{
+    RenderBench.Report(RenderScenes());
+    return 0;
+}
+
 var results = new FrameResult[scenes.Length];
 for (int round = 0; round < Rounds; round++)
 {
@@ -213,5 +247,6 @@ foreach (FrameResult r in results)
         $"{r.Scene,-28} {r.MedianMicros,10:F2} {r.P95Micros,10:F2} {r.MedianMicros / baseline,8:F2} {r.BytesPerFrame,12:F1}"));
 }
 
-RenderBench.Report(scenes);
-ColdStart.Report(args);
+RenderBench.Report(RenderScenes());
+WindowBench.Report(gameFolder);
+return 0;

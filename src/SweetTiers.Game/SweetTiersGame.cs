@@ -15,11 +15,6 @@ public static class SweetTiersGame
         world.Scenes.Register(SceneCatalogue.LoadingSceneName, LoadingSceneBuilder.Build);
         world.Scenes.Register("MainMenu", MainMenuBuilder.Build);
         world.Scenes.Register("SelectionScene", SelectionSceneBuilder.Build);
-        for (int n = 2; n <= SceneCatalogue.LastGameScene; n++)
-        {
-            world.Scenes.Register(SceneCatalogue.NameOf(n)!, PlaceholderSceneBuilder.For(n));
-        }
-
         world.Scenes.Register("Making", Scenes.Making.MakingSceneBuilder.Build);
         world.Scenes.Register("MiniGame", MiniGameBuilder.Build);
         world.Scenes.Register("Baking", BakingSceneBuilder.Build);

@@ -4,6 +4,7 @@ using SweetTiers.Desktop.Rendering;
 using SweetTiers.Engine.Assets;
 using SweetTiers.Engine.Painting;
 using SweetTiers.Engine.Scenes;
+using SweetTiers.Engine.Tweens;
 using SweetTiers.Engine.UI;
 using EngineColor = SweetTiers.Engine.Scenes.Color;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -397,6 +398,25 @@ public sealed class SceneRendererTests : IClassFixture<SpriteFolder>
             }
 
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            // Kept between frames, with something moving: signing, finding what changed and redrawing it.
+            world.Roots.First(r => r.Name == "Sprite").Transform.TweenLocalMoveX(3f, 1f).SetLoops(-1);
+            using var kept = new RenderTarget2D(device, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            for (var i = 0; i < 20; i++)
+            {
+                world.Step(1f / 60f);
+                renderer.Draw(world, kept);
+            }
+
+            before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 10; i++)
+            {
+                world.Step(1f / 60f);
+                renderer.Draw(world, kept);
+            }
+
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(renderer.Redrawn is > 0f and < 1f, $"redrawn {renderer.Redrawn}");
             device.SetRenderTarget(null);
             return bytes;
         });

@@ -41,7 +41,8 @@ public sealed partial class WindowHost
         if (_picture is null || _picture.Width != rect.Width || _picture.Height != rect.Height)
         {
             _picture?.Dispose();
-            _picture = new RenderTarget2D(GraphicsDevice, rect.Width, rect.Height, false, SurfaceFormat.Color, DepthFormat.None);
+            // Kept between frames: the renderer redraws only where the picture changed.
+            _picture = new RenderTarget2D(GraphicsDevice, rect.Width, rect.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
     }
 

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework.Graphics;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.UI;
+using SweetTiers.Game.Flow;
 
 namespace SweetTiers.Desktop.Hosting;
 
@@ -17,7 +18,11 @@ public sealed partial class WindowHost
     {
         var world = _session.World;
         var screen = world.Screen;
-        _textures!.PrepareScene(world, screen.Width, screen.Height);
+        AdoptEarlyArt();
+        // The loading screen comes back between every two scenes: its art stays.
+        _textures!.PrepareScene(world, screen.Width, screen.Height, stayWarm: world.Scenes.ActiveSceneName == SceneCatalogue.LoadingSceneName);
+        _session.Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"textures: {_cache!.Count} ready ({_cache.Bytes / 1048576.0:F1} MB), {_cache.Pending} in the background"));
         _mirror!.Preload(_textures.SceneClips);
         _text!.PixelsPerUnit = screen.Height / Canvas.ReferenceHeight;
         WarmText(world);
@@ -25,6 +30,7 @@ public sealed partial class WindowHost
         _renderer.PreparePaint(world);
         _sceneChanged = false;
         _rasterSizeStale = false;
+        _lookAhead = true;
     }
 
     private void WarmText(World world)

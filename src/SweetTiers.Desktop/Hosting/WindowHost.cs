@@ -27,6 +27,7 @@ public sealed partial class WindowHost : DesktopGame
     private readonly ScreenshotWriter? _screenshots;
     private readonly List<string> _warmTexts = new();
     private readonly List<float> _warmSizes = new();
+    private readonly FrameWatch _frames;
 
     private SpriteTextureCache? _cache;
     private SpriteTextures? _textures;
@@ -55,6 +56,7 @@ public sealed partial class WindowHost : DesktopGame
     public WindowHost(GameSession session)
     {
         _session = session;
+        _frames = new FrameWatch(session.Log.Write);
         // Sixty frames a second at most: where vertical sync does not hold the loop back (some drivers, remote
         // displays), an unbounded loop would keep every core of a laptop busy drawing frames nobody sees.
         IsFixedTimeStep = true;
@@ -77,6 +79,10 @@ public sealed partial class WindowHost : DesktopGame
             Graphics.HardwareModeSwitch = false;
             Graphics.IsFullScreen = true;
         }
+        else
+        {
+            StartFirstSceneArt(DefaultWidth, DefaultHeight);
+        }
     }
 
     private bool ScreenshotPending => _planner is { IsPending: true } && _screenshots is { Stopped: false };
@@ -96,7 +102,7 @@ public sealed partial class WindowHost : DesktopGame
     {
         _session.WaitForAssetCheck(); // checked while the window and its device were being made
         var log = _session.Log.Write;
-        _cache = new SpriteTextureCache(GraphicsDevice);
+        _cache = new SpriteTextureCache(GraphicsDevice, _raster);
         _textures = new SpriteTextures(_cache, log);
         _text = new TextRenderer(AssetPaths.Default.Font);
         _renderer = new SceneRenderer(GraphicsDevice, _textures, _text, _session.Log.Write);
@@ -168,6 +174,8 @@ public sealed partial class WindowHost : DesktopGame
             PrepareScene();
         }
 
+        WarmAhead(world.Scenes.ActiveSceneName);
+
         _shake = MathF.Max(0f, _shake - delta);
         _planDelta = delta;
         if (_exitWait is null && _session.CheckEnd() is { } exitCode)
@@ -193,14 +201,14 @@ public sealed partial class WindowHost : DesktopGame
     protected override void Draw(GameTime gameTime)
     {
         var device = GraphicsDevice;
+        _frames.Drawn(_session.World.Scenes.ActiveSceneName);
         if (_picture is null || _pictureRect.IsEmpty)
         {
             device.Clear(XnaColor.Black);
             return;
         }
 
-        device.SetRenderTarget(_picture);
-        _renderer!.Draw(_session.World);
+        _renderer!.Draw(_session.World, _picture);
         device.SetRenderTarget(null);
         _pictures.SaveIfAsked(_picture);
         if (!_paused)
@@ -224,6 +232,7 @@ public sealed partial class WindowHost : DesktopGame
     {
         if (disposing)
         {
+            _session.Log.Write(_frames.Summary());
             _session.SceneOpened -= OnSceneOpened;
             SdlButtonWatch.Uninstall();
             _mirror?.Dispose();

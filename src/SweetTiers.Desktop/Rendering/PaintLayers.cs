@@ -25,6 +25,9 @@ internal sealed class PaintLayers : IDisposable
 
     public int Count => _layers.Count;
 
+    /// <summary>How many times paint has reached a texture; a change tells the renderer a layer's pixels changed.</summary>
+    public long Uploads { get; private set; }
+
     /// <summary>Makes every surface of the scene ready (its shape and paint rasterised), so the first stroke does not hitch.</summary>
     public void Prepare(World world)
     {
@@ -158,6 +161,7 @@ internal sealed class PaintLayers : IDisposable
 
     private void Upload(PaintSurface surface, Layer layer, int col, int row, int w, int h)
     {
+        Uploads++;
         var needed = w * h * 4;
         if (_scratch.Length < needed)
         {

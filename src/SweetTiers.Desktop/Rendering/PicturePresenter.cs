@@ -8,7 +8,13 @@ public static class PicturePresenter
 {
     public static void Present(GraphicsDevice device, SpriteBatch batch, Texture2D picture, Rectangle placement, float shakeOffset = 0f)
     {
-        device.Clear(Color.Black);
+        // Black bars only where the picture does not cover the window: a clear is a pass over every pixel.
+        var pp = device.PresentationParameters;
+        if (placement.IsEmpty || shakeOffset != 0f || placement != new Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight))
+        {
+            device.Clear(Color.Black);
+        }
+
         if (placement.IsEmpty)
         {
             return;

@@ -35,7 +35,7 @@ public sealed partial class SceneRenderer
             flip |= SpriteEffects.FlipVertically;
         }
 
-        _batch.Draw(
+        Emit(
             texture,
             new Vector2(centre.X, centre.Y),
             null,
@@ -65,6 +65,8 @@ public sealed partial class SceneRenderer
                     DrawText(text, item.Press, screen, k);
                     break;
             }
+
+            EndStep();
         }
 
         UseClip(default); // what comes after the canvas is not clipped
@@ -184,6 +186,27 @@ public sealed partial class SceneRenderer
             ? new TextOutline(Tint(text.OutlineColor.WithAlpha(text.OutlineColor.A * text.Color.A)), text.OutlineWidth)
             : null;
 
+        if (_hashing)
+        {
+            // Where the glyphs land about the pivot, before scale and turn: every line's run, one line high.
+            var minX = float.MaxValue;
+            var maxX = float.MinValue;
+            for (var i = 0; i < layout.Lines.Count; i++)
+            {
+                var left = (boxWidth - layout.Widths[i]) * text.HorizontalAnchor;
+                minX = MathF.Min(minX, left);
+                maxX = MathF.Max(maxX, left + layout.Widths[i]);
+            }
+
+            FoldText(value, text.FontSize, boxWidth, new Vector2(minX, top) - pivotLocal, new Vector2(maxX, top + blockHeight) - pivotLocal, pivot, rotation, scale, color, outline);
+            return;
+        }
+
+        if (Quiet)
+        {
+            return;
+        }
+
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var left = (boxWidth - layout.Widths[i]) * text.HorizontalAnchor;
@@ -195,6 +218,7 @@ public sealed partial class SceneRenderer
 
     private void DrawParticles(ParticleEffect effect, Camera camera, Screen screen)
     {
+        MarkVolatile(); // particles move on their own every frame
         var pixelsPerUnit = screen.Height / (2f * camera.OrthographicSize);
         var texture = effect.Sprite is { } sprite ? _textures.Get(sprite)
             : effect.Shape == SweetTiers.Engine.Particles.ParticleShape.Square ? _white : _disc;
@@ -214,7 +238,7 @@ public sealed partial class SceneRenderer
                 scale.Y *= s.Height / s.Width; // size is the width; keep the sprite's shape
             }
 
-            _batch.Draw(texture, new Vector2(at.X, at.Y), null, Tint(p.Color), -p.Rotation * (MathF.PI / 180f), origin, scale, SpriteEffects.None, 0f);
+            Emit(texture, new Vector2(at.X, at.Y), null, Tint(p.Color), -p.Rotation * (MathF.PI / 180f), origin, scale, SpriteEffects.None, 0f);
         }
     }
 
@@ -222,24 +246,30 @@ public sealed partial class SceneRenderer
     {
         foreach (var command in _overlay)
         {
-            if (command.Color.A <= 0f)
-            {
-                continue;
-            }
-
-            var texture = _textures.Get(command.Texture);
-            var r = command.Rect;
-            _batch.Draw(
-                texture,
-                new Vector2(r.X, r.Y),
-                null,
-                Tint(command.Color),
-                0f,
-                Vector2.Zero,
-                new Vector2(r.Width / texture.Width, r.Height / texture.Height),
-                SpriteEffects.None,
-                0f);
+            DrawCommand(command);
+            EndStep();
         }
+    }
+
+    private void DrawCommand(OverlayCommand command)
+    {
+        if (command.Color.A <= 0f)
+        {
+            return;
+        }
+
+        var texture = _textures.Get(command.Texture);
+        var r = command.Rect;
+        Emit(
+            texture,
+            new Vector2(r.X, r.Y),
+            null,
+            Tint(command.Color),
+            0f,
+            Vector2.Zero,
+            new Vector2(r.Width / texture.Width, r.Height / texture.Height),
+            SpriteEffects.None,
+            0f);
     }
 
     /// <summary>A part of the rectangle (fractions) with the same part of the texture.</summary>
@@ -264,7 +294,7 @@ public sealed partial class SceneRenderer
 
         var scale = new Vector2(dest.Width / source.Width, dest.Height / source.Height) * press.Factor;
         var origin = (pivot - new Vector2(dest.X, dest.Y)) / (scale / press.Factor);
-        _batch.Draw(texture, press.Apply(pivot), source, tint, rotation, origin, scale, SpriteEffects.None, 0f);
+        Emit(texture, press.Apply(pivot), source, tint, rotation, origin, scale, SpriteEffects.None, 0f);
     }
 
     private void DrawRadial(Texture2D texture, RectangleF rect, Vector2 pivot, float rotation, Press press, Image image, XnaColor tint)
@@ -272,6 +302,17 @@ public sealed partial class SceneRenderer
         Span<NVector2> unit = stackalloc NVector2[RadialFill.MaxPoints];
         var n = RadialFill.Build(image.FillAmount, image.FillOrigin, image.FillClockwise, unit);
         if (n < 3)
+        {
+            return;
+        }
+
+        if (_hashing)
+        {
+            FoldRadial(texture, rect, pivot, rotation, press.Factor, image, tint);
+            return;
+        }
+
+        if (Quiet)
         {
             return;
         }
@@ -303,7 +344,7 @@ public sealed partial class SceneRenderer
         _fanEffect.Projection = Matrix.CreateOrthographicOffCenter(0, viewport.Width, viewport.Height, 0, 0, 1);
         _device.BlendState = BlendState.AlphaBlend;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
-        _device.RasterizerState = RasterizerState.CullNone;
+        _device.RasterizerState = CurrentRasterizer;
         _device.DepthStencilState = DepthStencilState.None;
         foreach (var pass in _fanEffect.CurrentTechnique.Passes)
         {

@@ -37,6 +37,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly PaintLayers _paint;
     private readonly Dictionary<Text, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
     private int _discovery;
+    private long _uploadsBeforeFrame;
 
     public SceneRenderer(GraphicsDevice device, SpriteTextures textures, TextRenderer text, Action<string>? log = null)
     {
@@ -51,23 +52,48 @@ public sealed partial class SceneRenderer : IDisposable
         _fanEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
     }
 
-    /// <summary>Draws one frame of <paramref name="world"/> into the bound target.</summary>
+    /// <summary>Draws one frame of <paramref name="world"/> into the bound target, every layer afresh.</summary>
     public void Draw(World world)
     {
-        var screen = world.Screen;
-        var camera = world.MainCamera;
-        _text.PixelsPerUnit = screen.Height / EngineCanvas.ReferenceHeight;
+        var camera = Prepare(world);
+        _device.Clear(BackgroundOf(camera));
+        DrawSteps(camera, world.Screen, from: 0);
+    }
 
+    private Camera? Prepare(World world)
+    {
+        _text.PixelsPerUnit = world.Screen.Height / EngineCanvas.ReferenceHeight;
         Collect(world);
+        _uploadsBeforeFrame = _paint.Uploads;
         EnsureTextures();
+        return world.MainCamera;
+    }
 
-        _device.Clear(camera is null ? XnaColor.Black : ColorMath.Opaque(camera.Background));
+    private static XnaColor BackgroundOf(Camera? camera) => camera is null ? XnaColor.Black : ColorMath.Opaque(camera.Background);
+
+    /// <summary>Draws the frame's steps from <paramref name="from"/> up to (not including) <paramref name="until"/>.</summary>
+    private void DrawSteps(Camera? camera, Screen screen, int from, int until = int.MaxValue)
+    {
+        _skipBelow = from;
+        _stopAt = until;
         Begin();
-        // The ads' layer comes after the overlay: a fade to black must not hide an ad that is up.
+        VisitSteps(camera, screen);
+        _batch.End();
+        _skipBelow = 0;
+        _stopAt = int.MaxValue;
+    }
+
+    /// <summary>
+    /// Every drawable in draw order, one step each (a canvas: one step per widget), the overlay's commands, then
+    /// the ads' layer (a fade to black must not hide an ad that is up). Drawing and the signature pass both walk
+    /// it, so they agree on what step N is.
+    /// </summary>
+    private void VisitSteps(Camera? camera, Screen screen)
+    {
+        _step = 0;
         var first = DrawUnits(camera, screen, 0, SortingLayer.Ads);
         DrawOverlay();
         DrawUnits(camera, screen, first, int.MaxValue);
-        _batch.End();
     }
 
     /// <summary>Draws units from <paramref name="start"/> up to the first on <paramref name="belowLayer"/> or above; returns where it stopped.</summary>
@@ -81,16 +107,25 @@ public sealed partial class SceneRenderer : IDisposable
             {
                 case DrawKind.Sprite when camera is not null:
                     DrawSprite(_worldItems[unit.Index].Renderer, camera, screen);
+                    EndStep();
                     break;
                 case DrawKind.Paint when camera is not null:
                     var item = _worldItems[unit.Index];
-                    DrawSprite(item.Renderer, camera, screen, _paint.Texture(item.Paint!, item.Renderer));
+                    var cover = _paint.Texture(item.Paint!, item.Renderer);
+                    if (_paint.Uploads != _uploadsBeforeFrame)
+                    {
+                        MarkVolatile(); // painted since the last frame: the same quad over new pixels
+                    }
+
+                    DrawSprite(item.Renderer, camera, screen, cover);
+                    EndStep();
                     break;
                 case DrawKind.Canvas:
                     DrawCanvas(_canvases[unit.Index], screen);
                     break;
                 case DrawKind.Particles when camera is not null:
                     DrawParticles(_effects[unit.Index], camera, screen);
+                    EndStep();
                     break;
             }
         }
@@ -104,6 +139,7 @@ public sealed partial class SceneRenderer : IDisposable
     /// <summary>Forgets per-widget text layouts and paint layers of objects that are gone (call when a scene opens).</summary>
     public void ForgetDestroyed()
     {
+        ForgetCache(); // the scene's textures are new
         _paint.ForgetDestroyed();
         List<Text>? gone = null;
         foreach (var text in _layouts.Keys)
@@ -133,8 +169,7 @@ public sealed partial class SceneRenderer : IDisposable
     }
 
     private void Begin() =>
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
-            _scissor.On ? Scissored : RasterizerState.CullNone);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, CurrentRasterizer);
 
     private void Collect(World world)
     {

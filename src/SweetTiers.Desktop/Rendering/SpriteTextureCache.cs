@@ -1,20 +1,26 @@
+using System.Diagnostics;
 using System.Runtime.ExceptionServices;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace SweetTiers.Desktop.Rendering;
 
 /// <summary>
-/// Rasterised SVGs as textures, one per (file, pixel size). Scenes fill it when they load; drawing only looks up.
+/// Rasterised SVGs as textures, one per (file, pixel size). Scenes fill it when they load, or the background
+/// does ahead of them (<see cref="Warm"/>); drawing only looks up.
 /// </summary>
 public sealed class SpriteTextureCache : IDisposable
 {
     private readonly GraphicsDevice _device;
+    private readonly RasterQueue _queue;
     private readonly Dictionary<(string Path, int Width, int Height), Texture2D> _textures = new();
-    private readonly Dictionary<string, (float Width, float Height)> _sizes = new(StringComparer.Ordinal);
+    private readonly HashSet<(string, int, int)> _warm = new();
+    private readonly HashSet<(string, int, int)> _sticky = new();
+    private readonly List<((string Path, int Width, int Height) Key, RasterImage Image)> _finished = new();
 
-    public SpriteTextureCache(GraphicsDevice device)
+    public SpriteTextureCache(GraphicsDevice device, RasterQueue? queue = null)
     {
         _device = device;
+        _queue = queue ?? new RasterQueue();
         MaxTextureSize = device.GraphicsProfile == GraphicsProfile.HiDef ? 4096 : 2048;
     }
 
@@ -23,55 +29,55 @@ public sealed class SpriteTextureCache : IDisposable
 
     public int Count => _textures.Count;
 
-    /// <summary>The SVG's own size, read once per file.</summary>
-    public (float Width, float Height) NaturalSize(string path)
+    /// <summary>Bytes of pixels the cached textures hold.</summary>
+    public long Bytes
     {
-        if (!_sizes.TryGetValue(path, out var size))
+        get
         {
-            size = SvgRasterizer.Measure(path);
-            _sizes[path] = size;
-        }
+            long sum = 0;
+            foreach (var texture in _textures.Values)
+            {
+                sum += (long)texture.Width * texture.Height * 4;
+            }
 
-        return size;
+            return sum;
+        }
     }
+
+    /// <summary>Images still being rasterised in the background.</summary>
+    public int Pending => _queue.Count;
 
     /// <summary>The texture for <paramref name="path"/> at this pixel size, rasterising it the first time.</summary>
     public Texture2D Get(string path, int width, int height)
     {
-        (width, height) = Clamp(width, height);
-        var key = (path, width, height);
+        var key = Clamp(path, width, height);
         if (_textures.TryGetValue(key, out var texture))
         {
             return texture;
         }
 
-        var image = SvgRasterizer.Rasterize(path, width, height);
-        texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
-        texture.SetData(image.Pixels);
-        _textures[key] = texture;
-        return texture;
+        var image = _queue.TryTake(key, out var ready) ? ready : SvgRasterizer.Rasterize(path, key.Width, key.Height);
+        return Add(key, image);
     }
 
     /// <summary>
     /// Rasterises every size in <paramref name="wanted"/> that is not cached yet, on all cores at once (a scene's
-    /// sprites are independent files), then makes their textures here, on the thread that owns the device.
+    /// sprites are independent files), then makes their textures here, on the thread that owns the device. Sizes
+    /// already under way in the background are waited for, not drawn twice.
     /// </summary>
     public void Prefetch(IReadOnlyList<(string Path, int Width, int Height)> wanted)
     {
         var missing = new List<(string Path, int Width, int Height)>();
+        var queued = new List<(string Path, int Width, int Height)>();
         foreach (var (path, width, height) in wanted)
         {
-            var (w, h) = Clamp(width, height);
-            var key = (path, w, h);
-            if (!_textures.ContainsKey(key) && !missing.Contains(key))
+            var key = Clamp(path, width, height);
+            if (_textures.ContainsKey(key) || missing.Contains(key) || queued.Contains(key))
             {
-                missing.Add(key);
+                continue;
             }
-        }
 
-        if (missing.Count == 0)
-        {
-            return;
+            (_queue.Contains(key) ? queued : missing).Add(key);
         }
 
         var images = new RasterImage[missing.Count];
@@ -85,31 +91,94 @@ public sealed class SpriteTextureCache : IDisposable
             ExceptionDispatchInfo.Capture(e.InnerExceptions[0]).Throw();
         }
 
-        for (int i = 0; i < missing.Count; i++)
+        for (var i = 0; i < missing.Count; i++)
         {
-            var texture = new Texture2D(_device, images[i].Width, images[i].Height, false, SurfaceFormat.Color);
-            texture.SetData(images[i].Pixels);
-            _textures[missing[i]] = texture;
+            Add(missing[i], images[i]);
         }
+
+        foreach (var key in queued)
+        {
+            Get(key.Path, key.Width, key.Height);
+        }
+    }
+
+    /// <summary>
+    /// Starts rasterising in the background every size in <paramref name="wanted"/> that is not cached; they are
+    /// kept through the next <see cref="Retain"/> even if the scene prepared then does not hold them.
+    /// </summary>
+    public void Warm(IReadOnlyList<(string Path, int Width, int Height)> wanted)
+    {
+        foreach (var (path, width, height) in wanted)
+        {
+            var key = Clamp(path, width, height);
+            _warm.Add(key);
+            if (!_textures.ContainsKey(key))
+            {
+                _queue.Start(key);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Turns finished background images into textures for up to <paramref name="budget"/> of this frame, so a
+    /// scene that opens later finds them ready. Call once a frame on the device's thread.
+    /// </summary>
+    public void UploadWarm(TimeSpan budget)
+    {
+        if (_queue.Count == 0)
+        {
+            return;
+        }
+
+        var start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start) < budget)
+        {
+            _finished.Clear();
+            _queue.TakeFinished(_finished, max: 1);
+            if (_finished.Count == 0)
+            {
+                break;
+            }
+
+            var (key, image) = _finished[0];
+            if (!_textures.ContainsKey(key))
+            {
+                Add(key, image);
+            }
+        }
+
+        _finished.Clear();
     }
 
     /// <summary>The texture if it was rasterised already; never rasterises (safe to call while drawing).</summary>
-    public bool TryGet(string path, int width, int height, out Texture2D texture)
-    {
-        (width, height) = Clamp(width, height);
-        return _textures.TryGetValue((path, width, height), out texture!);
-    }
+    public bool TryGet(string path, int width, int height, out Texture2D texture) =>
+        _textures.TryGetValue(Clamp(path, width, height), out texture!);
 
-    /// <summary>Frees every texture not in <paramref name="keep"/>, e.g. the last scene's sprites after a load.</summary>
-    public void Retain(IEnumerable<(string Path, int Width, int Height)> keep)
+    /// <summary>
+    /// Frees every texture not in <paramref name="keep"/> (e.g. the last scene's sprites after a load), except
+    /// what was warmed for a scene still to come and what a scene asked to keep warm (<paramref name="stayWarm"/>:
+    /// <paramref name="keep"/> replaces the textures kept that way).
+    /// </summary>
+    public void Retain(IEnumerable<(string Path, int Width, int Height)> keep, bool stayWarm = false)
     {
-        var kept = new HashSet<(string, int, int)>();
-        foreach (var (path, width, height) in keep)
+        var kept = new HashSet<(string, int, int)>(_warm);
+        _warm.Clear();
+        if (stayWarm)
         {
-            var (w, h) = Clamp(width, height);
-            kept.Add((path, w, h));
+            _sticky.Clear();
         }
 
+        foreach (var (path, width, height) in keep)
+        {
+            var key = Clamp(path, width, height);
+            kept.Add(key);
+            if (stayWarm)
+            {
+                _sticky.Add(key);
+            }
+        }
+
+        kept.UnionWith(_sticky);
         List<(string, int, int)>? drop = null;
         foreach (var (key, texture) in _textures)
         {
@@ -127,6 +196,8 @@ public sealed class SpriteTextureCache : IDisposable
                 _textures.Remove(key);
             }
         }
+
+        _queue.Forget(key => !kept.Contains(key));
     }
 
     public void Dispose()
@@ -139,17 +210,25 @@ public sealed class SpriteTextureCache : IDisposable
         _textures.Clear();
     }
 
-    private (int Width, int Height) Clamp(int width, int height)
+    private Texture2D Add((string Path, int Width, int Height) key, RasterImage image)
+    {
+        var texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
+        texture.SetData(image.Pixels);
+        _textures[key] = texture;
+        return texture;
+    }
+
+    private (string Path, int Width, int Height) Clamp(string path, int width, int height)
     {
         width = Math.Max(1, width);
         height = Math.Max(1, height);
         var longest = Math.Max(width, height);
         if (longest <= MaxTextureSize)
         {
-            return (width, height);
+            return (path, width, height);
         }
 
         var scale = (double)MaxTextureSize / longest;
-        return (Math.Max(1, (int)Math.Round(width * scale)), Math.Max(1, (int)Math.Round(height * scale)));
+        return (path, Math.Max(1, (int)Math.Round(width * scale)), Math.Max(1, (int)Math.Round(height * scale)));
     }
 }

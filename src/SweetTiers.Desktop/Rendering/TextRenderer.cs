@@ -38,9 +38,10 @@ public sealed class TextRenderer : IDisposable
 
         _fonts = new FontSystem(new FontSystemSettings
         {
-            // Room for a scene's worth of glyphs at title sizes on a big screen before a second atlas is needed.
-            TextureWidth = 2048,
-            TextureHeight = 2048,
+            // A scene's worth of glyphs at the window's size fits one 1024 atlas (4 MB); a big screen's titles
+            // open a second one rather than every window paying 16 MB for a 2048 atlas up front.
+            TextureWidth = 1024,
+            TextureHeight = 1024,
         });
 
         try

@@ -34,6 +34,8 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
+    internal bool TryGetBuilder(string name, out Action<World> builder) => _builders.TryGetValue(name, out builder!);
+
     /// <summary>Begins loading <paramref name="name"/>, replacing the current scene at the start of the next frame.</summary>
     public void LoadSceneAsync(string name)
     {

@@ -26,6 +26,20 @@ public sealed partial class World
         RunPendingStarts();
     }
 
+    /// <summary>Runs a scene builder and wakes nothing (see <see cref="SceneSketch"/>).</summary>
+    internal void BuildAsleep(Action<World> builder)
+    {
+        _building = true;
+        try
+        {
+            builder(this);
+        }
+        finally
+        {
+            _building = false;
+        }
+    }
+
     private void WakeBuilt(SceneObject node)
     {
         if (!node.ActiveInHierarchy)

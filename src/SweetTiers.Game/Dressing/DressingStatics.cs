@@ -1,5 +1,3 @@
-using SweetTiers.Game.Ads;
-
 namespace SweetTiers.Game.Dressing;
 
 /// <summary>The dressing steps' process-wide choices, back to their start values (for tests and benches).</summary>
@@ -15,6 +13,5 @@ public static class DressingStatics
         PackingManager.Instance = null;
         PackingManager.bx = PackingManager.crd = PackingManager.riben = PackingManager.tape = 0;
         FinalSceneManager.Instance = null;
-        MyRewardedVideo.Instance = null;
     }
 }

@@ -11,7 +11,7 @@ public static class CakePictureKit
     public static CakePicture CameraButton(SceneObject canvas, Vector2 position)
     {
         Button button = UiKit.Button(canvas, "CameraButton", "btn-camera", position, size: new Vector2(130f, 130f));
-        Text note = UiKit.Label(canvas, "PictureNote", string.Empty, new Vector2(0f, 430f), 34f, Color.White, Palette.Outline,
+        Text note = UiKit.Label(canvas, "PictureNote", string.Empty, new Vector2(0f, 350f), 34f, Color.White, Palette.Outline,
             new Vector2(1400f, 60f));
         note.Owner.SetActive(false);
         // On an object of its own: the button hides while the picture is taken.

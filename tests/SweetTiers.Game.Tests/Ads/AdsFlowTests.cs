@@ -137,10 +137,7 @@ public sealed class AdsFlowTests
         var game = new GameFixture(offline ? Reachability.NotReachable : Reachability.ViaLocalAreaNetwork);
         if (stepsAsStandIns)
         {
-            for (int n = 2; n <= SceneCatalogue.LastGameScene; n++)
-            {
-                game.World.Scenes.Register(SceneCatalogue.NameOf(n)!, SweetTiers.Game.Scenes.PlaceholderSceneBuilder.For(n));
-            }
+            game.UseStepScenes();
         }
 
         game.Ads.Outcomes = kind => kind >= TestAdKind.FallbackBanner ? fallback : primary;

@@ -1,0 +1,101 @@
+namespace SweetTiers.Desktop.Rendering;
+
+/// <summary>
+/// SVGs rasterised in the background, a few at a time so the frame being drawn keeps most of the cores. Needs
+/// no graphics device, so the first scene's art can start before the window exists; the texture cache turns
+/// finished images into textures on the device's thread.
+/// </summary>
+public sealed class RasterQueue
+{
+    private readonly Dictionary<(string Path, int Width, int Height), Task<RasterImage>> _jobs = new();
+    private readonly TaskScheduler _scheduler;
+
+    public RasterQueue(int workers = 0)
+    {
+        workers = workers > 0 ? workers : Math.Max(1, Environment.ProcessorCount / 3);
+        _scheduler = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, workers).ConcurrentScheduler;
+    }
+
+    public int Count => _jobs.Count;
+
+    public bool Contains((string Path, int Width, int Height) key) => _jobs.ContainsKey(key);
+
+    /// <summary>Starts rasterising <paramref name="key"/> unless it is under way already.</summary>
+    public void Start((string Path, int Width, int Height) key)
+    {
+        if (!_jobs.ContainsKey(key))
+        {
+            _jobs[key] = Task.Factory.StartNew(
+                () => SvgRasterizer.Rasterize(key.Path, key.Width, key.Height), CancellationToken.None, TaskCreationOptions.None, _scheduler);
+        }
+    }
+
+    /// <summary>Takes over a job started elsewhere (the first scene's art, begun before the window opened).</summary>
+    public void Adopt((string Path, int Width, int Height) key, Task<RasterImage> job) => _jobs.TryAdd(key, job);
+
+    /// <summary>Takes the image for <paramref name="key"/>, waiting for it if it is still being drawn.</summary>
+    public bool TryTake((string Path, int Width, int Height) key, out RasterImage image)
+    {
+        if (!_jobs.Remove(key, out var job))
+        {
+            image = null!;
+            return false;
+        }
+
+        image = job.GetAwaiter().GetResult(); // a broken file throws here, as a direct load would
+        return true;
+    }
+
+    /// <summary>Finished images (broken ones are dropped: the scene that needs them reports them when it loads).</summary>
+    public void TakeFinished(List<((string Path, int Width, int Height) Key, RasterImage Image)> into, int max)
+    {
+        List<(string, int, int)>? done = null;
+        foreach (var (key, job) in _jobs)
+        {
+            if (into.Count >= max)
+            {
+                break;
+            }
+
+            if (!job.IsCompleted)
+            {
+                continue;
+            }
+
+            (done ??= []).Add(key);
+            if (job.IsCompletedSuccessfully)
+            {
+                into.Add((key, job.Result));
+            }
+        }
+
+        if (done is not null)
+        {
+            foreach (var key in done)
+            {
+                _jobs.Remove(key);
+            }
+        }
+    }
+
+    /// <summary>Forgets jobs no longer wanted; they finish on their own and are dropped.</summary>
+    public void Forget(Predicate<(string Path, int Width, int Height)> unwanted)
+    {
+        List<(string, int, int)>? drop = null;
+        foreach (var key in _jobs.Keys)
+        {
+            if (unwanted(key))
+            {
+                (drop ??= []).Add(key);
+            }
+        }
+
+        if (drop is not null)
+        {
+            foreach (var key in drop)
+            {
+                _jobs.Remove(key);
+            }
+        }
+    }
+}
