@@ -81,8 +81,8 @@ public sealed class AutoPlayer
             return now < _nextLookAt ? new PointerState(_aim, false, true) : LookAndAct(world, _ads, now);
         }
 
-        // So does the developer panel, which covers the scene's own buttons.
-        if (DeveloperPanelPlayer.IsUp(world))
+        // So does the developer panel, which covers the scene's own buttons (the pause panel, over it, goes first).
+        if (DeveloperPanelPlayer.IsUp(world) && !PausePanelPlayer.IsUp(world))
         {
             return now < _nextLookAt ? new PointerState(_aim, false, true) : LookAndAct(world, _developerPanel, now);
         }
