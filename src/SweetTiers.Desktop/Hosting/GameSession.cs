@@ -196,8 +196,10 @@ public sealed class GameSession : IDisposable
             }
         }
 
-        // The monkey's own part ends by itself; with it, --max-seconds is the time the built-in player has afterwards.
-        return Monitor.Check(World.Scenes.ActiveSceneName, FadeProbe.IsFadedIn(), World.Time.GameTime - _handedOverAt, Device.QuitRequested);
+        // The monkey's own part ends by itself; with it, --max-seconds is the time the built-in player has afterwards,
+        // counted on the unscaled clock, so a game stuck with its time stopped still runs out of it.
+        double seconds = Monkey is null ? World.Time.GameTime : World.Time.RealTime - _handedOverAt;
+        return Monitor.Check(World.Scenes.ActiveSceneName, FadeProbe.IsFadedIn(), seconds, Device.QuitRequested);
     }
 
     public void LogEnd(int exitCode)
@@ -218,7 +220,7 @@ public sealed class GameSession : IDisposable
 
     private void HandOver(Monkey monkey)
     {
-        _handedOverAt = World.Time.GameTime;
+        _handedOverAt = World.Time.RealTime;
         var reached = string.Join(", ", monkey.ScenesReached.OrderBy(n => n, StringComparer.Ordinal));
         var next = AutoPlayer is null ? "nobody takes over" : "the built-in player takes over";
         Log.Write($"monkey done: {monkey.Events} events over {World.Time.RealTime:0.0} s, in {World.Scenes.ActiveSceneName}; scenes reached: {reached}; {next}");
