@@ -24,7 +24,7 @@ public static class OptionsParser
             HelpName = "N",
             CustomParser = ParsePositiveSeconds,
         };
-        var scene = SceneOption("--scene", "Open straight at this scene.", knownScenes);
+        var scene = SceneOption("--scene", "Open straight at this scene, with stand-in choices (cake, decorations, wrapping) for the steps before it.", knownScenes);
         var screenshots = PathOption("--screenshots", "Save a PNG of each scene once it has settled into this folder.");
         var dataDir = PathOption("--data-dir", "Keep settings and the log in this folder.");
         var offline = Flag("--offline", "Behave as if there were no network.");

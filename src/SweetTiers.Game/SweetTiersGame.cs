@@ -24,6 +24,29 @@ public static class SweetTiersGame
         world.Scenes.Register("FinalScene", FinalSceneBuilder.Build);
     }
 
+    /// <summary>
+    /// Opens the run at <paramref name="scene"/>. A scene other than the menu gets the services the menu would
+    /// have placed, built the same way, and the choices the steps before it would have made.
+    /// </summary>
+    public static void OpenAt(World world, string scene)
+    {
+        if (scene == FirstScene)
+        {
+            world.Scenes.LoadSceneAsync(scene);
+            return;
+        }
+
+        StandInChoices.Make(world, scene);
+        world.Scenes.LoadSceneAsync(scene, OnItsOwn);
+    }
+
+    // What the menu places and starts as it opens, for a scene opened without it.
+    private static void OnItsOwn(World world)
+    {
+        ServicesBuilder.BuildAll(world);
+        world.CreateObject("AdsStarter").AddComponent<AdsStarter>();
+    }
+
     /// <summary>Clears the process-wide slots, so one process can run several games (tests).</summary>
     public static void ResetStatics()
     {

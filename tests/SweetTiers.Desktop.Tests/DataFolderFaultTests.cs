@@ -152,6 +152,23 @@ public sealed class DataFolderFaultTests : IDisposable
         Assert.Throws<RunSetupException>(() => Start(Data)); // and the folder made again is still this copy's
     }
 
+    [Fact]
+    public void ADataFolderDeletedMidRunGetsItsSettingsBackThoughNothingChangesAfterwards()
+    {
+        // Opened at a step, where nothing writes settings (the menu would, and so save them again anyway).
+        using (var session = Start(Data, new Options { Scene = "Baking", MaxSeconds = 0.5, Seed = 3 }))
+        {
+            session.World.Settings.SetInt("Btn3", 1);
+            Directory.Delete(Data, recursive: true);
+            Assert.Equal(RunMonitor.Success, HeadlessLoop.Run(session)); // the step's opening is logged: the folder is made again
+            session.LogEnd(0);
+        }
+
+        using var next = Start(Data);
+        Assert.Equal(1, next.World.Settings.GetInt("Btn3"));
+        Assert.Empty(ErrorLines);
+    }
+
     private sealed class FullDiskStream : MemoryStream
     {
         public override void Write(byte[] buffer, int offset, int count) => throw new IOException("No space left on device");

@@ -85,6 +85,17 @@ public sealed class GameRunTests : IDisposable
     }
 
     [Fact]
+    public void EveryStepCanBeNamedAndAWrongNameListsThemInTheOrderTheyArePlayed()
+    {
+        string[] played = ["MainMenu", "SelectionScene", "Making", "Baking", "AddFalvers", "MiniGame", "Decoration", "Packing", "FinalScene", "LoadingScene"];
+        Assert.Equal(played, GameSession.SceneNames());
+
+        var wrong = OptionsParser.Parse(["--scene", "Oven"], GameSession.SceneNames());
+        Assert.Equal(OptionsOutcomeKind.Error, wrong.Kind);
+        Assert.Contains(string.Join(", ", played), wrong.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AMissingAssetsFolderIsAnAssetError()
     {
         var e = Assert.Throws<AssetLoadException>(() =>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using SkiaSharp;
 using SweetTiers.Desktop.Hosting;
 using SweetTiers.Desktop.Rendering;
@@ -13,9 +12,9 @@ public sealed class ProgramTests : IDisposable
 
     public void Dispose() => Directory.Delete(_temp, recursive: true);
 
-    private static string ExeName => OperatingSystem.IsWindows() ? "SweetTiers.exe" : "SweetTiers";
+    private static string ExeName => Path.GetFileName(GameProcess.Exe);
 
-    private (int Code, string Out, string Err) Run(params string[] args) => RunGame(Path.Combine(AppContext.BaseDirectory, ExeName), args);
+    private (int Code, string Out, string Err) Run(params string[] args) => RunGame(GameProcess.Exe, args);
 
     /// <summary>A copy of the built game (the big native folders linked, not copied) with its own assets folder.</summary>
     private string GameWithItsOwnAssets(string name)
@@ -50,35 +49,9 @@ public sealed class ProgramTests : IDisposable
 
     private static (int Code, string Out, string Err) RunGame(string exe, string? display, Action? whileRunning, params string[] args)
     {
-        var start = new ProcessStartInfo(exe)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        start.Environment["SDL_VIDEODRIVER"] = display is null ? "offscreen" : "x11";
-        start.Environment["ALSOFT_DRIVERS"] = "null";
-        if (display is not null)
-        {
-            start.Environment["DISPLAY"] = display;
-        }
-
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
+        using var game = GameProcess.Start(args, display: display, exe: exe);
         whileRunning?.Invoke();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not end");
-        }
-
-        return (process.ExitCode, stdout.Result, stderr.Result);
+        return game.WaitForEnd(TimeSpan.FromSeconds(90));
     }
 
     [Theory]

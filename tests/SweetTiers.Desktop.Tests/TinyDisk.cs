@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace SweetTiers.Desktop.Tests;
 
 /// <summary>
@@ -22,7 +20,7 @@ internal sealed class TinyDisk : IDisposable
         }
 
         var root = Directory.CreateTempSubdirectory("st-tinydisk-").FullName;
-        if (Command("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", root) == 0)
+        if (SystemCommand.Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", root) == 0)
         {
             return new TinyDisk(root);
         }
@@ -64,27 +62,7 @@ internal sealed class TinyDisk : IDisposable
 
     public void Dispose()
     {
-        Command("umount", Root);
+        SystemCommand.Run("umount", Root);
         Directory.Delete(Root, recursive: true);
-    }
-
-    private static int Command(string file, params string[] args)
-    {
-        var start = new ProcessStartInfo(file) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        try
-        {
-            using var process = Process.Start(start)!;
-            process.WaitForExit();
-            return process.ExitCode;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return -1;
-        }
     }
 }

@@ -54,12 +54,17 @@ public sealed class GameSession : IDisposable
     /// <summary>Raised after each scene has opened (after the run monitor has seen it).</summary>
     public event Action<string>? SceneOpened;
 
-    /// <summary>The scene names the game registers, for checking <c>--scene</c> and <c>--until</c>.</summary>
+    /// <summary>
+    /// The scene names the game registers, for checking <c>--scene</c> and <c>--until</c>: in the order they are
+    /// played, the loading screen last, so the list a wrong name prints reads as the game goes.
+    /// </summary>
     public static IReadOnlyCollection<string> SceneNames()
     {
         var probe = new World(new WorldOptions());
         SweetTiersGame.Install(probe);
-        var names = probe.Scenes.RegisteredNames.ToArray();
+        var names = probe.Scenes.RegisteredNames
+            .OrderBy(n => Game.Flow.SceneCatalogue.NumberOf(n) is >= 0 and var number ? number : int.MaxValue)
+            .ToArray();
         SweetTiersGame.ResetStatics();
         return names;
     }
@@ -127,7 +132,7 @@ public sealed class GameSession : IDisposable
         world.Audio.Muted = options.Mute || settings.GetInt(MutedKey) != 0;
 
         var session = new GameSession(options, dataFolder, log, device, world, seed, folderLock);
-        world.Scenes.LoadSceneAsync(options.Scene ?? SweetTiersGame.FirstScene);
+        SweetTiersGame.OpenAt(world, options.Scene ?? SweetTiersGame.FirstScene);
         return session;
     }
 
@@ -210,13 +215,19 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        World.Settings.SaveAgainIfLost(); // a save that failed on the way may go through now the run is over
         World.Scenes.SceneOpened -= OnSceneOpened;
         Log.Reopened -= OnDataFolderMadeAgain;
         Log.Dispose();
         _folderLock.Dispose();
     }
 
-    private void OnDataFolderMadeAgain() => _folderLock.TakeAgain(Log.Write);
+    private void OnDataFolderMadeAgain()
+    {
+        Log.Write($"the data folder '{DataFolder}' went away under the game; made it again with the log, the lock and the settings");
+        _folderLock.TakeAgain(Log.Write);
+        World.Settings.SaveAgainIfLost(); // the settings went with the folder; the player's unlocks must come back with it
+    }
 
     private void HandOver(Monkey monkey)
     {

@@ -10,6 +10,7 @@ public sealed class SceneManager
     private readonly World _world;
     private readonly Dictionary<string, Action<World>> _builders = new(StringComparer.Ordinal);
     private string? _pending;
+    private Action<World>? _pendingPrelude;
 
     internal SceneManager(World world) => _world = world;
 
@@ -37,7 +38,13 @@ public sealed class SceneManager
     internal bool TryGetBuilder(string name, out Action<World> builder) => _builders.TryGetValue(name, out builder!);
 
     /// <summary>Begins loading <paramref name="name"/>, replacing the current scene at the start of the next frame.</summary>
-    public void LoadSceneAsync(string name)
+    public void LoadSceneAsync(string name) => LoadSceneAsync(name, null);
+
+    /// <summary>
+    /// As <see cref="LoadSceneAsync(string)"/>, with <paramref name="prelude"/> building its objects first, in
+    /// the same build: for a scene opened without the scene that normally places what it relies on.
+    /// </summary>
+    public void LoadSceneAsync(string name, Action<World>? prelude)
     {
         if (!_builders.ContainsKey(name))
         {
@@ -46,6 +53,7 @@ public sealed class SceneManager
         }
 
         _pending = name;
+        _pendingPrelude = prelude;
     }
 
     internal void CompletePendingLoad()
@@ -56,12 +64,22 @@ public sealed class SceneManager
         }
 
         string name = _pending;
+        Action<World>? prelude = _pendingPrelude;
         _pending = null;
+        _pendingPrelude = null;
         _world.DestroySceneContent();
         _world.LogRecoveredTime(sceneChange: true);
         LoadCount++;
         ActiveSceneName = name;
-        _world.Build(_builders[name]);
+        Action<World> builder = _builders[name];
+        _world.Build(prelude is null ? builder : WithPrelude(prelude, builder));
         SceneOpened?.Invoke(name);
     }
+
+    // Its own method: a closure in the per-frame method above would be allocated on every frame.
+    private static Action<World> WithPrelude(Action<World> prelude, Action<World> builder) => w =>
+    {
+        prelude(w);
+        builder(w);
+    };
 }

@@ -22,6 +22,7 @@ public sealed class SettingsStore
     private readonly string? _path;
     private readonly Action<string> _log;
     private bool _writeFailureLogged;
+    private bool _unsaved;
 
     private SettingsStore(Dictionary<string, int> values, string? path, Action<string> log)
     {
@@ -42,12 +43,18 @@ public sealed class SettingsStore
     public static SettingsStore Open(string path, Action<string> log)
     {
         var values = new Dictionary<string, int>(StringComparer.Ordinal);
-        ClearStaleTemps(path);
+        bool salvaged = false;
+        if (ClearStaleTemps(path) is > 0 and int cleared)
+        {
+            log($"the last save of the settings was cut short ({cleared} unfinished file(s) cleared); '{path}' is the last whole one");
+        }
+
         if (RegularFile.KindOf(path) is FileKind.Regular or FileKind.Special)
         {
+            byte[]? json = null;
             try
             {
-                byte[] json = RegularFile.ReadAll(path, MaxFileBytes);
+                json = RegularFile.ReadAll(path, MaxFileBytes);
                 Dictionary<string, int>? read = JsonSerializer.Deserialize<Dictionary<string, int>>(json);
                 if (read is null)
                 {
@@ -61,15 +68,31 @@ public sealed class SettingsStore
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
             {
-                string? aside = SetAside(path, out string? moveProblem);
-                log(aside is not null
-                    ? $"settings file '{path}' could not be read ({e.Message}); kept it as '{aside}' and started from defaults"
-                    : $"settings file '{path}' could not be read ({e.Message}) nor moved aside ({moveProblem}); started from defaults, and the next change replaces it");
                 values.Clear();
+                if (e is JsonException && json is not null)
+                {
+                    foreach (KeyValuePair<string, int> pair in SettingsSalvage.Read(json))
+                    {
+                        values[pair.Key] = pair.Value;
+                    }
+                }
+
+                string kept = values.Count > 0 ? $"kept the {values.Count} setting(s) it could read" : "started from defaults";
+                string? aside = SetAside(path, out string? moveProblem);
+                salvaged = values.Count > 0 && aside is not null; // a file that could not be moved is not written over yet
+                log(aside is not null
+                    ? $"settings file '{path}' could not be read ({OneLine(e.Message)}); moved it to '{aside}' and {kept}"
+                    : $"settings file '{path}' could not be read ({OneLine(e.Message)}) nor moved aside ({moveProblem}); {kept}, and the next change replaces it");
             }
         }
 
-        return new SettingsStore(values, path, log);
+        var store = new SettingsStore(values, path, log);
+        if (salvaged)
+        {
+            store.Save(); // the damaged file is aside now: what was read from it must not wait for a change
+        }
+
+        return store;
     }
 
     public int GetInt(string key) => _values.TryGetValue(key, out int v) ? v : 0;
@@ -90,6 +113,18 @@ public sealed class SettingsStore
     public void DeleteKey(string key)
     {
         if (_values.Remove(key))
+        {
+            Save();
+        }
+    }
+
+    /// <summary>
+    /// Writes the values once more if the last save failed or the file has gone (its folder deleted under the
+    /// game): for when the folder may be back, so what the player earned meanwhile is not lost with the process.
+    /// </summary>
+    public void SaveAgainIfLost()
+    {
+        if (_path is not null && (_unsaved || (_values.Count > 0 && RegularFile.KindOf(_path) == FileKind.Missing)))
         {
             Save();
         }
@@ -120,10 +155,12 @@ public sealed class SettingsStore
 
             File.Move(temp, _path, overwrite: true);
             _writeFailureLogged = false;
+            _unsaved = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Keep playing with the value in memory; say so once, not on every write.
+            _unsaved = true;
             if (!_writeFailureLogged)
             {
                 _writeFailureLogged = true;
@@ -135,13 +172,15 @@ public sealed class SettingsStore
     }
 
     // Our temporary files are regular files named "settings.json.<something>.tmp"; links and folders are not ours.
-    private static void ClearStaleTemps(string path)
+    // Returns how many it cleared: each one a save that a killed run left unfinished.
+    private static int ClearStaleTemps(string path)
     {
         string? dir = System.IO.Path.GetDirectoryName(path);
         string prefix = System.IO.Path.GetFileName(path) + ".";
+        int cleared = 0;
         if (string.IsNullOrEmpty(dir) || !Directory.Exists(dir))
         {
-            return;
+            return cleared;
         }
 
         try
@@ -149,15 +188,17 @@ public sealed class SettingsStore
             foreach (string file in Directory.EnumerateFiles(dir, prefix + "*" + TempSuffix))
             {
                 var info = new FileInfo(file);
-                if (info.LinkTarget is null && RegularFile.KindOf(file) == FileKind.Regular)
+                if (info.LinkTarget is null && RegularFile.KindOf(file) == FileKind.Regular && TryDelete(file))
                 {
-                    TryDelete(file);
+                    cleared++;
                 }
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
         }
+
+        return cleared;
     }
 
     private static string? SetAside(string path, out string? problem)
@@ -181,14 +222,18 @@ public sealed class SettingsStore
         }
     }
 
-    private static void TryDelete(string path)
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            return false;
         }
     }
+
+    private static string OneLine(string message) => message.ReplaceLineEndings(" ");
 }

@@ -14,8 +14,7 @@ public static class MainMenuBuilder
     public static void Build(World world)
     {
         UiKit.MainCamera(world);
-        ServicesBuilder.Build(world);
-        AdsBuilder.Build(world);
+        ServicesBuilder.BuildAll(world);
         SceneObject canvas = UiKit.Canvas(world);
         UiKit.Image(canvas, "Background", "menu-bg", Vector2.Zero);
         UiKit.Image(canvas, "ShowCake", "menu-cake", new Vector2(-420f, -80f));

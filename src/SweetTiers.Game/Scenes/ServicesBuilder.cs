@@ -9,6 +9,13 @@ public static class ServicesBuilder
 {
     public const int CheerUpCount = 17;
 
+    /// <summary>Everything the first scene places for the whole run: these services and the ad managers.</summary>
+    public static void BuildAll(World world)
+    {
+        Build(world);
+        AdsBuilder.Build(world);
+    }
+
     public static void Build(World world)
     {
         SceneObject soundsObject = world.CreateObject("Sounds");

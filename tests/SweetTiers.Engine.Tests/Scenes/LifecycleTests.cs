@@ -113,6 +113,35 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_prelude_builds_its_objects_in_the_same_load_before_the_scene_and_only_for_that_load()
+    {
+        var world = new World();
+        var journal = new List<string>();
+        world.Scenes.Register("Step", w =>
+        {
+            LifecycleProbe probe = w.CreateObject("StepContent").AddComponent<LifecycleProbe>();
+            probe.Journal = journal;
+            probe.Label = "step";
+        });
+        world.Scenes.LoadSceneAsync("Step", w =>
+        {
+            SceneObject service = w.CreateObject("Service");
+            service.KeepAcrossLoads();
+            LifecycleProbe probe = service.AddComponent<LifecycleProbe>();
+            probe.Journal = journal;
+            probe.Label = "service";
+        });
+        world.Step(0.016f);
+
+        Assert.Equal(["Service", "StepContent"], world.Roots.Select(r => r.Name));
+        Assert.Equal(["service.Awake", "service.OnEnable", "step.Awake", "step.OnEnable", "service.Start", "step.Start"], journal.Take(6));
+
+        world.Scenes.LoadSceneAsync("Step");
+        world.Step(0.016f);
+        Assert.Equal(["Service", "StepContent"], world.Roots.Select(r => r.Name)); // no second service
+    }
+
+    [Fact]
     public void Loading_an_unregistered_scene_logs_and_leaves_the_current_scene_standing()
     {
         var device = new SweetTiers.Engine.Device.HeadlessDevice();

@@ -105,12 +105,59 @@ public sealed class SettingsStoreTests : IDisposable
         store.SetInt("Policy", 1);
         store.SetInt("ConsentSet", 1);
 
-        Assert.Empty(_log);
+        Assert.Contains("save of the settings was cut short (1 unfinished file(s) cleared)", Assert.Single(_log), StringComparison.Ordinal);
         Assert.Equal(1, SettingsStore.Open(FilePath, _log.Add).GetInt("ConsentSet"));
+        Assert.Single(_log); // cleared once: the next start has nothing to say
         Assert.False(File.Exists(stale));
         Assert.True(Directory.Exists(FilePath + ".tmp"));
         Assert.Equal(
             ["settings.json", "settings.json.tmp"],
             Directory.GetFileSystemEntries(_dir).Select(e => Path.GetFileName(e)).Order(StringComparer.Ordinal).ToArray());
+    }
+
+    [Theory]
+    [InlineData("cut short", "{\n  \"Policy\": 1,\n  \"Btn2\": 1,\n  \"Btn5\": 1,\n  \"Btn", "Policy,Btn2,Btn5")]
+    [InlineData("spoiled bytes", "{\"Policy\": 1, \"Btn2\": 1, \u0001\u00ff\"Btn5\": 1}", "Policy,Btn2")]
+    [InlineData("a value of another type", "{\"Policy\": \"yes\", \"Btn1\": 1, \"IsWeRated\": 1}", "Btn1,IsWeRated")]
+    [InlineData("a nested value cut off", "{\"Btn1\": 1, \"more\": {\"a\": [1, 2", "Btn1")]
+    public void A_damaged_file_keeps_the_settings_read_before_the_damage_and_is_itself_kept_aside(string damage, string content, string kept)
+    {
+        File.WriteAllText(FilePath, content);
+
+        SettingsStore store = SettingsStore.Open(FilePath, _log.Add);
+
+        Assert.Equal(kept.Split(','), store.Values.Keys.ToArray());
+        string aside = Assert.Single(Directory.GetFiles(_dir, "settings.json.unreadable-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        string line = Assert.Single(_log);
+        Assert.Contains($"kept the {kept.Split(',').Length} setting(s) it could read", line, StringComparison.Ordinal);
+        Assert.True(File.Exists(FilePath), damage); // written at once: a run that changes nothing keeps them too
+        Assert.Equal(store.Values, SettingsStore.Open(FilePath, _log.Add).Values);
+        Assert.Single(_log);
+    }
+
+    [Fact]
+    public void What_was_set_while_saving_failed_or_after_the_file_vanished_is_written_when_asked_to_save_again()
+    {
+        SettingsStore store = SettingsStore.Open(FilePath, _log.Add);
+        store.SetInt("Btn1", 1);
+
+        File.Delete(FilePath); // the folder emptied under the game
+        store.SaveAgainIfLost();
+        Assert.Equal(1, SettingsStore.Open(FilePath, _log.Add).GetInt("Btn1"));
+
+        Directory.CreateDirectory(FilePath + ".blocker");
+        File.Delete(FilePath);
+        Directory.CreateDirectory(FilePath); // a folder where the file goes: this save fails
+        store.SetInt("Btn2", 1);
+        Assert.Single(_log);
+        Directory.Delete(FilePath);
+        store.SaveAgainIfLost();
+        Assert.Equal(2, SettingsStore.Open(FilePath, _log.Add).Values.Count);
+
+        DateTime written = File.GetLastWriteTimeUtc(FilePath);
+        Thread.Sleep(20);
+        store.SaveAgainIfLost(); // saved and there: nothing to do
+        Assert.Equal(written, File.GetLastWriteTimeUtc(FilePath));
     }
 }

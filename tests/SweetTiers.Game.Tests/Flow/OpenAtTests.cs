@@ -1,0 +1,130 @@
+using SweetTiers.Engine.Input;
+using SweetTiers.Engine.Scenes;
+using SweetTiers.Game.Ads;
+using SweetTiers.Game.Autoplay;
+using SweetTiers.Game.Dressing;
+using SweetTiers.Game.Flow;
+using SweetTiers.Game.Scenes;
+using SweetTiers.Game.Tests.Support;
+
+namespace SweetTiers.Game.Tests.Flow;
+
+/// <summary>A run opened straight at a scene, as <c>--scene</c> does: the menu's services, stand-in choices, played on to the end.</summary>
+public sealed class OpenAtTests
+{
+    public static TheoryData<string> EveryScene()
+    {
+        var scenes = new TheoryData<string> { SceneCatalogue.LoadingSceneName };
+        for (int n = 0; n <= SceneCatalogue.LastGameScene; n++)
+        {
+            scenes.Add(SceneCatalogue.NameOf(n)!);
+        }
+
+        return scenes;
+    }
+
+    private static GameFixture OpenedAt(string scene, int seed = 7)
+    {
+        var game = new GameFixture();
+        game.World.Random.Reseed(seed);
+        SweetTiersGame.OpenAt(game.World, scene);
+        game.World.Step(GameFixture.Frame);
+        return game;
+    }
+
+    private static void PressBack(GameFixture game)
+    {
+        game.World.Input.SetKey(Key.Escape, true);
+        game.World.Step(GameFixture.Frame);
+        game.World.Input.SetKey(Key.Escape, false);
+        game.World.Step(GameFixture.Frame);
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryScene))]
+    public void Any_scene_opens_with_the_services_the_menu_places_and_the_built_in_player_plays_it_on_to_the_end(string scene)
+    {
+        GameFixture game = OpenedAt(scene);
+        Assert.Equal(scene, game.Scene);
+        Assert.True(Sounds.Instance.IsAlive());
+        Assert.True(BgSoundController.Instance.IsAlive());
+        Assert.True(PausePanel.Instance.IsAlive());
+        Assert.True(MobAdsNetwork.instance.IsAlive());
+        Assert.True(FallbackAdsManager.instance.IsAlive());
+        Assert.True(game.Find("BgSound").GetComponent<Engine.Audio.AudioSource>()!.IsPlaying); // the music runs here too
+
+        var opened = new List<string>();
+        game.World.Scenes.SceneOpened += opened.Add;
+        AutoPlayer player = AutoPlayer.ForGame(3);
+        for (int frame = 0; frame < 60 * 900 && !opened.Contains("MainMenu"); frame++)
+        {
+            game.World.Input.Feed(player.NextPointer(game.World));
+            game.World.Step(GameFixture.Frame);
+        }
+
+        Assert.Contains("MainMenu", opened);
+        if (scene != "MainMenu" && scene != "FinalScene" && scene != SceneCatalogue.LoadingSceneName)
+        {
+            Assert.Contains("FinalScene", opened);
+        }
+
+        Assert.Equal(0, game.World.ErrorCount);
+        Assert.Single(game.World.Roots, r => r.Name == "Sounds"); // the menu opened again made no second set
+        Assert.Single(game.World.Roots, r => r.Name == "BgSound");
+        Assert.Single(game.World.Roots, r => r.Name == "MobAdsNetwork");
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryScene))]
+    public void Back_in_a_scene_opened_on_its_own_pauses_it_as_it_does_on_the_way_through_the_menu(string scene)
+    {
+        if (scene is "MainMenu" or SceneCatalogue.LoadingSceneName)
+        {
+            return; // the menu asks about quitting; the loading screen is never held
+        }
+
+        GameFixture game = OpenedAt(scene);
+        game.Run(1.5f); // faded in
+        Assert.True(MobAdsNetwork.instance!.initialized); // started as the menu starts it
+
+        PressBack(game);
+        Assert.True(PausePanel.Instance!.IsOpen);
+        Assert.Equal(0f, game.World.Time.TimeScale);
+        Assert.True(game.Find("PauseCorner").ActiveSelf);
+
+        PressBack(game);
+        Assert.False(PausePanel.Instance.IsOpen);
+        Assert.Equal(1f, game.World.Time.TimeScale);
+        Assert.Equal(scene, game.Scene);
+    }
+
+    [Fact]
+    public void Each_step_gets_the_choices_of_the_steps_before_it_drawn_from_the_seed_and_makes_its_own()
+    {
+        var cakes = new HashSet<int>();
+        for (int seed = 0; seed < 12; seed++)
+        {
+            OpenedAt("FinalScene", seed);
+            cakes.Add(SelectionScene.CakeIndex);
+            Assert.InRange(SelectionScene.CakeIndex, 0, CakeKinds.Count - 1);
+            int[] dressing =
+            [
+                DecorationManager.CandleIndex, DecorationManager.jellyIndex,
+                DecorationManager.Borader1, DecorationManager.Borader2, DecorationManager.Borader3,
+                DecorationManager.Cream1, DecorationManager.Cream2, DecorationManager.Cream3,
+                DecorationManager.Topping1, DecorationManager.Topping2, DecorationManager.Topping3,
+            ];
+            Assert.All(dressing, i => Assert.InRange(i, 0, TieredCake.Options - 1));
+            int[] wrapping = [PackingManager.bx, PackingManager.crd, PackingManager.riben, PackingManager.tape];
+            Assert.All(wrapping, i => Assert.InRange(i, 0, GiftBox.Options - 1));
+        }
+
+        Assert.True(cakes.Count > 1, "every seed gave the same cake");
+
+        // A step's own choices are left to the player there.
+        OpenedAt("Decoration", 5);
+        Assert.Equal(-1, DecorationManager.Borader1);
+        OpenedAt("SelectionScene", 5);
+        Assert.Equal(0, SelectionScene.CakeIndex);
+    }
+}
