@@ -39,6 +39,7 @@ public sealed class FaultMatrixTests : IDisposable
     public static TheoryData<string> Cells => new()
     {
         "--ads fill", "--ads nofill", "--ads fail", "--offline", "--offline --ads fail",
+        "--monkey 3000", // random input first: its M presses save the settings some sixty times while they are watched
         "corrupt settings", "truncated settings", "empty settings", "huge settings", "unwritable settings",
         "data folder vanishes mid-run", "data folder becomes read-only mid-run", "data folder read-only for a while",
     };

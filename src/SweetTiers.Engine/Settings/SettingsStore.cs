@@ -7,7 +7,8 @@ namespace SweetTiers.Engine.Settings;
 /// <summary>
 /// The player's persistent 32-bit integers by key; a missing key reads 0. Every change is written through
 /// to a JSON file by writing a temporary file and renaming it over the old one, so a crash never leaves half
-/// a file. A file that cannot be read is kept aside under a new name, logged, and play starts from defaults.
+/// a file. A file that cannot be read is kept aside under a new name and logged; play goes on with what could
+/// be read of it (the pairs before the damage), else from defaults.
 /// The store expects to be the only writer of its file (the game locks its data folder), so temporary files
 /// left by an earlier run that was killed mid-save are its own to clear.
 /// </summary>
