@@ -48,7 +48,8 @@ internal static class WindowBench
         }
 
         using var chainData = new DataDir(seenMenu: false);
-        var chain = WindowRun.Watch(game, ["--autoplay", "--until", "FinalScene", "--max-seconds", "300", "--mute", "--seed", "7", "--data-dir", chainData.Path]);
+        // The whole chain, the ad breaks included, runs about five minutes of game time: room to reach its end.
+        var chain = WindowRun.Watch(game, ["--autoplay", "--until", "FinalScene", "--max-seconds", "700", "--mute", "--seed", "7", "--data-dir", chainData.Path], timeoutSeconds: 900);
 
         var emptyStart = Median(empties.Select(r => r.FirstFrameMillis));
         var menuStart = Median(menus.Select(r => r.FirstFrameMillis));
@@ -73,10 +74,18 @@ internal static class WindowBench
             Console.WriteLine($"(the chain run exited {chain.ExitCode})");
         }
 
-        foreach (var line in chain.Lines.Where(l => l.StartsWith("slow frame", StringComparison.Ordinal)))
+        foreach (var line in chain.Lines.Where(l => l.StartsWith("slow frame", StringComparison.Ordinal) || SlowToPrepare(l)))
         {
             Console.WriteLine("  " + line);
         }
+    }
+
+    // A scene that took more than a frame's worth to make ready when it opened (the log's "scene ready in N ms").
+    private static bool SlowToPrepare(string line)
+    {
+        const string Marker = "scene ready in ";
+        var at = line.IndexOf(Marker, StringComparison.Ordinal);
+        return at >= 0 && double.TryParse(line[(at + Marker.Length)..].Split(' ')[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var ms) && ms > 16;
     }
 
     private static void Row(string what, string game, string empty, string ratio, string target) =>

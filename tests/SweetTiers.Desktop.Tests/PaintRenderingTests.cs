@@ -76,6 +76,53 @@ public sealed class PaintRenderingTests : IClassFixture<SpriteFolder>
         Assert.Equal(new XnaColor(0, 255, 0), At(after, Px(-2f, 0f))); // under the lid
     }
 
+    [Fact]
+    public void A_layer_whose_shape_was_made_ahead_paints_the_same_pixels_as_one_made_when_its_scene_opened()
+    {
+        var (keys, warmed, cold) = _device.Run(device =>
+        {
+            var world = new World(new WorldOptions { Assets = new AssetLibrary(_folder.Root) });
+            world.Screen.Resize(W, H);
+            world.CreateObject("Main Camera").AddComponent<Camera>().Background = EngineColor.Black;
+            var sprite = world.CreateObject("Layer").AddComponent<SpriteRenderer>();
+            sprite.Sprite = world.Assets.Sprite("left-half");
+            sprite.Size = new Vector2(6f, 3f);
+            var surface = sprite.Owner.AddComponent<PaintSurface>();
+            surface.SetResolution(120, 60);
+            surface.BrushColor = new EngineColor(0f, 0f, 1f);
+            surface.BrushRadius = 0.5f;
+            world.Step(1 / 60f);
+            surface.PaintStroke(new Vector3(-2.8f, 0f, 0f), new Vector3(2.8f, 0f, 0f));
+
+            var art = new List<(string Path, int Width, int Height)>();
+            PaintLayers.ArtOf(world, art);
+            using var cache = new SpriteTextureCache(device);
+            using var text = new TextRenderer(AssetPaths.Default.Font);
+            var textures = new SpriteTextures(cache, _ => { });
+            textures.PrepareScene(world, W, H);
+            using var target = new RenderTarget2D(device, W, H);
+            XnaColor[] Picture(bool ahead)
+            {
+                using var renderer = new SceneRenderer(device, textures, text);
+                if (ahead)
+                {
+                    renderer.WarmPaint(art);
+                }
+
+                renderer.PreparePaint(world);
+                return Draw(device, renderer, world, target);
+            }
+
+            return (art, Picture(ahead: true), Picture(ahead: false));
+        });
+
+        var key = Assert.Single(keys);
+        Assert.EndsWith("left-half.svg", key.Path, StringComparison.Ordinal);
+        Assert.Equal((120, 60), (key.Width, key.Height));
+        Assert.Equal(cold, warmed);
+        Assert.Contains(warmed, p => p.B > 200); // the stroke shows
+    }
+
     private static XnaColor[] Draw(GraphicsDevice device, SceneRenderer renderer, World world, RenderTarget2D target)
     {
         device.SetRenderTarget(target);

@@ -80,6 +80,38 @@ public sealed class TextureWarmingTests
         });
     }
 
+    [Fact]
+    public void ArtOfALayerMadeAfterItsSceneWasPreparedIsCaughtUpInTheBackgroundNotOnFirstUse()
+    {
+        using var folder = new SpriteFolder();
+        var log = new List<string>();
+        _device.Run(device =>
+        {
+            var world = NewWorld(folder);
+            world.Scenes.LoadSceneAsync("A");
+            world.Step(1f / 60f);
+            using var cache = new SpriteTextureCache(device);
+            var textures = new SpriteTextures(cache, log.Add);
+            textures.PrepareScene(world, W, H);
+
+            // Made while A runs, hidden at first: a banner that shows once its ad has loaded.
+            var layer = world.CreateObject("Ads");
+            layer.AddComponent<Canvas>();
+            var banner = world.CreateObject("Banner", layer).AddComponent<Image>();
+            banner.Sprite = world.Assets.Sprite("blue");
+            banner.Size = new Vector2(100, 100);
+            banner.Owner.SetActive(false);
+            textures.CatchUp(world, W, H);
+            Assert.True(textures.IsReady(banner.Sprite));
+            Assert.Equal(1, cache.Pending);
+
+            banner.Owner.SetActive(true);
+            Assert.False(textures.Get(banner.Sprite).IsDisposed);
+        });
+
+        Assert.Empty(log); // "not ready when its scene loaded" would be logged here
+    }
+
     private static World NewWorld(SpriteFolder folder)
     {
         var world = new World(new WorldOptions { Assets = new AssetLibrary(folder.Root) });

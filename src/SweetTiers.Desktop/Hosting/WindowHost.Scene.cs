@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Microsoft.Xna.Framework.Graphics;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.UI;
@@ -18,16 +20,22 @@ public sealed partial class WindowHost
     {
         var world = _session.World;
         var screen = world.Screen;
+        var start = Stopwatch.GetTimestamp();
         AdoptEarlyArt();
         // The loading screen comes back between every two scenes: its art stays.
         _textures!.PrepareScene(world, screen.Width, screen.Height, stayWarm: world.Scenes.ActiveSceneName == SceneCatalogue.LoadingSceneName);
-        _session.Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"textures: {_cache!.Count} ready ({_cache.Bytes / 1048576.0:F1} MB), {_cache.Pending} in the background"));
+        var textures = Stopwatch.GetElapsedTime(start);
         _mirror!.Preload(_textures.SceneClips);
+        var sounds = Stopwatch.GetElapsedTime(start);
         _text!.PixelsPerUnit = screen.Height / Canvas.ReferenceHeight;
         WarmText(world);
+        var glyphs = Stopwatch.GetElapsedTime(start);
         _renderer!.ForgetDestroyed();
         _renderer.PreparePaint(world);
+        var paint = Stopwatch.GetElapsedTime(start);
+        _session.Log.Write(string.Create(CultureInfo.InvariantCulture,
+            $"textures: {_cache!.Count} ready ({_cache.Bytes / 1048576.0:F1} MB), {_cache.Pending} in the background; scene ready in {paint.TotalMilliseconds:F0} ms (textures {textures.TotalMilliseconds:F0}, sounds {(sounds - textures).TotalMilliseconds:F0}, glyphs {(glyphs - sounds).TotalMilliseconds:F0}, paint {(paint - glyphs).TotalMilliseconds:F0})"));
+        NoteRoots();
         _sceneChanged = false;
         _rasterSizeStale = false;
         _lookAhead = true;
@@ -45,8 +53,8 @@ public sealed partial class WindowHost
 
         if (_warmSizes.Count > 0)
         {
-            using var batch = new SpriteBatch(GraphicsDevice);
-            _text!.WarmUp(batch, _warmTexts, _warmSizes);
+            // The window's own batch: a new one per scene would be GL objects made and freed at every scene change.
+            _text!.WarmUp(_present!, _warmTexts, _warmSizes);
         }
     }
 

@@ -19,7 +19,9 @@ public sealed partial class WindowHost
     private Task<List<((string, int, int) Key, Task<RasterImage> Job)>>? _earlyArt;
     private bool _loadingForecast;
     private bool _lookAhead;
-    private Task<List<(string Path, int Width, int Height)>>? _forecast;
+    private readonly HashSet<SceneObject> _keptRoots = new(ReferenceEqualityComparer.Instance);
+    private int _rootsSeen;
+    private Task<(List<(string Path, int Width, int Height)> Sprites, List<(string Path, int Width, int Height)> Paint)>? _forecast;
 
     /// <summary>
     /// Starts the first scene's art at the picture size the window will open with, on other threads while the
@@ -91,7 +93,46 @@ public sealed partial class WindowHost
         }
 
         StartForecastArt();
+        CatchUpNewKeptRoots();
         _cache!.UploadWarm(UploadBudget);
+    }
+
+    /// <summary>At scene preparation: the roots there are now, so one made later is noticed.</summary>
+    private void NoteRoots()
+    {
+        var roots = _session.World.Roots;
+        _rootsSeen = roots.Count;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].KeptAcrossLoads)
+            {
+                _keptRoots.Add(roots[i]);
+            }
+        }
+    }
+
+    // A layer kept across loads made while a scene runs (the ads' canvas) brings art the scene did not plan for.
+    // Only a change in the number of roots is looked at, so a frame that makes none costs one comparison.
+    private void CatchUpNewKeptRoots()
+    {
+        var world = _session.World;
+        var roots = world.Roots;
+        if (roots.Count == _rootsSeen)
+        {
+            return;
+        }
+
+        _rootsSeen = roots.Count;
+        var added = false;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            added |= roots[i].KeptAcrossLoads && !roots[i].IsDestroyed && _keptRoots.Add(roots[i]);
+        }
+
+        if (added)
+        {
+            _textures!.CatchUp(world, world.Screen.Width, world.Screen.Height);
+        }
     }
 
     // Sketching a scene and reading its sprites' sizes runs builder code and parses SVG headers: on another thread,
@@ -104,6 +145,7 @@ public sealed partial class WindowHost
         _forecast = Task.Run(() =>
         {
             var keys = new List<(string Path, int Width, int Height)>();
+            var paint = new List<(string Path, int Width, int Height)>();
             if (SceneSketch.Build(live, scene, new AssetLibrary(live.Assets.Root)) is { } sketch)
             {
                 var art = new SceneArt();
@@ -112,9 +154,11 @@ public sealed partial class WindowHost
                 {
                     keys.Add(entry.Key);
                 }
+
+                PaintLayers.ArtOf(sketch, paint); // their shapes, rasterised at each mask's size
             }
 
-            return keys;
+            return (keys, paint);
         });
     }
 
@@ -125,7 +169,8 @@ public sealed partial class WindowHost
             _forecast = null;
             if (done.IsCompletedSuccessfully)
             {
-                _cache!.Warm(done.Result);
+                _cache!.Warm(done.Result.Sprites);
+                _renderer!.WarmPaint(done.Result.Paint);
             }
         }
     }

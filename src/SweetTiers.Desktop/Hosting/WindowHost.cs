@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using SweetTiers.Desktop.Audio;
@@ -164,17 +165,23 @@ public sealed partial class WindowHost : DesktopGame
         }
 
         _keys.Feed(world.Input);
+        var stepStart = Stopwatch.GetTimestamp();
         world.Step(delta);
         _mirror!.Apply(world.Audio);
+        _frames.Spent(FrameWatch.Phase.Step, stepStart);
         // A new scene is made ready at once; a new size waits until the window edge stops moving, drawing the
         // textures it has scaled meanwhile, so a drag does not rasterise every sprite at every size on the way.
         _resizeSettle -= delta;
         if (_sceneChanged || (_rasterSizeStale && _resizeSettle <= 0f))
         {
+            var prepareStart = Stopwatch.GetTimestamp();
             PrepareScene();
+            _frames.Spent(FrameWatch.Phase.Prepare, prepareStart);
         }
 
+        var warmStart = Stopwatch.GetTimestamp();
         WarmAhead(world.Scenes.ActiveSceneName);
+        _frames.Spent(FrameWatch.Phase.Warm, warmStart);
 
         _shake = MathF.Max(0f, _shake - delta);
         _planDelta = delta;
@@ -208,8 +215,10 @@ public sealed partial class WindowHost : DesktopGame
             return;
         }
 
+        var drawStart = Stopwatch.GetTimestamp();
         _renderer!.Draw(_session.World, _picture);
         device.SetRenderTarget(null);
+        _frames.Spent(FrameWatch.Phase.Draw, drawStart);
         _pictures.SaveIfAsked(_picture);
         if (!_paused)
         {
@@ -217,8 +226,10 @@ public sealed partial class WindowHost : DesktopGame
         }
 
         var shake = ShakeOffset(_shake, _paused);
+        var presentStart = Stopwatch.GetTimestamp();
         PicturePresenter.Present(device, _present!, _picture, PicturePlacement(), shake);
         base.Draw(gameTime);
+        _frames.Spent(FrameWatch.Phase.Present, presentStart);
         if (!_firstFrameLogged)
         {
             // From process start, so the runtime's own start-up counts too: what a player waits for.

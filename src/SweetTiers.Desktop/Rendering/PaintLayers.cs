@@ -15,6 +15,10 @@ internal sealed class PaintLayers : IDisposable
     private readonly GraphicsDevice _device;
     private readonly Action<string> _log;
     private readonly Dictionary<PaintSurface, Layer> _layers = new(ReferenceEqualityComparer.Instance);
+    private readonly RasterQueue _ahead = new();
+
+    // Shapes rasterised while one scene is prepared: its layers often share a clip or a brush at one size.
+    private readonly Dictionary<(string, int, int), RasterImage?> _shapes = new();
     private byte[] _scratch = [];
 
     public PaintLayers(GraphicsDevice device, Action<string> log)
@@ -35,6 +39,30 @@ internal sealed class PaintLayers : IDisposable
         foreach (var root in world.Roots)
         {
             Prepare(root);
+        }
+
+        _shapes.Clear();
+        _ahead.Forget(_ => true); // made for a scene that did not come
+    }
+
+    /// <summary>
+    /// The shapes and brushes (file, mask size) the paint surfaces of <paramref name="sketch"/> (a scene not open
+    /// yet) will rasterise when it opens; reads the sketch only, so any thread may call it.
+    /// </summary>
+    public static void ArtOf(World sketch, List<(string Path, int Width, int Height)> into)
+    {
+        foreach (var root in sketch.Roots)
+        {
+            ArtOf(root, into);
+        }
+    }
+
+    /// <summary>Starts rasterising <paramref name="keys"/> (from <see cref="ArtOf"/>) in the background, for the next <see cref="Prepare"/>.</summary>
+    public void Warm(IReadOnlyList<(string Path, int Width, int Height)> keys)
+    {
+        foreach (var key in keys)
+        {
+            _ahead.Start(key);
         }
     }
 
@@ -146,17 +174,49 @@ internal sealed class PaintLayers : IDisposable
         return layer;
     }
 
+    private static void ArtOf(SceneObject node, List<(string Path, int Width, int Height)> into)
+    {
+        if (node.GetComponent<PaintSurface>() is { IsDestroyed: false } surface && node.GetComponent<SpriteRenderer>() is { } renderer)
+        {
+            int w = surface.MaskWidth, h = surface.MaskHeight;
+            if ((surface.ClipSprite ?? renderer.Sprite) is { } shape)
+            {
+                into.Add((shape.Path, w, h));
+            }
+
+            if (surface.BrushSprite is { } brush)
+            {
+                into.Add((brush.Path, w, h));
+            }
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            ArtOf(node.GetChild(i), into);
+        }
+    }
+
     private RasterImage? Rasterize(Sprite sprite, int w, int h)
     {
+        var key = (sprite.Path, w, h);
+        if (_shapes.TryGetValue(key, out var known))
+        {
+            return known;
+        }
+
+        RasterImage? image;
         try
         {
-            return SvgRasterizer.Rasterize(sprite.Path, w, h);
+            image = _ahead.TryTake(key, out var ready) ? ready : SvgRasterizer.Rasterize(sprite.Path, w, h);
         }
         catch (AssetLoadException e)
         {
             _log($"paint layer: {e.Message}; painting unclipped");
-            return null;
+            image = null;
         }
+
+        _shapes[key] = image;
+        return image;
     }
 
     private void Upload(PaintSurface surface, Layer layer, int col, int row, int w, int h)

@@ -1,20 +1,18 @@
 namespace SweetTiers.Desktop.Rendering;
 
 /// <summary>
-/// SVGs rasterised in the background, a few at a time so the frame being drawn keeps most of the cores. Needs
-/// no graphics device, so the first scene's art can start before the window exists; the texture cache turns
+/// SVGs rasterised in the background, a few at a time and at a lower priority, so the frame being drawn keeps
+/// the cores it needs. Needs no graphics device, so the first scene's art can start before the window exists; the texture cache turns
 /// finished images into textures on the device's thread.
 /// </summary>
 public sealed class RasterQueue
 {
     private readonly Dictionary<(string Path, int Width, int Height), Task<RasterImage>> _jobs = new();
-    private readonly TaskScheduler _scheduler;
+    // One set of threads for the process: every queue (the window's, a test's) shares them.
+    private static readonly Lazy<TaskScheduler> Workers =
+        new(() => new BackgroundScheduler(Math.Max(1, Environment.ProcessorCount / 3), "art ahead"));
 
-    public RasterQueue(int workers = 0)
-    {
-        workers = workers > 0 ? workers : Math.Max(1, Environment.ProcessorCount / 3);
-        _scheduler = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, workers).ConcurrentScheduler;
-    }
+    private readonly TaskScheduler _scheduler = Workers.Value;
 
     public int Count => _jobs.Count;
 

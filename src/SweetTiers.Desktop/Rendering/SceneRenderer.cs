@@ -136,6 +136,9 @@ public sealed partial class SceneRenderer : IDisposable
     /// <summary>Readies the scene's paint layers (their shapes and paint rasterised), so a first stroke does not hitch.</summary>
     public void PreparePaint(World world) => _paint.Prepare(world);
 
+    /// <summary>Starts the paint layers' shapes of a scene still to come (see <see cref="PaintLayers.ArtOf"/>) in the background.</summary>
+    internal void WarmPaint(IReadOnlyList<(string Path, int Width, int Height)> keys) => _paint.Warm(keys);
+
     /// <summary>Forgets per-widget text layouts and paint layers of objects that are gone (call when a scene opens).</summary>
     public void ForgetDestroyed()
     {

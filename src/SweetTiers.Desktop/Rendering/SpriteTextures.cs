@@ -15,6 +15,7 @@ public sealed class SpriteTextures : IDisposable
     private readonly Action<string> _log;
     private readonly SceneArt _art = new();
     private readonly SceneArt _forecast = new();
+    private readonly SceneArt _late = new();
     private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Sprite, (string, int, int)> _later = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<AudioClip> _clips = new(ReferenceEqualityComparer.Instance);
@@ -85,6 +86,27 @@ public sealed class SpriteTextures : IDisposable
         foreach (var entry in _forecast.Entries)
         {
             _all.Add(entry.Key);
+        }
+
+        _cache.Warm(_all);
+    }
+
+    /// <summary>
+    /// Plans, in the background, the sprites that objects made after the scene was prepared hold (a layer kept
+    /// across loads, such as the ads', created while the first scene runs), so showing them later does not
+    /// rasterise on the spot.
+    /// </summary>
+    public void CatchUp(World world, int pictureWidth, int pictureHeight)
+    {
+        _late.Plan(world, pictureWidth, pictureHeight, _cache.MaxTextureSize);
+        _all.Clear();
+        foreach (var entry in _late.Entries)
+        {
+            if (!IsReady(entry.Sprite))
+            {
+                _later[entry.Sprite] = entry.Key;
+                _all.Add(entry.Key);
+            }
         }
 
         _cache.Warm(_all);
