@@ -18,7 +18,8 @@ for seed in "${seeds[@]}"; do
   data=$(mktemp -d)
   log=soak-logs/seed-$seed.log
   start=$(date +%s)
-  dotnet "$game" --headless --monkey "$events" --seed "$seed" --autoplay --until FinalScene \
+  # A wall-clock guard too: a game that slows to a crawl never uses up its game-clock time.
+  timeout "${SOAK_WALL_SECONDS:-3600}" dotnet "$game" --headless --monkey "$events" --seed "$seed" --autoplay --until FinalScene \
     --max-seconds 1800 --data-dir "$data" >"$log" 2>&1
   code=$?
   rm -rf "$data"

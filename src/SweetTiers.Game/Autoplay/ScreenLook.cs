@@ -213,6 +213,11 @@ public sealed class ScreenLook
                 SceneObject? hit = world.Input.HitTest(at);
                 if (hit is null || !IsSelfOrAncestor(hit, node) || hit.GetComponent<UIElement>() is not null)
                 {
+                    if (spot == Vector2.Zero && hit?.GetComponent<UIElement>() is null)
+                    {
+                        break; // only a widget over its middle sends the eye round its edges
+                    }
+
                     continue;
                 }
 
