@@ -30,6 +30,17 @@ const int Frames = 4000;
 string assets = AssetLibrary.Locate(AppContext.BaseDirectory)
     ?? throw new InvalidOperationException("assets folder not found above " + AppContext.BaseDirectory);
 
+// The whole-game figures and the long leak check are runs of their own.
+if (args is ["--rounds", var rounds])
+{
+    Environment.Exit(LeakRounds.Run(assets, int.Parse(rounds, CultureInfo.InvariantCulture)));
+}
+
+if (args is ["--whole-game"])
+{
+    Environment.Exit(WholeGame.Run(assets));
+}
+
 World NewWorld()
 {
     SweetTiersGame.ResetStatics();

@@ -15,4 +15,5 @@ public sealed record Options
     public int? Seed { get; init; }
     public bool Mute { get; init; }
     public bool Fullscreen { get; init; }
+    public long? Monkey { get; init; }
 }

@@ -40,12 +40,18 @@ public static class OptionsParser
             HelpName = "N",
             CustomParser = ParseSeed,
         };
+        var monkey = new Option<long?>("--monkey")
+        {
+            Description = "Soak: send N random presses, drags, holds, releases and keys (then --autoplay takes over). Needs --headless.",
+            HelpName = "N",
+            CustomParser = ParseEventCount,
+        };
         var mute = Flag("--mute", "Start with the sound off.");
         var fullscreen = Flag("--fullscreen", "Start in borderless full screen.");
 
         var root = new RootCommand($"{AppInfo.Name} — bake, stack and decorate cakes.")
         {
-            headless, autoplay, until, maxSeconds, scene, screenshots, dataDir, offline, ads, seed, mute, fullscreen,
+            headless, autoplay, until, maxSeconds, scene, screenshots, dataDir, offline, ads, seed, mute, fullscreen, monkey,
         };
 
         // Only the options above: no "[diagram]"-style directives, no "@file" argument expansion.
@@ -104,12 +110,19 @@ public static class OptionsParser
             Seed = result.GetValue(seed),
             Mute = result.GetValue(mute),
             Fullscreen = result.GetValue(fullscreen),
+            Monkey = result.GetValue(monkey),
         };
 
-        // Without a window nobody can close the game: a run with nothing to end it would spin forever.
-        if (options is { Headless: true, Until: null, MaxSeconds: null, Autoplay: false })
+        // The window reads its own keyboard over the monkey's keys; the soak is a headless run.
+        if (options is { Monkey: not null, Headless: false })
         {
-            return OptionsOutcome.Error("--headless needs something to end the run: --until SCENE, --max-seconds N or --autoplay.");
+            return OptionsOutcome.Error("--monkey needs --headless.");
+        }
+
+        // Without a window nobody can close the game: a run with nothing to end it would spin forever.
+        if (options is { Headless: true, Until: null, MaxSeconds: null, Autoplay: false, Monkey: null })
+        {
+            return OptionsOutcome.Error("--headless needs something to end the run: --until SCENE, --max-seconds N, --autoplay or --monkey N.");
         }
 
         return OptionsOutcome.Run(options);
@@ -222,6 +235,23 @@ public static class OptionsParser
         }
 
         return seed;
+    }
+
+    private static long? ParseEventCount(ArgumentResult r)
+    {
+        var text = SingleToken(r);
+        if (text is null)
+        {
+            return null;
+        }
+
+        if (!long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count <= 0)
+        {
+            r.AddError($"--monkey needs a positive whole number of events, got '{text}'.");
+            return null;
+        }
+
+        return count;
     }
 
     private static AdFillMode ParseAdFill(ArgumentResult r)

@@ -53,6 +53,8 @@ public class OptionsParserTests
         { "--headless --until Menu", new Options { Headless = true, Until = "Menu" } },
         { "--data-dir=--odd", new Options { DataDir = "--odd" } }, // spelled out with '=', the odd name is meant
         { "--data-dir -", new Options { DataDir = "-" } },
+        { "--headless --monkey 1000000", new Options { Headless = true, Monkey = 1_000_000 } }, // ends by itself
+        { "--headless --monkey 5 --autoplay --seed 3", new Options { Headless = true, Monkey = 5, Autoplay = true, Seed = 3 } },
     };
 
     [Theory]
@@ -98,6 +100,11 @@ public class OptionsParserTests
     [InlineData("--help --wat", "'--wat'")]
     [InlineData("--wat --help", "'--wat'")]
     [InlineData("--headless", "--headless needs something to end the run")]
+    [InlineData("--headless --monkey 0", "'0'")]
+    [InlineData("--headless --monkey -5", "'-5'")]
+    [InlineData("--headless --monkey 1e6", "'1e6'")]
+    [InlineData("--headless --monkey", "--monkey")]
+    [InlineData("--monkey 10", "--monkey needs --headless")]
     [InlineData("--headless --scene Menu --seed 3", "--headless needs something to end the run")]
     public void BadCommandLinesGiveOneLineNamingTheProblemAndExitTwo(string commandLine, string named)
     {

@@ -6,6 +6,7 @@ using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.Settings;
 using SweetTiers.Game;
 using SweetTiers.Game.Autoplay;
+using SweetTiers.Game.Soak;
 
 namespace SweetTiers.Desktop.Hosting;
 
@@ -18,6 +19,7 @@ public sealed class GameSession : IDisposable
     public const string SettingsFileName = "settings.json";
 
     private readonly DataFolderLock _folderLock;
+    private double _handedOverAt;
 
     private GameSession(Options options, string dataFolder, DiagnosticLog log, DesktopDevice device, World world, int seed, DataFolderLock folderLock)
     {
@@ -30,6 +32,7 @@ public sealed class GameSession : IDisposable
         Seed = seed;
         Monitor = new RunMonitor(options.Until, options.MaxSeconds);
         AutoPlayer = options.Autoplay ? AutoPlayer.ForGame(seed) : null;
+        Monkey = options.Monkey is { } events ? new Monkey(seed, events, AutoPlayer.ForGame(seed)) : null;
         world.Scenes.SceneOpened += OnSceneOpened;
         log.Reopened += OnDataFolderMadeAgain;
     }
@@ -44,6 +47,9 @@ public sealed class GameSession : IDisposable
 
     /// <summary>The built-in player when <c>--autoplay</c> is on; it then owns the pointer.</summary>
     public AutoPlayer? AutoPlayer { get; }
+
+    /// <summary>The random hand of <c>--monkey N</c>; it owns the pointer and the keys until its events are sent.</summary>
+    public Monkey? Monkey { get; }
 
     /// <summary>Raised after each scene has opened (after the run monitor has seen it).</summary>
     public event Action<string>? SceneOpened;
@@ -109,7 +115,7 @@ public sealed class GameSession : IDisposable
         var seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
         log.Write($"seed {seed}{(options.Seed is null ? " (pass --seed to repeat this run)" : string.Empty)}");
 
-        var device = new DesktopDevice(log, options.Offline);
+        var device = new DesktopDevice(log, options.Offline, openLinks: options.Monkey is null);
         var settings = SettingsStore.Open(Path.Combine(dataFolder, SettingsFileName), log.Write);
         var world = new World(new WorldOptions
         {
@@ -149,6 +155,21 @@ public sealed class GameSession : IDisposable
     /// </summary>
     public bool FeedAutoPlayer()
     {
+        if (Monkey is { Finished: false } monkey)
+        {
+            if (monkey.Feed(World))
+            {
+                ToggleMute();
+            }
+
+            if (monkey.Finished)
+            {
+                HandOver(monkey);
+            }
+
+            return true;
+        }
+
         if (AutoPlayer is null)
         {
             return false;
@@ -159,8 +180,32 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>Checks the run limits after a frame; the exit code once the run is over.</summary>
-    public int? CheckEnd() =>
-        Monitor.Check(World.Scenes.ActiveSceneName, FadeProbe.IsFadedIn(), World.Time.GameTime, Device.QuitRequested);
+    public int? CheckEnd()
+    {
+        if (Monkey is not null)
+        {
+            // A soak is there to find faults: the first one ends it, while the log still shows where it was.
+            if (World.ErrorCount > 0)
+            {
+                return Monitor.Fail($"a component failed during the soak, {Monkey.EventsSent} events in (the line before says which)");
+            }
+
+            if (!Monkey.Finished)
+            {
+                return Device.QuitRequested ? Monitor.Fail("the game quit during the soak") : null;
+            }
+
+            if (AutoPlayer is null && Options.Until is null)
+            {
+                return Monitor.Finish($"the monkey sent its {Monkey.Events} events");
+            }
+        }
+
+        // The monkey's own part ends by itself; with it, --max-seconds is the time the built-in player has afterwards,
+        // counted on the unscaled clock, so a game stuck with its time stopped still runs out of it.
+        double seconds = Monkey is null ? World.Time.GameTime : World.Time.RealTime - _handedOverAt;
+        return Monitor.Check(World.Scenes.ActiveSceneName, FadeProbe.IsFadedIn(), seconds, Device.QuitRequested);
+    }
 
     public void LogEnd(int exitCode)
     {
@@ -184,9 +229,22 @@ public sealed class GameSession : IDisposable
         World.Settings.SaveAgainIfLost(); // the settings went with the folder; the player's unlocks must come back with it
     }
 
+    private void HandOver(Monkey monkey)
+    {
+        _handedOverAt = World.Time.RealTime;
+        var reached = string.Join(", ", monkey.ScenesReached.OrderBy(n => n, StringComparer.Ordinal));
+        var next = AutoPlayer is null ? "nobody takes over" : "the built-in player takes over";
+        Log.Write($"monkey done: {monkey.Events} events over {World.Time.RealTime:0.0} s, in {World.Scenes.ActiveSceneName}; scenes reached: {reached}; {next}");
+    }
+
     private void OnSceneOpened(string name)
     {
         Log.Write($"scene {name} opened");
+        if (Monkey is { Finished: false })
+        {
+            return; // --until counts the scenes reached after the hand-over, not the monkey's own visits
+        }
+
         Monitor.SceneOpened(name);
         SceneOpened?.Invoke(name);
     }

@@ -28,6 +28,20 @@ public sealed class RunMonitor
         // Another scene opening before the target faded in means the target's opening is over.
         _untilOpened = _until is not null && string.Equals(name, _until, StringComparison.Ordinal);
 
+    /// <summary>Ends the run as failed, for a reason of the host's own.</summary>
+    public int Fail(string reason)
+    {
+        Reason = reason;
+        return TargetNotReached;
+    }
+
+    /// <summary>Ends the run as done, for a reason of the host's own.</summary>
+    public int Finish(string reason)
+    {
+        Reason = reason;
+        return Success;
+    }
+
     /// <summary>The exit code once the run is over, else null. Call once per frame, after the frame.</summary>
     public int? Check(string? activeScene, bool fadedIn, double gameSeconds, bool quitRequested)
     {

@@ -15,15 +15,18 @@ public sealed class DesktopDevice : IDeviceServices
     private readonly DiagnosticLog _log;
     private readonly bool _offline;
     private readonly string _opener;
+    private readonly bool _openLinks;
     private Process? _opening;
     private string? _openingUrl;
     private long _openingSince;
 
     /// <param name="opener">The program links are handed to; the system's own when null.</param>
-    public DesktopDevice(DiagnosticLog log, bool offline, string? opener = null)
+    /// <param name="openLinks">False for a soak, whose random presses would otherwise open a browser again and again.</param>
+    public DesktopDevice(DiagnosticLog log, bool offline, string? opener = null, bool openLinks = true)
     {
         _log = log;
         _offline = offline;
+        _openLinks = openLinks;
         _opener = opener ?? SystemOpener();
     }
 
@@ -69,6 +72,12 @@ public sealed class DesktopDevice : IDeviceServices
             || url.AsSpan().IndexOfAnyInRange('\0', ' ') >= 0 || url.Contains('\u007f', StringComparison.Ordinal))
         {
             Log($"not opening '{url}': not a link");
+            return;
+        }
+
+        if (!_openLinks)
+        {
+            Log($"not opening {url} during the soak");
             return;
         }
 

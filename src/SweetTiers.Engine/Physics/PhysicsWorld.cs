@@ -36,6 +36,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Colliders taking part now (enabled, on active objects).</summary>
     public int ColliderCount => _colliders.Count;
 
+    /// <summary>Bodies taking part now.</summary>
+    public int BodyCount => _bodies.Count;
+
     internal void Simulate(float gameDelta)
     {
         if (!(gameDelta > 0f))

@@ -8,6 +8,9 @@ public sealed class DeveloperPanel : Component
 {
     public SceneObject? Panel;
 
+    /// <summary>The panel's close button: a mouse alone can put it away again.</summary>
+    public void Close() => Panel?.SetActive(false);
+
     protected override void Update()
     {
         if (Panel is not null && World.Input.WasKeyPressed(Key.F9))

@@ -19,6 +19,7 @@ public sealed class AutoPlayer
     private readonly Dictionary<string, IScenePlayer> _players = new(StringComparer.Ordinal);
     private readonly IScenePlayer _fallback = new AdvanceButtonPlayer("NextButton", "MenuButton", "PlayButton");
     private readonly IScenePlayer _pausePanel = new PausePanelPlayer();
+    private readonly IScenePlayer _developerPanel = new DeveloperPanelPlayer();
     private readonly ScreenLook _look = new();
     private readonly AdWatcher _ads = new();
     private string? _scene;
@@ -78,6 +79,12 @@ public sealed class AutoPlayer
         if (AdWatcher.AdCoversScreen(world))
         {
             return now < _nextLookAt ? new PointerState(_aim, false, true) : LookAndAct(world, _ads, now);
+        }
+
+        // So does the developer panel, which covers the scene's own buttons (the pause panel, over it, goes first).
+        if (DeveloperPanelPlayer.IsUp(world) && !PausePanelPlayer.IsUp(world))
+        {
+            return now < _nextLookAt ? new PointerState(_aim, false, true) : LookAndAct(world, _developerPanel, now);
         }
 
         if (scene is null || now - _sceneOpenedAt < SettleSeconds || now < _nextLookAt || !FadedIn())

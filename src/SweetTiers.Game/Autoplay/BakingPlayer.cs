@@ -18,6 +18,8 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
     private int _delivered;
     private bool _burnedOnce;
     private int _visit = -1;
+    private SceneObject? _lastPan;
+    private Vector3 _lastPanAt;
 
     public Gesture? NextGesture(World world, ScreenLook look)
     {
@@ -104,15 +106,24 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
         return null;
     }
 
-    /// <summary>A raw pan standing on the counter where pans arrive.</summary>
-    private static SeenObject? WaitingPan(ScreenLook look)
+    /// <summary>
+    /// A raw pan standing still in sight: on the counter where pans arrive, or wherever a restart put it back (where
+    /// it was last picked up, which may be anywhere a hand dropped it). One still sliding in is left to arrive.
+    /// </summary>
+    private SeenObject? WaitingPan(ScreenLook look)
     {
         foreach (SeenObject seen in look.VisibleWorldObjects)
         {
-            if (seen.Object.Name.StartsWith("CakePan", StringComparison.Ordinal) && seen.Object.FindChild("Baked") is null
-                && MathF.Abs(seen.Object.Transform.Position.X - 5f) < 0.05f)
+            if (seen.Object.Name.StartsWith("CakePan", StringComparison.Ordinal) && seen.Object.FindChild("Baked") is null)
             {
-                return seen;
+                Vector3 at = seen.Object.Transform.Position;
+                bool still = seen.Object == _lastPan && at == _lastPanAt;
+                _lastPan = seen.Object;
+                _lastPanAt = at;
+                if (still || MathF.Abs(at.X - 5f) < 0.05f)
+                {
+                    return seen;
+                }
             }
         }
 

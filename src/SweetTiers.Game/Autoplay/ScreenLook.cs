@@ -13,6 +13,15 @@ namespace SweetTiers.Game.Autoplay;
 /// </summary>
 public sealed class ScreenLook
 {
+    // Offsets from a collider's centre, as fractions of its size: the centre, then the middles of its edges, then its
+    // corners, each a little inside.
+    private static readonly Vector2[] GripSpots =
+    [
+        Vector2.Zero,
+        new(-0.46f, 0f), new(0.46f, 0f), new(0f, -0.46f), new(0f, 0.46f),
+        new(-0.46f, -0.46f), new(0.46f, -0.46f), new(-0.46f, 0.46f), new(0.46f, 0.46f),
+    ];
+
     private readonly List<Button> _visible = new();
     private readonly List<SeenObject> _worldObjects = new();
     private readonly List<BoxCollider2D> _colliders = new();
@@ -196,14 +205,24 @@ public sealed class ScreenLook
                 continue;
             }
 
-            Vector2 at = ScreenPoint(world, new Vector3(collider.Bounds.Center, 0f));
-            SceneObject? hit = world.Input.HitTest(at);
-            if (hit is null || !IsSelfOrAncestor(hit, node) || hit.GetComponent<UIElement>() is not null || Seen(hit))
+            // The centre first; where something covers it, any part that shows, as a finger takes a half-hidden pan by its rim.
+            foreach (Vector2 spot in GripSpots)
             {
-                continue;
-            }
+                Vector2 point = collider.Bounds.Center + collider.Bounds.Size * spot;
+                Vector2 at = ScreenPoint(world, new Vector3(point, 0f));
+                SceneObject? hit = world.Input.HitTest(at);
+                if (hit is null || !IsSelfOrAncestor(hit, node) || hit.GetComponent<UIElement>() is not null)
+                {
+                    continue;
+                }
 
-            _worldObjects.Add(new SeenObject(hit, at));
+                if (!Seen(hit))
+                {
+                    _worldObjects.Add(new SeenObject(hit, at));
+                }
+
+                break;
+            }
         }
 
         _colliders.Clear();

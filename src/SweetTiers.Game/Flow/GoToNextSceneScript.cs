@@ -16,6 +16,8 @@ public sealed class GoToNextSceneScript : Component
     public int sceneNumber;
     public bool showAdNext;
 
+    private bool _darkened;
+
     public void GoToNextScene()
     {
         StartSequence(Advance());
@@ -46,9 +48,27 @@ public sealed class GoToNextSceneScript : Component
         if (fader.IsAlive())
         {
             fader!.sceneLoaded(1);
+            _darkened = true;
             yield return Wait.ForRealtime(fader.FadingSpeed);
         }
 
+        _darkened = false;
         LoadingScene.LoadScene(sceneNumber, showAdNext);
+    }
+
+    // Hidden mid-way (the exit question hides the menu's buttons), the advance stops with it; the screen it had
+    // begun to darken must not stay black over a scene that is not leaving.
+    protected override void OnDisable()
+    {
+        if (!_darkened)
+        {
+            return;
+        }
+
+        _darkened = false;
+        if (ScreenFader.instance.IsAlive())
+        {
+            ScreenFader.instance!.sceneLoaded(-1);
+        }
     }
 }

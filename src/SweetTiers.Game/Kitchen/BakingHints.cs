@@ -5,7 +5,7 @@ namespace SweetTiers.Game.Kitchen;
 /// <summary>
 /// The oven's extra hints for a first-time player, beside the ones the oven itself shows: the arrow over a raw
 /// pan that waits for the open oven, the door when a baked or burned cake waits behind it, and the bake button
-/// only while a pan is in the closed oven. It changes no rule: it only shows and hides arrows.
+/// only while a pan in the closed oven still waits to be baked. It changes no rule: it only shows and hides arrows.
 /// </summary>
 public sealed class BakingHints : Component
 {
@@ -18,8 +18,10 @@ public sealed class BakingHints : Component
     {
         bool doorOpen = Oven.DoorOpen.ActiveSelf;
         Oven.Indicator[1].SetActive(doorOpen && !Oven.add && PanWaiting());
-        DoorHint.SetActive(!doorOpen && (Oven.RestartBtn.ActiveSelf || Oven.Indicator[3].ActiveSelf));
-        if (Oven.Indicator[2].ActiveSelf && (doorOpen || !Oven.add))
+        bool judged = Oven.RestartBtn.ActiveSelf || Oven.Indicator[3].ActiveSelf;
+        DoorHint.SetActive(!doorOpen && judged);
+        // Once the cake is judged the bake button is no longer the next step: pressed again, it burns a baked cake.
+        if (Oven.Indicator[2].ActiveSelf && (doorOpen || !Oven.add || judged))
         {
             Oven.Indicator[2].SetActive(false);
         }

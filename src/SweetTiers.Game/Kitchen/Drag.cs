@@ -1,6 +1,8 @@
 using System.Numerics;
 using SweetTiers.Engine.Input;
+using SweetTiers.Engine.Physics;
 using SweetTiers.Engine.Scenes;
+using SweetTiers.Engine.UI;
 
 namespace SweetTiers.Game.Kitchen;
 
@@ -68,10 +70,30 @@ public sealed class Drag : Component, IPointerDownHandler, IPointerDragHandler, 
     public void OnPointerUp(PointerEvent e)
     {
         ActionUpEvent?.Invoke();
-        if (Owner.Name == "Machine")
+        if (Owner.Name == "Machine" || (!DragObj && OutOfReach()))
         {
             Transform.Position = MyPos;
         }
+    }
+
+    // Let go under a button or off the picture, a thing could never be taken again and the step would wait for it
+    // for ever: it goes back where it was picked up instead.
+    private bool OutOfReach()
+    {
+        if (!Owner.ActiveInHierarchy || World.MainCamera is not { } camera
+            || GetComponent<BoxCollider2D>() is not { IsActiveAndEnabled: true } box)
+        {
+            return false;
+        }
+
+        Vector2 at = camera.WorldToScreen(new Vector3(box.Bounds.Center, 0f));
+        Screen screen = World.Screen;
+        if (!(at.X >= 0f && at.Y >= 0f && at.X <= screen.Width && at.Y <= screen.Height))
+        {
+            return true;
+        }
+
+        return World.Input.HitTest(at)?.GetComponent<UIElement>() is not null;
     }
 
     // The pointer at the depth screenPoint.z in front of the main camera (an orthographic camera: x and y do not

@@ -173,10 +173,10 @@ public sealed class MakingHelp : Component
         float t = _handClock / HandSeconds;
         if (tapSwitch && Switch is not null)
         {
-            // A finger tapping the switch: down and up on its face.
+            // A finger tapping the switch: down and up on its upper face, the hand clear of the caption below it.
             Vector3 at = World.MainCamera?.ScreenToWorld(SwitchCentre(Switch)) ?? Vector3.Zero;
             float press = MathF.Abs(MathF.Sin(t * MathF.Tau));
-            Hand.Transform.Position = new Vector3(at.X + 0.35f, at.Y - 0.55f - press * 0.25f, 0f);
+            Hand.Transform.Position = new Vector3(at.X + 0.35f, at.Y - 0.05f - press * 0.25f, 0f);
             return;
         }
 

@@ -70,6 +70,9 @@ public static class AdsBuilder
         card.RaycastTarget = true;
         UiKit.Label(card.Owner, "DeveloperTitle", "Developer panel · F9", new Vector2(0f, 215f), 40f, Color.White, Palette.Outline);
 
+        DeveloperPanel panel = host.AddComponent<DeveloperPanel>();
+        UiKit.Button(card.Owner, "DevClose", "btn-close", new Vector2(370f, 245f)).OnClick.AddListener(panel.Close);
+
         AdsCallingScript calls = host.AddComponent<AdsCallingScript>();
         OpenAppDemoScript demo = host.AddComponent<OpenAppDemoScript>();
         (string Name, string Caption, Action Run)[] buttons =
@@ -95,6 +98,6 @@ public static class AdsBuilder
         }
 
         root.SetActive(false);
-        host.AddComponent<DeveloperPanel>().Panel = root;
+        panel.Panel = root;
     }
 }

@@ -56,7 +56,7 @@ public static class FinalSceneBuilder
         fm.Cash3 = notes[2];
 
         SceneObject canvas = UiKit.Canvas(world);
-        fm.Indicator1 = Hint(canvas, "Indicator1", "hint-finger", new Vector2(170f, -215f), 180f, "Press a note", new Vector2(170f, -120f));
+        fm.Indicator1 = Hint(canvas, "Indicator1", "hint-finger", new Vector2(170f, -215f), 180f, "Drag a note to the hand", new Vector2(170f, -120f));
         fm.Indicator2 = Hint(canvas, "Indicator2", "arrow", new Vector2(300f, 40f), 90f, "Bring it to the hand!", new Vector2(300f, 150f));
         fm.Indicator2.SetActive(false);
         CakePictureKit.CameraButton(canvas, new Vector2(-735f, 380f));

@@ -47,6 +47,9 @@ public static class MiniGameBuilder
         next.Owner.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
         next.Owner.SetActive(false);
 
+        // The maze fills the window down to the bottom-left corner, where the big banner would cover the start.
+        world.CreateObject("BigBannerAside").AddComponent<Ads.BigBannerAside>();
+
         SceneObject advance = world.CreateObject("Buttons");
         GoToNextSceneScript toDecoration = advance.AddComponent<GoToNextSceneScript>();
         toDecoration.sceneNumber = NextScene;

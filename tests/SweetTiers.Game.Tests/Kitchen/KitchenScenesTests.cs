@@ -118,6 +118,7 @@ public sealed class KitchenScenesTests
         oven.BakeStart(); // baked, but behind the shut door
         game.Run(0.1f);
         Assert.True(doorHint.ActiveSelf);
+        Assert.False(oven.Indicator[2].ActiveSelf); // a second press on the bake button would burn it
         oven.DoorOpenClose();
         game.Run(0.1f);
         Assert.False(doorHint.ActiveSelf);

@@ -18,10 +18,10 @@ internal sealed class GameFixture
         ?? throw new InvalidOperationException("the assets folder was not found above " + AppContext.BaseDirectory);
 
     public GameFixture(Reachability reachability = Reachability.ViaLocalAreaNetwork, SettingsStore? settings = null, int seed = 7,
-        TestAdMode ads = TestAdMode.Fill)
+        TestAdMode ads = TestAdMode.Fill, bool keepLog = true)
     {
         SweetTiersGame.ResetStatics();
-        Device = new HeadlessDevice { Reachability = reachability };
+        Device = new HeadlessDevice { Reachability = reachability, KeepsLog = keepLog };
         World = new World(new WorldOptions
         {
             Device = Device,

@@ -38,7 +38,7 @@ internal sealed class TestAdScreen
         banner.AddComponent<Button>().OnClick.AddListener(tapped);
         bool tall = size.Height > 100;
         NewText(banner, "Label", "Test ad", new Vector2(0f, tall ? 98f : 10f), tall ? 26f : 17f, Ink);
-        NewText(banner, "Unit", adUnitId, new Vector2(0f, tall ? -100f : -12f), tall ? 18f : 13f, Ink);
+        NewText(banner, "Unit", adUnitId, new Vector2(0f, tall ? -100f : -8f), tall ? 18f : 12f, Ink); // inside the strip's dashed edge
         if (tall)
         {
             NewText(banner, "Pitch", "Your ad here:\nthe sweet test network", new Vector2(0f, -2f), 24f, Ink, new Vector2(260f, 120f));

@@ -1,0 +1,47 @@
+using System.Globalization;
+using SweetTiers.Engine.Assets;
+using SweetTiers.Engine.Device;
+using SweetTiers.Engine.Scenes;
+using SweetTiers.Game;
+using SweetTiers.Game.Autoplay;
+using SweetTiers.Game.Soak;
+
+namespace SweetTiers.Bench;
+
+/// <summary>
+/// <c>--rounds N</c>: N whole rounds of the game, autoplayed headless in this one process; what is alive after
+/// each and the managed heap after a full collection. Exits 1 when a figure differs from the first round's or
+/// the heap grows.
+/// </summary>
+internal static class LeakRounds
+{
+    public static int Run(string assets, int rounds, int seed = 1)
+    {
+        SweetTiersGame.ResetStatics();
+        var world = new World(new WorldOptions
+        {
+            Seed = seed,
+            Device = new HeadlessDevice { KeepsLog = false },
+            Assets = new AssetLibrary(assets),
+            StrictErrors = true,
+        });
+        SweetTiersGame.Install(world);
+        world.Scenes.LoadSceneAsync(SweetTiersGame.FirstScene);
+
+        Console.WriteLine($"{rounds} whole rounds of the game, autoplayed headless in one process (seed {seed}); census when {LoopCheck.MeasuredScene} has faded in");
+        var figures = LoopCheck.Run(world, AutoPlayer.ForGame(seed), rounds, measured: row =>
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"round {row.Loop,3}  {row.GameSeconds,8:F0} s  heap {row.ManagedBytes / 1024,6} KB  {row.Census}")));
+
+        var leaks = LoopCheck.Leaks(figures);
+        foreach (string leak in leaks.Take(20))
+        {
+            Console.WriteLine("LEAK " + leak);
+        }
+
+        Console.WriteLine(leaks.Count == 0
+            ? $"no leaks: every count is back at round 1's after {rounds} rounds; heap {figures[0].ManagedBytes / 1024} KB → {figures[^1].ManagedBytes / 1024} KB"
+            : $"{leaks.Count} difference(s) from round 1");
+        return leaks.Count == 0 ? 0 : 1;
+    }
+}

@@ -1,0 +1,82 @@
+using SweetTiers.Engine.Scenes;
+using SweetTiers.Game.Autoplay;
+using SweetTiers.Game.Soak;
+using SweetTiers.Game.Tests.Support;
+
+namespace SweetTiers.Game.Tests.Soak;
+
+/// <summary>
+/// The monkey in a strict world (a component that throws fails the test with its stack), then the built-in
+/// player from whatever state the monkey left.
+/// </summary>
+public sealed class MonkeyTests
+{
+    private const double HandOverLimitSeconds = 1200;
+
+    [Theory]
+    [InlineData(2, 1500)]
+    [InlineData(4, 1500)]
+    public void NoExceptionUnderTheMonkeyAndTheBuiltInPlayerFinishesAfterIt(int seed, int events)
+    {
+        var game = new GameFixture();
+        game.World.Scenes.LoadSceneAsync(SweetTiersGame.FirstScene);
+        var monkey = new Monkey(seed, events, AutoPlayer.ForGame(seed));
+
+        RunMonkey(game.World, monkey);
+
+        Assert.Equal(events, monkey.EventsSent);
+        foreach (MonkeyMove move in Enum.GetValues<MonkeyMove>())
+        {
+            Assert.True(monkey.CountOf(move) > 0, $"no {move}");
+        }
+
+        Assert.False(game.World.Input.PointerHeld); // it let go before handing over
+        Assert.False(game.Device.QuitRequested);
+        Assert.Contains("Making", monkey.ScenesReached); // it got past the menu and the selection
+        FinishWithTheBuiltInPlayer(game, seed);
+    }
+
+    [Fact]
+    public void TheSameSeedSendsTheSameEvents()
+    {
+        string[] Run()
+        {
+            var game = new GameFixture();
+            game.World.Scenes.LoadSceneAsync(SweetTiersGame.FirstScene);
+            RunMonkey(game.World, new Monkey(9, 400, AutoPlayer.ForGame(9)));
+            return [.. game.Device.LogLines, $"{game.World.Time.FrameCount} frames"];
+        }
+
+        Assert.Equal(Run(), Run());
+    }
+
+    internal static void RunMonkey(World world, Monkey monkey)
+    {
+        while (!monkey.Finished)
+        {
+            if (monkey.Feed(world))
+            {
+                SweetTiers.Game.Flow.SoundSwitch.Flip(world);
+            }
+
+            world.Step(GameFixture.Frame);
+        }
+
+        world.Step(GameFixture.Frame);
+    }
+
+    internal static void FinishWithTheBuiltInPlayer(GameFixture game, int seed)
+    {
+        var player = AutoPlayer.ForGame(seed);
+        int opened = 0;
+        game.World.Scenes.SceneOpened += name => opened += name == "FinalScene" ? 1 : 0;
+        double start = game.World.Time.GameTime;
+        while (opened == 0)
+        {
+            Assert.True(game.World.Time.GameTime - start < HandOverLimitSeconds,
+                $"the built-in player was stuck in {game.Scene} after the monkey");
+            game.World.Input.Feed(player.NextPointer(game.World));
+            game.World.Step(GameFixture.Frame);
+        }
+    }
+}
