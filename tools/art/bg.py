@@ -447,7 +447,7 @@ def selection_bg():
     vignette(d, 0.16)
     d.save("selection-bg.svg")
 
-# ---------------------------------------------------------------- placeholder
+# ---------------------------------------------------------------- kitchen pieces (the oven step's backdrop uses them)
 def subway(d, x0, y0, x1, y1, tw, th, base, grout, hi):
     d.add(rect(x0, y0, x1 - x0, y1 - y0, fill=grout))
     parts = []
@@ -474,81 +474,8 @@ def clock(d, x, y, r):
     d.add(circle(x, y, 5, fill=STRAW, **outline(2)))
     d.add(path(P("M", x - r * 0.55, y - r * 0.45, "A", r * 0.75, r * 0.75, 0, 0, 1, x - r * 0.1, y - r * 0.72), fill="none", stroke="#ffffff", stroke_width=5, stroke_linecap="round", opacity=0.8))
 
-def crock(d, x, yb):
-    # utensils poking out
-    for (dx, rot, col) in [(-18, -14, MINT), (6, 4, STRAW), (22, 16, BUTTER)]:
-        d.add(g([rect(x + dx - 6, yb - 200, 12, 120, 6, fill=col, **outline(3)),
-                 ellipse(x + dx, yb - 206, 18, 24, fill="#e8eef4", **outline(3))], transform=f"rotate({rot} {x+dx} {yb-80})"))
-    body = P("M", x - 50, yb - 110, "L", x + 50, yb - 110, "Q", x + 56, yb - 20, x + 44, yb, "L", x - 44, yb, "Q", x - 56, yb - 20, x - 50, yb - 110, "Z")
-    cg = d.lin([(0, "#bfe6ff"), (1, "#8fc4ea")])
-    d.add(path(body, fill=cg, **outline(4)))
-    d.add(rect(x - 56, yb - 120, 112, 18, 9, fill="#d9f0ff", **outline(3.5)))
-    d.add(path(heart(x, yb - 56, 14), fill="#ffffff", opacity=0.85))
-    d.add(rect(x - 36, yb - 96, 10, 70, 5, fill="#ffffff", opacity=0.4))
-
-def mixing_bowl(d, x, yb, w):
-    b = P("M", x - w / 2, yb - w * 0.36, "H", x + w / 2, "Q", x + w * 0.46, yb, x, yb, "Q", x - w * 0.46, yb, x - w / 2, yb - w * 0.36, "Z")
-    bg = d.lin([(0, "#fcc4d7"), (1, "#e6709b")])
-    d.add(ellipse(x, yb + 4, w * 0.42, 10, fill=O, opacity=0.18))
-    d.add(path(b, fill=bg, **outline(4)))
-    d.add(ellipse(x, yb - w * 0.36, w / 2, w * 0.07, fill="#fff4e0", **outline(3.5)))
-    d.add(path(P("M", x - w * 0.32, yb - w * 0.26, "Q", x - w * 0.3, yb - w * 0.1, x - w * 0.14, yb - w * 0.06), fill="none", stroke="#ffffff", stroke_width=6, stroke_linecap="round", opacity=0.6))
-    for k in (-0.2, 0.05, 0.28):
-        d.add(circle(x + w * k, yb - w * 0.17, 6, fill="#ffffff", opacity=0.8))
-
-def placeholder_bg():
-    d = Doc(W, H, prefix="b")
-    subway(d, 0, 0, W, 640, 120, 56, "#cfeaff", "#f4fbff", "#e6f5ff")
-    light = d.rad([(0, "#ffffff", 0.6), (1, "#ffffff", 0)], cx=850, cy=260, r=760, user=True)
-    d.add(rect(0, 0, W, 640, fill=light))
-    # a gingham trim band above the counter
-    d.add(rect(-10, 596, W + 20, 40, 0, fill="#ffffff", **outline(3)))
-    gg = [rect(x, 596, 20, 40, 0) for x in range(0, W, 40)]
-    d.add(g(gg, fill=STRAW, opacity=0.5))
-    gg2 = [rect(0, y, W, 10, 0) for y in (606, 626)]
-    d.add(g(gg2, fill=STRAW, opacity=0.35))
-    # high shelf on the left with jars, clock on the right
-    shelf(d, 60, 250, 380)
-    jar(d, 120, 250, 74, 110, BUTTER, "#ffffff", 0.75, "flour")
-    jar(d, 214, 250, 84, 132, STRAW, "#fff3f7", 0.7, "dots")
-    jar(d, 310, 250, 70, 96, MINT, "#f7e2c2", 0.62, "cookies")
-    plant(d, 400, 250, 58)
-    clock(d, 1460, 200, 96)
-    # pendant lamps
-    lamp(d, 850, 60, 220)
-    # the work counter: a deep butcher-block top
-    top = 640
-    tg = d.lin([(0, "#f3cf9f"), (1, "#e2ad77")])
-    d.add(rect(-10, top, W + 20, 200, 0, fill=tg, **outline(4)))
-    for y in range(top + 40, top + 200, 40):
-        d.add(path(P("M", 0, y, "H", W), stroke="#c9925c", stroke_width=2.5, opacity=0.45))
-    rnd = random.Random(3)
-    for i in range(16):
-        x = rnd.uniform(30, W - 120)
-        y = top + 20 + 40 * rnd.randint(0, 3)
-        d.add(path(P("M", x, y, "q", 40, -6, 90, 0), fill="none", stroke="#c9925c", stroke_width=2.5, stroke_linecap="round", opacity=0.45))
-    d.add(rect(0, top + 4, W, 8, 0, fill="#ffffff", opacity=0.35))
-    edge = d.lin([(0, "#d99d63"), (1, "#b97a45")])
-    d.add(rect(-10, top + 200, W + 20, 34, 0, fill=edge, **outline(4)))
-    d.add(rect(-10, top + 234, W + 20, 14, 0, fill=O, opacity=0.2))
-    dg = d.lin([(0, "#fff4e0"), (1, "#f3dcbc")])
-    d.add(rect(-10, top + 234, W + 20, H, 0, fill=dg, **outline(4)))
-    for i in range(5):
-        dx = i * 340
-        d.add(rect(dx + 20, top + 256, 300, 120, 16, fill="none", stroke=O, stroke_width=3, stroke_opacity=0.4))
-        d.add(rect(dx + 140, top + 268, 60, 12, 6, fill=STRAW, **outline(3)))
-    # props at the ends of the counter
-    crock(d, 150, top + 60)
-    mixing_bowl(d, 1530, top + 70, 210)
-    d.add(ellipse(320, top + 80, 80, 16, fill="#ffffff", opacity=0.5))  # a dusting of flour
-    d.add(g([rect(250, top + 52, 170, 26, 13, fill="#f7d7a8", **outline(3)),
-             rect(222, top + 57, 36, 16, 8, fill=STRAW, **outline(3)),
-             rect(412, top + 57, 36, 16, 8, fill=STRAW, **outline(3))], transform=f"rotate(-4 335 {top+65})"))
-    vignette(d, 0.16)
-    d.save("placeholder-bg.svg")
-
 def build():
-    loading_bg(); menu_bg(); selection_bg(); placeholder_bg()
+    loading_bg(); menu_bg(); selection_bg()
 
 if __name__ == "__main__":
     build()
