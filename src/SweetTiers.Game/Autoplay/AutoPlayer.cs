@@ -23,6 +23,7 @@ public sealed class AutoPlayer
     private readonly ScreenLook _look = new();
     private readonly AdWatcher _ads = new();
     private string? _scene;
+    private int _sceneLoad = -1;
     private double _sceneOpenedAt;
     private double _nextLookAt;
     private Gesture? _gesture;
@@ -63,9 +64,12 @@ public sealed class AutoPlayer
     {
         double now = world.Time.RealTime;
         string? scene = world.Scenes.ActiveSceneName;
-        if (scene != _scene)
+        // By load, not name: a player asked only now and then (the monkey's) may miss the scenes between two
+        // openings of the same one.
+        if (scene != _scene || world.Scenes.LoadCount != _sceneLoad)
         {
             _scene = scene;
+            _sceneLoad = world.Scenes.LoadCount;
             _sceneOpenedAt = now;
             _gesture = null; // a scene that changed under the finger: the hand lifts
         }
