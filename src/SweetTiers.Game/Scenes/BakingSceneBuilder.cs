@@ -58,6 +58,7 @@ public static class BakingSceneBuilder
         hints.Oven = oven;
         hints.DoorHint = Arrow(world, "DoorHint", CavityAt + new Vector2(0f, 2.35f), 0f);
         hints.DoorHint.SetActive(false);
+        world.CreateObject("BigBannerAside").AddComponent<Ads.BigBannerAside>().StandAside = false; // pieces to drag
         UiKit.Fader(world);
     }
 
