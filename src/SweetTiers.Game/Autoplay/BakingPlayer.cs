@@ -85,7 +85,8 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
         float along = (mark.X - left.X) / (right.X - left.X) * 2f * BarHalfWidth - BarHalfWidth;
 
         bool burnThis = _delivered == _burnPan && !_burnedOnce;
-        bool stopNow = burnThis ? along > 2.6f : along is > -0.9f and < 0.9f;
+        // Found already past the window (another hand started the bake), the pan is lost anyway: stop it and restart.
+        bool stopNow = burnThis ? along > 2.6f : along > -0.9f;
         return stopNow ? TapWorld(look, "DoorClose") : null;
     }
 

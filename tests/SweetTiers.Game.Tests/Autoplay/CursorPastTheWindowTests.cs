@@ -1,0 +1,43 @@
+using SweetTiers.Game.Autoplay;
+using SweetTiers.Game.Kitchen;
+using SweetTiers.Game.Tests.Support;
+
+namespace SweetTiers.Game.Tests.Autoplay;
+
+/// <summary>The oven player takes over a bake whose cursor is already past the green window.</summary>
+public sealed class CursorPastTheWindowTests
+{
+    [Theory]
+    [InlineData(2.0f)] // in the red, still running
+    [InlineData(3.6f)] // at the end of the bar, the smoke rising
+    public void ItStopsTheBurningPanRestartsItAndBakesAllThree(float cursorAt)
+    {
+        // The soak found it: another hand had started the bake and let the cursor run past the window; the player,
+        // waiting for the cursor to be in the window, waited at a smoking oven for ever.
+        var game = new GameFixture();
+        game.Open("Baking");
+        game.Run(2.2f);
+        BakingManager oven = BakingManager.Instance!;
+        oven.DoorOpenClose();
+        oven.CakePans[0].Transform.Position = oven.Parnt.Transform.Position;
+        game.Run(0.2f);
+        oven.DoorOpenClose();
+        oven.BakeStart();
+        for (int i = 0; i < 60 * 20 && oven.Cursor.Transform.LocalPosition.X < cursorAt; i++)
+        {
+            game.World.Step(GameFixture.Frame);
+        }
+
+        Assert.True(oven.Cursor.Transform.LocalPosition.X >= cursorAt - 0.01f);
+        var player = AutoPlayer.ForGame(3); // a player that burns none on purpose
+        for (int i = 0; i < 60 * 150 && game.Scene == "Baking"; i++)
+        {
+            game.World.Input.Feed(player.NextPointer(game.World));
+            game.World.Step(GameFixture.Frame);
+        }
+
+        Assert.NotEqual("Baking", game.Scene);
+        Assert.Equal(1, game.LogCount("Burned"));
+        Assert.Equal(3, game.LogCount("Baked"));
+    }
+}
