@@ -279,6 +279,7 @@ public sealed class Monkey
                 {
                     Stuck = $"the built-in player found no way on in {_pushScene} in {PushLimitSeconds:0} s, taking over after "
                         + $"the monkey's event {EventsSent} ({MovesSoFar()})";
+                    world.Log($"the game as the built-in player left it: {SceneDump.Describe(world)}");
                     _frames = _frame + 1;
                 }
 

@@ -8,7 +8,7 @@ namespace SweetTiers.Game.Soak;
 /// does not start it again); once a scene's share is spent the built-in player plays that scene on to the next.
 /// So a step that only steady play gets through (the maze) is got through, every scene gets its random input,
 /// and the early scenes are not thrashed at the cost of the late ones. The round starts again when the game is
-/// back at its first scene after the last scene has had its share. Scenes outside the chain (the loading screen)
+/// back at its first scene after the last scene has been reached (whether the hand or the player finished it). Scenes outside the chain (the loading screen)
 /// always get random input: they move on by themselves.
 /// </summary>
 public sealed class MonkeyRound
@@ -29,9 +29,10 @@ public sealed class MonkeyRound
         _most = most;
     }
 
-    /// <summary>The largest share for a run of this many events: small enough that a short run still goes round
-    /// the game several times, at most 300 so a long one goes round it hundreds of times.</summary>
-    public static int MostFor(long events) => (int)Math.Clamp(events / 40, 16, 300);
+    /// <summary>The largest share for a run of this many events: a short run still goes round the game about once
+    /// (each round is some 400 s of the built-in player's play as well), and at most 300, so a long one goes round it
+    /// hundreds of times.</summary>
+    public static int MostFor(long events) => (int)Math.Clamp(events / 8, 16, 300);
 
     /// <summary>Rounds begun so far (the first included).</summary>
     public int Rounds { get; private set; } = 1;
@@ -47,7 +48,7 @@ public sealed class MonkeyRound
             return true;
         }
 
-        if (scene == First && _left.TryGetValue(Last, out int lastLeft) && lastLeft == 0)
+        if (scene == First && _left.ContainsKey(Last))
         {
             _left.Clear();
             Rounds++;

@@ -41,8 +41,9 @@ public sealed class MonkeyRoundTests
 
         Assert.True(round.TakeRandomEvent(null));
 
-        // Once the last scene has had its share, the first scene starts a new round with fresh shares.
-        SpendAll(round, "FinalScene");
+        // Once the last scene has been reached (the hand may finish it before its share is spent), the first scene
+        // starts a new round with fresh shares.
+        Assert.True(round.TakeRandomEvent("FinalScene"));
         Assert.Equal(1, round.Rounds);
         Assert.True(round.TakeRandomEvent("MainMenu"));
         Assert.Equal(2, round.Rounds);
@@ -51,7 +52,7 @@ public sealed class MonkeyRoundTests
 
     [Theory]
     [InlineData(100, 16)]
-    [InlineData(2_000, 50)]
+    [InlineData(1_500, 187)]
     [InlineData(1_000_000, 300)]
     public void AShortRunGetsSmallSharesSoItStillGoesRoundTheGame(long events, int most) =>
         Assert.Equal(most, MonkeyRound.MostFor(events));

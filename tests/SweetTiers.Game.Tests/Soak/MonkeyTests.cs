@@ -53,7 +53,7 @@ public sealed class MonkeyTests
         {
             var game = new GameFixture();
             game.World.Scenes.LoadSceneAsync(SweetTiersGame.FirstScene);
-            RunMonkey(game.World, new Monkey(9, 400, AutoPlayer.ForGame));
+            RunMonkey(game.World, new Monkey(9, 120, AutoPlayer.ForGame));
             return [.. game.Device.LogLines, $"{game.World.Time.FrameCount} frames"];
         }
 
