@@ -60,6 +60,27 @@ public sealed class MonkeyTests
         Assert.Equal(Run(), Run());
     }
 
+    [Fact]
+    public void APlayerThatFindsNoWayOnIsAStuckGameAndTheMonkeyStopsThereWithAPictureOfIt()
+    {
+        var game = new GameFixture();
+        game.World.Scenes.LoadSceneAsync(SweetTiersGame.FirstScene);
+        var monkey = new Monkey(3, 100_000, seed =>
+        {
+            var player = new AutoPlayer(seed);
+            player.Teach("MainMenu", new HandsOff());
+            player.Teach("SelectionScene", new HandsOff());
+            return player;
+        });
+
+        RunMonkey(game.World, monkey);
+
+        Assert.NotNull(monkey.Stuck);
+        Assert.Contains("the built-in player found no way on in", monkey.Stuck, StringComparison.Ordinal);
+        Assert.True(monkey.EventsSent < 1000, "it went on after the game was stuck");
+        Assert.Contains(game.Device.LogLines, l => l.StartsWith("the game as the built-in player left it: on screen: buttons ", StringComparison.Ordinal));
+    }
+
     internal static void RunMonkey(World world, Monkey monkey)
     {
         while (!monkey.Finished)
@@ -88,5 +109,10 @@ public sealed class MonkeyTests
             game.World.Input.Feed(player.NextPointer(game.World));
             game.World.Step(GameFixture.Frame);
         }
+    }
+
+    private sealed class HandsOff : IScenePlayer
+    {
+        public Gesture? NextGesture(World world, ScreenLook look) => null;
     }
 }
