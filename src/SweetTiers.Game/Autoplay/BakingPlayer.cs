@@ -42,6 +42,11 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
             return Gesture.Drag(cake.At, ScreenLook.CentreOf(plate) + new Vector2(0f, -20f), 0.9f, 0.2f);
         }
 
+        if (InOven(world, "Baked") && look.Sees("DoorClose"))
+        {
+            return TapWorld(look, "DoorClose"); // judged behind the shut door (the bake stopped by its button): let it out
+        }
+
         if (CursorRunning(world))
         {
             return WatchCursor(world, look);
@@ -132,7 +137,10 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
     }
 
     /// <summary>Whether a pan of batter (not burned) stands in the oven: the player saw it go in.</summary>
-    private static bool PanInOven(World world)
+    private static bool PanInOven(World world) => InOven(world, "Pouring");
+
+    /// <summary>Whether a pan in the oven shows the look <paramref name="look"/> (batter, baked).</summary>
+    private static bool InOven(World world, string look)
     {
         if (Sight.Showing(world, "Parnt") is not { } zone)
         {
@@ -142,7 +150,7 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
         for (int i = 0; i < zone.ChildCount; i++)
         {
             SceneObject pan = zone.GetChild(i);
-            if (pan.ActiveSelf && pan.FindChild("Pouring") is { ActiveSelf: true })
+            if (pan.ActiveSelf && pan.FindChild(look) is { ActiveSelf: true })
             {
                 return true;
             }

@@ -4,8 +4,8 @@ using SweetTiers.Game.Tests.Support;
 
 namespace SweetTiers.Game.Tests.Autoplay;
 
-/// <summary>The oven player takes over a bake whose cursor is already past the green window.</summary>
-public sealed class CursorPastTheWindowTests
+/// <summary>The oven player takes over a bake another hand started, wherever it stands.</summary>
+public sealed class OvenTakeOverTests
 {
     [Theory]
     [InlineData(2.0f)] // in the red, still running
@@ -14,6 +14,26 @@ public sealed class CursorPastTheWindowTests
     {
         // The soak found it: another hand had started the bake and let the cursor run past the window; the player,
         // waiting for the cursor to be in the window, waited at a smoking oven for ever.
+        (GameFixture game, BakingManager oven) = FirstPanBaking(cursorAt);
+        PlayOn(game);
+        Assert.Equal(1, game.LogCount("Burned"));
+        Assert.Equal(3, game.LogCount("Baked"));
+    }
+
+    [Fact]
+    public void ACakeJudgedBehindTheShutDoorIsLetOutAndDelivered()
+    {
+        // The soak found it: the bake stopped by its button with the door shut leaves a baked cake inside that no
+        // finger can take until the door opens; the player only ever opened the door to stop a running cursor.
+        (GameFixture game, BakingManager oven) = FirstPanBaking(0f);
+        oven.BakeStart(); // stop, in the window, door shut
+        game.Run(0.5f);
+        PlayOn(game);
+        Assert.Equal(0, game.LogCount("Burned"));
+    }
+
+    private static (GameFixture, BakingManager) FirstPanBaking(float cursorAt)
+    {
         var game = new GameFixture();
         game.Open("Baking");
         game.Run(2.2f);
@@ -29,6 +49,11 @@ public sealed class CursorPastTheWindowTests
         }
 
         Assert.True(oven.Cursor.Transform.LocalPosition.X >= cursorAt - 0.01f);
+        return (game, oven);
+    }
+
+    private static void PlayOn(GameFixture game)
+    {
         var player = AutoPlayer.ForGame(3); // a player that burns none on purpose
         for (int i = 0; i < 60 * 150 && game.Scene == "Baking"; i++)
         {
@@ -37,7 +62,5 @@ public sealed class CursorPastTheWindowTests
         }
 
         Assert.NotEqual("Baking", game.Scene);
-        Assert.Equal(1, game.LogCount("Burned"));
-        Assert.Equal(3, game.LogCount("Baked"));
     }
 }
