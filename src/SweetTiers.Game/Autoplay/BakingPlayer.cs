@@ -11,6 +11,7 @@ namespace SweetTiers.Game.Autoplay;
 /// </summary>
 public sealed class BakingPlayer(int seed) : IScenePlayer
 {
+    private static readonly Vector3 Counter = new(5f, -0.45f, 0f); // where pans arrive
     private const float BarHalfWidth = 4f; // the bar picture is 8 of its units wide; its track runs ±3.6, its window ±1.6
 
     /// <summary>Which pan (0–2) this player lets burn once; 3 means none.</summary>
@@ -62,6 +63,12 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
             if (look.Sees("DoorClose"))
             {
                 return TapWorld(look, "DoorClose");
+            }
+
+            if (Sight.Showing(world, "DoorClose") is not null)
+            {
+                // Shut, with the pan put down in front of it: back to the counter first, so the door can be opened.
+                return Gesture.Drag(pan.At, ScreenLook.ScreenPoint(world, Counter), 1.0f, 0.2f);
             }
 
             if (Sight.Showing(world, "Parnt") is { } zone)

@@ -32,6 +32,21 @@ public sealed class OvenTakeOverTests
         Assert.Equal(0, game.LogCount("Burned"));
     }
 
+    [Fact]
+    public void APanPutDownInFrontOfTheShutDoorIsMovedAsideSoTheDoorCanOpen()
+    {
+        // The soak found it: a raw pan dropped on the shut door covers it; the player kept carrying the pan to the
+        // oven, where a shut door takes nothing, and could never press the door it was covering.
+        var game = new GameFixture();
+        game.Open("Baking");
+        game.Run(2.5f);
+        BakingManager oven = BakingManager.Instance!;
+        oven.CakePans[0].Transform.Position = oven.Parnt.Transform.Position + new System.Numerics.Vector3(0f, 0.05f, 0f);
+        game.Run(0.2f);
+        PlayOn(game);
+        Assert.Equal(3, game.LogCount("Final"));
+    }
+
     private static (GameFixture, BakingManager) FirstPanBaking(float cursorAt)
     {
         var game = new GameFixture();
