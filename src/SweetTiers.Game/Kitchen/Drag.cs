@@ -38,6 +38,8 @@ public sealed class Drag : Component, IPointerDownHandler, IPointerDragHandler, 
 
     public event Action? ActionUpEvent;
 
+    private bool _judgeLater;
+
     /// <summary>Puts the object back where it was last picked up.</summary>
     public void SetPosition() => Transform.Position = MyPos;
 
@@ -70,30 +72,66 @@ public sealed class Drag : Component, IPointerDownHandler, IPointerDragHandler, 
     public void OnPointerUp(PointerEvent e)
     {
         ActionUpEvent?.Invoke();
-        if (Owner.Name == "Machine" || (!DragObj && OutOfReach()))
+        if (Owner.Name == "Machine")
+        {
+            Transform.Position = MyPos;
+        }
+        else if (!DragObj)
+        {
+            Judge();
+        }
+    }
+
+    /// <summary>True while a piece let go under a panel (the pause panel opening under the finger) waits to be judged.</summary>
+    public bool JudgingLater => _judgeLater;
+
+    protected override void Update()
+    {
+        if (_judgeLater)
+        {
+            Judge(); // the panel it was let go under has gone: is it in reach of a finger now?
+        }
+    }
+
+    // Let go under a button or off the picture, a thing could never be taken again and the step would wait for it
+    // for ever: it goes back where it was picked up instead. Under a panel that covers the scene for a while (the
+    // pause panel opens under the finger) it stays where it is until the panel goes, and is judged then.
+    private void Judge()
+    {
+        Reach reach = ReachNow();
+        _judgeLater = reach == Reach.Covered;
+        if (reach == Reach.Out)
         {
             Transform.Position = MyPos;
         }
     }
 
-    // Let go under a button or off the picture, a thing could never be taken again and the step would wait for it
-    // for ever: it goes back where it was picked up instead.
-    private bool OutOfReach()
+    private Reach ReachNow()
     {
         if (!Owner.ActiveInHierarchy || World.MainCamera is not { } camera
             || GetComponent<BoxCollider2D>() is not { IsActiveAndEnabled: true } box)
         {
-            return false;
+            return Reach.In;
         }
 
         Vector2 at = camera.WorldToScreen(new Vector3(box.Bounds.Center, 0f));
         Screen screen = World.Screen;
         if (!(at.X >= 0f && at.Y >= 0f && at.X <= screen.Width && at.Y <= screen.Height))
         {
-            return true;
+            return Reach.Out;
         }
 
-        return World.Input.HitTest(at)?.GetComponent<UIElement>() is not null;
+        // Nothing answers a press on the piece's own middle: a picture that takes no press lies over it (a panel's
+        // dim, a card), which a finger cannot get past either.
+        SceneObject? hit = World.Input.HitTest(at);
+        return hit is null ? Reach.Covered : hit.GetComponent<UIElement>() is not null ? Reach.Out : Reach.In;
+    }
+
+    private enum Reach
+    {
+        In,
+        Out,
+        Covered,
     }
 
     // The pointer at the depth screenPoint.z in front of the main camera (an orthographic camera: x and y do not
