@@ -150,7 +150,7 @@ def shelf_of_rolls(d):
         d.add(path(heart(x + 28, 220, 22), fill=c, **outline(3.5)))
 
 def shop_window(d):
-    window(d, 620, 140, 460, 330)
+    window(d, 850, 140, 400, 330)  # between the gift and the customer's hand, so neither stands over its frame
 
 def build():
     strip_panel(); item_frame(); cat_frame(); lock(); btn_camera(); pointer_hand()

@@ -122,16 +122,22 @@ def oven_door_open():
     d.save("oven-door-open.svg")
 
 def cooling_rack():
-    """320 x 60: a wire rack on little feet, standing on the oven's top; a baked cake cools there before it goes."""
+    """320 x 60: a wire rack seen a little from above, on short feet, standing on the oven's top; a baked cake
+    cools there before it goes."""
     d = Doc(320, 60, prefix="cr")
-    d.add(ellipse(160, 54, 150, 5, fill=O, opacity=0.2))
-    for fx in (26, 294):
-        d.add(rect(fx - 7, 26, 14, 28, 5, fill="#9aa5b1", **outline(3)))
-    wire = d.lin([(0, "#ffffff"), (1, "#b7c0ca")])
-    d.add(rect(6, 14, 308, 16, 8, fill=wire, **outline(3.5)))
-    for x in range(34, 300, 26):
-        d.add(path(P("M", x, 17, "V", 27), stroke="#8e99a6", stroke_width=3, stroke_linecap="round"))
-    d.add(rect(16, 17, 200, 3, 1.5, fill="#ffffff", opacity=0.9))
+    d.add(ellipse(160, 53, 152, 6, fill=O, opacity=0.2))
+    for fx in (22, 298):
+        d.add(rect(fx - 6, 30, 12, 22, 4, fill="#9aa5b1", **outline(3)))
+    frame = P("M", 34, 10, "H", 286, "L", 312, 34, "H", 8, "Z")
+    d.add(path(frame, fill="#ffffff", fill_opacity=0.35))
+    wires = []
+    for k in range(1, 12):
+        t = k / 12
+        wires.append(P("M", 34 + 252 * t, 10, "L", 8 + 304 * t, 34))
+    wires.append(P("M", 21, 22, "H", 299))
+    d.add(path(" ".join(wires), fill="none", stroke="#8e99a6", stroke_width=3, stroke_linecap="round"))
+    d.add(path(frame, fill="none", stroke=O, stroke_width=7, stroke_linejoin="round"))
+    d.add(path(frame, fill="none", stroke="#dfe5eb", stroke_width=3.5, stroke_linejoin="round"))
     d.save("cooling-rack.svg")
 
 # ------------------------------------------------------------------ pans
