@@ -68,6 +68,7 @@ public static class BakingSceneBuilder
         hints.Oven = oven;
         hints.DoorHint = Arrow(world, "DoorHint", CavityAt + new Vector2(0f, 2.35f), 0f);
         hints.DoorHint.SetActive(false);
+        hints.PlateArrow = oven.Indicator[3].Parent;
         UiKit.Fader(world);
     }
 
@@ -157,7 +158,8 @@ public static class BakingSceneBuilder
 
     // 0 the door (open it), 1 the pan (driven by the scene's hints), 2 the bake button, 3 the plate, 4 the door (close it).
     // The plate's arrow hangs on the open door's picture: a cake baked behind the shut door cannot go to the plate
-    // yet, so the arrow shows once the door is open (the door's own hint asks for that meanwhile).
+    // yet, so the arrow shows once the door is open (the door's own hint asks for that meanwhile). The scene's hints
+    // also fold it away while the delivered cake cools on the rack.
     private static void Hints(World world, BakingManager oven)
     {
         oven.Indicator = new SceneObject[5];
@@ -165,7 +167,7 @@ public static class BakingSceneBuilder
         oven.Indicator[1] = Arrow(world, "Indicator1", PanSpot + new Vector2(0f, 1.4f), 0f);
         oven.Indicator[2] = Arrow(world, "Indicator2", BakeAt + new Vector2(0f, -1.55f), 180f);
         oven.Indicator[3] = Arrow(world, "Indicator3", PlateAt + new Vector2(0f, 1.5f), 0f);
-        oven.Indicator[3].SetParent(oven.DoorOpen, keepWorldPosition: true);
+        oven.Indicator[3].SetParent(WorldKit.Group(world, "PlateArrow", Vector2.Zero, oven.DoorOpen), keepWorldPosition: true);
         oven.Indicator[4] = Arrow(world, "Indicator4", CavityAt + new Vector2(3.0f, -2.25f), -90f);
         for (int i = 1; i < 5; i++)
         {

@@ -146,6 +146,8 @@ public sealed class KitchenScenesTests
         SceneObject cake = oven.Baked[0].Parent!;
         cake.Transform.Position = game.Find("Plate").Transform.Position;
         game.Run(1.5f); // on its way out it waits a second where the plate sent it
+        Assert.True(oven.Indicator[3].ActiveSelf); // until the next pan, by the oven's rule, yet not seen:
+        Assert.False(oven.Indicator[3].ActiveInHierarchy); // the plate has done its part
 
         Bounds2D rack = Box(game.Find("CoolingRack"));
         Bounds2D cakeBox = Box(oven.Baked[0]);
