@@ -64,6 +64,9 @@ public static class DecorationSceneBuilder
         dm.jelly.Items = Items(items, "Jelly", i => $"jelly-{i}", JellyCrop, dm.JellyActive);
         dm.Table.Items = Items(items, "Table", i => $"table-{i}", TableCrop, dm.TableActive);
         dm.Activearray(dm.Borader.Items, true); // borders open first
+        DressingKit.StripCaption(scroll1, 124f, [dm.Borader.Items[0], dm.Cream.Items[0], dm.Topping.Items[0], dm.Candle.Items[0],
+            dm.jelly.Items[0], dm.Table.Items[0]], ["a border", "a cream", "a topping", "a candle", "the jellies", "a table"],
+            [true, true, true, false, false, false], dm);
 
         string[] samples = ["border-1-0", "cream-0-0", "topping-0-2", "candle-0", "jelly-0", "table-0"];
         DressingKit.Crop[] crops = [BorderCrop, CreamCrop, ToppingCrop, CandleCrop, JellyCrop, TableCrop];
