@@ -48,12 +48,12 @@ internal sealed partial class MazeRoute
                 for (int x = x0; x <= x1; x++)
                 {
                     int i = y * Width + x;
-                    for (int d = 0; !_walls[i] && d < Moves.Length; d++)
+                    for (int d = 0; !_walls[i] && d < Headings; d++)
                     {
-                        if (_toGoal[i * Moves.Length + d] != 0)
+                        if (_toGoal[i * Headings + d] != 0)
                         {
-                            _toGoal[i * Moves.Length + d] = 0;
-                            _back.Push(i * Moves.Length + d, 0);
+                            _toGoal[i * Headings + d] = 0;
+                            _back.Push(i * Headings + d, 0);
                         }
                     }
                 }
@@ -69,7 +69,7 @@ internal sealed partial class MazeRoute
 
             // The state was entered heading d from the square behind it; that square, heading any way, got here for
             // a step, this square's weight and a turn unless it was already heading d.
-            int cell = state / Moves.Length, d = state % Moves.Length;
+            int cell = state / Headings, d = state % Headings;
             int behind = Neighbour(cell, -Moves[d].Dx, -Moves[d].Dy);
             if (behind < 0 || _walls[behind])
             {
@@ -77,9 +77,9 @@ internal sealed partial class MazeRoute
             }
 
             int entered = cost + StepCost + _hug[cell];
-            for (int was = 0; was < Moves.Length; was++)
+            for (int was = 0; was < Headings; was++)
             {
-                int before = behind * Moves.Length + was;
+                int before = behind * Headings + was;
                 int through = entered + (was == d ? 0 : TurnCost);
                 if (through < _toGoal[before])
                 {
@@ -105,7 +105,7 @@ internal sealed partial class MazeRoute
         while (head < tail)
         {
             int i = _queue[head++];
-            if (_toGoal[i * Moves.Length] == 0)
+            if (_toGoal[i * Headings] == 0)
             {
                 return true;
             }
@@ -113,7 +113,7 @@ internal sealed partial class MazeRoute
             foreach ((int dx, int dy) in Moves)
             {
                 int n = Neighbour(i, dx, dy);
-                if (n >= 0 && !_blocked[n] && _reached[n] != _reach && _toGoal[n * Moves.Length] != Unreached)
+                if (n >= 0 && !_blocked[n] && _reached[n] != _reach && _toGoal[n * Headings] != Unreached)
                 {
                     _reached[n] = _reach;
                     _queue[tail++] = n;

@@ -16,6 +16,8 @@ internal sealed partial class MazeRoute
     private const int HugCost = 1;
     private const int HugDepth = 4;
 
+    private const int Headings = 4; // a state is a square and the heading it was entered with: square × 4 + heading
+
     private static readonly (int Dx, int Dy)[] Moves = [(1, 0), (-1, 0), (0, -1), (0, 1)]; // right, left, up, down (y down)
 
     // Kept for the visit: squares with no room beside the walls, and the dearer squares hugging them.
@@ -34,6 +36,7 @@ internal sealed partial class MazeRoute
     private readonly List<int> _path = new();
     private readonly List<(int X0, int Y0, int X1, int Y1)> _goals = new();
     private int _search;
+    public static List<(int, int, int)> Hist = new();
 
     private readonly Vector2 _origin;
 
@@ -48,7 +51,7 @@ internal sealed partial class MazeRoute
         _hug = new int[cells];
         _blocked = new bool[cells];
         _extra = new int[cells];
-        int states = cells * Moves.Length;
+        int states = cells * Headings;
         _cost = new int[states];
         _from = new int[states];
         _stamp = new int[states];
@@ -134,18 +137,30 @@ internal sealed partial class MazeRoute
     /// <summary>Makes squares within <paramref name="radius"/> of a point dearer, or shut when <paramref name="shut"/>.</summary>
     public void Avoid(Vector2 centre, float radius, int cost, bool shut)
     {
+        if (cost == 0 && !shut)
+        {
+            return;
+        }
+
+        // Row by row, the run of squares whose centres lie within the circle.
         Vector2 r = new(radius, radius);
-        (int x0, int y0, int x1, int y1) = CellsIn(centre - r, centre + r);
+        (_, int y0, _, int y1) = CellsIn(centre - r, centre + r);
         for (int y = y0; y <= y1; y++)
         {
-            for (int x = x0; x <= x1; x++)
+            float dy = _origin.Y + (y + 0.5f) * Cell - centre.Y;
+            float across = radius * radius - dy * dy;
+            if (across < 0f)
             {
-                int i = y * Width + x;
-                if (Vector2.DistanceSquared(CentreOf(i), centre) <= radius * radius)
-                {
-                    _extra[i] += cost;
-                    _blocked[i] |= shut;
-                }
+                continue;
+            }
+
+            float half = MathF.Sqrt(across);
+            int x0 = Math.Max(0, (int)MathF.Ceiling((centre.X - half - _origin.X) / Cell - 0.5f));
+            int x1 = Math.Min(Width - 1, (int)MathF.Floor((centre.X + half - _origin.X) / Cell - 0.5f));
+            for (int i = y * Width + x0, end = y * Width + x1; i <= end; i++)
+            {
+                _extra[i] += cost;
+                _blocked[i] |= shut;
             }
         }
     }
@@ -206,45 +221,58 @@ internal sealed partial class MazeRoute
             _search = 1;
         }
 
+        bool aimed = isGoal is null;
         _open.Clear();
-        for (int d = 0; d < Moves.Length; d++)
+        for (int d = 0; d < Headings; d++)
         {
-            int state = start * Moves.Length + d;
+            int state = start * Headings + d;
             Reach(state, 0, -1);
-            // The runner's own square may lie in a wall's margin, where the walls-alone costs were never worked out.
-            _open.Push(state, isGoal is null ? Estimate(state) : 0);
+            _open.Push(state, aimed ? Estimate(state) : 0);
         }
 
+        int cells = _blocked.Length;
         while (_open.TryPop(out int state, out int rank))
         {
-            int cell = state / Moves.Length, dir = state % Moves.Length;
+            int cell = state >> 2, dir = state & 3;
             int c = _cost[state];
-            int estimate = isGoal is null ? Estimate(state) : 0;
-            if (rank != c + estimate)
+            if (rank != c + (aimed ? Estimate(state) : 0))
             {
                 continue; // reached more cheaply since it was queued
             }
 
-            if (isGoal is null ? _toGoal[state] == 0 : isGoal(cell))
+            if (aimed ? _toGoal[state] == 0 : isGoal!(cell))
             {
                 LastCost = c;
                 return Path(state);
             }
 
-            for (int d = 0; d < Moves.Length; d++)
+            int x = cell % Width;
+            bool turnsFree = _from[state] < 0;
+            for (int d = 0; d < Headings; d++)
             {
-                int n = Neighbour(cell, Moves[d].Dx, Moves[d].Dy);
-                int next = n * Moves.Length + d;
-                if (n < 0 || _blocked[n] || (isGoal is null && _toGoal[next] == Unreached))
+                int n = d switch
+                {
+                    0 => x + 1 < Width ? cell + 1 : -1,
+                    1 => x > 0 ? cell - 1 : -1,
+                    2 => cell - Width,
+                    _ => cell + Width < cells ? cell + Width : -1,
+                };
+                if (n < 0 || _blocked[n])
                 {
                     continue;
                 }
 
-                int nc = c + StepCost + _extra[n] + (d == dir || _from[state] < 0 ? 0 : TurnCost);
+                int next = n * Headings + d;
+                if (aimed && _toGoal[next] == Unreached)
+                {
+                    continue;
+                }
+
+                int nc = c + StepCost + _extra[n] + (d == dir || turnsFree ? 0 : TurnCost);
                 if (_stamp[next] != _search || nc < _cost[next])
                 {
                     Reach(next, nc, state);
-                    _open.Push(next, nc + (isGoal is null ? Estimate(next) : 0));
+                    _open.Push(next, nc + (aimed ? Estimate(next) : 0));
                 }
             }
         }
@@ -264,7 +292,7 @@ internal sealed partial class MazeRoute
         _path.Clear();
         for (int s = state; s >= 0; s = _from[s])
         {
-            _path.Add(s / Moves.Length);
+            _path.Add(s / Headings);
         }
 
         _path.Reverse();
