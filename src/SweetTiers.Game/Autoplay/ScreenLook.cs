@@ -52,6 +52,7 @@ public sealed class ScreenLook
         _visible.Clear();
         _worldObjects.Clear();
         _colliders.Clear();
+        _world = null;
     }
 
     public void Refresh(World world)
