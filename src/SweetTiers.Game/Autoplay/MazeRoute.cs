@@ -81,52 +81,6 @@ internal sealed partial class MazeRoute
 
     public bool IsBlocked(int index) => _blocked[index];
 
-    /// <summary>Marks every square whose centre lies in the box (edges included) as no room, for the whole visit.</summary>
-    public void BlockWall(Vector2 min, Vector2 max)
-    {
-        (int x0, int y0, int x1, int y1) = CellsIn(min, max);
-        for (int y = y0; x0 <= x1 && y <= y1; y++)
-        {
-            Array.Fill(_walls, true, y * Width + x0, x1 - x0 + 1);
-        }
-    }
-
-    /// <summary>Makes squares hugging a wall dearer, so routes keep to the middle of a corridor. Once, after the walls.</summary>
-    public void WeighWalls()
-    {
-        var depth = new int[_walls.Length];
-        var queue = new Queue<int>();
-        for (int i = 0; i < _walls.Length; i++)
-        {
-            depth[i] = _walls[i] ? 0 : int.MaxValue;
-            if (_walls[i])
-            {
-                queue.Enqueue(i);
-            }
-        }
-
-        while (queue.Count > 0)
-        {
-            int i = queue.Dequeue();
-            foreach ((int dx, int dy) in Moves)
-            {
-                int n = Neighbour(i, dx, dy);
-                if (n >= 0 && depth[n] == int.MaxValue)
-                {
-                    depth[n] = depth[i] + 1;
-                    queue.Enqueue(n);
-                }
-            }
-        }
-
-        for (int i = 0; i < depth.Length; i++)
-        {
-            _hug[i] = depth[i] != int.MaxValue && depth[i] <= HugDepth ? (HugDepth + 1 - depth[i]) * HugCost : 0;
-        }
-
-        StartLook();
-    }
-
     /// <summary>Starts a new look from the walls alone: the last look's monsters and opened square are forgotten.</summary>
     public void StartLook()
     {

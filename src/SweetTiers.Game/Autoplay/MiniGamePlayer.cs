@@ -185,28 +185,7 @@ public sealed class MiniGamePlayer(int seed) : IScenePlayer
             return _maze;
         }
 
-        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
-        foreach (SeenSprite w in _walls)
-        {
-            min = Vector2.Min(min, w.Min);
-            max = Vector2.Max(max, w.Max);
-        }
-
-        float size = runner.Size.X;
-        var map = new MazeRoute(min, max, size / 8f);
-        // Room for the runner's middle: a wall grown by half the runner (and a hair), so its whole body fits.
-        Vector2 grow = new(size * 0.47f, size * 0.47f);
-        foreach (SeenSprite w in _walls)
-        {
-            map.BlockWall(w.Min - grow, w.Max + grow);
-        }
-
-        foreach (SeenSprite f in _finish)
-        {
-            map.BlockWall(f.Min - grow, f.Max + grow);
-        }
-
-        map.WeighWalls();
+        MazeRoute map = MazeRoute.OfWalls(_walls, _finish, runner.Size.X);
         MazeReadings++;
         _maze = map;
         _mazeKey = key;
