@@ -36,7 +36,6 @@ internal sealed partial class MazeRoute
     private readonly List<int> _path = new();
     private readonly List<(int X0, int Y0, int X1, int Y1)> _goals = new();
     private int _search;
-    public static List<(int, int, int)> Hist = new();
 
     private readonly Vector2 _origin;
 
