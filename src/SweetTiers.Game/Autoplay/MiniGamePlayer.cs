@@ -15,7 +15,7 @@ public sealed class MiniGamePlayer(int seed) : IScenePlayer
     private const float ProtectedSeconds = 2.6f; // a little under the shortest blink
     private const double PatienceSeconds = 1.5;
     private const double DaringSeconds = 15;
-    private const double GiveUpFlagSeconds = 45;
+    private const double GiveUpFlagSeconds = 90;
     private static readonly string[] Pad = ["RightButton", "LeftButton", "UpButton", "DownButton"];
 
     private readonly List<SeenSprite> _walls = new();
