@@ -18,6 +18,8 @@ public sealed class Drag : Component, IPointerDownHandler, IPointerDragHandler, 
     /// <summary>The mixing box the bowl holds the mixer in, edges included.</summary>
     public const float BoundMinX = -2.5f, BoundMaxX = -0.34f, BoundMinY = 0.4f, BoundMaxY = 5f;
 
+    private const float EdgeMargin = 0.9f;
+
     /// <summary>Only the depth (z) is used: how far in front of the camera pointer positions are taken.</summary>
     public Vector3 screenPoint;
 
@@ -102,8 +104,25 @@ public sealed class Drag : Component, IPointerDownHandler, IPointerDragHandler, 
         _judgeLater = reach == Reach.Covered;
         if (reach == Reach.Out)
         {
-            Transform.Position = MyPos;
+            PutBack();
         }
+    }
+
+    // Where it was picked up may itself be past the picture's edge (taken as it slid in from off-stage): then it comes
+    // back only as far as just inside the edge.
+    private void PutBack()
+    {
+        Transform.Position = MyPos;
+        if (World.MainCamera is not { } camera || GetComponent<BoxCollider2D>() is not { IsActiveAndEnabled: true } box)
+        {
+            return;
+        }
+
+        Vector2 centre = box.Bounds.Center; // follows the transform at once
+        Vector3 eye = camera.Transform.Position;
+        float halfW = camera.HalfWidth - EdgeMargin, halfH = camera.OrthographicSize - EdgeMargin;
+        var inside = new Vector2(Math.Clamp(centre.X, eye.X - halfW, eye.X + halfW), Math.Clamp(centre.Y, eye.Y - halfH, eye.Y + halfH));
+        Transform.Position += new Vector3(inside - centre, 0f);
     }
 
     private Reach ReachNow()

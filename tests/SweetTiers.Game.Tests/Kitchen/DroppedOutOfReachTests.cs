@@ -81,4 +81,35 @@ public sealed class DroppedOutOfReachTests
         game.Run(0.2f);
         Assert.Equal(overTheBanner ? counter : held, pan.Transform.Position);
     }
+
+    [Fact]
+    public void APanTakenAsItSlidInAndDroppedOffThePictureComesBackJustInsideIt()
+    {
+        // The soak found it: a pan caught by its edge while still sliding in, then let go past the picture's edge,
+        // went back to where it was caught, its middle still off the picture, where no player looks for it.
+        var game = new GameFixture();
+        game.Open("Baking");
+        game.Run(0.8f);
+        SceneObject pan = game.World.Roots.Single(o => o.Name == "CakePan1");
+        Camera camera = game.World.MainCamera!;
+        BoxCollider2D box = pan.GetComponent<BoxCollider2D>()!;
+        Assert.True(box.Bounds.Center.X > camera.HalfWidth, "the pan's middle is not off the picture yet");
+        Vector3 edge = new((box.Bounds.Min.X + camera.HalfWidth) / 2f, box.Bounds.Center.Y, 0f); // the sliver in sight
+
+        var hand = new PointerHand(game.World);
+        hand.Press(edge);
+        for (int i = 0; i < 150; i++)
+        {
+            hand.MoveTo(edge + new Vector3(3f * i / 150f, 0f, 0f)); // held while the slide in would have ended
+        }
+
+        Assert.True(box.Bounds.Center.X > camera.HalfWidth + 2f, "the finger did not take the pan");
+        hand.Release(edge + new Vector3(3f, 0f, 0f));
+        game.Run(0.2f);
+
+        Assert.InRange(box.Bounds.Center.X, -camera.HalfWidth, camera.HalfWidth);
+        var look = new ScreenLook();
+        look.Refresh(game.World);
+        Assert.NotNull(look.WorldObject("CakePan1"));
+    }
 }
