@@ -24,18 +24,12 @@ public sealed partial class InputSystem
         }
 
         SceneObject? world = HitWorld(screen, out long worldKey);
-        _canvases.Clear();
-        IReadOnlyList<SceneObject> roots = _world.Roots;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            CollectCanvases(roots[i]);
-        }
-
+        _world.Canvases.CollectLive(_canvases);
         SceneObject? hit = world;
         for (int i = 0; i < _canvases.Count; i++)
         {
             Canvas canvas = _canvases[i];
-            if (world is not null && worldKey > KeyOf(canvas))
+            if (world is not null && worldKey > SortingLayer.KeyOf(canvas))
             {
                 break; // the collider is drawn over this canvas and every one after it
             }
@@ -50,39 +44,6 @@ public sealed partial class InputSystem
 
         _canvases.Clear();
         return hit;
-    }
-
-    /// <summary>A drawable's place in the draw order as one comparable number: layer first, then order.</summary>
-    private static long KeyOf(ISorted sorted) => ((long)sorted.SortingLayer << 32) + sorted.SortingOrder;
-
-    /// <summary>Active, enabled canvases, topmost in the draw order first; among equals the later in the hierarchy first.</summary>
-    private void CollectCanvases(SceneObject node)
-    {
-        if (!node.ActiveSelf || node.IsDestroyed)
-        {
-            return;
-        }
-
-        List<Component> components = node.ComponentList;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Canvas canvas && canvas.Enabled && !canvas.IsDestroyed)
-            {
-                int at = 0;
-                while (at < _canvases.Count && KeyOf(_canvases[at]) > KeyOf(canvas))
-                {
-                    at++;
-                }
-
-                _canvases.Insert(at, canvas);
-                break;
-            }
-        }
-
-        for (int i = 0; i < node.ChildCount; i++)
-        {
-            CollectCanvases(node.GetChild(i));
-        }
     }
 
     /// <summary>The last element in depth-first order under <paramref name="node"/> that contains the point.</summary>
@@ -163,7 +124,7 @@ public sealed partial class InputSystem
             }
 
             SpriteRenderer? renderer = c.Owner.GetComponent<SpriteRenderer>() ?? c.Owner.GetComponentInChildren<SpriteRenderer>();
-            long key = renderer is null ? 0 : KeyOf(renderer);
+            long key = renderer is null ? 0 : SortingLayer.KeyOf(renderer);
             float z = c.Transform.Position.Z;
             if (bestCollider is null || key > bestKey || (key == bestKey && (z < bestZ || (z == bestZ && c.Id > bestCollider.Id))))
             {

@@ -134,6 +134,7 @@ public sealed class SceneObject
         }
 
         Parent = parent;
+        World.HierarchyVersion++;
         if (parent is null)
         {
             World.AddRoot(this);

@@ -127,6 +127,7 @@ public sealed partial class World
         _newUpdatables.RemoveAll(static c => c.IsDestroyed);
         _guiComponents.RemoveAll(static c => c.IsDestroyed);
         _cameras.RemoveAll(static c => c.IsDestroyed);
+        Canvases.RemoveDestroyed();
         foreach (SceneObject root in _roots)
         {
             CompactComponents(root);

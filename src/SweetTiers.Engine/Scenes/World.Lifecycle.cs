@@ -1,3 +1,5 @@
+using SweetTiers.Engine.UI;
+
 namespace SweetTiers.Engine.Scenes;
 
 /// <summary>Waking, enabling, disabling and starting components, as the summary of <see cref="Component"/> lays out.</summary>
@@ -79,6 +81,10 @@ public sealed partial class World
         if (component is Camera camera)
         {
             _cameras.Add(camera);
+        }
+        else if (component is Canvas canvas)
+        {
+            Canvases.Add(canvas);
         }
 
         if (!_building && component.Owner.ActiveInHierarchy)
