@@ -23,6 +23,9 @@ public sealed class BoxCollider2D : Component, IRegistryEntry
         set => _registryIndex = value;
     }
 
+    private Rigidbody2D? _body;
+    private int _bodyVersion = -1;
+
     private Bounds2D _bounds;
     private int _boundsVersion = -1;
     private Transform? _boundsTransform;
@@ -79,28 +82,43 @@ public sealed class BoxCollider2D : Component, IRegistryEntry
         }
     }
 
-    /// <summary>The body that moves this collider: one on its object, else on the nearest ancestor; null if none.</summary>
+    /// <summary>
+    /// The body that moves this collider: one on its object, else on the nearest ancestor; null if none. Looked
+    /// up again only after the scene's shape changed (see <see cref="World.ShapeVersion"/>).
+    /// </summary>
     public Rigidbody2D? AttachedRigidbody
     {
         get
         {
-            for (SceneObject? o = Owner; o is not null; o = o.Parent)
+            int version = World.ShapeVersion;
+            if (version != _bodyVersion)
             {
-                List<Component> components = o.ComponentList;
-                for (int i = 0; i < components.Count; i++)
-                {
-                    if (components[i] is Rigidbody2D body && body.IsActiveAndEnabled)
-                    {
-                        return body;
-                    }
-                }
+                _body = FindBody();
+                _bodyVersion = version;
             }
 
-            return null;
+            return _body;
         }
     }
 
     protected internal override void OnEnable() => World.Physics.Register(this);
+
+    private Rigidbody2D? FindBody()
+    {
+        for (SceneObject? o = Owner; o is not null; o = o.Parent)
+        {
+            List<Component> components = o.ComponentList;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody2D body && body.IsActiveAndEnabled)
+                {
+                    return body;
+                }
+            }
+        }
+
+        return null;
+    }
 
     protected internal override void OnDisable() => World.Physics.Unregister(this);
 

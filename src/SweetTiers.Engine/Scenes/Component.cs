@@ -48,6 +48,7 @@ public abstract class Component
             }
 
             _enabled = value;
+            World.ShapeVersion++;
             if (IsDestroyed || !Owner.ActiveInHierarchy || !Awoken)
             {
                 return;

@@ -135,6 +135,7 @@ public sealed class SceneObject
 
         Parent = parent;
         World.HierarchyVersion++;
+        World.ShapeVersion++;
         if (parent is null)
         {
             World.AddRoot(this);

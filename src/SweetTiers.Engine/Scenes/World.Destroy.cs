@@ -108,6 +108,7 @@ public sealed partial class World
         }
 
         c.IsDestroyed = true;
+        ShapeVersion++;
         if (c.Awoken)
         {
             try

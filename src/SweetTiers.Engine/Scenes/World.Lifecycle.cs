@@ -67,6 +67,7 @@ public sealed partial class World
 
     internal void OnComponentAdded(Component component)
     {
+        ShapeVersion++;
         ComponentKind kind = ComponentKind.Of(component.GetType());
         if (kind.HasUpdate)
         {
@@ -100,6 +101,8 @@ public sealed partial class World
         {
             return;
         }
+
+        ShapeVersion++;
 
         PropagateActivation(changed, nowActive, isChanged: true);
     }

@@ -39,6 +39,12 @@ public sealed partial class World
     /// <summary>Moves on whenever an object changes parent: orders cached from the hierarchy are stale then.</summary>
     internal int HierarchyVersion;
 
+    /// <summary>
+    /// Moves on whenever an object changes parent or is shown or hidden, or a component is added, switched on or
+    /// off, or destroyed: answers worked out from those (which body moves a collider) are stale then.
+    /// </summary>
+    internal int ShapeVersion;
+
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
