@@ -57,12 +57,15 @@ public sealed class BoxCollider2D : Component, IRegistryEntry
     {
         get
         {
-            Transform t = Transform;
-            int version = t.WorldVersion;
-            if (version == _boundsVersion && t == _boundsTransform && Size == _boundsSize && Offset == _boundsOffset)
+            // The transform seen last time is the object's own (a component never changes object).
+            Transform? seen = _boundsTransform;
+            if (seen is not null && seen.WorldVersion == _boundsVersion && Size == _boundsSize && Offset == _boundsOffset)
             {
                 return _bounds;
             }
+
+            Transform t = Transform;
+            int version = t.WorldVersion;
 
             Matrix4x4 m = t.WorldMatrix;
             Vector2 h = Size * 0.5f;

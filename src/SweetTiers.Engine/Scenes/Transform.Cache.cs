@@ -27,7 +27,11 @@ public sealed partial class Transform
     {
         get
         {
-            ValidateWorld();
+            if (_localDirty || !_worldValid || Owner.Parent is not null || _worldParent is not null)
+            {
+                ValidateWorld(); // a root that has not changed (most colliders of a scene) needs no call
+            }
+
             return _worldVersion;
         }
     }
