@@ -11,7 +11,9 @@ seeds=("$@")
 [ ${#seeds[@]} -gt 0 ] || seeds=(1 2 3)
 
 dotnet build -c Release src/SweetTiers.Desktop -v quiet -nologo >/dev/null || exit 2
-game=src/SweetTiers.Desktop/bin/Release/net10.0/SweetTiers.dll
+# The output folder carries the runtime identifier: ask the project where the game is rather than guess.
+game=$(dotnet msbuild src/SweetTiers.Desktop -nologo -p:Configuration=Release -getProperty:TargetPath) || exit 2
+[ -f "$game" ] || { echo "no game at $game" >&2; exit 2; }
 mkdir -p soak-logs
 failed=0
 for seed in "${seeds[@]}"; do

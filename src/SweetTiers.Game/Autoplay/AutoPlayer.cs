@@ -9,20 +9,22 @@ namespace SweetTiers.Game.Autoplay;
 /// The built-in player. Each frame it gives the pointer state a player's hand would: it waits for a scene
 /// to settle, looks at what is on screen, asks the scene's player for a gesture (a tap, a drag, a hold, a
 /// stroke), performs it frame by frame, then waits a moment as a person would. It never calls the game's
-/// controllers.
+/// controllers. What a scene's player learns on one visit (the objects it has seen among it) goes with the visit:
+/// the game's own player is made afresh for each, so nothing of a scene left behind stays reachable from here.
 /// </summary>
 public sealed class AutoPlayer
 {
     private const float SettleSeconds = 0.4f;
     private const double LookAgainSeconds = 0.2;
 
-    private readonly Dictionary<string, IScenePlayer> _players = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<IScenePlayer>> _players = new(StringComparer.Ordinal);
     private readonly IScenePlayer _fallback = new AdvanceButtonPlayer("NextButton", "MenuButton", "PlayButton");
     private readonly IScenePlayer _pausePanel = new PausePanelPlayer();
     private readonly IScenePlayer _developerPanel = new DeveloperPanelPlayer();
     private readonly ScreenLook _look = new();
     private readonly AdWatcher _ads = new();
-    private string? _scene;
+    private int _load = -1;
+    private IScenePlayer? _visitPlayer;
     private double _sceneOpenedAt;
     private double _nextLookAt;
     private Gesture? _gesture;
@@ -35,15 +37,15 @@ public sealed class AutoPlayer
     public static AutoPlayer ForGame(int seed)
     {
         var player = new AutoPlayer(seed);
-        player.Teach("MainMenu", new MainMenuPlayer());
-        player.Teach("SelectionScene", new SelectionPlayer(seed));
-        player.Teach("Making", new MakingPlayer());
-        player.Teach("MiniGame", new MiniGamePlayer(seed));
-        player.Teach("Baking", new BakingPlayer(seed));
-        player.Teach("AddFalvers", new CreamPlayer());
-        player.Teach("Decoration", DressingPlayers.Decoration(seed));
-        player.Teach("Packing", DressingPlayers.Packing(seed));
-        player.Teach("FinalScene", new FinalScenePlayer(seed));
+        player.TeachEachVisit("MainMenu", () => new MainMenuPlayer());
+        player.TeachEachVisit("SelectionScene", () => new SelectionPlayer(seed));
+        player.TeachEachVisit("Making", () => new MakingPlayer());
+        player.TeachEachVisit("MiniGame", () => new MiniGamePlayer(seed));
+        player.TeachEachVisit("Baking", () => new BakingPlayer(seed));
+        player.TeachEachVisit("AddFalvers", () => new CreamPlayer());
+        player.TeachEachVisit("Decoration", () => DressingPlayers.Decoration(seed));
+        player.TeachEachVisit("Packing", () => DressingPlayers.Packing(seed));
+        player.TeachEachVisit("FinalScene", () => new FinalScenePlayer(seed));
         return player;
     }
 
@@ -56,18 +58,24 @@ public sealed class AutoPlayer
     /// <summary>The gesture under way, or null between gestures.</summary>
     public Gesture? CurrentGesture => _gesture;
 
-    public void Teach(string sceneName, IScenePlayer player) => _players[sceneName] = player;
+    /// <summary>Plays every visit to <paramref name="sceneName"/> with this one player, which keeps what it learns.</summary>
+    public void Teach(string sceneName, IScenePlayer player) => _players[sceneName] = () => player;
+
+    /// <summary>Plays each visit to <paramref name="sceneName"/> (each load of it) with a new player, dropped when the visit ends.</summary>
+    public void TeachEachVisit(string sceneName, Func<IScenePlayer> newPlayer) => _players[sceneName] = newPlayer;
 
     /// <summary>The pointer for the coming frame.</summary>
     public PointerState NextPointer(World world)
     {
         double now = world.Time.RealTime;
         string? scene = world.Scenes.ActiveSceneName;
-        if (scene != _scene)
+        if (world.Scenes.LoadCount != _load)
         {
-            _scene = scene;
+            _load = world.Scenes.LoadCount;
             _sceneOpenedAt = now;
             _gesture = null; // a scene that changed under the finger: the hand lifts
+            _visitPlayer = null;
+            _look.Forget(); // the last scene's objects, destroyed now
         }
 
         if (_gesture is not null)
@@ -92,8 +100,7 @@ public sealed class AutoPlayer
             return new PointerState(_aim, false, true);
         }
 
-        IScenePlayer player = PausePanelPlayer.IsUp(world) ? _pausePanel
-            : _players.TryGetValue(scene, out IScenePlayer? p) ? p : _fallback;
+        IScenePlayer player = PausePanelPlayer.IsUp(world) ? _pausePanel : PlayerFor(scene);
         return LookAndAct(world, player, now);
     }
 
@@ -129,6 +136,9 @@ public sealed class AutoPlayer
         _nextLookAt = now + gesture.PauseAfter;
         return new PointerState(_aim, false, true);
     }
+
+    private IScenePlayer PlayerFor(string scene) =>
+        _visitPlayer ??= _players.TryGetValue(scene, out Func<IScenePlayer>? taught) ? taught() : _fallback;
 
     private static bool FadedIn()
     {

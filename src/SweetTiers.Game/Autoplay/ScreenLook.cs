@@ -34,6 +34,14 @@ public sealed class ScreenLook
     /// <summary>Real seconds since the scene on stage opened.</summary>
     public double SceneAge { get; internal set; }
 
+    /// <summary>Lets go of everything seen (the scene it was seen in has gone).</summary>
+    public void Forget()
+    {
+        _visible.Clear();
+        _worldObjects.Clear();
+        _colliders.Clear();
+    }
+
     public void Refresh(World world)
     {
         _visible.Clear();
