@@ -54,39 +54,33 @@ public sealed partial class InputSystem
             return top;
         }
 
-        // Outside a mask nothing under it is hit; the masked widget itself still is.
+        // One look at the node's components: a nested canvas (which takes its own turn), a mask the point is
+        // outside of (nothing under it is hit; the masked widget itself still is), and its topmost element.
         bool outsideMask = false;
-        List<Component> own = node.ComponentList;
-        for (int i = 0; i < own.Count; i++)
-        {
-            if (own[i] is RectMask { Enabled: true, IsDestroyed: false, ClipRect: { } clip } && !clip.Contains(screen.X, screen.Y))
-            {
-                outsideMask = true;
-                break;
-            }
-        }
-
+        UIElement? own = null;
         List<Component> components = node.ComponentList;
-        if (node != canvasObject)
-        {
-            for (int i = 0; i < components.Count; i++)
-            {
-                if (components[i] is Canvas && !components[i].IsDestroyed)
-                {
-                    return top; // a nested canvas takes its own turn
-                }
-            }
-        }
-
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is UIElement element && element.Enabled && !element.IsDestroyed && element.RaycastTarget
-                && element.ScreenRect().Contains(screen.X, screen.Y))
+            Component c = components[i];
+            if (c.IsDestroyed)
             {
-                top = element;
+                continue;
+            }
+
+            switch (c)
+            {
+                case Canvas when node != canvasObject:
+                    return top;
+                case RectMask { Enabled: true, ClipRect: { } clip } when !outsideMask && !clip.Contains(screen.X, screen.Y):
+                    outsideMask = true;
+                    break;
+                case UIElement { Enabled: true, RaycastTarget: true } element when element.ScreenRect().Contains(screen.X, screen.Y):
+                    own = element;
+                    break;
             }
         }
 
+        top = own ?? top;
         if (outsideMask)
         {
             return top;
@@ -148,8 +142,7 @@ public sealed partial class InputSystem
             for (int i = 0; i < components.Count; i++)
             {
                 Component c = components[i];
-                if (c.Enabled && !c.IsDestroyed && c is IPointerDownHandler or IPointerDragHandler or IPointerUpHandler
-                        or IPointerEnterHandler or IPointerExitHandler)
+                if (c.HandlesPointer && c.Enabled && !c.IsDestroyed)
                 {
                     return o;
                 }

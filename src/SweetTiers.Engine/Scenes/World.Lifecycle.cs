@@ -69,6 +69,7 @@ public sealed partial class World
     {
         ShapeVersion++;
         ComponentKind kind = ComponentKind.Of(component.GetType());
+        component.HandlesPointer = kind.HandlesPointer;
         if (kind.HasUpdate)
         {
             _newUpdatables.Add(component);
