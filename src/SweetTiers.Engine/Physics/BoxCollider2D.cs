@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using SweetTiers.Engine.Scenes;
 
 namespace SweetTiers.Engine.Physics;
@@ -55,6 +56,7 @@ public sealed class BoxCollider2D : Component, IRegistryEntry
     /// <summary>The box wherever the collider would be if it were on; rebuilt only when the transform or the box changed.</summary>
     internal Bounds2D BoxBounds
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)] // asked of every collider by every query: keep the check in the loop
         get
         {
             // The transform seen last time is the object's own (a component never changes object).
@@ -64,25 +66,30 @@ public sealed class BoxCollider2D : Component, IRegistryEntry
                 return _bounds;
             }
 
-            Transform t = Transform;
-            int version = t.WorldVersion;
-
-            Matrix4x4 m = t.WorldMatrix;
-            Vector2 h = Size * 0.5f;
-            Vector2 c = Offset;
-            Vector2 p0 = Corner(m, c.X - h.X, c.Y - h.Y);
-            Vector2 p1 = Corner(m, c.X + h.X, c.Y - h.Y);
-            Vector2 p2 = Corner(m, c.X + h.X, c.Y + h.Y);
-            Vector2 p3 = Corner(m, c.X - h.X, c.Y + h.Y);
-            _bounds = new Bounds2D(
-                Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3)),
-                Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3)));
-            _boundsVersion = version;
-            _boundsTransform = t;
-            _boundsSize = Size;
-            _boundsOffset = Offset;
-            return _bounds;
+            return RebuildBounds();
         }
+    }
+
+    private Bounds2D RebuildBounds()
+    {
+        Transform t = Transform;
+        int version = t.WorldVersion;
+
+        Matrix4x4 m = t.WorldMatrix;
+        Vector2 h = Size * 0.5f;
+        Vector2 c = Offset;
+        Vector2 p0 = Corner(m, c.X - h.X, c.Y - h.Y);
+        Vector2 p1 = Corner(m, c.X + h.X, c.Y - h.Y);
+        Vector2 p2 = Corner(m, c.X + h.X, c.Y + h.Y);
+        Vector2 p3 = Corner(m, c.X - h.X, c.Y + h.Y);
+        _bounds = new Bounds2D(
+            Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3)),
+            Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3)));
+        _boundsVersion = version;
+        _boundsTransform = t;
+        _boundsSize = Size;
+        _boundsOffset = Offset;
+        return _bounds;
     }
 
     /// <summary>
