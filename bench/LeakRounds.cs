@@ -10,8 +10,8 @@ namespace SweetTiers.Bench;
 
 /// <summary>
 /// <c>--rounds N</c>: N whole rounds of the game, autoplayed headless in this one process; what is alive after
-/// each and the managed heap after a full collection. Exits 1 when a figure differs from the first round's or
-/// the heap grows.
+/// each, the managed heap after a full collection and the destroyed objects still reachable. Exits 1 when a
+/// figure differs from the first round's, a destroyed object is kept or the heap grows.
 /// </summary>
 internal static class LeakRounds
 {
@@ -31,7 +31,7 @@ internal static class LeakRounds
         Console.WriteLine($"{rounds} whole rounds of the game, autoplayed headless in one process (seed {seed}); census when {LoopCheck.MeasuredScene} has faded in");
         var figures = LoopCheck.Run(world, AutoPlayer.ForGame(seed), rounds, measured: row =>
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"round {row.Loop,3}  {row.GameSeconds,8:F0} s  heap {row.ManagedBytes / 1024,6} KB  {row.Census}")));
+                $"round {row.Loop,3}  {row.GameSeconds,8:F0} s  heap {row.ManagedBytes / 1024,6} KB  dead but kept {row.StillReachable.Sum(k => k.Count),4}  {row.Census}")));
 
         var leaks = LoopCheck.Leaks(figures);
         foreach (string leak in leaks.Take(20))

@@ -32,9 +32,10 @@ string assets = AssetLibrary.Locate(AppContext.BaseDirectory)
     ?? throw new InvalidOperationException("assets folder not found above " + AppContext.BaseDirectory);
 
 // The whole-game figures and the long leak check are runs of their own.
-if (args is ["--rounds", var rounds])
+if (args is ["--rounds", var rounds, ..] && args[2..] is [] or ["--seed", _])
 {
-    Environment.Exit(LeakRounds.Run(assets, int.Parse(rounds, CultureInfo.InvariantCulture)));
+    int seed = args.Length == 4 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 1;
+    Environment.Exit(LeakRounds.Run(assets, int.Parse(rounds, CultureInfo.InvariantCulture), seed));
 }
 
 if (args is ["--whole-game"])

@@ -130,6 +130,30 @@ public sealed class MyRewardedVideo : Component
         Instance = this;
     }
 
+    protected override void OnDestroy()
+    {
+        // The run-wide ad managers keep the last request's answers until the next request; a prompt that has gone
+        // has nothing left to be told, and its answers would keep its whole scene reachable for the rest of the run.
+        if (MobAdsNetwork.Live is { } network)
+        {
+            network.successAction = NotMine(network.successAction);
+            network.failAction = NotMine(network.failAction);
+        }
+
+        if (FallbackAdsManager.Live is { } fallback)
+        {
+            fallback.successAction = NotMine(fallback.successAction);
+            fallback.failAction = NotMine(fallback.failAction);
+        }
+
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private Action? NotMine(Action? answer) => answer?.Target == this ? null : answer;
+
     private static void MakeInteractable(SceneObject lockOverlay)
     {
         if (lockOverlay.Parent?.GetComponent<Button>() is { } button)

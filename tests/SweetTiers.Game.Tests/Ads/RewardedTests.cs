@@ -1,10 +1,12 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using SweetTiers.Engine.Ads.TestNetwork;
 using SweetTiers.Engine.Device;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.UI;
 using SweetTiers.Game.Ads;
 using SweetTiers.Game.Scenes;
+using SweetTiers.Game.Soak;
 
 namespace SweetTiers.Game.Tests.Ads;
 
@@ -135,6 +137,36 @@ public sealed class RewardedTests
         ads.WatchToTheEnd();
         Assert.Equal(1f, ads.Game.World.Time.TimeScale);
         Assert.Equal(0, ads.Game.World.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData(TestAdMode.Fill)] // the primary manager answers
+    [InlineData(TestAdMode.NoFill)] // the fallback does
+    public void A_prompt_whose_scene_has_gone_is_not_kept_alive_by_the_answers_the_managers_hold(TestAdMode mode)
+    {
+        var ads = WithLocks(mode);
+        WeakReference<MyRewardedVideo> prompt = AskAndWatch(ads);
+        Action someoneElses = () => { };
+        ads.Fallback.failAction = someoneElses;
+
+        ads.Game.World.Scenes.LoadSceneAsync("AdsOnly");
+        ads.Game.Run(0.1f);
+        LoopCheck.ManagedBytesAfterCollection();
+
+        Assert.False(prompt.TryGetTarget(out _), "the prompt of the scene that has gone is still reachable");
+        Assert.Null(MyRewardedVideo.Instance);
+        Assert.Same(someoneElses, ads.Fallback.failAction); // only the prompt's own answers go with it
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)] // so the prompt is not kept in the test's own frame
+    private static WeakReference<MyRewardedVideo> AskAndWatch(AdsWorld ads)
+    {
+        MyRewardedVideo prompt = MyRewardedVideo.Instance!;
+        prompt.ShowRewardedAd(1);
+        ads.Game.World.Step(1 / 60f);
+        ads.WatchToTheEnd();
+        Assert.False(ads.Game.Find("Lock1").ActiveSelf); // unlocked: the answer came
+        return new WeakReference<MyRewardedVideo>(prompt);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Xunit.Abstractions;
+using SweetTiers.Engine.Scenes;
 using SweetTiers.Game.Autoplay;
 using SweetTiers.Game.Scenes;
 using SweetTiers.Game.Soak;
@@ -6,12 +7,20 @@ using SweetTiers.Game.Tests.Support;
 
 namespace SweetTiers.Game.Tests.Soak;
 
-/// <summary>A few whole rounds of the game in one world leave nothing behind (the hundred-round check is in bench/).</summary>
+/// <summary>Whole rounds of the game in one world leave nothing behind (the hundred-round check is in bench/).</summary>
 public sealed class LoopCheckTests
 {
+    private static readonly List<object> Hoard = new();
     private readonly ITestOutputHelper _output;
 
     public LoopCheckTests(ITestOutputHelper output) => _output = output;
+
+    public enum Plant
+    {
+        KeeperWithoutCheck, // a keeper that never checks for an earlier copy: one more live object each round
+        DestroyedObjectHeld, // the round's scene, held after it is destroyed (as the player's memory once held the maze)
+        BytesHoarded, // a tenth of a maze scene's worth of plain data kept each round: only the heap shows it
+    }
 
     [Fact]
     public void RoundAfterRoundTheSameThingsAreAliveAndTheHeapStaysFlat()
@@ -19,32 +28,60 @@ public sealed class LoopCheckTests
         var game = new GameFixture(keepLog: false);
         game.World.Scenes.LoadSceneAsync(SweetTiersGame.FirstScene);
 
-        var figures = LoopCheck.Run(game.World, AutoPlayer.ForGame(3), loops: 2, measured: Show);
+        // Ten rounds: enough for a leak of a few kilobytes a round to stand out of the heap's noise.
+        var figures = LoopCheck.Run(game.World, AutoPlayer.ForGame(3), loops: 10, measured: Show);
 
-        Assert.Empty(LoopCheck.Leaks(figures));
+        IReadOnlyList<string> leaks = LoopCheck.Leaks(figures);
+        Assert.True(leaks.Count == 0, string.Join("\n", leaks));
         Assert.True(figures[0].Census.Objects > 0 && figures[0].Census.Textures > 0, "the census saw nothing");
     }
 
-    [Fact]
-    public void AnObjectKeptFromEveryRoundIsCaught()
+    [Theory]
+    [InlineData(Plant.KeeperWithoutCheck, "round 2: Objects")]
+    [InlineData(Plant.DestroyedObjectHeld, "round 2: destroyed objects of earlier rounds still reachable: SelectionScene: Held ×")]
+    [InlineData(Plant.BytesHoarded, "managed heap grew")]
+    public void A_planted_leak_is_caught(Plant plant, string caught)
     {
-        var game = new GameFixture().UseStepScenes();
-        game.World.Scenes.Register("SelectionScene", w =>
+        Hoard.Clear();
+        try
         {
-            SelectionSceneBuilder.Build(w);
-            w.CreateObject("Forgotten").KeepAcrossLoads(); // a keeper that never checks for an earlier copy
-        });
-        game.World.Scenes.LoadSceneAsync(SweetTiersGame.FirstScene);
+            var game = new GameFixture().UseStepScenes();
+            game.World.Scenes.Register("SelectionScene", w =>
+            {
+                SelectionSceneBuilder.Build(w);
+                Leak(w, plant);
+            });
+            game.World.Scenes.LoadSceneAsync(SweetTiersGame.FirstScene);
 
-        var player = new AutoPlayer(3); // the one-button steps need only the fallback's press on next
-        player.Teach("MainMenu", new MainMenuPlayer());
-        player.Teach("SelectionScene", new SelectionPlayer(3));
+            var player = new AutoPlayer(3); // the one-button steps need only the fallback's press on next
+            player.Teach("MainMenu", new MainMenuPlayer());
+            player.Teach("SelectionScene", new SelectionPlayer(3));
 
-        var leaks = LoopCheck.Leaks(LoopCheck.Run(game.World, player, loops: 3));
+            IReadOnlyList<string> leaks = LoopCheck.Leaks(LoopCheck.Run(game.World, player, loops: 10, measured: Show));
 
-        Assert.Contains(leaks, l => l.StartsWith("round 2: Objects", StringComparison.Ordinal));
-        Assert.Contains(leaks, l => l.StartsWith("round 3: Objects", StringComparison.Ordinal));
+            Assert.Contains(leaks, l => l.StartsWith(caught, StringComparison.Ordinal));
+        }
+        finally
+        {
+            Hoard.Clear();
+        }
     }
 
-    private void Show(LoopFigures row) => _output.WriteLine($"round {row.Loop} at {row.GameSeconds:0} s: {row.Census}; heap {row.ManagedBytes / 1024} KB");
+    private static void Leak(World world, Plant plant)
+    {
+        switch (plant)
+        {
+            case Plant.KeeperWithoutCheck:
+                world.CreateObject("Forgotten").KeepAcrossLoads();
+                break;
+            case Plant.DestroyedObjectHeld:
+                Hoard.Add(world.CreateObject("Held"));
+                break;
+            case Plant.BytesHoarded:
+                Hoard.Add(new byte[32 * 1024]);
+                break;
+        }
+    }
+
+    private void Show(LoopFigures row) => _output.WriteLine($"round {row.Loop} at {row.GameSeconds:0} s: {row.Census}; heap {row.ManagedBytes / 1024} KB; {row.StillReachable.Sum(k => k.Count)} dead but kept");
 }
