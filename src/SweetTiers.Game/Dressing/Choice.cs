@@ -23,17 +23,6 @@ internal static class Choice
         }
     }
 
-    public static void Play(Engine.Particles.ParticleEffect?[] effects)
-    {
-        foreach (Engine.Particles.ParticleEffect? effect in effects)
-        {
-            if (effect.IsAlive())
-            {
-                effect!.Play();
-            }
-        }
-    }
-
     public static void Effect(int index)
     {
         if (Flow.Sounds.Instance.IsAlive())
@@ -48,12 +37,6 @@ internal static class Choice
         {
             Flow.Sounds.Instance!.PlayCheerUpSound(index, false);
         }
-    }
-
-    public static void Advance(SceneObject? buttons)
-    {
-        Flow.GoToNextSceneScript? advance = buttons.IsAlive() ? buttons!.GetComponent<Flow.GoToNextSceneScript>() : null;
-        advance?.GoToNextScene();
     }
 
     public static void SetGameAspect(World world)

@@ -115,9 +115,7 @@ public sealed class DecorationManager : Component
         }
 
         _completing = true;
-        Choice.Play(LevelComplete);
-        Choice.Effect(5);
-        StartSequence(Completion());
+        StepCompletion.Begin(this, LevelComplete, Buttons, 3f, 1f);
     }
 
     /// <summary>The item selector: shows option <paramref name="index"/> of the list only, then checks for Next.</summary>
@@ -205,13 +203,5 @@ public sealed class DecorationManager : Component
             default:
                 return [];
         }
-    }
-
-    private IEnumerator<Wait> Completion()
-    {
-        yield return Wait.ForSeconds(3f);
-        Choice.Voice(World.Random.Range(0, 14));
-        yield return Wait.ForSeconds(1f);
-        Choice.Advance(Buttons);
     }
 }

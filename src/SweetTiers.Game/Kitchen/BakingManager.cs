@@ -158,13 +158,7 @@ public sealed class BakingManager : Component
         }
         else
         {
-            foreach (ParticleEffect effect in LevelComplete)
-            {
-                effect.Play();
-            }
-
-            PlayEffect(5);
-            StartSequence(Complete());
+            StepCompletion.Begin(this, LevelComplete, Buttons, 3f, 1f);
         }
 
         ResetCursor();
@@ -251,14 +245,6 @@ public sealed class BakingManager : Component
             PlayEffect(2);
             Play = true;
         }
-    }
-
-    private IEnumerator<Wait> Complete()
-    {
-        yield return Wait.ForSeconds(3f);
-        PlayCheerUp(World.Random.Range(0, 14));
-        yield return Wait.ForSeconds(1f);
-        Buttons.GetComponent<GoToNextSceneScript>()?.GoToNextScene();
     }
 
     /// <summary>P(i): the pan inside the oven, found as the parent of its baked look.</summary>

@@ -77,17 +77,7 @@ public sealed class CreamManager : Component
         if (next.ActiveInHierarchy && next.GetComponent<BoxCollider2D>() is { } nextBox && nextBox.Bounds.Contains(point) && !Load)
         {
             Load = true;
-            foreach (ParticleEffect effect in LevelComplete)
-            {
-                effect.Play();
-            }
-
-            if (Sounds.Instance.IsAlive())
-            {
-                Sounds.Instance!.PlaySoundEffects(5, false);
-            }
-
-            StartSequence(Complete());
+            StepCompletion.Begin(this, LevelComplete, Buttons, 3f, 1f);
         }
     }
 
@@ -159,14 +149,6 @@ public sealed class CreamManager : Component
         {
             next.SetActive(true);
         }
-    }
-
-    private IEnumerator<Wait> Complete()
-    {
-        yield return Wait.ForSeconds(3f);
-        PlayCheerUp(World.Random.Range(0, 14));
-        yield return Wait.ForSeconds(1f);
-        Buttons.GetComponent<GoToNextSceneScript>()?.GoToNextScene();
     }
 
     /// <summary>Whether the two colliders' boxes overlap (edges included); a collider that is off touches nothing.</summary>

@@ -162,30 +162,5 @@ public sealed class MakingManager : Component
         }
     }
 
-    private void Celebrate()
-    {
-        foreach (ParticleEffect effect in LevelComplete)
-        {
-            effect?.Play();
-        }
-
-        if (Sounds.Instance.IsAlive())
-        {
-            Sounds.Instance!.PlaySoundEffects(5, false);
-        }
-
-        StartSequence(Complete());
-    }
-
-    private IEnumerator<Wait> Complete()
-    {
-        yield return Wait.ForSeconds(3f);
-        if (Sounds.Instance.IsAlive())
-        {
-            Sounds.Instance!.PlayCheerUpSound(World.Random.Range(0, 14), false);
-        }
-
-        yield return Wait.ForSeconds(1f);
-        Buttons?.GetComponent<GoToNextSceneScript>()?.GoToNextScene();
-    }
+    private void Celebrate() => StepCompletion.Begin(this, LevelComplete, Buttons, 3f, 1f);
 }

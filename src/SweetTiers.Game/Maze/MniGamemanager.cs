@@ -139,7 +139,7 @@ public sealed class MniGamemanager : Component
     private void BeginCompletion()
     {
         _won = true;
-        StartSequence(Completion());
+        StartSequence(StepCompletion.Sequence(World, LevelComplete, Buttons, 2f, 1f));
     }
 
     private void StopBlinks()
@@ -177,30 +177,6 @@ public sealed class MniGamemanager : Component
             yield return Wait.ForSeconds(0.2f);
             Tint(new Color(1f, 1f, 1f, 1f));
             yield return Wait.ForSeconds(0.2f);
-        }
-    }
-
-    private IEnumerator<Wait> Completion()
-    {
-        foreach (ParticleEffect effect in LevelComplete)
-        {
-            if (effect.IsAlive())
-            {
-                effect.Play();
-            }
-        }
-
-        if (Sounds.Instance.IsAlive())
-        {
-            Sounds.Instance!.PlaySoundEffects(5, false);
-        }
-
-        yield return Wait.ForSeconds(2f);
-        Cheer(World.Random.Range(0, 14));
-        yield return Wait.ForSeconds(1f);
-        if (Buttons.IsAlive() && Buttons!.GetComponent<GoToNextSceneScript>() is { } advance)
-        {
-            advance.GoToNextScene();
         }
     }
 }
