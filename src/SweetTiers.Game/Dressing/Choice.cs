@@ -23,22 +23,6 @@ internal static class Choice
         }
     }
 
-    public static void Effect(int index)
-    {
-        if (Flow.Sounds.Instance.IsAlive())
-        {
-            Flow.Sounds.Instance!.PlaySoundEffects(index, false);
-        }
-    }
-
-    public static void Voice(int index)
-    {
-        if (Flow.Sounds.Instance.IsAlive())
-        {
-            Flow.Sounds.Instance!.PlayCheerUpSound(index, false);
-        }
-    }
-
     public static void SetGameAspect(World world)
     {
         if (world.MainCamera is { } camera)

@@ -66,7 +66,7 @@ public sealed class DecorationManager : Component
     public void SelectBuild(int Index)
     {
         Build = (BuildType)Index;
-        Choice.Effect(0);
+        Sounds.Effect(0);
     }
 
     public void Boraders(int Index)
@@ -127,7 +127,7 @@ public sealed class DecorationManager : Component
             Next?.SetActive(true);
         }
 
-        Choice.Effect(0);
+        Sounds.Effect(0);
     }
 
     /// <summary>The category selector: opens category <paramref name="Index"/> and closes the others.</summary>
@@ -138,7 +138,7 @@ public sealed class DecorationManager : Component
             Activearray(arr[i].Items, i == Index);
         }
 
-        Choice.Effect(0);
+        Sounds.Effect(0);
         RewardLocks.ShowAgain();
     }
 
@@ -169,7 +169,7 @@ public sealed class DecorationManager : Component
         Choice.Show(Cakes, SelectionScene.CakeIndex);
         Slide(Scroll1, 112f);
         Slide(Scroll2, 51.5f);
-        Choice.Voice(World.Random.Range(15, 17));
+        Sounds.CheerUp(World.Random.Range(15, 17));
     }
 
     // Down past its place and back, bouncing both ways.

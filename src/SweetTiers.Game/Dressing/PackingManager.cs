@@ -101,7 +101,7 @@ public sealed class PackingManager : Component
             Next?.SetActive(true);
         }
 
-        Choice.Effect(0);
+        Sounds.Effect(0);
     }
 
     protected override void Awake()
@@ -112,7 +112,7 @@ public sealed class PackingManager : Component
         }
 
         Choice.SetGameAspect(World);
-        Choice.Voice(World.Random.Range(15, 17));
+        Sounds.CheerUp(World.Random.Range(15, 17));
     }
 
     protected override void Start()

@@ -99,7 +99,7 @@ public sealed class BakingManager : Component
         }
 
         CheckBake();
-        PlayEffect(0);
+        Sounds.Effect(0);
     }
 
     public void BakeStart()
@@ -113,14 +113,14 @@ public sealed class BakingManager : Component
             Cursor.Transform.TweenLocalMoveX(CursorEnd, CursorSpeed).SetSpeedBased().SetEase(Ease.InOutFlash);
             Butn.Sprite = On;
             start = true;
-            PlayEffect(0);
+            Sounds.Effect(0);
         }
         else if (start)
         {
             CheckBake();
             Butn.Sprite = Off;
             start = false;
-            PlayEffect(0);
+            Sounds.Effect(0);
         }
     }
 
@@ -142,7 +142,7 @@ public sealed class BakingManager : Component
         CakePans[i].SetActive(true);
         add = false;
         RestartBtn.SetActive(false);
-        PlayEffect(0);
+        Sounds.Effect(0);
     }
 
     public void NextPan()
@@ -227,7 +227,7 @@ public sealed class BakingManager : Component
             camera.Aspect = 1.7708334f;
         }
 
-        PlayCheerUp(World.Random.Range(15, 17));
+        Sounds.CheerUp(World.Random.Range(15, 17));
     }
 
     protected override void Start() => ArrivePan(Index);
@@ -242,7 +242,7 @@ public sealed class BakingManager : Component
 
         if (CursorInWindow && !Play)
         {
-            PlayEffect(2);
+            Sounds.Effect(2);
             Play = true;
         }
     }
@@ -263,22 +263,6 @@ public sealed class BakingManager : Component
         if (Parnt.GetComponent<BoxCollider2D>() is { } zone)
         {
             zone.Enabled = enabled;
-        }
-    }
-
-    private static void PlayEffect(int index)
-    {
-        if (Sounds.Instance.IsAlive())
-        {
-            Sounds.Instance!.PlaySoundEffects(index, false);
-        }
-    }
-
-    private static void PlayCheerUp(int index)
-    {
-        if (Sounds.Instance.IsAlive())
-        {
-            Sounds.Instance!.PlayCheerUpSound(index, false);
         }
     }
 }

@@ -93,7 +93,7 @@ public sealed class CreamManager : Component
             camera.Aspect = 1.7708334f;
         }
 
-        PlayCheerUp(World.Random.Range(15, 17));
+        Sounds.CheerUp(World.Random.Range(15, 17));
     }
 
     protected override void Start()
@@ -177,14 +177,6 @@ public sealed class CreamManager : Component
         if (layer.GetComponent<BoxCollider2D>() is { } collider)
         {
             collider.Enabled = paintable;
-        }
-    }
-
-    private static void PlayCheerUp(int index)
-    {
-        if (Sounds.Instance.IsAlive())
-        {
-            Sounds.Instance!.PlayCheerUpSound(index, false);
         }
     }
 }

@@ -79,10 +79,7 @@ public sealed class MakingManager : Component
             camera.Aspect = 1.7708334f;
         }
 
-        if (Sounds.Instance.IsAlive())
-        {
-            Sounds.Instance!.PlayCheerUpSound(World.Random.Range(15, 17), false);
-        }
+        Sounds.CheerUp(World.Random.Range(15, 17));
     }
 
     protected override void Start()

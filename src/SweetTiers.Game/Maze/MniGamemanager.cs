@@ -70,7 +70,7 @@ public sealed class MniGamemanager : Component
     protected override void Start()
     {
         Mypas = Transform.Position;
-        Cheer(World.Random.Range(15, 17));
+        Sounds.CheerUp(World.Random.Range(15, 17));
     }
 
     protected override void Update()
@@ -150,14 +150,6 @@ public sealed class MniGamemanager : Component
         }
 
         _blinks.Clear();
-    }
-
-    private static void Cheer(int voice)
-    {
-        if (Sounds.Instance.IsAlive())
-        {
-            Sounds.Instance!.PlayCheerUpSound(voice, false);
-        }
     }
 
     private void Tint(Color color)
