@@ -12,7 +12,8 @@ using System.Numerics;
 
 // Frame costs of the engine for a few scenes, as ratios to the empty scene, the cost of drawing them, and the
 // window as a player meets it next to an empty MonoGame window. --render runs only the drawing part, --window only
-// the last part; --game DIR measures the window of a published game instead of the build next to the bench.
+// the last part, --engine only the first; --game DIR measures the window of a published game instead of the
+// build next to the bench.
 if (args is [EmptyWindow.Argument, ..])
 {
     return EmptyWindow.Run(args);
@@ -246,6 +247,11 @@ foreach (FrameResult r in results)
 {
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"{r.Scene,-28} {r.MedianMicros,10:F2} {r.P95Micros,10:F2} {r.MedianMicros / baseline,8:F2} {r.BytesPerFrame,12:F1}"));
+}
+
+if (args.Contains("--engine"))
+{
+    return 0;
 }
 
 RenderBench.Report(RenderScenes());
