@@ -22,12 +22,4 @@ internal static class Choice
             arr[index]?.SetActive(true);
         }
     }
-
-    public static void SetGameAspect(World world)
-    {
-        if (world.MainCamera is { } camera)
-        {
-            camera.Aspect = 1.7708334f;
-        }
-    }
 }

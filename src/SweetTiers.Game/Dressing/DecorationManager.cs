@@ -152,7 +152,7 @@ public sealed class DecorationManager : Component
 
     protected override void Awake()
     {
-        Choice.SetGameAspect(World);
+        StepOpening.SetGameAspect(World);
         Borader1 = -1;
         Borader2 = -1;
         Borader3 = -1;

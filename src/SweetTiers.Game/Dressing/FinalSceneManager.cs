@@ -43,7 +43,7 @@ public sealed class FinalSceneManager : Component
             Instance = this;
         }
 
-        Choice.SetGameAspect(World);
+        StepOpening.SetGameAspect(World);
     }
 
     protected override void Start()

@@ -111,8 +111,7 @@ public sealed class PackingManager : Component
             Instance = this;
         }
 
-        Choice.SetGameAspect(World);
-        Sounds.CheerUp(World.Random.Range(15, 17));
+        StepOpening.OpenWithGreeting(World);
     }
 
     protected override void Start()

@@ -222,12 +222,7 @@ public sealed class BakingManager : Component
             Instance = this;
         }
 
-        if (World.MainCamera is { } camera)
-        {
-            camera.Aspect = 1.7708334f;
-        }
-
-        Sounds.CheerUp(World.Random.Range(15, 17));
+        StepOpening.OpenWithGreeting(World);
     }
 
     protected override void Start() => ArrivePan(Index);

@@ -88,12 +88,7 @@ public sealed class CreamManager : Component
             Instance = this;
         }
 
-        if (World.MainCamera is { } camera)
-        {
-            camera.Aspect = 1.7708334f;
-        }
-
-        Sounds.CheerUp(World.Random.Range(15, 17));
+        StepOpening.OpenWithGreeting(World);
     }
 
     protected override void Start()

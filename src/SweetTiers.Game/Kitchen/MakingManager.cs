@@ -74,12 +74,7 @@ public sealed class MakingManager : Component
 
         // A visit left after one of the two eggs leaves the count at 1; this visit has cracked none yet.
         AnimationHandler.egg = 0;
-        if (World.MainCamera is { } camera)
-        {
-            camera.Aspect = 1.7708334f;
-        }
-
-        Sounds.CheerUp(World.Random.Range(15, 17));
+        StepOpening.OpenWithGreeting(World);
     }
 
     protected override void Start()

@@ -59,10 +59,7 @@ public sealed class MniGamemanager : Component
 
     protected override void Awake()
     {
-        if (World.MainCamera is { } camera)
-        {
-            camera.Aspect = 1.7708334f;
-        }
+        StepOpening.SetGameAspect(World);
 
         _sprite = Owner.GetComponent<SpriteRenderer>();
     }
