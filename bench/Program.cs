@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using SweetTiers.Bench;
 using SweetTiers.Engine.Assets;
-using SweetTiers.Engine.Device;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game;
 using SweetTiers.Game.Flow;
@@ -45,14 +44,7 @@ if (args is ["--whole-game"])
 
 World NewWorld()
 {
-    SweetTiersGame.ResetStatics();
-    var world = new World(new WorldOptions
-    {
-        Device = new HeadlessDevice { KeepsLog = false }, // a test's line store growing is no cost of the frame
-        Assets = new AssetLibrary(assets),
-        StrictErrors = true,
-    });
-    SweetTiersGame.Install(world);
+    World world = BenchWorld.Game(assets);
     world.Scenes.Register("Empty", w => w.CreateObject("Main Camera").AddComponent<Camera>());
     return world;
 }

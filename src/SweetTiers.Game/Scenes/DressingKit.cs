@@ -66,29 +66,8 @@ public static class DressingKit
     }
 
     /// <summary>Confetti over the whole picture, for the celebration.</summary>
-    public static ParticleEffect Confetti(World world, string name, Vector2 at)
-    {
-        SceneObject o = world.CreateObject(name);
-        o.Transform.LocalPosition = new Vector3(at, 0f);
-        ParticleEffect e = o.AddComponent<ParticleEffect>();
-        e.Shape = ParticleShape.Square;
-        e.Burst = 90;
-        e.Duration = 0.6f;
-        e.LifetimeMin = 1.6f;
-        e.LifetimeMax = 2.6f;
-        e.StartSpeedMin = 4f;
-        e.StartSpeedMax = 9f;
-        e.Direction = Vector2.UnitY;
-        e.Spread = 70f;
-        e.Gravity = 6f;
-        e.StartSize = 0.22f;
-        e.EndSize = 0.16f;
-        e.Spin = 360f;
-        e.SortingLayer = SortingLayer.Popup; // over the panels and buttons
-        e.SortingOrder = 100;
-        e.Palette = [Palette.Strawberry, Palette.Butter, Palette.Mint, Palette.Sky, Color.White];
-        return e;
-    }
+    public static ParticleEffect Confetti(World world, string name, Vector2 at) =>
+        CelebrationKit.Confetti(world, name, at, CelebrationKit.DressingFountain);
 
     /// <summary>A word over the item panel or a pop-up, readable from arm's length.</summary>
     public static Text Caption(SceneObject parent, string name, string value, Vector2 position, float size = 40f) =>
