@@ -15,7 +15,8 @@ internal sealed partial class MazeRoute
 
     /// <summary>
     /// What the way from a state into the nearest goal box costs with no monster about (0 inside one). The runner's
-    /// own square may lie in a wall's margin, where nothing was worked out: 0 there, which never overshoots.
+    /// own square and its way out may lie in a wall's margin, where nothing was worked out: 0 there, which never
+    /// overshoots.
     /// </summary>
     private int Estimate(int state) => _toGoal[state] == Unreached ? 0 : _toGoal[state];
 
@@ -113,7 +114,7 @@ internal sealed partial class MazeRoute
             foreach ((int dx, int dy) in Moves)
             {
                 int n = Neighbour(i, dx, dy);
-                if (n >= 0 && !_blocked[n] && _reached[n] != _reach && _toGoal[n * Headings] != Unreached)
+                if (n >= 0 && !_blocked[n] && _reached[n] != _reach && (_toGoal[n * Headings] != Unreached || _walls[n]))
                 {
                     _reached[n] = _reach;
                     _queue[tail++] = n;

@@ -121,6 +121,46 @@ internal sealed partial class MazeRoute
     /// <summary>Opens the square at a point again (the runner's own, so it can always leave it).</summary>
     public void Open(int index) => _blocked[index] = false;
 
+    /// <summary>
+    /// Opens the runner's own square and, when it stands in a wall's margin (pushed into a corner, its middle off
+    /// the corridor's), the shortest way through that margin to the nearest square with room, so a search from it
+    /// has a first step: opening the square alone left it an island, and the player stood still for good.
+    /// </summary>
+    public void OpenWayOut(int start)
+    {
+        _blocked[start] = false;
+        if (!_walls[start])
+        {
+            return;
+        }
+
+        var cameFrom = new Dictionary<int, int> { [start] = -1 };
+        var queue = new Queue<int>();
+        queue.Enqueue(start);
+        while (queue.Count > 0)
+        {
+            int i = queue.Dequeue();
+            if (!_walls[i])
+            {
+                for (int at = i; at >= 0; at = cameFrom[at])
+                {
+                    _blocked[at] = false;
+                }
+
+                return;
+            }
+
+            foreach ((int dx, int dy) in Moves)
+            {
+                int n = Neighbour(i, dx, dy);
+                if (n >= 0 && cameFrom.TryAdd(n, i))
+                {
+                    queue.Enqueue(n);
+                }
+            }
+        }
+    }
+
     public void ClearGoals() => _goals.Clear();
 
     /// <summary>A goal for <see cref="Search(int)"/>: every square whose centre lies in the box (edges included).</summary>
@@ -216,7 +256,7 @@ internal sealed partial class MazeRoute
                 }
 
                 int next = n * Headings + d;
-                if (aimed && _toGoal[next] == Unreached)
+                if (aimed && _toGoal[next] == Unreached && !_walls[n]) // a wall's margin open this look is the way out
                 {
                     continue;
                 }

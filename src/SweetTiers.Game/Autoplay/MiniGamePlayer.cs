@@ -97,7 +97,7 @@ public sealed class MiniGamePlayer(int seed) : IScenePlayer
             // Nowhere to go with a monster coming: at least get out of its way.
             MazeRoute away = LookAtMaze(world, runner, protectedNow: false);
             int here = away.IndexOf(runner.Centre);
-            away.Open(here);
+            away.OpenWayOut(here);
             List<int>? escape = away.Search(here, i => FarFromMonsters(away, i, runner.Size.X * 4f));
             return escape is { Count: > 1 } && !FarFromMonsters(away, here, runner.Size.X * 3f)
                 ? Run(look, away, escape, runner.Size.X)
@@ -118,7 +118,7 @@ public sealed class MiniGamePlayer(int seed) : IScenePlayer
     {
         map = LookAtMaze(world, runner, bold);
         int start = map.IndexOf(runner.Centre);
-        map.Open(start);
+        map.OpenWayOut(start);
         map.ClearGoals();
         if (toFlag)
         {

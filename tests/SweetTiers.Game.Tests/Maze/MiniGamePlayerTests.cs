@@ -64,4 +64,28 @@ public sealed class MiniGamePlayerTests
         Assert.Equal("LoadingScene", maze.Game.Scene);
         Assert.True(maze.Runner.IsDestroyed || maze.Runner.Loaded);
     }
+    [Theory]
+    [InlineData(-8.68f, -1.07f)] // where the soak left it (seeds 2 and 11): up and left of its cell's middle
+    [InlineData(-7.38f, 1.53f)]
+    [InlineData(-3.48f, 1.53f)]
+    public void A_runner_resting_off_its_cells_middle_is_still_steered_on(float x, float y)
+    {
+        // Pushed into a corner, the runner's middle stood in a wall's margin: its own square was opened, but
+        // every square round it had no room, so no way was found and the player never pressed again.
+        var maze = new MazeFixture();
+        maze.TakeStar(1);
+        maze.TakeStar(5);
+        maze.Runner.Transform.Position = new System.Numerics.Vector3(x, y, 0f);
+        maze.Game.Run(0.2f);
+        AutoPlayer player = AutoPlayer.ForGame(2);
+        int before = maze.Runner.Stars;
+
+        for (int frame = 0; frame < 60 * 60 && maze.Game.Scene == "MiniGame" && maze.Runner.Stars == before; frame++)
+        {
+            maze.World.Input.Feed(player.NextPointer(maze.World));
+            maze.World.Step(GameFixture.Frame);
+        }
+
+        Assert.True(maze.Game.Scene != "MiniGame" || maze.Runner.Stars > before, $"still {maze.Runner.Stars} stars, runner at {maze.Runner.Transform.Position}");
+    }
 }
