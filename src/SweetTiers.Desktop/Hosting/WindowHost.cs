@@ -65,6 +65,8 @@ public sealed partial class WindowHost : DesktopGame
         Window.ClientSizeChanged += OnClientSizeChanged;
         session.SceneOpened += OnSceneOpened;
         session.Device.OnVibrate = () => _shake = ShakeSeconds;
+        // Sprites rasterised at an earlier start are read back instead of being made again.
+        SpriteRaster.Cache = ArtCache.Open(Path.Combine(session.DataFolder, ArtCache.FolderName), session.Log.Write);
         _pictures = new WindowPictures(PicturesFolder.Resolve, session.Log.Write);
         session.World.Pictures = _pictures;
 
@@ -254,6 +256,9 @@ public sealed partial class WindowHost : DesktopGame
             _text?.Dispose();
             _present?.Dispose();
             _picture?.Dispose();
+            // What the run rasterised last is still being written: a moment to finish, so the next start has it.
+            SpriteRaster.Cache?.Flush(TimeSpan.FromSeconds(2));
+            SpriteRaster.Cache = null;
         }
 
         base.Dispose(disposing);

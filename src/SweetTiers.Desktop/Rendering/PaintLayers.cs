@@ -207,7 +207,7 @@ internal sealed class PaintLayers : IDisposable
         RasterImage? image;
         try
         {
-            image = _ahead.TryTake(key, out var ready) ? ready : SvgRasterizer.Rasterize(sprite.Path, w, h);
+            image = _ahead.TryTake(key, out var ready) ? ready : SpriteRaster.Make(sprite.Path, w, h);
         }
         catch (AssetLoadException e)
         {

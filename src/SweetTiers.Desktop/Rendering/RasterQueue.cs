@@ -24,7 +24,7 @@ public sealed class RasterQueue
         if (!_jobs.ContainsKey(key))
         {
             _jobs[key] = Task.Factory.StartNew(
-                () => SvgRasterizer.Rasterize(key.Path, key.Width, key.Height), CancellationToken.None, TaskCreationOptions.None, _scheduler);
+                () => SpriteRaster.Make(key.Path, key.Width, key.Height), CancellationToken.None, TaskCreationOptions.None, _scheduler);
         }
     }
 

@@ -56,7 +56,7 @@ public sealed class SpriteTextureCache : IDisposable
             return texture;
         }
 
-        var image = _queue.TryTake(key, out var ready) ? ready : SvgRasterizer.Rasterize(path, key.Width, key.Height);
+        var image = _queue.TryTake(key, out var ready) ? ready : SpriteRaster.Make(path, key.Width, key.Height);
         return Add(key, image);
     }
 
@@ -83,7 +83,7 @@ public sealed class SpriteTextureCache : IDisposable
         var images = new RasterImage[missing.Count];
         try
         {
-            Parallel.For(0, missing.Count, i => images[i] = SvgRasterizer.Rasterize(missing[i].Path, missing[i].Width, missing[i].Height));
+            Parallel.For(0, missing.Count, i => images[i] = SpriteRaster.Make(missing[i].Path, missing[i].Width, missing[i].Height));
         }
         catch (AggregateException e)
         {
