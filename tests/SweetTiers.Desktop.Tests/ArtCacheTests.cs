@@ -25,8 +25,8 @@ public sealed class ArtCacheTests : IClassFixture<SvgFiles>, IDisposable
 
         Assert.Equal((1, 0), (first.Made, first.Read));
         Assert.Equal((0, 1), (second.Made, second.Read));
-        Assert.Equal(made.Pixels, read.Pixels);
-        Assert.Equal(SvgRasterizer.Rasterize(_files.Halves, 40, 30).Pixels, read.Pixels);
+        Assert.Equal(made.Span.ToArray(), read.Span.ToArray());
+        Assert.Equal(SvgRasterizer.Rasterize(_files.Halves, 40, 30).Span.ToArray(), read.Span.ToArray());
         Assert.Empty(_log);
         Assert.Single(Directory.GetFiles(_folder)); // written in place, no temporary left
     }
@@ -65,7 +65,7 @@ public sealed class ArtCacheTests : IClassFixture<SvgFiles>, IDisposable
     public void AFileThatCannotBeTrustedIsLoggedOnceIgnoredAndMadeAgain(string fault, string said)
     {
         var first = Open();
-        var good = first.Make(_files.Halves, 40, 30).Pixels;
+        var good = first.Make(_files.Halves, 40, 30).Span.ToArray();
         first.Flush(TimeSpan.FromSeconds(10));
         var file = Assert.Single(Directory.GetFiles(_folder));
         Damage(file, fault);
@@ -74,7 +74,7 @@ public sealed class ArtCacheTests : IClassFixture<SvgFiles>, IDisposable
         var image = second.Make(_files.Halves, 40, 30);
         second.Flush(TimeSpan.FromSeconds(10));
 
-        Assert.Equal(good, image.Pixels);
+        Assert.Equal(good, image.Span.ToArray());
         Assert.Equal((1, 0), (second.Made, second.Read));
         var line = Assert.Single(_log);
         Assert.Contains(said, line, StringComparison.Ordinal);
@@ -82,7 +82,7 @@ public sealed class ArtCacheTests : IClassFixture<SvgFiles>, IDisposable
 
         // Made again and written back: the next start reads it, and says nothing.
         var third = Open();
-        Assert.Equal(good, third.Make(_files.Halves, 40, 30).Pixels);
+        Assert.Equal(good, third.Make(_files.Halves, 40, 30).Span.ToArray());
         Assert.Equal((0, 1), (third.Made, third.Read));
         Assert.Single(_log);
     }
@@ -98,7 +98,7 @@ public sealed class ArtCacheTests : IClassFixture<SvgFiles>, IDisposable
         cache.Make(_files.Halves, 20, 15);
         cache.Flush(TimeSpan.FromSeconds(10));
 
-        Assert.Equal(SvgRasterizer.Rasterize(_files.Halves, 40, 30).Pixels, image.Pixels);
+        Assert.Equal(SvgRasterizer.Rasterize(_files.Halves, 40, 30).Span.ToArray(), image.Span.ToArray());
         Assert.Contains("cannot be made", Assert.Single(_log), StringComparison.Ordinal);
     }
 
@@ -117,7 +117,7 @@ public sealed class ArtCacheTests : IClassFixture<SvgFiles>, IDisposable
         cache.Make(_files.OffsetViewBox, 20, 15);
         cache.Flush(TimeSpan.FromSeconds(10));
 
-        Assert.Equal(SvgRasterizer.Rasterize(_files.Halves, 40, 30).Pixels, image.Pixels);
+        Assert.Equal(SvgRasterizer.Rasterize(_files.Halves, 40, 30).Span.ToArray(), image.Span.ToArray());
         Assert.Contains("cannot be written", Assert.Single(_log), StringComparison.Ordinal);
         Assert.Empty(Directory.GetFiles(_folder));
     }

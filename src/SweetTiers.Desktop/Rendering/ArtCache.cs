@@ -182,27 +182,30 @@ public sealed class ArtCache
             return stream.Length < HeaderBytes + length ? "is cut short" : "is longer than its picture";
         }
 
-        var pixels = new byte[width * height * 4];
+        var read = RasterImage.Rent(width, height);
         try
         {
             using var inflate = new ZLibStream(stream, CompressionMode.Decompress, leaveOpen: true);
-            inflate.ReadExactly(pixels);
+            inflate.ReadExactly(read.Pixels.AsSpan(0, read.ByteCount));
             // Reading on to the end checks the stream's own checksum and that it holds no more than the picture.
             if (inflate.ReadByte() >= 0)
             {
+                read.GiveBack();
                 return "is longer than its picture";
             }
         }
         catch (EndOfStreamException)
         {
+            read.GiveBack();
             return "is cut short";
         }
         catch (InvalidDataException)
         {
+            read.GiveBack();
             return "is damaged";
         }
 
-        image = new RasterImage(width, height, pixels);
+        image = read;
         return null;
     }
 
@@ -214,9 +217,24 @@ public sealed class ArtCache
             return;
         }
 
+        image.Hold(); // the writer's own hold, given back once the file is written
         lock (_gate)
         {
-            _writes = _writes.ContinueWith(_ => Write(file, hash, image), CancellationToken.None, TaskContinuationOptions.None, Writer.Value);
+            _writes = _writes.ContinueWith(
+                _ =>
+                {
+                    try
+                    {
+                        Write(file, hash, image);
+                    }
+                    finally
+                    {
+                        image.GiveBack();
+                    }
+                },
+                CancellationToken.None,
+                TaskContinuationOptions.None,
+                Writer.Value);
         }
     }
 
@@ -246,7 +264,7 @@ public sealed class ArtCache
                 stream.Write(header);
                 using (var deflate = new ZLibStream(stream, CompressionLevel.Fastest, leaveOpen: true))
                 {
-                    deflate.Write(image.Pixels);
+                    deflate.Write(image.Span);
                 }
 
                 BinaryPrimitives.WriteInt64LittleEndian(header[16..], stream.Length - HeaderBytes);

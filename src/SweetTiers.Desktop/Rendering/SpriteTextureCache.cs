@@ -29,6 +29,9 @@ public sealed class SpriteTextureCache : IDisposable
 
     public int Count => _textures.Count;
 
+    /// <summary>Told of each image once its texture is made (tests check that it was given back).</summary>
+    internal Action<RasterImage>? Uploaded { get; set; }
+
     /// <summary>Bytes of pixels the cached textures hold.</summary>
     public long Bytes
     {
@@ -145,6 +148,10 @@ public sealed class SpriteTextureCache : IDisposable
             {
                 Add(key, image);
             }
+            else
+            {
+                image.GiveBack();
+            }
         }
 
         _finished.Clear();
@@ -213,7 +220,9 @@ public sealed class SpriteTextureCache : IDisposable
     private Texture2D Add((string Path, int Width, int Height) key, RasterImage image)
     {
         var texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
-        texture.SetData(image.Pixels);
+        texture.SetData(image.Pixels, 0, image.ByteCount);
+        image.GiveBack(); // the device has the pixels; the buffer serves the next image
+        Uploaded?.Invoke(image);
         _textures[key] = texture;
         return texture;
     }
