@@ -50,7 +50,7 @@ internal static class WholeGame
             double game = world.Time.RealTime - startedAt;
             double players = playerTime.Values.Sum() / 1e6;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"round {round} ({(round == 1 ? "cold" : "warm")}): {game:F1} s of game time in {wall.Elapsed.TotalSeconds:F2} s = {game / wall.Elapsed.TotalSeconds:F0}× real time; engine alone {game / (wall.Elapsed.TotalSeconds - players):F0}×, built-in player {players:F2} s"));
+                $"round {round} ({(round == 1 ? "cold" : "warm")}): {game:F1} s of game time in {wall.Elapsed.TotalSeconds:F2} s = {game / wall.Elapsed.TotalSeconds:F0}× real time; engine alone {game / (wall.Elapsed.TotalSeconds - players):F0}×, built-in player {players:F2} s ({players / wall.Elapsed.TotalSeconds:P0} of the round)"));
         }
 
         string byScene = string.Join(", ", playerTime.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Key} {p.Value / 1000:F0} ms")));

@@ -90,7 +90,9 @@ public sealed class FaultMatrixTests : IDisposable
                     cannotMakeReadOnly = readOnly is null;
                 });
             }
-            else if (cell == "data folder read-only for a while" && line == "scene FinalScene opened")
+            // Writable again a few scenes before the end: a headless game runs hundreds of times real time, so a
+            // line read late could otherwise find the game already gone past its last save.
+            else if (cell == "data folder read-only for a while" && line == "scene Decoration opened")
             {
                 Paused(gameId!.Value, () =>
                 {

@@ -56,7 +56,7 @@ public sealed class SettingsStore
             try
             {
                 json = RegularFile.ReadAll(path, MaxFileBytes);
-                Dictionary<string, int>? read = JsonSerializer.Deserialize<Dictionary<string, int>>(json);
+                Dictionary<string, int>? read = JsonSerializer.Deserialize(json, SettingsJson.Default.DictionaryStringInt32);
                 if (read is null)
                 {
                     throw new JsonException("the file holds no settings object");
@@ -150,7 +150,7 @@ public sealed class SettingsStore
 
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(stream, _values, SettingsJson.Options);
+                JsonSerializer.Serialize(stream, _values, SettingsJson.Default.DictionaryStringInt32);
                 stream.Flush(flushToDisk: true);
             }
 

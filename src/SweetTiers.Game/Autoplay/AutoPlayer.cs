@@ -83,19 +83,25 @@ public sealed class AutoPlayer
             return Performing(now);
         }
 
+        // Between looks the hand rests, whatever is on screen: no need to look for ads and panels every frame.
+        if (now < _nextLookAt)
+        {
+            return new PointerState(_aim, false, true);
+        }
+
         // An ad over the game comes first, whatever the scene behind it is doing.
         if (AdWatcher.AdCoversScreen(world))
         {
-            return now < _nextLookAt ? new PointerState(_aim, false, true) : LookAndAct(world, _ads, now);
+            return LookAndAct(world, _ads, now);
         }
 
         // So does the developer panel, which covers the scene's own buttons (the pause panel, over it, goes first).
         if (DeveloperPanelPlayer.IsUp(world) && !PausePanelPlayer.IsUp(world))
         {
-            return now < _nextLookAt ? new PointerState(_aim, false, true) : LookAndAct(world, _developerPanel, now);
+            return LookAndAct(world, _developerPanel, now);
         }
 
-        if (scene is null || now - _sceneOpenedAt < SettleSeconds || now < _nextLookAt || !FadedIn())
+        if (scene is null || now - _sceneOpenedAt < SettleSeconds || !FadedIn())
         {
             return new PointerState(_aim, false, true);
         }

@@ -6,18 +6,37 @@ namespace SweetTiers.Game.Autoplay;
 /// The maze as the built-in player reads it off the picture: a grid of small squares, each with room for the
 /// runner's middle or not, and a search for the way to a goal that keeps to the middle of the corridors, turns
 /// as seldom as it can and gives monsters a wide berth.
+/// The walls' layer is made once for a visit; each look starts from a copy of it and adds the monsters, and the
+/// search reuses its buffers, so looking again costs little.
 /// </summary>
-internal sealed class MazeRoute
+internal sealed partial class MazeRoute
 {
     private const int StepCost = 2;
     private const int TurnCost = 14;
     private const int HugCost = 1;
     private const int HugDepth = 4;
 
+    private const int Headings = 4; // a state is a square and the heading it was entered with: square × 4 + heading
+
     private static readonly (int Dx, int Dy)[] Moves = [(1, 0), (-1, 0), (0, -1), (0, 1)]; // right, left, up, down (y down)
 
+    // Kept for the visit: squares with no room beside the walls, and the dearer squares hugging them.
+    private readonly bool[] _walls;
+    private readonly int[] _hug;
+
+    // This look's: the walls' layer with the monsters added.
     private readonly bool[] _blocked;
     private readonly int[] _extra;
+
+    // The search's own, reused: a state's cost and where it came from count only when stamped with this search.
+    private readonly int[] _cost;
+    private readonly int[] _from;
+    private readonly int[] _stamp;
+    private readonly CostBuckets _open = new();
+    private readonly List<int> _path = new();
+    private readonly List<(int X0, int Y0, int X1, int Y1)> _goals = new();
+    private int _search;
+
     private readonly Vector2 _origin;
 
     public MazeRoute(Vector2 min, Vector2 max, float cell)
@@ -26,8 +45,18 @@ internal sealed class MazeRoute
         _origin = min;
         Width = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cell));
         Height = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) / cell));
-        _blocked = new bool[Width * Height];
-        _extra = new int[Width * Height];
+        int cells = Width * Height;
+        _walls = new bool[cells];
+        _hug = new int[cells];
+        _blocked = new bool[cells];
+        _extra = new int[cells];
+        int states = cells * Headings;
+        _cost = new int[states];
+        _from = new int[states];
+        _stamp = new int[states];
+        _toGoal = new int[states];
+        _reached = new int[cells];
+        _queue = new int[cells];
     }
 
     public float Cell { get; }
@@ -36,8 +65,8 @@ internal sealed class MazeRoute
 
     public int Height { get; }
 
-    /// <summary>0 right, 1 left, 2 up, 3 down on the picture.</summary>
-    public static int DirectionCount => Moves.Length;
+    /// <summary>What the last way found costs: steps, the walls' and monsters' weights, turns.</summary>
+    public int LastCost { get; private set; }
 
     public int IndexOf(Vector2 p)
     {
@@ -51,112 +80,72 @@ internal sealed class MazeRoute
 
     public bool IsBlocked(int index) => _blocked[index];
 
-    /// <summary>Marks every square whose centre lies in the box (edges included) as no room.</summary>
-    public void Block(Vector2 min, Vector2 max) => ForCells(min, max, i => _blocked[i] = true);
+    /// <summary>Starts a new look from the walls alone: the last look's monsters and opened square are forgotten.</summary>
+    public void StartLook()
+    {
+        Array.Copy(_walls, _blocked, _walls.Length);
+        Array.Copy(_hug, _extra, _hug.Length);
+    }
 
     /// <summary>Makes squares within <paramref name="radius"/> of a point dearer, or shut when <paramref name="shut"/>.</summary>
     public void Avoid(Vector2 centre, float radius, int cost, bool shut)
     {
-        Vector2 r = new(radius, radius);
-        ForCells(centre - r, centre + r, i =>
+        if (cost == 0 && !shut)
         {
-            if (Vector2.DistanceSquared(CentreOf(i), centre) <= radius * radius)
+            return;
+        }
+
+        // Row by row, the run of squares whose centres lie within the circle.
+        Vector2 r = new(radius, radius);
+        (_, int y0, _, int y1) = CellsIn(centre - r, centre + r);
+        for (int y = y0; y <= y1; y++)
+        {
+            float dy = _origin.Y + (y + 0.5f) * Cell - centre.Y;
+            float across = radius * radius - dy * dy;
+            if (across < 0f)
+            {
+                continue;
+            }
+
+            float half = MathF.Sqrt(across);
+            int x0 = Math.Max(0, (int)MathF.Ceiling((centre.X - half - _origin.X) / Cell - 0.5f));
+            int x1 = Math.Min(Width - 1, (int)MathF.Floor((centre.X + half - _origin.X) / Cell - 0.5f));
+            for (int i = y * Width + x0, end = y * Width + x1; i <= end; i++)
             {
                 _extra[i] += cost;
                 _blocked[i] |= shut;
             }
-        });
+        }
     }
 
     /// <summary>Opens the square at a point again (the runner's own, so it can always leave it).</summary>
     public void Open(int index) => _blocked[index] = false;
 
-    /// <summary>Makes squares hugging a wall dearer, so routes keep to the middle of a corridor.</summary>
-    public void WeighWalls()
+    public void ClearGoals() => _goals.Clear();
+
+    /// <summary>A goal for <see cref="Search(int)"/>: every square whose centre lies in the box (edges included).</summary>
+    public void AddGoal(Vector2 min, Vector2 max)
     {
-        var depth = new int[_blocked.Length];
-        var queue = new Queue<int>();
-        for (int i = 0; i < _blocked.Length; i++)
+        var box = CellsIn(min, max);
+        if (box.X0 <= box.X1 && box.Y0 <= box.Y1)
         {
-            depth[i] = _blocked[i] ? 0 : int.MaxValue;
-            if (_blocked[i])
-            {
-                queue.Enqueue(i);
-            }
-        }
-
-        while (queue.Count > 0)
-        {
-            int i = queue.Dequeue();
-            foreach ((int dx, int dy) in Moves)
-            {
-                int n = Neighbour(i, dx, dy);
-                if (n >= 0 && depth[n] == int.MaxValue)
-                {
-                    depth[n] = depth[i] + 1;
-                    queue.Enqueue(n);
-                }
-            }
-        }
-
-        for (int i = 0; i < depth.Length; i++)
-        {
-            if (depth[i] != int.MaxValue && depth[i] <= HugDepth)
-            {
-                _extra[i] += (HugDepth + 1 - depth[i]) * HugCost;
-            }
+            _goals.Add(box);
         }
     }
 
-    /// <summary>The squares from <paramref name="start"/> to the nearest goal square, start first; null when none is reachable.</summary>
-    public List<int>? Search(int start, Func<int, bool> isGoal)
+    /// <summary>
+    /// The squares from <paramref name="start"/> to the cheapest goal square of <see cref="AddGoal"/>, start first;
+    /// null when none is reachable. Aimed: squares far from every goal are left unexplored when a cheaper way
+    /// exists. The list is the route's own, good until the next search.
+    /// </summary>
+    public List<int>? Search(int start)
     {
-        int states = _blocked.Length * Moves.Length;
-        var cost = new int[states];
-        var from = new int[states];
-        Array.Fill(cost, int.MaxValue);
-        var open = new PriorityQueue<int, int>();
-        for (int d = 0; d < Moves.Length; d++)
-        {
-            cost[start * Moves.Length + d] = 0;
-            from[start * Moves.Length + d] = -1;
-            open.Enqueue(start * Moves.Length + d, 0);
-        }
-
-        while (open.TryDequeue(out int state, out int c))
-        {
-            if (c != cost[state])
-            {
-                continue;
-            }
-
-            int cell = state / Moves.Length, dir = state % Moves.Length;
-            if (isGoal(cell))
-            {
-                return Path(from, state);
-            }
-
-            for (int d = 0; d < Moves.Length; d++)
-            {
-                int n = Neighbour(cell, Moves[d].Dx, Moves[d].Dy);
-                if (n < 0 || _blocked[n])
-                {
-                    continue;
-                }
-
-                int next = n * Moves.Length + d;
-                int nc = c + StepCost + _extra[n] + (d == dir || from[state] < 0 ? 0 : TurnCost);
-                if (nc < cost[next])
-                {
-                    cost[next] = nc;
-                    from[next] = state;
-                    open.Enqueue(next, nc);
-                }
-            }
-        }
-
-        return null;
+        MeasureToGoals();
+        return CanReachGoal(start) ? Find(start, null) : null;
     }
+
+    /// <summary>The squares from <paramref name="start"/> to the nearest square <paramref name="isGoal"/> accepts; null when none.</summary>
+    public List<int>? Search(int start, Func<int, bool> isGoal) => Find(start, isGoal);
 
     /// <summary>The direction of one step between neighbouring squares (0 right, 1 left, 2 up, 3 down).</summary>
     public int DirectionBetween(int a, int b)
@@ -173,16 +162,94 @@ internal sealed class MazeRoute
         return -1;
     }
 
-    private static List<int> Path(int[] from, int state)
+    // Cheapest first over (square, heading), a turn dearer than a step. With the goals' boxes, each state is ranked
+    // by its cost plus what the way from there to a box would cost with no monster about; monsters only add to
+    // that, so the estimate never overshoots, the way found is as cheap as a full search's, and away from monsters
+    // the search keeps to the squares along the way.
+    private List<int>? Find(int start, Func<int, bool>? isGoal)
     {
-        var path = new List<int>();
-        for (int s = state; s >= 0; s = from[s])
+        if (++_search == int.MaxValue)
         {
-            path.Add(s / Moves.Length);
+            Array.Clear(_stamp);
+            _search = 1;
         }
 
-        path.Reverse();
-        return path;
+        bool aimed = isGoal is null;
+        _open.Clear();
+        for (int d = 0; d < Headings; d++)
+        {
+            int state = start * Headings + d;
+            Reach(state, 0, -1);
+            _open.Push(state, aimed ? Estimate(state) : 0);
+        }
+
+        int cells = _blocked.Length;
+        while (_open.TryPop(out int state, out int rank))
+        {
+            int cell = state >> 2, dir = state & 3;
+            int c = _cost[state];
+            if (rank != c + (aimed ? Estimate(state) : 0))
+            {
+                continue; // reached more cheaply since it was queued
+            }
+
+            if (aimed ? _toGoal[state] == 0 : isGoal!(cell))
+            {
+                LastCost = c;
+                return Path(state);
+            }
+
+            int x = cell % Width;
+            bool turnsFree = _from[state] < 0;
+            for (int d = 0; d < Headings; d++)
+            {
+                int n = d switch
+                {
+                    0 => x + 1 < Width ? cell + 1 : -1,
+                    1 => x > 0 ? cell - 1 : -1,
+                    2 => cell - Width,
+                    _ => cell + Width < cells ? cell + Width : -1,
+                };
+                if (n < 0 || _blocked[n])
+                {
+                    continue;
+                }
+
+                int next = n * Headings + d;
+                if (aimed && _toGoal[next] == Unreached)
+                {
+                    continue;
+                }
+
+                int nc = c + StepCost + _extra[n] + (d == dir || turnsFree ? 0 : TurnCost);
+                if (_stamp[next] != _search || nc < _cost[next])
+                {
+                    Reach(next, nc, state);
+                    _open.Push(next, nc + (aimed ? Estimate(next) : 0));
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private void Reach(int state, int cost, int from)
+    {
+        _stamp[state] = _search;
+        _cost[state] = cost;
+        _from[state] = from;
+    }
+
+    private List<int> Path(int state)
+    {
+        _path.Clear();
+        for (int s = state; s >= 0; s = _from[s])
+        {
+            _path.Add(s / Headings);
+        }
+
+        _path.Reverse();
+        return _path;
     }
 
     private int Neighbour(int i, int dx, int dy)
@@ -191,18 +258,12 @@ internal sealed class MazeRoute
         return x < 0 || y < 0 || x >= Width || y >= Height ? -1 : y * Width + x;
     }
 
-    private void ForCells(Vector2 min, Vector2 max, Action<int> act)
-    {
-        int x0 = Math.Max(0, (int)MathF.Ceiling((min.X - _origin.X) / Cell - 0.5f));
-        int x1 = Math.Min(Width - 1, (int)MathF.Floor((max.X - _origin.X) / Cell - 0.5f));
-        int y0 = Math.Max(0, (int)MathF.Ceiling((min.Y - _origin.Y) / Cell - 0.5f));
-        int y1 = Math.Min(Height - 1, (int)MathF.Floor((max.Y - _origin.Y) / Cell - 0.5f));
-        for (int y = y0; y <= y1; y++)
-        {
-            for (int x = x0; x <= x1; x++)
-            {
-                act(y * Width + x);
-            }
-        }
-    }
+    /// <summary>The squares whose centres lie in a box, edges included, as an inclusive range (empty when x0 &gt; x1).</summary>
+    private (int X0, int Y0, int X1, int Y1) CellsIn(Vector2 min, Vector2 max) =>
+    (
+        Math.Max(0, (int)MathF.Ceiling((min.X - _origin.X) / Cell - 0.5f)),
+        Math.Max(0, (int)MathF.Ceiling((min.Y - _origin.Y) / Cell - 0.5f)),
+        Math.Min(Width - 1, (int)MathF.Floor((max.X - _origin.X) / Cell - 0.5f)),
+        Math.Min(Height - 1, (int)MathF.Floor((max.Y - _origin.Y) / Cell - 0.5f))
+    );
 }

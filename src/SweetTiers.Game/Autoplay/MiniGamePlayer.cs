@@ -33,9 +33,14 @@ public sealed class MiniGamePlayer(int seed) : IScenePlayer
     private readonly Dictionary<SceneObject, (Vector2 At, double Time, Vector2 Velocity)> _seenMonsters = new();
     private double _now;
     private double _lastProgress;
+    private MazeRoute? _maze;
+    private int _mazeKey;
 
     /// <summary>Whether this run goes for all six stars and the flag rather than three and the next button.</summary>
     public bool ToTheFlag { get; } = seed % 2 != 0;
+
+    /// <summary>How many times the walls have been read into a grid (once a visit while the maze stays as it is).</summary>
+    public int MazeReadings { get; private set; }
 
     public Gesture? NextGesture(World world, ScreenLook look)
     {
@@ -78,7 +83,7 @@ public sealed class MiniGamePlayer(int seed) : IScenePlayer
         // A monster in every way: wait a moment for it to wander off, then go anyway, round it as widely as can be.
         // Too long without a star: a caught runner only starts again, so stop tiptoeing.
         bool bold = now < _protectedUntil || now - _waitingSince > PatienceSeconds || now - _lastProgress > DaringSeconds;
-        List<int>? path = Plan(runner, toFlag, bold, out MazeRoute map);
+        List<int>? path = Plan(world, runner, toFlag, bold, out MazeRoute map);
         if (path is null)
         {
             if (_waitingSince > now)
@@ -87,7 +92,7 @@ public sealed class MiniGamePlayer(int seed) : IScenePlayer
             }
 
             // Nowhere to go with a monster coming: at least get out of its way.
-            MazeRoute away = ReadMaze(runner, protectedNow: false);
+            MazeRoute away = LookAtMaze(world, runner, protectedNow: false);
             int here = away.IndexOf(runner.Centre);
             away.Open(here);
             List<int>? escape = away.Search(here, i => FarFromMonsters(away, i, runner.Size.X * 4f));
@@ -106,39 +111,38 @@ public sealed class MiniGamePlayer(int seed) : IScenePlayer
         return Run(look, map, path, runner.Size.X);
     }
 
-    private List<int>? Plan(SeenSprite runner, bool toFlag, bool bold, out MazeRoute map)
+    private List<int>? Plan(World world, SeenSprite runner, bool toFlag, bool bold, out MazeRoute map)
     {
-        MazeRoute m = ReadMaze(runner, bold);
-        int start = m.IndexOf(runner.Centre);
-        m.Open(start);
-        map = m;
-        return toFlag ? m.Search(start, i => NextToFinish(m, i, runner)) : m.Search(start, i => OnAStar(m, i, runner));
+        map = LookAtMaze(world, runner, bold);
+        int start = map.IndexOf(runner.Centre);
+        map.Open(start);
+        map.ClearGoals();
+        if (toFlag)
+        {
+            Vector2 grow = new(runner.Size.X * 0.47f + map.Cell * 2.5f);
+            foreach (SeenSprite f in _finish)
+            {
+                map.AddGoal(f.Min - grow, f.Max + grow);
+            }
+        }
+        else
+        {
+            Vector2 reach = new(runner.Size.X * 0.35f);
+            foreach (SeenSprite s in _stars)
+            {
+                map.AddGoal(s.Centre - reach, s.Centre + reach);
+            }
+        }
+
+        return map.Search(start);
     }
 
-    private MazeRoute ReadMaze(SeenSprite runner, bool protectedNow)
+    /// <summary>The maze as it looks now: the visit's walls, with the monsters where they are and are heading.</summary>
+    private MazeRoute LookAtMaze(World world, SeenSprite runner, bool protectedNow)
     {
-        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
-        foreach (SeenSprite w in _walls)
-        {
-            min = Vector2.Min(min, w.Min);
-            max = Vector2.Max(max, w.Max);
-        }
-
+        MazeRoute map = WallsOf(world, runner);
+        map.StartLook();
         float size = runner.Size.X;
-        var map = new MazeRoute(min, max, size / 8f);
-        // Room for the runner's middle: a wall grown by half the runner (and a hair), so its whole body fits.
-        Vector2 grow = new(size * 0.47f, size * 0.47f);
-        foreach (SeenSprite w in _walls)
-        {
-            map.Block(w.Min - grow, w.Max + grow);
-        }
-
-        foreach (SeenSprite f in _finish)
-        {
-            map.Block(f.Min - grow, f.Max + grow);
-        }
-
-        map.WeighWalls();
         foreach (SeenSprite m in _monsters)
         {
             // Where it is and where it will be over the next second, on the line it is walking.
@@ -151,6 +155,40 @@ public sealed class MiniGamePlayer(int seed) : IScenePlayer
             map.Avoid(m.Centre, size * 3f, protectedNow ? 0 : 12, shut: false);
         }
 
+        return map;
+    }
+
+    /// <summary>
+    /// The grid of the walls, read once a visit: read again only when the scene was opened anew or the walls, the
+    /// flag or the runner's size look different.
+    /// </summary>
+    private MazeRoute WallsOf(World world, SeenSprite runner)
+    {
+        var shape = new HashCode();
+        shape.Add(world.Scenes.LoadCount);
+        shape.Add(MathF.Round(runner.Size.X)); // it turns as it goes: its box wobbles in the last digits
+        foreach (SeenSprite w in _walls)
+        {
+            shape.Add(w.Min);
+            shape.Add(w.Max);
+        }
+
+        foreach (SeenSprite f in _finish)
+        {
+            shape.Add(f.Min);
+            shape.Add(f.Max);
+        }
+
+        int key = shape.ToHashCode();
+        if (_maze is not null && key == _mazeKey)
+        {
+            return _maze;
+        }
+
+        MazeRoute map = MazeRoute.OfWalls(_walls, _finish, runner.Size.X);
+        MazeReadings++;
+        _maze = map;
+        _mazeKey = key;
         return map;
     }
 
@@ -192,37 +230,6 @@ public sealed class MiniGamePlayer(int seed) : IScenePlayer
         }
 
         return nearest;
-    }
-
-    private bool OnAStar(MazeRoute map, int i, SeenSprite runner)
-    {
-        Vector2 p = map.CentreOf(i);
-        float reach = runner.Size.X * 0.35f;
-        foreach (SeenSprite s in _stars)
-        {
-            Vector2 d = Vector2.Abs(p - s.Centre);
-            if (d.X <= reach && d.Y <= reach)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private bool NextToFinish(MazeRoute map, int i, SeenSprite runner)
-    {
-        Vector2 p = map.CentreOf(i);
-        Vector2 grow = new(runner.Size.X * 0.47f + map.Cell * 2.5f);
-        foreach (SeenSprite f in _finish)
-        {
-            if (p.X >= f.Min.X - grow.X && p.X <= f.Max.X + grow.X && p.Y >= f.Min.Y - grow.Y && p.Y <= f.Max.Y + grow.Y)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     /// <summary>At the flag: lean into it until the celebration starts.</summary>

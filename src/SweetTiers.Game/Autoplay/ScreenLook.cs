@@ -25,11 +25,23 @@ public sealed class ScreenLook
     private readonly List<Button> _visible = new();
     private readonly List<SeenObject> _worldObjects = new();
     private readonly List<BoxCollider2D> _colliders = new();
+    private World? _world;
+    private bool _worldObjectsSeen;
 
     public IReadOnlyList<Button> VisibleButtons => _visible;
 
-    /// <summary>World objects a press would reach, each once, at the first collider centre found to reach it.</summary>
-    public IReadOnlyList<SeenObject> VisibleWorldObjects => _worldObjects;
+    /// <summary>
+    /// World objects a press would reach, each once, at the first collider centre found to reach it. Looked for when
+    /// first asked after a refresh: a press tried at every collider is most of a look, and a maze has many walls.
+    /// </summary>
+    public IReadOnlyList<SeenObject> VisibleWorldObjects
+    {
+        get
+        {
+            SeeWorldObjects();
+            return _worldObjects;
+        }
+    }
 
     /// <summary>Real seconds since the scene on stage opened.</summary>
     public double SceneAge { get; internal set; }
@@ -40,15 +52,18 @@ public sealed class ScreenLook
         _visible.Clear();
         _worldObjects.Clear();
         _colliders.Clear();
+        _world = null;
     }
 
     public void Refresh(World world)
     {
         _visible.Clear();
         _worldObjects.Clear();
+        _world = world;
+        _worldObjectsSeen = false;
         foreach (SceneObject root in world.Roots)
         {
-            Collect(world, root);
+            CollectButtons(world, root);
         }
     }
 
@@ -72,7 +87,7 @@ public sealed class ScreenLook
     /// <summary>A world object called <paramref name="name"/> that a press would reach, or null.</summary>
     public SeenObject? WorldObject(string name)
     {
-        foreach (SeenObject seen in _worldObjects)
+        foreach (SeenObject seen in VisibleWorldObjects)
         {
             if (seen.Object.Name == name)
             {
@@ -177,7 +192,7 @@ public sealed class ScreenLook
         return ScreenPoint(target.World, at);
     }
 
-    private void Collect(World world, SceneObject node)
+    private void CollectButtons(World world, SceneObject node)
     {
         if (!node.ActiveInHierarchy)
         {
@@ -191,14 +206,40 @@ public sealed class ScreenLook
             _visible.Add(button);
         }
 
-        if (world.MainCamera is not null)
-        {
-            SeeColliders(world, node);
-        }
-
         for (int i = 0; i < node.ChildCount; i++)
         {
-            Collect(world, node.GetChild(i));
+            CollectButtons(world, node.GetChild(i));
+        }
+    }
+
+    private void SeeWorldObjects()
+    {
+        if (_worldObjectsSeen || _world is null)
+        {
+            return;
+        }
+
+        _worldObjectsSeen = true;
+        if (_world.MainCamera is not null)
+        {
+            foreach (SceneObject root in _world.Roots)
+            {
+                CollectWorldObjects(_world, root);
+            }
+        }
+    }
+
+    private void CollectWorldObjects(World world, SceneObject node)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        SeeColliders(world, node);
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            CollectWorldObjects(world, node.GetChild(i));
         }
     }
 
