@@ -72,7 +72,7 @@ public class SvgRasterizerTests : IClassFixture<SvgFiles>
         foreach (var path in sprites)
         {
             var image = SvgRasterizer.Rasterize(path, 64, 64);
-            Assert.Contains(image.Pixels.Where((_, i) => i % 4 == 3), a => a != 0);
+            Assert.Contains(image.Span.ToArray().Where((_, i) => i % 4 == 3), a => a != 0);
         }
     }
 
