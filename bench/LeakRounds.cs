@@ -1,6 +1,4 @@
 using System.Globalization;
-using SweetTiers.Engine.Assets;
-using SweetTiers.Engine.Device;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game;
 using SweetTiers.Game.Autoplay;
@@ -17,15 +15,7 @@ internal static class LeakRounds
 {
     public static int Run(string assets, int rounds, int seed = 1)
     {
-        SweetTiersGame.ResetStatics();
-        var world = new World(new WorldOptions
-        {
-            Seed = seed,
-            Device = new HeadlessDevice { KeepsLog = false },
-            Assets = new AssetLibrary(assets),
-            StrictErrors = true,
-        });
-        SweetTiersGame.Install(world);
+        World world = BenchWorld.Game(assets, seed);
         world.Scenes.LoadSceneAsync(SweetTiersGame.FirstScene);
 
         Console.WriteLine($"{rounds} whole rounds of the game, autoplayed headless in one process (seed {seed}); census when {LoopCheck.MeasuredScene} has faded in");

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using SweetTiers.Bench;
 using SweetTiers.Engine.Assets;
-using SweetTiers.Engine.Device;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game;
 using SweetTiers.Game.Flow;
@@ -12,7 +11,8 @@ using System.Numerics;
 
 // Frame costs of the engine for a few scenes, as ratios to the empty scene, the cost of drawing them, and the
 // window as a player meets it next to an empty MonoGame window. --render runs only the drawing part, --window only
-// the last part; --game DIR measures the window of a published game instead of the build next to the bench.
+// the last part, --engine only the first; --game DIR measures the window of a published game instead of the
+// build next to the bench.
 if (args is [EmptyWindow.Argument, ..])
 {
     return EmptyWindow.Run(args);
@@ -44,14 +44,7 @@ if (args is ["--whole-game"])
 
 World NewWorld()
 {
-    SweetTiersGame.ResetStatics();
-    var world = new World(new WorldOptions
-    {
-        Device = new HeadlessDevice { KeepsLog = false }, // a test's line store growing is no cost of the frame
-        Assets = new AssetLibrary(assets),
-        StrictErrors = true,
-    });
-    SweetTiersGame.Install(world);
+    World world = BenchWorld.Game(assets);
     world.Scenes.Register("Empty", w => w.CreateObject("Main Camera").AddComponent<Camera>());
     return world;
 }
@@ -246,6 +239,11 @@ foreach (FrameResult r in results)
 {
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"{r.Scene,-28} {r.MedianMicros,10:F2} {r.P95Micros,10:F2} {r.MedianMicros / baseline,8:F2} {r.BytesPerFrame,12:F1}"));
+}
+
+if (args.Contains("--engine"))
+{
+    return 0;
 }
 
 RenderBench.Report(RenderScenes());

@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using SweetTiers.Engine.Assets;
-using SweetTiers.Engine.Device;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game;
 using SweetTiers.Game.Autoplay;
@@ -21,15 +19,7 @@ internal static class WholeGame
 
     public static int Run(string assets, int seed = 1)
     {
-        SweetTiersGame.ResetStatics();
-        var world = new World(new WorldOptions
-        {
-            Seed = seed,
-            Device = new HeadlessDevice { KeepsLog = false },
-            Assets = new AssetLibrary(assets),
-            StrictErrors = true,
-        });
-        SweetTiersGame.Install(world);
+        World world = BenchWorld.Game(assets, seed);
         world.Scenes.LoadSceneAsync(SweetTiersGame.FirstScene);
         var player = AutoPlayer.ForGame(seed);
 

@@ -220,34 +220,29 @@ pluck_note() { # OUT NOTE LEN
   sx -r "$SR" -n "${F[@]}" "$1" synth "$3" pluck "$2" gain -12 lowpass 6000 \
     fade t 0.002 "$3" "$3" fade t 0 "$3" "$3"
 }
+# stagger MAKER NAME LEN START STEP VOLUME NOTE...: each note made by MAKER
+# (pluck_note or bell) LEN seconds long, one every STEP seconds from START,
+# added to the parts to mix at VOLUME.
+stagger() {
+  local maker=$1 name=$2 len=$3 at=$4 step=$5 volume=$6 n
+  shift 6
+  for n in "$@"; do
+    "$maker" "$S/$name-$n.wav" "$n" "$len"
+    sx "$S/$name-$n.wav" "$S/$name-$n-p.wav" pad "$at"
+    parts+=(-v "$volume" "$S/$name-$n-p.wav")
+    at=$(awk -v a="$at" -v s="$step" 'BEGIN { printf "%.3f", a + s }')
+  done
+}
 parts=()
-at=0
-for n in C5 E5 G5 C6; do
-  pluck_note "$S/j-$n.wav" "$n" 1.0
-  sx "$S/j-$n.wav" "$S/j-$n-p.wav" pad "$at"
-  parts+=(-v 0.5 "$S/j-$n-p.wav")
-  at=$(awk -v a="$at" 'BEGIN { printf "%.3f", a + 0.085 }')
-done
-at=0.36
-for n in G6 C7 E7 G7 C8; do
-  bell "$S/s-$n.wav" "$n" 0.35
-  sx "$S/s-$n.wav" "$S/s-$n-p.wav" pad "$at"
-  parts+=(-v 0.22 "$S/s-$n-p.wav")
-  at=$(awk -v a="$at" 'BEGIN { printf "%.3f", a + 0.07 }')
-done
+stagger pluck_note j 1.0 0 0.085 0.5 C5 E5 G5 C6
+stagger bell s 0.35 0.36 0.07 0.22 G6 C7 E7 G7 C8
 sx -m "${parts[@]}" "$S/done-mix.wav" pad 0 0.4 reverb 30 50 50 100 0 -5
 sx "$S/done-mix.wav" "$S/done.wav" trim 0 1.2 fade t 0 1.2 0.35
 finish "$S/done.wav" "$OUT/sfx-5-complete.wav" -1
 
 # Maze star: three quick bright bells going up, with a shimmer of reverb.
 parts=()
-at=0
-for n in G6 B6 D7 G7; do
-  bell "$S/ms-$n.wav" "$n" 0.3
-  sx "$S/ms-$n.wav" "$S/ms-$n-p.wav" pad "$at"
-  parts+=(-v 0.5 "$S/ms-$n-p.wav")
-  at=$(awk -v a="$at" 'BEGIN { printf "%.3f", a + 0.055 }')
-done
+stagger bell ms 0.3 0 0.055 0.5 G6 B6 D7 G7
 sx -m "${parts[@]}" "$S/ms-mix.wav" pad 0 0.2 reverb 25 50 40 100 0 -6
 sx "$S/ms-mix.wav" "$S/ms.wav" trim 0 0.55 fade t 0 0.55 0.15
 finish "$S/ms.wav" "$OUT/maze-star.wav" -1

@@ -70,6 +70,7 @@ public sealed class FaultMatrixTests : IDisposable
 
         byte[]? atTheFault = null;
         bool cannotMakeReadOnly = false;
+        bool writableAgainTooLate = false;
         int? gameId = null;
         var watch = new SettingsWatch(SettingsFile);
         void OnLine(string line)
@@ -90,14 +91,16 @@ public sealed class FaultMatrixTests : IDisposable
                     cannotMakeReadOnly = readOnly is null;
                 });
             }
-            // Writable again a few scenes before the end: a headless game runs hundreds of times real time, so a
-            // line read late could otherwise find the game already gone past its last save.
-            else if (cell == "data folder read-only for a while" && line == "scene Decoration opened")
+            // Writable again once the selection's save has failed, long before the end: a headless game runs
+            // hundreds of times real time, and on a loaded machine this line is read a good while after it was
+            // written; read after the game's last save, the case would show nothing.
+            else if (cell == "data folder read-only for a while" && line == "scene Making opened")
             {
                 Paused(gameId!.Value, () =>
                 {
                     readOnly?.Dispose();
                     readOnly = null;
+                    writableAgainTooLate = !IsRunning(gameId!.Value);
                 });
             }
             else if (cell == "data folder vanishes mid-run" && line == "scene Making opened")
@@ -151,6 +154,7 @@ public sealed class FaultMatrixTests : IDisposable
                 Assert.Equal(atTheFault, File.ReadAllBytes(SettingsFile)); // as it was when the folder stopped taking writes
                 break;
             case "data folder read-only for a while":
+                Assert.False(writableAgainTooLate, "the folder was made writable again only after the game had ended: the test read its line too late");
                 Assert.True(after.ContainsKey("Btn1"), "the saves made while read-only never reached the disk");
                 break;
             default:
@@ -268,6 +272,20 @@ public sealed class FaultMatrixTests : IDisposable
         finally
         {
             kill(pid, Continue);
+        }
+    }
+
+    // Stopped still counts as running; gone or a zombie does not.
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            string stat = File.ReadAllText($"/proc/{pid}/stat");
+            return stat[(stat.LastIndexOf(')') + 2)..].FirstOrDefault() is not ('Z' or 'X');
+        }
+        catch (IOException)
+        {
+            return false;
         }
     }
 

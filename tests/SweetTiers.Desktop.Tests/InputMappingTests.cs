@@ -136,4 +136,95 @@ public class InputMappingTests
         world.Step(1f / 60f);
         Assert.True(world.Input.IsKeyHeld(EngineKey.Enter));
     }
+
+    // Window key events, as (key, down) pairs, all arriving before one frame; then what the game reads over the
+    // next frames: held in each, and how many presses it saw in all.
+    public static TheoryData<string, (Keys, bool)[], bool[], int> KeyTaps => new()
+    {
+        { "a tap inside one frame", [(Keys.Escape, true), (Keys.Escape, false)], [true, false, false], 1 },
+        { "held across frames", [(Keys.Escape, true)], [true, true, true], 1 },
+        { "the window's repeats while held", [(Keys.Escape, true), (Keys.Escape, true), (Keys.Escape, true)], [true, true, true], 1 },
+        { "two taps inside one frame", [(Keys.Escape, true), (Keys.Escape, false), (Keys.Escape, true), (Keys.Escape, false)], [true, false, true, false, false], 2 },
+        { "a release with no press", [(Keys.Escape, false)], [false, false], 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyTaps))]
+    public void KeyEventsReachTheGameOneChangeAFrameSoATapShorterThanAFrameIsStillOnePress(string why,
+        (Keys, bool)[] events, bool[] heldPerFrame, int presses)
+    {
+        var world = new World();
+        var keys = new WindowKeys();
+        foreach (var (key, down) in events)
+        {
+            keys.Events.Add(key, down);
+        }
+
+        var held = new List<bool>();
+        var seen = 0;
+        for (var frame = 0; frame < heldPerFrame.Length; frame++)
+        {
+            keys.ReadEvents(out _, out _);
+            keys.Feed(world.Input);
+            world.Step(1f / 60f);
+            held.Add(world.Input.IsKeyHeld(EngineKey.Escape));
+            seen += world.Input.WasKeyPressed(EngineKey.Escape) ? 1 : 0;
+        }
+
+        Assert.True(heldPerFrame.SequenceEqual(held), $"{why}: {string.Join(", ", held)}");
+        Assert.Equal(presses, seen);
+    }
+
+    [Fact]
+    public void AKeysLaterChangesWaitWithoutHoldingUpOtherKeysOrTheWindowsOwn()
+    {
+        var world = new World();
+        var keys = new WindowKeys();
+        var toggles = new List<(bool Fullscreen, bool Mute)>();
+        keys.Events.Add(Keys.Left, true);
+        keys.Events.Add(Keys.Left, false);
+        keys.Events.Add(Keys.F11, true); // a quick F11 tap and an M tap, all in one frame
+        keys.Events.Add(Keys.F11, false);
+        keys.Events.Add(Keys.M, true);
+        keys.Events.Add(Keys.M, false);
+
+        keys.ReadEvents(out var fullscreen, out var mute);
+        toggles.Add((fullscreen, mute));
+        keys.Feed(world.Input);
+        world.Step(1f / 60f);
+        Assert.True(world.Input.WasKeyPressed(EngineKey.Left));
+        for (var i = 0; i < 3; i++)
+        {
+            keys.ReadEvents(out fullscreen, out mute);
+            toggles.Add((fullscreen, mute));
+        }
+
+        Assert.Equal([(true, true), (false, false), (false, false), (false, false)], toggles);
+        Assert.Equal(0, keys.Events.Count);
+
+        keys.Events.Add(Keys.LeftAlt, true); // Alt+Enter, both inside one frame, is the window's
+        keys.Events.Add(Keys.Enter, true);
+        keys.ReadEvents(out fullscreen, out _);
+        keys.Feed(world.Input);
+        world.Step(1f / 60f);
+        Assert.True(fullscreen);
+        Assert.False(world.Input.IsKeyHeld(EngineKey.Enter));
+    }
+
+    [Fact]
+    public void AFloodOfKeyEventsKeepsTheNewest()
+    {
+        var queue = new KeyEventQueue();
+        for (var i = 0; i < 100; i++)
+        {
+            queue.Add(Keys.Space, i % 2 == 0);
+        }
+
+        Assert.Equal(64, queue.Count);
+        var held = new bool[256];
+        var changed = new bool[256];
+        queue.TakeFrame(held, changed);
+        Assert.True(held[(int)Keys.Space]); // the oldest kept is a press (event 36)
+        Assert.Equal(63, queue.Count);
+    }
 }

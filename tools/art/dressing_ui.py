@@ -114,14 +114,14 @@ def table(i):
         d.add(path(P("M", 0, 44, "V", 330, "M", 1400, 44, "V", 330), **outline(4)))
     d.save(f"table-{i}.svg")
 
-def room(name, wall, stripe, flags_phase, extra):
+def room(name, wall, stripe, flags_phase, extra, flags_from=-20):
     d = Doc(W, H, prefix=name.replace("-", "") + "_")
     d.add(rect(0, 0, W, H, 0, fill=d.lin([(0, wall[0]), (1, wall[1])])))
     for x in range(0, W, 90):
         d.add(rect(x, 0, 40, H, 0, fill=stripe, opacity=0.35))
     light = d.rad([(0, "#ffffff", 0.65), (1, "#ffffff", 0)], cx=850, cy=330, r=700, user=True)
     d.add(rect(0, 0, W, H, 0, fill=light))
-    bunting(d, -20, 620, 30, 40, 8, phase=flags_phase)
+    bunting(d, flags_from, 620, 30, 40, 8, phase=flags_phase)
     bunting(d, 1080, 1720, 30, 40, 8, phase=flags_phase + 2)
     extra(d)
     # the floor
@@ -132,7 +132,8 @@ def room(name, wall, stripe, flags_phase, extra):
     d.save(name + ".svg")
 
 def balloons(d):
-    for (x, y, c) in [(120, 300, STRAW), (200, 250, SKY), (1560, 280, BUTTER), (1490, 330, MINT)]:
+    # In the open wall between the tier buttons, the cake and the category column, so none hides behind a button.
+    for (x, y, c) in [(300, 300, STRAW), (390, 245, SKY), (1390, 275, BUTTER), (1300, 330, MINT)]:
         d.add(path(P("M", x, y + 70, "q", 14, 120, -10, 240), fill="none", stroke=O, stroke_width=2.5))
         d.add(ellipse(x, y, 52, 64, fill=c, **outline(4)))
         d.add(ellipse(x - 18, y - 24, 12, 18, fill="#ffffff", opacity=0.55))
@@ -140,16 +141,16 @@ def balloons(d):
 
 def shelf_of_rolls(d):
     d.add(rect(60, 330, 300, 16, 6, fill="#d99d63", **outline(3.5)))
-    d.add(rect(1340, 330, 300, 16, 6, fill="#d99d63", **outline(3.5)))
+    d.add(rect(640, 250, 260, 16, 6, fill="#d99d63", **outline(3.5)))  # in the open wall: the gift and its lid need the right
     for k, c in enumerate([STRAW, MINT, SKY, BUTTER]):
         d.add(rect(80 + k * 70, 240, 56, 90, 10, fill=c, **outline(3.5)))
         d.add(ellipse(108 + k * 70, 240, 28, 10, fill="#ffffff", **outline(3)))
     for k, c in enumerate(["#c9b6ff", STRAW, MINT]):
-        x = 1380 + k * 86
-        d.add(path(heart(x + 28, 300, 22), fill=c, **outline(3.5)))
+        x = 656 + k * 80
+        d.add(path(heart(x + 28, 220, 22), fill=c, **outline(3.5)))
 
 def shop_window(d):
-    window(d, 620, 140, 460, 330)
+    window(d, 850, 140, 400, 330)  # between the gift and the customer's hand, so neither stands over its frame
 
 def build():
     strip_panel(); item_frame(); cat_frame(); lock(); btn_camera(); pointer_hand()
@@ -158,8 +159,9 @@ def build():
     for i in range(TABLES):
         table(i)
     room("decoration-bg", ("#fff4e0", "#ffe8cc"), "#ffffff", 0, balloons)
-    room("packing-bg", ("#eaf6ff", "#d3ebfb"), "#ffffff", 1, shelf_of_rolls)
-    room("final-bg", ("#fff0f5", "#ffdbe6"), "#ffffff", 3, shop_window)
+    # the camera button sits in the top-left corner of these two, so their bunting starts beside it
+    room("packing-bg", ("#eaf6ff", "#d3ebfb"), "#ffffff", 1, shelf_of_rolls, flags_from=180)
+    room("final-bg", ("#fff0f5", "#ffdbe6"), "#ffffff", 3, shop_window, flags_from=180)
 
 if __name__ == "__main__":
     build()

@@ -1,5 +1,5 @@
-"""The baking step: the kitchen (shared with the cream step), the oven and its door, pans in every look, the
-timing bar, the bake and restart buttons, smoke."""
+"""The baking step: the kitchen (and the cream step's, with its shelf moved clear of the bowl), the oven and its
+door, the cooling rack on top, pans in every look, the timing bar, the bake and restart buttons, smoke."""
 from common import *
 from bg import subway, shelf, jar, plant, clock, window, curtains, vignette, W, H
 from ui import round_button
@@ -10,7 +10,8 @@ BATTER = {"strawberry": ("#ffd3e0", "#f5a3bd"), "chocolate": ("#b57f5c", "#83543
 SPONGE = {"strawberry": ("#ffe4ec", "#f3a9c1", "#e58aa8"), "chocolate": ("#b9825b", "#8d5b3e", "#6e4129"),
           "vanilla": ("#fff3c0", "#f5cf6a", "#e0b04a"), "blueberry": ("#efe6ff", "#cdbbe8", "#a996d6")}
 # ------------------------------------------------------------------ kitchen
-def kitchen_bg():
+def kitchen_bg(name="kitchen-bg", shelf_x=1350, shelf_y=500):
+    """The oven's wall; the cream step hangs the shelf high on the left, where the bowl's arrow cannot meet it."""
     d = Doc(W, H, prefix="k")
     subway(d, 0, 0, W, 640, 120, 56, "#ffe3ec", "#fffafc", "#fff0f5")
     light = d.rad([(0, "#ffffff", 0.55), (1, "#ffffff", 0)], cx=1100, cy=220, r=800, user=True)
@@ -20,10 +21,10 @@ def kitchen_bg():
     d.add(g([rect(0, y, W, 10, 0) for y in (606, 626)], fill=MINT, opacity=0.4))
     window(d, 650, 110, 240, 190)
     curtains(d, 650, 110, 240, 190)
-    shelf(d, 1350, 500, 320)
-    jar(d, 1410, 500, 70, 90, STRAW, "#fff3f7", 0.7, "dots")
-    jar(d, 1500, 500, 80, 104, BUTTER, "#ffffff", 0.75, "flour")
-    plant(d, 1600, 500, 50)
+    shelf(d, shelf_x, shelf_y, 320)
+    jar(d, shelf_x + 60, shelf_y, 70, 90, STRAW, "#fff3f7", 0.7, "dots")
+    jar(d, shelf_x + 150, shelf_y, 80, 104, BUTTER, "#ffffff", 0.75, "flour")
+    plant(d, shelf_x + 250, shelf_y, 50)
     clock(d, 1010, 450, 62)
     top = 640
     tg = d.lin([(0, "#f3cf9f"), (1, "#e2ad77")])
@@ -46,7 +47,7 @@ def kitchen_bg():
         d.add(rect(dx + 20, top + 256, 300, 120, 16, fill="#ffffff", opacity=0.25, stroke=O, stroke_width=3, stroke_opacity=0.4))
         d.add(rect(dx + 140, top + 268, 60, 12, 6, fill=BUTTER, **outline(3)))
     vignette(d, 0.14)
-    d.save("kitchen-bg.svg")
+    d.save(f"{name}.svg")
 
 # ------------------------------------------------------------------ oven
 def oven_body():
@@ -119,6 +120,25 @@ def oven_door_open():
     hg = d.lin([(0, "#c9ced6"), (1, "#ffffff")])
     d.add(rect(70, 114, 340, 22, 11, fill=hg, **outline(3.5)))
     d.save("oven-door-open.svg")
+
+def cooling_rack():
+    """320 x 60: a wire rack seen a little from above, on short feet, standing on the oven's top; a baked cake
+    cools there before it goes."""
+    d = Doc(320, 60, prefix="cr")
+    d.add(ellipse(160, 53, 152, 6, fill=O, opacity=0.2))
+    for fx in (22, 298):
+        d.add(rect(fx - 6, 30, 12, 22, 4, fill="#9aa5b1", **outline(3)))
+    frame = P("M", 34, 10, "H", 286, "L", 312, 34, "H", 8, "Z")
+    d.add(path(frame, fill="#ffffff", fill_opacity=0.35))
+    wires = []
+    for k in range(1, 12):
+        t = k / 12
+        wires.append(P("M", 34 + 252 * t, 10, "L", 8 + 304 * t, 34))
+    wires.append(P("M", 21, 22, "H", 299))
+    d.add(path(" ".join(wires), fill="none", stroke="#8e99a6", stroke_width=3, stroke_linecap="round"))
+    d.add(path(frame, fill="none", stroke=O, stroke_width=7, stroke_linejoin="round"))
+    d.add(path(frame, fill="none", stroke="#dfe5eb", stroke_width=3.5, stroke_linejoin="round"))
+    d.save("cooling-rack.svg")
 
 # ------------------------------------------------------------------ pans
 def pan_shell(d, cx, top, w, h):
@@ -274,7 +294,8 @@ def smoke_puff():
 
 def build():
     kitchen_bg()
-    oven_body(); oven_door_closed(); oven_door_open()
+    kitchen_bg("cream-bg", shelf_x=190, shelf_y=300)
+    oven_body(); oven_door_closed(); oven_door_open(); cooling_rack()
     for k in KINDS:
         pan_raw(k); pan_baked(k)
     pan_burned(); cake_plate(); timing_bar(); bar_cursor()

@@ -118,6 +118,8 @@ public sealed partial class WindowHost : DesktopGame
             log("mouse button events are not available here: reading the mouse once a frame");
         }
 
+        _keys.ListenTo(Window);
+
         _sound = SoundOutput.Open(log);
         _mirror = new AudioMirror(_sound);
         if (Graphics.IsFullScreen)

@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using SweetTiers.Engine.Input;
 using EngineKey = SweetTiers.Engine.Input.Key;
@@ -5,9 +6,16 @@ using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
 
 namespace SweetTiers.Desktop.Input;
 
-/// <summary>The keyboard: the window's own keys (F11, Alt+Enter, M) and the keys the game reads.</summary>
+/// <summary>
+/// The keyboard: the window's own keys (F11, Alt+Enter, M) and the keys the game reads. In a window the keys
+/// come from the window's press and release events (<see cref="Events"/>), which arrive however short the tap;
+/// reading the keyboard once a frame would miss a press and release that both fall between two frames.
+/// Without a window to listen to, the keyboard as it is now.
+/// </summary>
 public sealed class WindowKeys
 {
+    private const int KeySlots = 256;
+
     private static readonly (XnaKeys Device, EngineKey Game)[] GameKeys =
     [
         (XnaKeys.Escape, EngineKey.Escape),
@@ -26,21 +34,70 @@ public sealed class WindowKeys
         (XnaKeys.F9, EngineKey.F9),
     ];
 
-    private KeyboardState _previous;
-    private KeyboardState _current;
+    private readonly bool[] _previous = new bool[KeySlots];
+    private readonly bool[] _current = new bool[KeySlots];
+    private readonly bool[] _changed = new bool[KeySlots];
+    private bool _listening;
     private bool _enterTaken;
 
-    /// <summary>Reads the keyboard once per frame and reports the window's own key presses.</summary>
-    public void Read(out bool toggleFullscreen, out bool toggleMute)
+    /// <summary>Presses and releases waiting to be given to the game, one change per key a frame.</summary>
+    public KeyEventQueue Events { get; } = new();
+
+    /// <summary>Takes the keys from the window's events from now on.</summary>
+    public void ListenTo(GameWindow window)
     {
-        Read(Keyboard.GetState(), out toggleFullscreen, out toggleMute);
+        window.KeyDown += (_, e) => Events.Add(e.Key, down: true);
+        window.KeyUp += (_, e) => Events.Add(e.Key, down: false);
+        _listening = true;
     }
 
+    /// <summary>Moves the keys on by one frame and reports the window's own key presses.</summary>
+    public void Read(out bool toggleFullscreen, out bool toggleMute)
+    {
+        if (_listening)
+        {
+            ReadEvents(out toggleFullscreen, out toggleMute);
+        }
+        else
+        {
+            Read(Keyboard.GetState(), out toggleFullscreen, out toggleMute);
+        }
+    }
+
+    /// <summary>The frame's keys from the waiting events.</summary>
+    public void ReadEvents(out bool toggleFullscreen, out bool toggleMute)
+    {
+        Array.Copy(_current, _previous, KeySlots);
+        Array.Clear(_changed);
+        Events.TakeFrame(_current, _changed);
+        Judge(out toggleFullscreen, out toggleMute);
+    }
+
+    /// <summary>The frame's keys as <paramref name="state"/> has them.</summary>
     public void Read(KeyboardState state, out bool toggleFullscreen, out bool toggleMute)
     {
-        _previous = _current;
-        _current = state;
-        var alt = state.IsKeyDown(XnaKeys.LeftAlt) || state.IsKeyDown(XnaKeys.RightAlt);
+        Array.Copy(_current, _previous, KeySlots);
+        for (int k = 0; k < KeySlots; k++)
+        {
+            _current[k] = state.IsKeyDown((XnaKeys)k);
+        }
+
+        Judge(out toggleFullscreen, out toggleMute);
+    }
+
+    /// <summary>Hands the game's keys to the engine for the next frame.</summary>
+    public void Feed(InputSystem input)
+    {
+        foreach (var (device, game) in GameKeys)
+        {
+            var held = Held(device) && !(device == XnaKeys.Enter && _enterTaken);
+            input.SetKey(game, held);
+        }
+    }
+
+    private void Judge(out bool toggleFullscreen, out bool toggleMute)
+    {
+        var alt = Held(XnaKeys.LeftAlt) || Held(XnaKeys.RightAlt);
         var altEnter = alt && Pressed(XnaKeys.Enter);
         toggleFullscreen = Pressed(XnaKeys.F11) || altEnter;
         toggleMute = Pressed(XnaKeys.M) && !alt;
@@ -50,21 +107,13 @@ public sealed class WindowKeys
         {
             _enterTaken = true;
         }
-        else if (!state.IsKeyDown(XnaKeys.Enter))
+        else if (!Held(XnaKeys.Enter))
         {
             _enterTaken = false;
         }
     }
 
-    /// <summary>Hands the game's keys to the engine for the next frame.</summary>
-    public void Feed(InputSystem input)
-    {
-        foreach (var (device, game) in GameKeys)
-        {
-            var held = _current.IsKeyDown(device) && !(device == XnaKeys.Enter && _enterTaken);
-            input.SetKey(game, held);
-        }
-    }
+    private bool Held(XnaKeys key) => _current[(int)key];
 
-    private bool Pressed(XnaKeys key) => _current.IsKeyDown(key) && !_previous.IsKeyDown(key);
+    private bool Pressed(XnaKeys key) => _current[(int)key] && !_previous[(int)key];
 }

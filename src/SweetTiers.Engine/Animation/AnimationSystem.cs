@@ -1,3 +1,4 @@
+using SweetTiers.Engine.Scenes;
 
 namespace SweetTiers.Engine.Animation;
 
@@ -22,21 +23,7 @@ public sealed class AnimationSystem
         }
     }
 
-    internal void Register(Animator animator)
-    {
-        if (!animator.Registered)
-        {
-            animator.Registered = true;
-            _animators.Add(animator);
-        }
-    }
+    internal void Register(Animator animator) => Roster.Join(_animators, animator, ref animator.Registered);
 
-    internal void Unregister(Animator animator)
-    {
-        if (animator.Registered)
-        {
-            animator.Registered = false;
-            _animators.Remove(animator);
-        }
-    }
+    internal void Unregister(Animator animator) => Roster.Leave(_animators, animator, ref animator.Registered);
 }

@@ -44,6 +44,16 @@ public sealed class AnimationTrack
     /// <summary>The value at <paramref name="time"/>: linear between keys (stepped for the active flag), held beyond the ends.</summary>
     public Vector4 Evaluate(float time)
     {
+        int hint = 0;
+        return Evaluate(time, ref hint);
+    }
+
+    /// <summary>
+    /// <see cref="Evaluate(float)"/>, starting the search at the segment <paramref name="hint"/> found last time
+    /// when the time has not gone back past it (a playing clip mostly moves on within one segment).
+    /// </summary>
+    internal Vector4 Evaluate(float time, ref int hint)
+    {
         int count = _keys.Count;
         if (count == 0)
         {
@@ -55,11 +65,14 @@ public sealed class AnimationTrack
             return _keys[0].Value;
         }
 
-        for (int i = 1; i < count; i++)
+        // Every key before the hinted segment's start is at or before the time, so none of them can end the search.
+        int first = hint >= 1 && hint < count && _keys[hint - 1].Time <= time ? hint : 1;
+        for (int i = first; i < count; i++)
         {
             Keyframe b = _keys[i];
             if (time < b.Time)
             {
+                hint = i;
                 Keyframe a = _keys[i - 1];
                 if (Property == AnimationProperty.Active)
                 {

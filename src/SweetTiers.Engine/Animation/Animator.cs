@@ -204,6 +204,7 @@ public sealed class Animator : Component
     {
         IReadOnlyList<AnimationTrack> tracks = state.Clip.Tracks;
         SceneObject?[] targets = state.Targets;
+        int[] hints = state.KeyHints;
         int count = Math.Min(tracks.Count, targets.Length);
         for (int i = 0; i < count; i++)
         {
@@ -219,7 +220,7 @@ public sealed class Animator : Component
                 continue;
             }
 
-            Vector4 v = track.Evaluate(time);
+            Vector4 v = track.Evaluate(time, ref hints[i]);
             switch (track.Property)
             {
                 case AnimationProperty.LocalPosition:

@@ -11,6 +11,9 @@ internal sealed class AnimatorState(AnimationClip clip)
 
     public IColored?[] Colored { get; private set; } = [];
 
+    /// <summary>Per track, the key segment the last pose fell in: the next pose starts looking there.</summary>
+    public int[] KeyHints { get; private set; } = [];
+
     public void Bind(SceneObject root)
     {
         IReadOnlyList<AnimationTrack> tracks = Clip.Tracks;
@@ -18,6 +21,7 @@ internal sealed class AnimatorState(AnimationClip clip)
         {
             Targets = new SceneObject?[tracks.Count];
             Colored = new IColored?[tracks.Count];
+            KeyHints = new int[tracks.Count];
         }
 
         for (int i = 0; i < tracks.Count; i++)

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using SweetTiers.Engine.Scenes;
 
 namespace SweetTiers.Engine.Audio;
 
@@ -59,23 +60,9 @@ public sealed class AudioSystem
 
     internal void Raise(AudioEvent e) => _raised.Add(e);
 
-    internal void Register(AudioSource source)
-    {
-        if (!source.Registered)
-        {
-            source.Registered = true;
-            _sources.Add(source);
-        }
-    }
+    internal void Register(AudioSource source) => Roster.Join(_sources, source, ref source.Registered);
 
-    internal void Unregister(AudioSource source)
-    {
-        if (source.Registered)
-        {
-            source.Registered = false;
-            _sources.Remove(source);
-        }
-    }
+    internal void Unregister(AudioSource source) => Roster.Leave(_sources, source, ref source.Registered);
 
     internal void StartOneShot(AudioSource source, AudioClip clip, float volume)
     {

@@ -24,18 +24,12 @@ public sealed partial class InputSystem
         }
 
         SceneObject? world = HitWorld(screen, out long worldKey);
-        _canvases.Clear();
-        IReadOnlyList<SceneObject> roots = _world.Roots;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            CollectCanvases(roots[i]);
-        }
-
+        _world.Canvases.CollectLive(_canvases);
         SceneObject? hit = world;
         for (int i = 0; i < _canvases.Count; i++)
         {
             Canvas canvas = _canvases[i];
-            if (world is not null && worldKey > KeyOf(canvas))
+            if (world is not null && worldKey > SortingLayer.KeyOf(canvas))
             {
                 break; // the collider is drawn over this canvas and every one after it
             }
@@ -52,39 +46,6 @@ public sealed partial class InputSystem
         return hit;
     }
 
-    /// <summary>A drawable's place in the draw order as one comparable number: layer first, then order.</summary>
-    private static long KeyOf(ISorted sorted) => ((long)sorted.SortingLayer << 32) + sorted.SortingOrder;
-
-    /// <summary>Active, enabled canvases, topmost in the draw order first; among equals the later in the hierarchy first.</summary>
-    private void CollectCanvases(SceneObject node)
-    {
-        if (!node.ActiveSelf || node.IsDestroyed)
-        {
-            return;
-        }
-
-        List<Component> components = node.ComponentList;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Canvas canvas && canvas.Enabled && !canvas.IsDestroyed)
-            {
-                int at = 0;
-                while (at < _canvases.Count && KeyOf(_canvases[at]) > KeyOf(canvas))
-                {
-                    at++;
-                }
-
-                _canvases.Insert(at, canvas);
-                break;
-            }
-        }
-
-        for (int i = 0; i < node.ChildCount; i++)
-        {
-            CollectCanvases(node.GetChild(i));
-        }
-    }
-
     /// <summary>The last element in depth-first order under <paramref name="node"/> that contains the point.</summary>
     private static UIElement? TopElement(SceneObject node, SceneObject canvasObject, Vector2 screen, UIElement? top)
     {
@@ -93,39 +54,33 @@ public sealed partial class InputSystem
             return top;
         }
 
-        // Outside a mask nothing under it is hit; the masked widget itself still is.
+        // One look at the node's components: a nested canvas (which takes its own turn), a mask the point is
+        // outside of (nothing under it is hit; the masked widget itself still is), and its topmost element.
         bool outsideMask = false;
-        List<Component> own = node.ComponentList;
-        for (int i = 0; i < own.Count; i++)
-        {
-            if (own[i] is RectMask { Enabled: true, IsDestroyed: false, ClipRect: { } clip } && !clip.Contains(screen.X, screen.Y))
-            {
-                outsideMask = true;
-                break;
-            }
-        }
-
+        UIElement? own = null;
         List<Component> components = node.ComponentList;
-        if (node != canvasObject)
-        {
-            for (int i = 0; i < components.Count; i++)
-            {
-                if (components[i] is Canvas && !components[i].IsDestroyed)
-                {
-                    return top; // a nested canvas takes its own turn
-                }
-            }
-        }
-
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is UIElement element && element.Enabled && !element.IsDestroyed && element.RaycastTarget
-                && element.ScreenRect().Contains(screen.X, screen.Y))
+            Component c = components[i];
+            if (c.IsDestroyed)
             {
-                top = element;
+                continue;
+            }
+
+            switch (c)
+            {
+                case Canvas when node != canvasObject:
+                    return top;
+                case RectMask { Enabled: true, ClipRect: { } clip } when !outsideMask && !clip.Contains(screen.X, screen.Y):
+                    outsideMask = true;
+                    break;
+                case UIElement { Enabled: true, RaycastTarget: true } element when element.ScreenRect().Contains(screen.X, screen.Y):
+                    own = element;
+                    break;
             }
         }
 
+        top = own ?? top;
         if (outsideMask)
         {
             return top;
@@ -163,7 +118,7 @@ public sealed partial class InputSystem
             }
 
             SpriteRenderer? renderer = c.Owner.GetComponent<SpriteRenderer>() ?? c.Owner.GetComponentInChildren<SpriteRenderer>();
-            long key = renderer is null ? 0 : KeyOf(renderer);
+            long key = renderer is null ? 0 : SortingLayer.KeyOf(renderer);
             float z = c.Transform.Position.Z;
             if (bestCollider is null || key > bestKey || (key == bestKey && (z < bestZ || (z == bestZ && c.Id > bestCollider.Id))))
             {
@@ -187,8 +142,7 @@ public sealed partial class InputSystem
             for (int i = 0; i < components.Count; i++)
             {
                 Component c = components[i];
-                if (c.Enabled && !c.IsDestroyed && c is IPointerDownHandler or IPointerDragHandler or IPointerUpHandler
-                        or IPointerEnterHandler or IPointerExitHandler)
+                if (c.HandlesPointer && c.Enabled && !c.IsDestroyed)
                 {
                     return o;
                 }

@@ -93,8 +93,8 @@ public sealed partial class InputSystem
     {
         _previous = _current;
         _current = _fed;
-        Array.Copy(_keys, _previousKeys, KeyCount);
-        Array.Copy(_fedKeys, _keys, KeyCount);
+        _keys.AsSpan().CopyTo(_previousKeys);
+        _fedKeys.AsSpan().CopyTo(_keys);
         for (int i = 0; i < KeyCount; i++)
         {
             // A used press stays used through the frame that releases it; a fresh press is seen again.

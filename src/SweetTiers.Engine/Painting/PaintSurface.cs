@@ -240,11 +240,16 @@ public sealed class PaintSurface : Component, IPointerDownHandler, IPointerDragH
             int at = row * _width + colMin;
             for (int col = colMin; col <= colMax; col++, apx += stepX, at++)
             {
+                if (_mask[at] == 255)
+                {
+                    continue; // full already: a stroke over cream lays no more (and is most of a spread's cells)
+                }
+
                 float t = (apx * abx + apy * aby) * invLength2;
                 t = t < 0f ? 0f : t > 1f ? 1f : t;
                 float dx = apx - abx * t, dy = apy - aby * t;
                 float d2 = dx * dx + dy * dy;
-                if (d2 >= outer2 || _mask[at] == 255)
+                if (d2 >= outer2)
                 {
                     continue;
                 }

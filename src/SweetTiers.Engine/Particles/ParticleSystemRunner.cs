@@ -1,3 +1,4 @@
+using SweetTiers.Engine.Scenes;
 
 namespace SweetTiers.Engine.Particles;
 
@@ -22,21 +23,7 @@ public sealed class ParticleSystemRunner
         }
     }
 
-    internal void Register(ParticleEffect effect)
-    {
-        if (!effect.Registered)
-        {
-            effect.Registered = true;
-            _effects.Add(effect);
-        }
-    }
+    internal void Register(ParticleEffect effect) => Roster.Join(_effects, effect, ref effect.Registered);
 
-    internal void Unregister(ParticleEffect effect)
-    {
-        if (effect.Registered)
-        {
-            effect.Registered = false;
-            _effects.Remove(effect);
-        }
-    }
+    internal void Unregister(ParticleEffect effect) => Roster.Leave(_effects, effect, ref effect.Registered);
 }

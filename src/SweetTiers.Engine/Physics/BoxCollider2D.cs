@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using SweetTiers.Engine.Scenes;
 
 namespace SweetTiers.Engine.Physics;
@@ -22,6 +23,9 @@ public sealed class BoxCollider2D : Component, IRegistryEntry
         get => _registryIndex;
         set => _registryIndex = value;
     }
+
+    private Rigidbody2D? _body;
+    private int _bodyVersion = -1;
 
     private Bounds2D _bounds;
     private int _boundsVersion = -1;
@@ -52,55 +56,79 @@ public sealed class BoxCollider2D : Component, IRegistryEntry
     /// <summary>The box wherever the collider would be if it were on; rebuilt only when the transform or the box changed.</summary>
     internal Bounds2D BoxBounds
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)] // asked of every collider by every query: keep the check in the loop
         get
         {
-            Transform t = Transform;
-            int version = t.WorldVersion;
-            if (version == _boundsVersion && t == _boundsTransform && Size == _boundsSize && Offset == _boundsOffset)
+            // The transform seen last time is the object's own (a component never changes object).
+            Transform? seen = _boundsTransform;
+            if (seen is not null && seen.WorldVersion == _boundsVersion && Size == _boundsSize && Offset == _boundsOffset)
             {
                 return _bounds;
             }
 
-            Matrix4x4 m = t.WorldMatrix;
-            Vector2 h = Size * 0.5f;
-            Vector2 c = Offset;
-            Vector2 p0 = Corner(m, c.X - h.X, c.Y - h.Y);
-            Vector2 p1 = Corner(m, c.X + h.X, c.Y - h.Y);
-            Vector2 p2 = Corner(m, c.X + h.X, c.Y + h.Y);
-            Vector2 p3 = Corner(m, c.X - h.X, c.Y + h.Y);
-            _bounds = new Bounds2D(
-                Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3)),
-                Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3)));
-            _boundsVersion = version;
-            _boundsTransform = t;
-            _boundsSize = Size;
-            _boundsOffset = Offset;
-            return _bounds;
+            return RebuildBounds();
         }
     }
 
-    /// <summary>The body that moves this collider: one on its object, else on the nearest ancestor; null if none.</summary>
+    private Bounds2D RebuildBounds()
+    {
+        Transform t = Transform;
+        int version = t.WorldVersion;
+
+        Matrix4x4 m = t.WorldMatrix;
+        Vector2 h = Size * 0.5f;
+        Vector2 c = Offset;
+        Vector2 p0 = Corner(m, c.X - h.X, c.Y - h.Y);
+        Vector2 p1 = Corner(m, c.X + h.X, c.Y - h.Y);
+        Vector2 p2 = Corner(m, c.X + h.X, c.Y + h.Y);
+        Vector2 p3 = Corner(m, c.X - h.X, c.Y + h.Y);
+        _bounds = new Bounds2D(
+            Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3)),
+            Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3)));
+        _boundsVersion = version;
+        _boundsTransform = t;
+        _boundsSize = Size;
+        _boundsOffset = Offset;
+        return _bounds;
+    }
+
+    /// <summary>
+    /// The body that moves this collider: one on its object, else on the nearest ancestor; null if none. Looked
+    /// up again only after the scene's shape changed (see <see cref="World.ShapeVersion"/>).
+    /// </summary>
     public Rigidbody2D? AttachedRigidbody
     {
         get
         {
-            for (SceneObject? o = Owner; o is not null; o = o.Parent)
+            int version = World.ShapeVersion;
+            if (version != _bodyVersion)
             {
-                List<Component> components = o.ComponentList;
-                for (int i = 0; i < components.Count; i++)
-                {
-                    if (components[i] is Rigidbody2D body && body.IsActiveAndEnabled)
-                    {
-                        return body;
-                    }
-                }
+                _body = FindBody();
+                _bodyVersion = version;
             }
 
-            return null;
+            return _body;
         }
     }
 
     protected internal override void OnEnable() => World.Physics.Register(this);
+
+    private Rigidbody2D? FindBody()
+    {
+        for (SceneObject? o = Owner; o is not null; o = o.Parent)
+        {
+            List<Component> components = o.ComponentList;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody2D body && body.IsActiveAndEnabled)
+                {
+                    return body;
+                }
+            }
+        }
+
+        return null;
+    }
 
     protected internal override void OnDisable() => World.Physics.Unregister(this);
 

@@ -35,7 +35,8 @@ public sealed partial class PhysicsWorld
                     continue; // a pair of two bodies is met from its first one
                 }
 
-                if (a.Body == b.Body || a.Collider.Owner == b.Collider.Owner || !a.Bounds.Overlaps(b.Bounds))
+                // The boxes first: they are in the snapshot, and most pairs are far apart.
+                if (!a.Bounds.Overlaps(b.Bounds) || a.Body == b.Body || a.Collider.Owner == b.Collider.Owner)
                 {
                     continue;
                 }

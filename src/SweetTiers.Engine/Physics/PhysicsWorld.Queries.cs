@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld
 
         float lengthSquared = direction.LengthSquared();
         Vector2 dir = lengthSquared > 0f ? direction / MathF.Sqrt(lengthSquared) : Vector2.Zero;
+        var ray = new Ray(origin, dir, length);
         BoxCollider2D? best = null;
         float bestDistance = float.PositiveInfinity;
         Vector2 bestNormal = Vector2.Zero;
@@ -29,7 +30,8 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            if (Slab(c.BoxBounds, origin, dir, length, out float distance, out Vector2 normal) && distance < bestDistance)
+            Bounds2D box = c.BoxBounds;
+            if (!ray.ClearlyMisses(box) && ray.Enters(box, out float distance, out Vector2 normal) && distance < bestDistance)
             {
                 best = c;
                 bestDistance = distance;
@@ -71,58 +73,5 @@ public sealed partial class PhysicsWorld
         }
 
         return results.Count;
-    }
-
-    /// <summary>Where a ray (unit or zero direction) enters a box, edges included.</summary>
-    private static bool Slab(in Bounds2D box, Vector2 origin, Vector2 dir, float length, out float distance, out Vector2 normal)
-    {
-        float enter = 0f;
-        float leave = length;
-        normal = Vector2.Zero;
-        distance = 0f;
-        for (int axis = 0; axis < 2; axis++)
-        {
-            float o = axis == 0 ? origin.X : origin.Y;
-            float d = axis == 0 ? dir.X : dir.Y;
-            float min = axis == 0 ? box.Min.X : box.Min.Y;
-            float max = axis == 0 ? box.Max.X : box.Max.Y;
-            if (d == 0f)
-            {
-                if (o < min || o > max)
-                {
-                    return false;
-                }
-
-                continue;
-            }
-
-            float inv = 1f / d;
-            float t1 = (min - o) * inv;
-            float t2 = (max - o) * inv;
-            if (t1 > t2)
-            {
-                (t1, t2) = (t2, t1);
-            }
-
-            if (t1 > enter)
-            {
-                enter = t1;
-                normal = axis == 0 ? new Vector2(-MathF.Sign(d), 0f) : new Vector2(0f, -MathF.Sign(d));
-            }
-
-            leave = MathF.Min(leave, t2);
-            if (enter > leave)
-            {
-                return false;
-            }
-        }
-
-        if (normal == Vector2.Zero)
-        {
-            normal = -dir; // started inside
-        }
-
-        distance = enter;
-        return true;
     }
 }

@@ -132,8 +132,13 @@ public sealed partial class PhysicsWorld
         {
             BoxCollider2D c = _colliders[i];
             ref ColliderSlot slot = ref _slots[i];
-            slot.Collider = c;
-            slot.Body = c.AttachedRigidbody;
+            Rigidbody2D? body = c.AttachedRigidbody;
+            if (slot.Collider != c || slot.Body != body)
+            {
+                slot.Collider = c; // most steps write nothing here: storing a reference costs a write barrier
+                slot.Body = body;
+            }
+
             slot.Bounds = c.BoxBounds; // registered colliders are on
             slot.IsTrigger = c.IsTrigger;
         }

@@ -29,6 +29,9 @@ public abstract class Component
     internal bool DestroyRequested;
     internal bool StartQueued;
 
+    /// <summary>The component's type takes pointer events (see <see cref="ComponentKind"/>).</summary>
+    internal bool HandlesPointer;
+
     public SceneObject Owner { get; internal set; } = null!;
 
     public Transform Transform => Owner.Transform;
@@ -48,6 +51,7 @@ public abstract class Component
             }
 
             _enabled = value;
+            World.ShapeVersion++;
             if (IsDestroyed || !Owner.ActiveInHierarchy || !Awoken)
             {
                 return;

@@ -134,6 +134,8 @@ public sealed class SceneObject
         }
 
         Parent = parent;
+        World.HierarchyVersion++;
+        World.ShapeVersion++;
         if (parent is null)
         {
             World.AddRoot(this);

@@ -25,4 +25,7 @@ public static class SortingLayer
 
     /// <summary>The pause panel, over everything the game shows, ads included.</summary>
     public const int Pause = 400;
+
+    /// <summary>A drawable's place in the draw order as one comparable number: layer first, then order.</summary>
+    internal static long KeyOf(ISorted sorted) => ((long)sorted.SortingLayer << 32) + sorted.SortingOrder;
 }

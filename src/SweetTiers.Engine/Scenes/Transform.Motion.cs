@@ -14,7 +14,10 @@ public sealed partial class Transform
             Quaternion q = LocalRotationOf(this);
             for (SceneObject? p = Owner.Parent; p is not null; p = p.Parent)
             {
-                q = Quaternion.Concatenate(q, LocalRotationOf(p.Transform));
+                if (p.Transform._localEulerAngles != Vector3.Zero)
+                {
+                    q = Quaternion.Concatenate(q, LocalRotationOf(p.Transform));
+                }
             }
 
             return q;
@@ -34,7 +37,8 @@ public sealed partial class Transform
     /// </summary>
     public void Translate(Vector3 translation, Space relativeTo = Space.Self)
     {
-        Vector3 delta = relativeTo == Space.Self ? Vector3.Transform(translation, WorldRotation) : translation;
+        Quaternion rotation = relativeTo == Space.Self ? WorldRotation : Quaternion.Identity;
+        Vector3 delta = rotation == Quaternion.Identity ? translation : Vector3.Transform(translation, rotation);
         Position += delta;
         if (Owner.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Dynamic } body && body.IsActiveAndEnabled)
         {
@@ -42,10 +46,11 @@ public sealed partial class Transform
         }
     }
 
+    // An unturned object (most of a 2D scene) turns nothing: no trigonometry for it.
     private static Quaternion LocalRotationOf(Transform t)
     {
         const float toRad = MathF.PI / 180f;
-        Vector3 e = t.LocalEulerAngles;
-        return Quaternion.CreateFromYawPitchRoll(e.Y * toRad, e.X * toRad, e.Z * toRad);
+        Vector3 e = t._localEulerAngles;
+        return e == Vector3.Zero ? Quaternion.Identity : Quaternion.CreateFromYawPitchRoll(e.Y * toRad, e.X * toRad, e.Z * toRad);
     }
 }

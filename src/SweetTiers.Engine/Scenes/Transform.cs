@@ -70,9 +70,7 @@ public sealed partial class Transform
                 return;
             }
 
-            _localPosition = Matrix4x4.Invert(parent.WorldMatrix, out Matrix4x4 inverse)
-                ? Vector3.Transform(value, inverse)
-                : value;
+            _localPosition = parent.TryGetWorldInverse(out Matrix4x4 inverse) ? Vector3.Transform(value, inverse) : value;
         }
     }
 
@@ -109,5 +107,5 @@ public sealed partial class Transform
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
 
     public Vector3 InverseTransformPoint(Vector3 world) =>
-        Matrix4x4.Invert(WorldMatrix, out Matrix4x4 inverse) ? Vector3.Transform(world, inverse) : world;
+        TryGetWorldInverse(out Matrix4x4 inverse) ? Vector3.Transform(world, inverse) : world;
 }

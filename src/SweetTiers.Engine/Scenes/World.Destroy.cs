@@ -108,6 +108,7 @@ public sealed partial class World
         }
 
         c.IsDestroyed = true;
+        ShapeVersion++;
         if (c.Awoken)
         {
             try
@@ -127,6 +128,7 @@ public sealed partial class World
         _newUpdatables.RemoveAll(static c => c.IsDestroyed);
         _guiComponents.RemoveAll(static c => c.IsDestroyed);
         _cameras.RemoveAll(static c => c.IsDestroyed);
+        Canvases.RemoveDestroyed();
         foreach (SceneObject root in _roots)
         {
             CompactComponents(root);

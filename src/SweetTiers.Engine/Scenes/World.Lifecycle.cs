@@ -1,3 +1,5 @@
+using SweetTiers.Engine.UI;
+
 namespace SweetTiers.Engine.Scenes;
 
 /// <summary>Waking, enabling, disabling and starting components, as the summary of <see cref="Component"/> lays out.</summary>
@@ -65,7 +67,9 @@ public sealed partial class World
 
     internal void OnComponentAdded(Component component)
     {
+        ShapeVersion++;
         ComponentKind kind = ComponentKind.Of(component.GetType());
+        component.HandlesPointer = kind.HandlesPointer;
         if (kind.HasUpdate)
         {
             _newUpdatables.Add(component);
@@ -79,6 +83,10 @@ public sealed partial class World
         if (component is Camera camera)
         {
             _cameras.Add(camera);
+        }
+        else if (component is Canvas canvas)
+        {
+            Canvases.Add(canvas);
         }
 
         if (!_building && component.Owner.ActiveInHierarchy)
@@ -94,6 +102,8 @@ public sealed partial class World
         {
             return;
         }
+
+        ShapeVersion++;
 
         PropagateActivation(changed, nowActive, isChanged: true);
     }

@@ -36,6 +36,15 @@ public sealed partial class World
     private readonly List<Camera> _cameras = new();
     private bool _building;
 
+    /// <summary>Moves on whenever an object changes parent: orders cached from the hierarchy are stale then.</summary>
+    internal int HierarchyVersion;
+
+    /// <summary>
+    /// Moves on whenever an object changes parent or is shown or hidden, or a component is added, switched on or
+    /// off, or destroyed: answers worked out from those (which body moves a collider) are stale then.
+    /// </summary>
+    internal int ShapeVersion;
+
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
@@ -55,6 +64,7 @@ public sealed partial class World
         Animations = new AnimationSystem();
         Particles = new ParticleSystemRunner();
         Overlay = new Overlay(this);
+        Canvases = new CanvasRegistry(this);
         Ads = options.Ads?.Invoke(this) ?? new TestAdNetwork(this, TestAdMode.Fill, options.Seed);
         t_current = this;
     }
@@ -92,6 +102,9 @@ public sealed partial class World
     public ParticleSystemRunner Particles { get; }
 
     public Overlay Overlay { get; }
+
+    /// <summary>Every canvas in the scene, for the hit test.</summary>
+    internal CanvasRegistry Canvases { get; }
 
     /// <summary>The two ad networks the game calls.</summary>
     public IAdNetworks Ads { get; }

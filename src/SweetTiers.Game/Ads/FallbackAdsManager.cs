@@ -145,14 +145,11 @@ public sealed class FallbackAdsManager : Component, IFallbackInitializationListe
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && instance != this)
+        if (!SingleInstance.Claim(ref instance, this))
         {
-            Owner.Destroy();
             return;
         }
 
-        instance = this;
-        Owner.KeepAcrossLoads();
         _bannerAdUnitId = _androidBannerId;
         _interstitialAdUnitId = World.Device.Platform == "IPhonePlayer" ? _iOSInterstitialId : _androidInterstitialId;
         _rewardedAdUnitId = _androidRewardedId;

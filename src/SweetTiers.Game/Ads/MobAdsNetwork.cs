@@ -109,14 +109,7 @@ public sealed partial class MobAdsNetwork : Component
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && instance != this)
-        {
-            Owner.Destroy();
-            return;
-        }
-
-        instance = this;
-        Owner.KeepAcrossLoads();
+        SingleInstance.Claim(ref instance, this);
     }
 
     protected override void Start()

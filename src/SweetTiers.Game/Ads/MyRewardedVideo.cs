@@ -162,13 +162,7 @@ public sealed class MyRewardedVideo : Component
         }
     }
 
-    private static void PlayTap()
-    {
-        if (Sounds.Instance.IsAlive())
-        {
-            Sounds.Instance!.PlaySoundEffects(0, false);
-        }
-    }
+    private static void PlayTap() => Sounds.Effect(0);
 
     private static string[] BuildKeys(int count)
     {

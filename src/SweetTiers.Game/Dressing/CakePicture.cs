@@ -2,6 +2,7 @@ using SweetTiers.Engine.Device;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.Sequences;
 using SweetTiers.Engine.UI;
+using SweetTiers.Game.Flow;
 
 namespace SweetTiers.Game.Dressing;
 
@@ -25,7 +26,7 @@ public sealed class CakePicture : Component
             return;
         }
 
-        Choice.Effect(0);
+        Sounds.Effect(0);
         IPictureTaker? pictures = World.Pictures;
         if (pictures is null)
         {

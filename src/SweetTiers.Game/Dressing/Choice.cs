@@ -22,45 +22,4 @@ internal static class Choice
             arr[index]?.SetActive(true);
         }
     }
-
-    public static void Play(Engine.Particles.ParticleEffect?[] effects)
-    {
-        foreach (Engine.Particles.ParticleEffect? effect in effects)
-        {
-            if (effect.IsAlive())
-            {
-                effect!.Play();
-            }
-        }
-    }
-
-    public static void Effect(int index)
-    {
-        if (Flow.Sounds.Instance.IsAlive())
-        {
-            Flow.Sounds.Instance!.PlaySoundEffects(index, false);
-        }
-    }
-
-    public static void Voice(int index)
-    {
-        if (Flow.Sounds.Instance.IsAlive())
-        {
-            Flow.Sounds.Instance!.PlayCheerUpSound(index, false);
-        }
-    }
-
-    public static void Advance(SceneObject? buttons)
-    {
-        Flow.GoToNextSceneScript? advance = buttons.IsAlive() ? buttons!.GetComponent<Flow.GoToNextSceneScript>() : null;
-        advance?.GoToNextScene();
-    }
-
-    public static void SetGameAspect(World world)
-    {
-        if (world.MainCamera is { } camera)
-        {
-            camera.Aspect = 1.7708334f;
-        }
-    }
 }

@@ -66,7 +66,7 @@ public sealed class DecorationManager : Component
     public void SelectBuild(int Index)
     {
         Build = (BuildType)Index;
-        Choice.Effect(0);
+        Sounds.Effect(0);
     }
 
     public void Boraders(int Index)
@@ -115,9 +115,7 @@ public sealed class DecorationManager : Component
         }
 
         _completing = true;
-        Choice.Play(LevelComplete);
-        Choice.Effect(5);
-        StartSequence(Completion());
+        StepCompletion.Begin(this, LevelComplete, Buttons, 3f, 1f);
     }
 
     /// <summary>The item selector: shows option <paramref name="index"/> of the list only, then checks for Next.</summary>
@@ -129,7 +127,7 @@ public sealed class DecorationManager : Component
             Next?.SetActive(true);
         }
 
-        Choice.Effect(0);
+        Sounds.Effect(0);
     }
 
     /// <summary>The category selector: opens category <paramref name="Index"/> and closes the others.</summary>
@@ -140,7 +138,7 @@ public sealed class DecorationManager : Component
             Activearray(arr[i].Items, i == Index);
         }
 
-        Choice.Effect(0);
+        Sounds.Effect(0);
         RewardLocks.ShowAgain();
     }
 
@@ -154,7 +152,7 @@ public sealed class DecorationManager : Component
 
     protected override void Awake()
     {
-        Choice.SetGameAspect(World);
+        StepOpening.SetGameAspect(World);
         Borader1 = -1;
         Borader2 = -1;
         Borader3 = -1;
@@ -171,7 +169,7 @@ public sealed class DecorationManager : Component
         Choice.Show(Cakes, SelectionScene.CakeIndex);
         Slide(Scroll1, 112f);
         Slide(Scroll2, 51.5f);
-        Choice.Voice(World.Random.Range(15, 17));
+        Sounds.CheerUp(World.Random.Range(15, 17));
     }
 
     // Down past its place and back, bouncing both ways.
@@ -205,13 +203,5 @@ public sealed class DecorationManager : Component
             default:
                 return [];
         }
-    }
-
-    private IEnumerator<Wait> Completion()
-    {
-        yield return Wait.ForSeconds(3f);
-        Choice.Voice(World.Random.Range(0, 14));
-        yield return Wait.ForSeconds(1f);
-        Choice.Advance(Buttons);
     }
 }

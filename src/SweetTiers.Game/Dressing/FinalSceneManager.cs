@@ -3,6 +3,7 @@ using SweetTiers.Engine.Particles;
 using SweetTiers.Engine.Physics;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.Sequences;
+using SweetTiers.Game.Flow;
 
 namespace SweetTiers.Game.Dressing;
 
@@ -42,7 +43,7 @@ public sealed class FinalSceneManager : Component
             Instance = this;
         }
 
-        Choice.SetGameAspect(World);
+        StepOpening.SetGameAspect(World);
     }
 
     protected override void Start()
@@ -117,9 +118,7 @@ public sealed class FinalSceneManager : Component
             Indicator2!.Destroy();
         }
 
-        Choice.Play(LevelComplete);
-        Choice.Effect(5);
-        StartSequence(Completion());
+        StepCompletion.Begin(this, LevelComplete, Buttons, 3f, 1f);
     }
 
     private void ShowHint(bool pressing)
@@ -149,13 +148,5 @@ public sealed class FinalSceneManager : Component
         }
 
         return collider;
-    }
-
-    private IEnumerator<Wait> Completion()
-    {
-        yield return Wait.ForSeconds(3f);
-        Choice.Voice(World.Random.Range(0, 14));
-        yield return Wait.ForSeconds(1f);
-        Choice.Advance(Buttons);
     }
 }

@@ -89,9 +89,7 @@ public sealed class PackingManager : Component
             packing.Enabled = true;
         }
 
-        Choice.Play(LevelComplete);
-        Choice.Effect(5);
-        StartSequence(Completion());
+        StepCompletion.Begin(this, LevelComplete, Buttons, 3f, 3f);
     }
 
     /// <summary>The item selector: shows option <paramref name="index"/> of the list only, then checks for Next.</summary>
@@ -103,7 +101,7 @@ public sealed class PackingManager : Component
             Next?.SetActive(true);
         }
 
-        Choice.Effect(0);
+        Sounds.Effect(0);
     }
 
     protected override void Awake()
@@ -113,8 +111,7 @@ public sealed class PackingManager : Component
             Instance = this;
         }
 
-        Choice.SetGameAspect(World);
-        Choice.Voice(World.Random.Range(15, 17));
+        StepOpening.OpenWithGreeting(World);
     }
 
     protected override void Start()
@@ -131,13 +128,5 @@ public sealed class PackingManager : Component
         Choice.Show(Dec[2].Build1, DecorationManager.Topping1);
         Choice.Show(Dec[2].Build2, DecorationManager.Topping2);
         Choice.Show(Dec[2].Build3, DecorationManager.Topping3);
-    }
-
-    private IEnumerator<Wait> Completion()
-    {
-        yield return Wait.ForSeconds(3f);
-        Choice.Voice(World.Random.Range(0, 14));
-        yield return Wait.ForSeconds(3f);
-        Choice.Advance(Buttons);
     }
 }

@@ -13,13 +13,6 @@ public sealed class BgSoundController : Component
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && instance != this)
-        {
-            Owner.Destroy();
-            return;
-        }
-
-        instance = this;
-        Owner.KeepAcrossLoads();
+        SingleInstance.Claim(ref instance, this);
     }
 }

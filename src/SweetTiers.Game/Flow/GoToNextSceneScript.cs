@@ -21,10 +21,7 @@ public sealed class GoToNextSceneScript : Component
     public void GoToNextScene()
     {
         StartSequence(Advance());
-        if (Sounds.Instance.IsAlive())
-        {
-            Sounds.Instance!.PlaySoundEffects(0, false);
-        }
+        Sounds.Effect(0);
     }
 
     protected override void Awake()

@@ -52,10 +52,7 @@ public sealed class MainMenu : Component
 
     protected override void Awake()
     {
-        if (World.MainCamera is { } camera)
-        {
-            camera.Aspect = 1.7708334f;
-        }
+        StepOpening.SetGameAspect(World);
 
         if (!Instance.IsAlive())
         {

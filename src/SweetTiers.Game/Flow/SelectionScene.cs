@@ -29,9 +29,6 @@ public sealed class SelectionScene : Component
 
     protected override void Awake()
     {
-        if (World.MainCamera is { } camera)
-        {
-            camera.Aspect = 1.7708334f;
-        }
+        StepOpening.SetGameAspect(World);
     }
 }

@@ -19,6 +19,24 @@ public sealed class Sounds : Component
 
     private AudioSource? _channel;
 
+    /// <summary>Plays effect <paramref name="index"/> once on the game's player, if there is one (a scene opened alone has none).</summary>
+    public static void Effect(int index)
+    {
+        if (Instance.IsAlive())
+        {
+            Instance!.PlaySoundEffects(index, false);
+        }
+    }
+
+    /// <summary>Plays cheer-up voice <paramref name="index"/> once on the game's player, if there is one.</summary>
+    public static void CheerUp(int index)
+    {
+        if (Instance.IsAlive())
+        {
+            Instance!.PlayCheerUpSound(index, false);
+        }
+    }
+
     public void PlayCheerUpSound(int index, bool loop) => Play(CheerUps, index, loop);
 
     public void PlaySoundEffects(int index, bool loop) => Play(Soundslist, index, loop);

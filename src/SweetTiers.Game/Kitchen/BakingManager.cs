@@ -99,7 +99,7 @@ public sealed class BakingManager : Component
         }
 
         CheckBake();
-        PlayEffect(0);
+        Sounds.Effect(0);
     }
 
     public void BakeStart()
@@ -113,14 +113,14 @@ public sealed class BakingManager : Component
             Cursor.Transform.TweenLocalMoveX(CursorEnd, CursorSpeed).SetSpeedBased().SetEase(Ease.InOutFlash);
             Butn.Sprite = On;
             start = true;
-            PlayEffect(0);
+            Sounds.Effect(0);
         }
         else if (start)
         {
             CheckBake();
             Butn.Sprite = Off;
             start = false;
-            PlayEffect(0);
+            Sounds.Effect(0);
         }
     }
 
@@ -142,7 +142,7 @@ public sealed class BakingManager : Component
         CakePans[i].SetActive(true);
         add = false;
         RestartBtn.SetActive(false);
-        PlayEffect(0);
+        Sounds.Effect(0);
     }
 
     public void NextPan()
@@ -158,13 +158,7 @@ public sealed class BakingManager : Component
         }
         else
         {
-            foreach (ParticleEffect effect in LevelComplete)
-            {
-                effect.Play();
-            }
-
-            PlayEffect(5);
-            StartSequence(Complete());
+            StepCompletion.Begin(this, LevelComplete, Buttons, 3f, 1f);
         }
 
         ResetCursor();
@@ -228,12 +222,7 @@ public sealed class BakingManager : Component
             Instance = this;
         }
 
-        if (World.MainCamera is { } camera)
-        {
-            camera.Aspect = 1.7708334f;
-        }
-
-        PlayCheerUp(World.Random.Range(15, 17));
+        StepOpening.OpenWithGreeting(World);
     }
 
     protected override void Start() => ArrivePan(Index);
@@ -248,17 +237,9 @@ public sealed class BakingManager : Component
 
         if (CursorInWindow && !Play)
         {
-            PlayEffect(2);
+            Sounds.Effect(2);
             Play = true;
         }
-    }
-
-    private IEnumerator<Wait> Complete()
-    {
-        yield return Wait.ForSeconds(3f);
-        PlayCheerUp(World.Random.Range(0, 14));
-        yield return Wait.ForSeconds(1f);
-        Buttons.GetComponent<GoToNextSceneScript>()?.GoToNextScene();
     }
 
     /// <summary>P(i): the pan inside the oven, found as the parent of its baked look.</summary>
@@ -277,22 +258,6 @@ public sealed class BakingManager : Component
         if (Parnt.GetComponent<BoxCollider2D>() is { } zone)
         {
             zone.Enabled = enabled;
-        }
-    }
-
-    private static void PlayEffect(int index)
-    {
-        if (Sounds.Instance.IsAlive())
-        {
-            Sounds.Instance!.PlaySoundEffects(index, false);
-        }
-    }
-
-    private static void PlayCheerUp(int index)
-    {
-        if (Sounds.Instance.IsAlive())
-        {
-            Sounds.Instance!.PlayCheerUpSound(index, false);
         }
     }
 }

@@ -77,17 +77,7 @@ public sealed class CreamManager : Component
         if (next.ActiveInHierarchy && next.GetComponent<BoxCollider2D>() is { } nextBox && nextBox.Bounds.Contains(point) && !Load)
         {
             Load = true;
-            foreach (ParticleEffect effect in LevelComplete)
-            {
-                effect.Play();
-            }
-
-            if (Sounds.Instance.IsAlive())
-            {
-                Sounds.Instance!.PlaySoundEffects(5, false);
-            }
-
-            StartSequence(Complete());
+            StepCompletion.Begin(this, LevelComplete, Buttons, 3f, 1f);
         }
     }
 
@@ -98,12 +88,7 @@ public sealed class CreamManager : Component
             Instance = this;
         }
 
-        if (World.MainCamera is { } camera)
-        {
-            camera.Aspect = 1.7708334f;
-        }
-
-        PlayCheerUp(World.Random.Range(15, 17));
+        StepOpening.OpenWithGreeting(World);
     }
 
     protected override void Start()
@@ -161,14 +146,6 @@ public sealed class CreamManager : Component
         }
     }
 
-    private IEnumerator<Wait> Complete()
-    {
-        yield return Wait.ForSeconds(3f);
-        PlayCheerUp(World.Random.Range(0, 14));
-        yield return Wait.ForSeconds(1f);
-        Buttons.GetComponent<GoToNextSceneScript>()?.GoToNextScene();
-    }
-
     /// <summary>Whether the two colliders' boxes overlap (edges included); a collider that is off touches nothing.</summary>
     private static bool Touches(BoxCollider2D? blade, SceneObject other) =>
         blade is not null && blade.IsActiveAndEnabled && other.GetComponent<BoxCollider2D>() is { } box && box.IsActiveAndEnabled
@@ -195,14 +172,6 @@ public sealed class CreamManager : Component
         if (layer.GetComponent<BoxCollider2D>() is { } collider)
         {
             collider.Enabled = paintable;
-        }
-    }
-
-    private static void PlayCheerUp(int index)
-    {
-        if (Sounds.Instance.IsAlive())
-        {
-            Sounds.Instance!.PlayCheerUpSound(index, false);
         }
     }
 }

@@ -74,15 +74,7 @@ public sealed class MakingManager : Component
 
         // A visit left after one of the two eggs leaves the count at 1; this visit has cracked none yet.
         AnimationHandler.egg = 0;
-        if (World.MainCamera is { } camera)
-        {
-            camera.Aspect = 1.7708334f;
-        }
-
-        if (Sounds.Instance.IsAlive())
-        {
-            Sounds.Instance!.PlayCheerUpSound(World.Random.Range(15, 17), false);
-        }
+        StepOpening.OpenWithGreeting(World);
     }
 
     protected override void Start()
@@ -162,30 +154,5 @@ public sealed class MakingManager : Component
         }
     }
 
-    private void Celebrate()
-    {
-        foreach (ParticleEffect effect in LevelComplete)
-        {
-            effect?.Play();
-        }
-
-        if (Sounds.Instance.IsAlive())
-        {
-            Sounds.Instance!.PlaySoundEffects(5, false);
-        }
-
-        StartSequence(Complete());
-    }
-
-    private IEnumerator<Wait> Complete()
-    {
-        yield return Wait.ForSeconds(3f);
-        if (Sounds.Instance.IsAlive())
-        {
-            Sounds.Instance!.PlayCheerUpSound(World.Random.Range(0, 14), false);
-        }
-
-        yield return Wait.ForSeconds(1f);
-        Buttons?.GetComponent<GoToNextSceneScript>()?.GoToNextScene();
-    }
+    private void Celebrate() => StepCompletion.Begin(this, LevelComplete, Buttons, 3f, 1f);
 }

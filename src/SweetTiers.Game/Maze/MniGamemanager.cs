@@ -59,10 +59,7 @@ public sealed class MniGamemanager : Component
 
     protected override void Awake()
     {
-        if (World.MainCamera is { } camera)
-        {
-            camera.Aspect = 1.7708334f;
-        }
+        StepOpening.SetGameAspect(World);
 
         _sprite = Owner.GetComponent<SpriteRenderer>();
     }
@@ -70,7 +67,7 @@ public sealed class MniGamemanager : Component
     protected override void Start()
     {
         Mypas = Transform.Position;
-        Cheer(World.Random.Range(15, 17));
+        Sounds.CheerUp(World.Random.Range(15, 17));
     }
 
     protected override void Update()
@@ -139,7 +136,7 @@ public sealed class MniGamemanager : Component
     private void BeginCompletion()
     {
         _won = true;
-        StartSequence(Completion());
+        StartSequence(StepCompletion.Sequence(World, LevelComplete, Buttons, 2f, 1f));
     }
 
     private void StopBlinks()
@@ -150,14 +147,6 @@ public sealed class MniGamemanager : Component
         }
 
         _blinks.Clear();
-    }
-
-    private static void Cheer(int voice)
-    {
-        if (Sounds.Instance.IsAlive())
-        {
-            Sounds.Instance!.PlayCheerUpSound(voice, false);
-        }
     }
 
     private void Tint(Color color)
@@ -177,30 +166,6 @@ public sealed class MniGamemanager : Component
             yield return Wait.ForSeconds(0.2f);
             Tint(new Color(1f, 1f, 1f, 1f));
             yield return Wait.ForSeconds(0.2f);
-        }
-    }
-
-    private IEnumerator<Wait> Completion()
-    {
-        foreach (ParticleEffect effect in LevelComplete)
-        {
-            if (effect.IsAlive())
-            {
-                effect.Play();
-            }
-        }
-
-        if (Sounds.Instance.IsAlive())
-        {
-            Sounds.Instance!.PlaySoundEffects(5, false);
-        }
-
-        yield return Wait.ForSeconds(2f);
-        Cheer(World.Random.Range(0, 14));
-        yield return Wait.ForSeconds(1f);
-        if (Buttons.IsAlive() && Buttons!.GetComponent<GoToNextSceneScript>() is { } advance)
-        {
-            advance.GoToNextScene();
         }
     }
 }

@@ -36,7 +36,7 @@ public static class AddFalversSceneBuilder
     public static void Build(World world)
     {
         UiKit.MainCamera(world);
-        WorldKit.Backdrop(world, "Kitchen", "kitchen-bg");
+        WorldKit.Backdrop(world, "Kitchen", "cream-bg"); // the oven's wall, its shelf hung clear of the bowl's arrow
         CreamManager cream = world.CreateObject("CreamManager").AddComponent<CreamManager>();
 
         Pans(world, cream);

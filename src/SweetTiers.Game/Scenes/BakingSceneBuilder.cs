@@ -10,8 +10,9 @@ namespace SweetTiers.Game.Scenes;
 
 /// <summary>
 /// The oven on the counter: a door to open and close, a rack inside that takes one pan at a time, three pans of
-/// the chosen batter sliding in from the right, a plate beside the oven, the timing bar with its window, the bake
-/// and restart buttons, smoke for a burning cake and confetti at the end.
+/// the chosen batter sliding in from the right, a plate beside the oven, a cooling rack on the oven's top where each
+/// delivered cake rests before it goes, the timing bar with its window, the bake and restart buttons, smoke for a
+/// burning cake and confetti at the end.
 /// </summary>
 public static class BakingSceneBuilder
 {
@@ -26,8 +27,16 @@ public static class BakingSceneBuilder
     public static readonly Vector2 BakeAt = new(4.3f, 2.3f);
     public static readonly Vector2 RestartAt = new(6.6f, 2.3f);
 
+    /// <summary>
+    /// How far an in-oven pan's pictures and collider sit above its own origin. The plate sends a delivered cake's
+    /// origin to (−5, 2.5); lifted by this much, the cake lands on the cooling rack on the oven's top.
+    /// </summary>
+    public const float PictureLift = 1.05f;
+
+    public static readonly Vector2 RackAt = new(-5f, 2.92f);
+
     // Draw order within the world layer, back to front.
-    private const int PlateOrder = 5, OvenOrder = 10, OpenDoorOrder = 12, InOvenOrder = 14, DoorOrder = 20,
+    private const int PlateOrder = 5, OvenOrder = 10, RackOrder = 11, OpenDoorOrder = 12, InOvenOrder = 14, DoorOrder = 20,
         SmokeOrder = 24, PanOrder = 30, BarOrder = 40, HintOrder = 50, ConfettiOrder = 60;
 
     public static void Build(World world)
@@ -41,6 +50,7 @@ public static class BakingSceneBuilder
         BakingManager oven = controller.AddComponent<BakingManager>();
 
         WorldKit.Sprite(world, "Oven", "oven-body", OvenAt, OvenOrder);
+        WorldKit.Sprite(world, "CoolingRack", "cooling-rack", RackAt, RackOrder);
         OvenInterior(world, oven, kind);
         Doors(world, oven);
         RawPans(world, oven, kind);
@@ -58,6 +68,7 @@ public static class BakingSceneBuilder
         hints.Oven = oven;
         hints.DoorHint = Arrow(world, "DoorHint", CavityAt + new Vector2(0f, 2.35f), 0f);
         hints.DoorHint.SetActive(false);
+        hints.PlateArrow = oven.Indicator[3].Parent;
         UiKit.Fader(world);
     }
 
@@ -73,12 +84,13 @@ public static class BakingSceneBuilder
         oven.Burned = new SceneObject[Pans];
         for (int i = 0; i < Pans; i++)
         {
-            SceneObject inOven = WorldKit.Group(world, PanName(i), new Vector2(0f, -0.55f), zone);
+            var lift = new Vector2(0f, PictureLift);
+            SceneObject inOven = WorldKit.Group(world, PanName(i), new Vector2(0f, -0.55f) - lift, zone);
             inOven.Tag = "CakeBaked";
-            WorldKit.Collider(inOven, new Vector2(2.6f, 1.5f), new Vector2(0f, 0.1f));
-            oven.Pouring[i] = WorldKit.Sprite(world, "Pouring", $"pan-raw-{kind}", new Vector2(0f, -0.1f), InOvenOrder, inOven).Owner;
-            oven.Baked[i] = WorldKit.Sprite(world, "Baked", $"pan-baked-{kind}", Vector2.Zero, InOvenOrder, inOven).Owner;
-            oven.Burned[i] = WorldKit.Sprite(world, "Burned", "pan-burned", Vector2.Zero, InOvenOrder, inOven).Owner;
+            WorldKit.Collider(inOven, new Vector2(2.6f, 1.5f), new Vector2(0f, 0.1f) + lift);
+            oven.Pouring[i] = WorldKit.Sprite(world, "Pouring", $"pan-raw-{kind}", new Vector2(0f, -0.1f) + lift, InOvenOrder, inOven).Owner;
+            oven.Baked[i] = WorldKit.Sprite(world, "Baked", $"pan-baked-{kind}", lift, InOvenOrder, inOven).Owner;
+            oven.Burned[i] = WorldKit.Sprite(world, "Burned", "pan-burned", lift, InOvenOrder, inOven).Owner;
             oven.Baked[i].SetActive(false);
             oven.Burned[i].SetActive(false);
             inOven.SetActive(false);
@@ -145,6 +157,9 @@ public static class BakingSceneBuilder
     }
 
     // 0 the door (open it), 1 the pan (driven by the scene's hints), 2 the bake button, 3 the plate, 4 the door (close it).
+    // The plate's arrow hangs on the open door's picture: a cake baked behind the shut door cannot go to the plate
+    // yet, so the arrow shows once the door is open (the door's own hint asks for that meanwhile). The scene's hints
+    // also fold it away while the delivered cake cools on the rack.
     private static void Hints(World world, BakingManager oven)
     {
         oven.Indicator = new SceneObject[5];
@@ -152,6 +167,7 @@ public static class BakingSceneBuilder
         oven.Indicator[1] = Arrow(world, "Indicator1", PanSpot + new Vector2(0f, 1.4f), 0f);
         oven.Indicator[2] = Arrow(world, "Indicator2", BakeAt + new Vector2(0f, -1.55f), 180f);
         oven.Indicator[3] = Arrow(world, "Indicator3", PlateAt + new Vector2(0f, 1.5f), 0f);
+        oven.Indicator[3].SetParent(WorldKit.Group(world, "PlateArrow", Vector2.Zero, oven.DoorOpen), keepWorldPosition: true);
         oven.Indicator[4] = Arrow(world, "Indicator4", CavityAt + new Vector2(3.0f, -2.25f), -90f);
         for (int i = 1; i < 5; i++)
         {

@@ -24,6 +24,7 @@ public static class DecorationSceneBuilder
     private static readonly DressingKit.Crop ToppingCrop = new(0.32f, 0.42f, 0.36f, 0.38f);
     private static readonly DressingKit.Crop CandleCrop = new(0.38f, 0.47f, 0.24f, 0.47f);
     private static readonly DressingKit.Crop JellyCrop = new(0.33f, 0.39f, 0.34f, 0.24f);
+    private static readonly DressingKit.Crop TableCrop = new(0f, 0f, 0.3f, 1f); // a corner: a whole table shrinks to a thin strip
 
     public static void Build(World world)
     {
@@ -61,11 +62,14 @@ public static class DecorationSceneBuilder
         dm.Topping.Items = Items(items, "Topping", i => $"topping-{i}-2", ToppingCrop, dm.Toppings, locks);
         dm.Candle.Items = Items(items, "Candle", i => $"candle-{i}", CandleCrop, dm.CandlesActive, locks);
         dm.jelly.Items = Items(items, "Jelly", i => $"jelly-{i}", JellyCrop, dm.JellyActive);
-        dm.Table.Items = Items(items, "Table", i => $"table-{i}", DressingKit.Crop.Whole, dm.TableActive);
+        dm.Table.Items = Items(items, "Table", i => $"table-{i}", TableCrop, dm.TableActive);
         dm.Activearray(dm.Borader.Items, true); // borders open first
+        DressingKit.StripCaption(scroll1, 124f, [dm.Borader.Items[0], dm.Cream.Items[0], dm.Topping.Items[0], dm.Candle.Items[0],
+            dm.jelly.Items[0], dm.Table.Items[0]], ["a border", "a cream", "a topping", "a candle", "the jellies", "a table"],
+            [true, true, true, false, false, false], dm);
 
         string[] samples = ["border-1-0", "cream-0-0", "topping-0-2", "candle-0", "jelly-0", "table-0"];
-        DressingKit.Crop[] crops = [BorderCrop, CreamCrop, ToppingCrop, CandleCrop, JellyCrop, DressingKit.Crop.Whole];
+        DressingKit.Crop[] crops = [BorderCrop, CreamCrop, ToppingCrop, CandleCrop, JellyCrop, TableCrop];
         for (int c = 0; c < 6; c++)
         {
             int index = c;

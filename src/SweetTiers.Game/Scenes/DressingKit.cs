@@ -3,6 +3,7 @@ using SweetTiers.Engine.Particles;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.Tweens;
 using SweetTiers.Engine.UI;
+using SweetTiers.Game.Dressing;
 using SweetTiers.Game.Flow;
 
 namespace SweetTiers.Game.Scenes;
@@ -65,33 +66,30 @@ public static class DressingKit
     }
 
     /// <summary>Confetti over the whole picture, for the celebration.</summary>
-    public static ParticleEffect Confetti(World world, string name, Vector2 at)
-    {
-        SceneObject o = world.CreateObject(name);
-        o.Transform.LocalPosition = new Vector3(at, 0f);
-        ParticleEffect e = o.AddComponent<ParticleEffect>();
-        e.Shape = ParticleShape.Square;
-        e.Burst = 90;
-        e.Duration = 0.6f;
-        e.LifetimeMin = 1.6f;
-        e.LifetimeMax = 2.6f;
-        e.StartSpeedMin = 4f;
-        e.StartSpeedMax = 9f;
-        e.Direction = Vector2.UnitY;
-        e.Spread = 70f;
-        e.Gravity = 6f;
-        e.StartSize = 0.22f;
-        e.EndSize = 0.16f;
-        e.Spin = 360f;
-        e.SortingLayer = SortingLayer.Popup; // over the panels and buttons
-        e.SortingOrder = 100;
-        e.Palette = [Palette.Strawberry, Palette.Butter, Palette.Mint, Palette.Sky, Color.White];
-        return e;
-    }
+    public static ParticleEffect Confetti(World world, string name, Vector2 at) =>
+        CelebrationKit.Confetti(world, name, at, CelebrationKit.DressingFountain);
 
     /// <summary>A word over the item panel or a pop-up, readable from arm's length.</summary>
     public static Text Caption(SceneObject parent, string name, string value, Vector2 position, float size = 40f) =>
         UiKit.Label(parent, name, value, position, size, Color.White, Palette.Outline, new Vector2(600f, size * 1.5f));
+
+    /// <summary>
+    /// A line over the item strip saying what it offers now; it rides with the strip. <paramref name="open"/> holds,
+    /// per category, an object shown exactly while that category fills the strip.
+    /// </summary>
+    public static StripCaption StripCaption(SceneObject strip, float above, SceneObject[] open, string[] picks,
+        bool[]? perTier = null, DecorationManager? manager = null)
+    {
+        Text line = Caption(strip, "StripCaption", string.Empty, new Vector2(0f, above), 40f);
+        line.Size = new Vector2(900f, 60f);
+        StripCaption caption = line.Owner.AddComponent<StripCaption>();
+        caption.Caption = line;
+        caption.Open = open;
+        caption.Picks = picks;
+        caption.PerTier = perTier ?? [];
+        caption.Manager = manager;
+        return caption;
+    }
 
     /// <summary>A short pop to show a tap landed.</summary>
     public static void Pop(SceneObject target)

@@ -13,8 +13,9 @@ public sealed class GiftBox
     public const int Options = 4;
     public static readonly Vector2 FrontSize = new(460f, 364f);
     public static readonly Vector2 LidClosed = new(0f, 212f);
-    public static readonly Vector2 LidOpen = new(40f, 330f);
-    public const float LidOpenTilt = -10f;
+    /// <summary>The open lid rests on the box's right rim, its left end raised, so the cake can go in from the left.</summary>
+    public static readonly Vector2 LidOpen = new(-5f, 278f);
+    public const float LidOpenTilt = -15f;
 
     private GiftBox(SceneObject root) => Root = root;
 

@@ -148,32 +148,11 @@ public static class MiniGameBuilder
 
     private static ParticleEffect[] Celebration(World world, MazeLayout layout)
     {
-        Color[] confetti = [Palette.Strawberry, Palette.Butter, Palette.Mint, Palette.Sky, Color.White];
         var effects = new ParticleEffect[3];
         float[] xs = [layout.TopLeft.X + 2.5f, layout.Centre.X, layout.TopLeft.X + layout.Size.X - 2.5f];
         for (int i = 0; i < effects.Length; i++)
         {
-            SceneObject o = world.CreateObject($"Confetti{i}");
-            o.Transform.LocalPosition = new Vector3(xs[i], 5.8f, 0f);
-            ParticleEffect e = o.AddComponent<ParticleEffect>();
-            e.Shape = ParticleShape.Square;
-            e.Burst = 70;
-            e.Duration = 2f;
-            e.LifetimeMin = 2.2f;
-            e.LifetimeMax = 3.2f;
-            e.StartSpeedMin = 1f;
-            e.StartSpeedMax = 3.5f;
-            e.Direction = -Vector2.UnitY;
-            e.Spread = 80f;
-            e.EmitterSize = new Vector2(3f, 0.2f);
-            e.Gravity = 1.6f;
-            e.StartSize = 0.2f;
-            e.EndSize = 0.16f;
-            e.Palette = confetti;
-            e.Spin = 360f;
-            e.SortingLayer = SortingLayer.Ui; // confetti rain over the board too
-            e.SortingOrder = 50;
-            effects[i] = e;
+            effects[i] = CelebrationKit.Confetti(world, $"Confetti{i}", new Vector2(xs[i], 5.8f), CelebrationKit.MazeRain);
         }
 
         return effects;

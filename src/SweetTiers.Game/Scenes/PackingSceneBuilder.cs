@@ -78,6 +78,8 @@ public static class PackingSceneBuilder
             pm.MainBtun[c] = panel;
         }
 
+        DressingKit.StripCaption(strip, 185f, pm.MainBtun, ["a box", "a tag", "a bow", "a tape"]); // on the counter's front
+
         SceneObject column = UiKit.Group(canvas, "Categories", new Vector2(735f, 40f));
         SceneObject categories = DressingKit.Panel(column, "CategoryPanel", Vector2.Zero, new Vector2(176f, 4 * 134f + 40f)).Owner;
         for (int c = 0; c < 4; c++)

@@ -9,6 +9,7 @@ using SweetTiers.Engine.Scenes;
 
 namespace SweetTiers.Engine.Tests.Particles;
 
+[Collection(Support.AllocationCounting.Name)]
 public sealed class SteadyStateAllocationTests
 {
     [Fact]

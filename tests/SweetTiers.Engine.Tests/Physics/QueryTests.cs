@@ -30,6 +30,10 @@ public sealed class QueryTests
         { "grazing the top edge", new Vector2(0f, 0.5f), Vector2.UnitX, 100f, PhysicsLayers.AllLayers, true, "Crumb", 2.5f, -Vector2.UnitX },
         { "passing above", new Vector2(0f, 0.51f), Vector2.UnitX, 100f, PhysicsLayers.AllLayers, true, null, 0f, Vector2.Zero },
         { "from below", new Vector2(6f, -4f), Vector2.UnitY, 100f, PhysicsLayers.AllLayers, true, "NearWall", 3.5f, -Vector2.UnitY },
+        { "endless", Vector2.Zero, Vector2.UnitX, float.PositiveInfinity, PhysicsLayers.AllLayers, true, "Crumb", 2.5f, -Vector2.UnitX },
+        { "slanting up through the bottom", new Vector2(0.5f, -3f), Vector2.One, 4f, PhysicsLayers.AllLayers, true, "Crumb", 2.5f * MathF.Sqrt(2f), -Vector2.UnitY },
+        { "slanting, a hair short", new Vector2(0.5f, -3f), Vector2.One, 2.5f * MathF.Sqrt(2f) - 1e-4f, PhysicsLayers.AllLayers, true, null, 0f, Vector2.Zero },
+        { "backwards from beyond", new Vector2(12f, 0f), -Vector2.UnitX, 2.5f, PhysicsLayers.AllLayers, true, "FarWall", 2.5f, Vector2.UnitX },
     };
 
     [Theory]

@@ -6,6 +6,7 @@ using static SweetTiers.Engine.Tests.Physics.PhysicsFixture;
 
 namespace SweetTiers.Engine.Tests.Physics;
 
+[Collection(Support.AllocationCounting.Name)]
 public sealed class SteadyStateAllocationTests
 {
     /// <summary>Swings its kinematic body back and forth through the zones with MovePosition.</summary>

@@ -5,6 +5,7 @@ using SweetTiers.Engine.Tweens;
 
 namespace SweetTiers.Engine.Tests.Tweens;
 
+[Collection(Support.AllocationCounting.Name)]
 public sealed class TweenLifetimeTests
 {
     private const float Frame = 1 / 60f;

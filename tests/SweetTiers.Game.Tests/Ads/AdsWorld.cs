@@ -1,6 +1,5 @@
 using SweetTiers.Engine.Ads.TestNetwork;
 using SweetTiers.Engine.Device;
-using SweetTiers.Engine.Input;
 using SweetTiers.Game.Ads;
 using SweetTiers.Game.Scenes;
 using SweetTiers.Game.Tests.Support;
@@ -32,13 +31,7 @@ internal sealed class AdsWorld
         return this;
     }
 
-    public void PressEscape()
-    {
-        Game.World.Input.SetKey(Key.Escape, true);
-        Game.World.Step(GameFixture.Frame);
-        Game.World.Input.SetKey(Key.Escape, false);
-        Game.World.Step(GameFixture.Frame);
-    }
+    public void PressEscape() => Game.PressBack();
 
     /// <summary>Watches the video on screen until its countdown has run out, then closes it.</summary>
     public void WatchToTheEnd()

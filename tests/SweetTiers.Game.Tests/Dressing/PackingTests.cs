@@ -1,3 +1,4 @@
+using System.Numerics;
 using SweetTiers.Engine.Animation;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game.Ads;
@@ -115,9 +116,33 @@ public sealed class PackingTests
         game.Run(3.5f);
 
         Assert.Equal(GiftBox.LidClosed.Y, lid.Transform.LocalPosition.Y, 1);
+        Assert.Equal(0, lid.Transform.LocalEulerAngles.Z, 1);
         Assert.Equal(0, loads);
         game.RunUntilScene("FinalScene", 10f);
         Assert.Equal(1, loads);
         Assert.Equal(8, LoadingScene.SceneNumber);
+    }
+
+    [Fact]
+    public void The_open_lid_rests_on_the_box_rim_instead_of_hanging_in_the_air()
+    {
+        var (game, pm) = Opened();
+        SceneObject lid = pm.Box[0].FindChild("Lid")!;
+        Vector2 size = lid.GetComponent<Engine.UI.Image>()!.Size;
+        float turn = lid.Transform.LocalEulerAngles.Z * MathF.PI / 180f;
+        var centre = new Vector2(lid.Transform.LocalPosition.X, lid.Transform.LocalPosition.Y);
+        float lowest = float.MaxValue, highest = float.MinValue;
+        foreach (Vector2 corner in (Vector2[])[new(-1f, -1f), new(1f, -1f), new(-1f, 1f), new(1f, 1f)])
+        {
+            Vector2 c = corner * size / 2f;
+            float y = centre.Y + c.X * MathF.Sin(turn) + c.Y * MathF.Cos(turn);
+            lowest = MathF.Min(lowest, y);
+            highest = MathF.Max(highest, y);
+        }
+
+        float rim = GiftBox.FrontSize.Y / 2f;
+        float closedBottom = GiftBox.LidClosed.Y - size.Y / 2f;
+        Assert.InRange(lowest, closedBottom - 40f, rim); // one end sits on the rim as a shut lid does
+        Assert.True(highest > rim + size.Y, "the other end is raised: the box stands open");
     }
 }

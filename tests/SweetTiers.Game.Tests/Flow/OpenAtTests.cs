@@ -1,4 +1,3 @@
-using SweetTiers.Engine.Input;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game.Ads;
 using SweetTiers.Game.Autoplay;
@@ -30,14 +29,6 @@ public sealed class OpenAtTests
         SweetTiersGame.OpenAt(game.World, scene);
         game.World.Step(GameFixture.Frame);
         return game;
-    }
-
-    private static void PressBack(GameFixture game)
-    {
-        game.World.Input.SetKey(Key.Escape, true);
-        game.World.Step(GameFixture.Frame);
-        game.World.Input.SetKey(Key.Escape, false);
-        game.World.Step(GameFixture.Frame);
     }
 
     [Theory]
@@ -87,12 +78,12 @@ public sealed class OpenAtTests
         game.Run(1.5f); // faded in
         Assert.True(MobAdsNetwork.instance!.initialized); // started as the menu starts it
 
-        PressBack(game);
+        game.PressBack();
         Assert.True(PausePanel.Instance!.IsOpen);
         Assert.Equal(0f, game.World.Time.TimeScale);
         Assert.True(game.Find("PauseCorner").ActiveSelf);
 
-        PressBack(game);
+        game.PressBack();
         Assert.False(PausePanel.Instance.IsOpen);
         Assert.Equal(1f, game.World.Time.TimeScale);
         Assert.Equal(scene, game.Scene);

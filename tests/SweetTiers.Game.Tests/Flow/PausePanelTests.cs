@@ -20,14 +20,6 @@ public sealed class PausePanelTests
         return game;
     }
 
-    private static void PressBack(GameFixture game)
-    {
-        game.World.Input.SetKey(Key.Escape, true);
-        game.World.Step(GameFixture.Frame);
-        game.World.Input.SetKey(Key.Escape, false);
-        game.World.Step(GameFixture.Frame);
-    }
-
     private static bool PanelUp(GameFixture game) => game.Find("PausePanel").ActiveSelf;
 
     [Fact]
@@ -37,14 +29,14 @@ public sealed class PausePanelTests
         var advance = game.Component<GoToNextSceneScript>("NextButton");
         advance.GoToNextScene(); // an advance waiting on game time must wait for the panel too
 
-        PressBack(game);
+        game.PressBack();
         Assert.True(PanelUp(game));
         Assert.True(game.World.Time.IsStoppedBy(PausePanel.Instance!));
         game.Run(3f);
         Assert.Equal("Making", game.Scene);
         Assert.Equal(-1, ScreenFader.instance!.FadingDirection);
 
-        PressBack(game);
+        game.PressBack();
         Assert.False(PanelUp(game));
         Assert.Equal(1f, game.World.Time.TimeScale);
         game.RunUntilScene("LoadingScene", 2f);
@@ -87,7 +79,7 @@ public sealed class PausePanelTests
         game.Find("PolicyPanel").SetActive(false);
         game.Run(1.5f);
         Assert.False(game.Find("PauseCorner").ActiveSelf);
-        PressBack(game);
+        game.PressBack();
         Assert.True(game.Find("ExitPopBg").ActiveSelf);
         Assert.False(PanelUp(game));
 
@@ -95,7 +87,7 @@ public sealed class PausePanelTests
         game.Run(1.2f);
         Assert.Equal("LoadingScene", game.Scene);
         Assert.False(game.Find("PauseCorner").ActiveSelf);
-        PressBack(game);
+        game.PressBack();
         Assert.False(PanelUp(game));
         game.RunUntilScene("Making", 2f); // the bar went on filling
         Assert.True(game.Find("PauseCorner").ActiveSelf);
@@ -110,7 +102,7 @@ public sealed class PausePanelTests
         game.RunUntilScene("Making", 5f);
         game.Run(0.3f);
 
-        PressBack(game);
+        game.PressBack();
         Assert.False(PanelUp(game)); // it would stand under a half-dark veil for as long as it is up
         Assert.True(game.Find("PauseButton").ActiveInHierarchy);
         game.Run(1.2f);
@@ -127,7 +119,7 @@ public sealed class PausePanelTests
         game.Run(1.0f); // past the first wait: the fader is turning to black
         Assert.Equal(1, ScreenFader.instance!.FadingDirection);
 
-        PressBack(game);
+        game.PressBack();
         Assert.False(PanelUp(game));
         game.RunUntilScene("Baking", 5f);
         Assert.Equal(1f, game.World.Time.TimeScale);
@@ -137,7 +129,7 @@ public sealed class PausePanelTests
     public void A_scene_change_under_the_open_panel_closes_it_and_gives_time_back()
     {
         GameFixture game = InAStep();
-        PressBack(game);
+        game.PressBack();
         Assert.True(PanelUp(game));
 
         LoadingScene.LoadScene(4, false); // something on real time hands over regardless
@@ -152,12 +144,12 @@ public sealed class PausePanelTests
     public void Back_to_the_menu_fades_out_and_goes_through_the_loading_screen_to_the_menu()
     {
         GameFixture game = InAStep();
-        PressBack(game);
+        game.PressBack();
 
         game.Tap("PauseMenu");
         Assert.False(PanelUp(game));
         Assert.Equal(1, ScreenFader.instance!.FadingDirection);
-        PressBack(game); // leaving: no second panel
+        game.PressBack(); // leaving: no second panel
         Assert.False(PanelUp(game));
 
         game.RunUntilScene("MainMenu", 5f);
@@ -200,7 +192,7 @@ public sealed class PausePanelTests
         game.World.Step(GameFixture.Frame);
         Assert.Equal("NextButton", game.World.Input.PressedObject?.Name);
 
-        PressBack(game);
+        game.PressBack();
         Assert.True(PanelUp(game));
         Assert.Null(game.World.Input.PressedObject);
         game.World.Input.Feed(new PointerState(at, false, true));
@@ -228,13 +220,13 @@ public sealed class PausePanelTests
         game.Run(2f);
         Assert.True(game.Find("RateUsPopUp").ActiveSelf);
 
-        PressBack(game);
+        game.PressBack();
         game.Run(0.2f);
 
         Assert.False(game.Find("RateUsPopUp").ActiveSelf);
         Assert.False(PanelUp(game));
         Assert.Equal(1f, game.World.Time.TimeScale);
-        PressBack(game); // the next press is the pause panel's
+        game.PressBack(); // the next press is the pause panel's
         Assert.True(PanelUp(game));
     }
 
@@ -242,7 +234,7 @@ public sealed class PausePanelTests
     public void The_built_in_player_finding_the_panel_open_resumes_and_plays_on()
     {
         GameFixture game = InAStep();
-        PressBack(game);
+        game.PressBack();
         AutoPlayer player = new(1); // taught no scene: the fixture step's way on is its button
 
         for (int frame = 0; frame < 60 * 10 && game.Scene == "Making"; frame++)

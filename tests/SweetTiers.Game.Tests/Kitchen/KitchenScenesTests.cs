@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using SweetTiers.Engine.Painting;
+using SweetTiers.Engine.Physics;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game.Autoplay;
 using SweetTiers.Game.Flow;
@@ -93,7 +94,7 @@ public sealed class KitchenScenesTests
     }
 
     [Fact]
-    public void The_ovens_extra_hints_point_at_the_waiting_pan_and_at_the_door_a_finished_cake_waits_behind()
+    public void The_ovens_hints_point_at_the_waiting_pan_at_the_door_a_finished_cake_waits_behind_and_at_the_plate_once_it_is_open()
     {
         var game = new GameFixture();
         game.Open("Baking");
@@ -119,10 +120,48 @@ public sealed class KitchenScenesTests
         game.Run(0.1f);
         Assert.True(doorHint.ActiveSelf);
         Assert.False(oven.Indicator[2].ActiveSelf); // a second press on the bake button would burn it
+        Assert.True(oven.Indicator[3].ActiveSelf); // the oven's own rule shows the plate's arrow...
+        Assert.False(oven.Indicator[3].ActiveInHierarchy); // ...but the cake cannot go to the plate yet
         oven.DoorOpenClose();
         game.Run(0.1f);
         Assert.False(doorHint.ActiveSelf);
         Assert.False(oven.Indicator[2].ActiveSelf);
+        Assert.True(oven.Indicator[3].ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_delivered_cake_rests_on_the_cooling_rack_on_top_of_the_oven_before_it_goes()
+    {
+        var game = new GameFixture();
+        game.Open("Baking");
+        BakingManager oven = BakingManager.Instance!;
+        game.Run(2.2f);
+        oven.DoorOpenClose();
+        oven.CakePans[0].Transform.Position = oven.Parnt.Transform.Position;
+        game.Run(0.1f);
+        oven.DoorOpenClose();
+        oven.BakeStart();
+        oven.Cursor.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        oven.DoorOpenClose(); // baked, and out of the oven
+        SceneObject cake = oven.Baked[0].Parent!;
+        cake.Transform.Position = game.Find("Plate").Transform.Position;
+        game.Run(1.5f); // on its way out it waits a second where the plate sent it
+        Assert.True(oven.Indicator[3].ActiveSelf); // until the next pan, by the oven's rule, yet not seen:
+        Assert.False(oven.Indicator[3].ActiveInHierarchy); // the plate has done its part
+
+        Bounds2D rack = Box(game.Find("CoolingRack"));
+        Bounds2D cakeBox = Box(oven.Baked[0]);
+        Assert.InRange(cakeBox.Center.X, rack.Min.X, rack.Max.X);
+        // The tin's foot (a little above its picture's bottom edge) stands on the rack's wires.
+        Assert.InRange(cakeBox.Min.Y, rack.Min.Y, rack.Max.Y);
+        Assert.True(Box(game.Find("Oven")).Max.Y < cakeBox.Min.Y + 0.6f);
+    }
+
+    private static Bounds2D Box(SceneObject o)
+    {
+        SpriteRenderer r = o.GetComponent<SpriteRenderer>()!;
+        var c = new System.Numerics.Vector2(o.Transform.Position.X, o.Transform.Position.Y);
+        return new Bounds2D(c - r.Size / 2f, c + r.Size / 2f);
     }
 
     [Fact]

@@ -109,6 +109,15 @@ internal sealed class GameFixture
         World.Step(Frame);
     }
 
+    /// <summary>The back key pressed for one frame and let go for one, as a quick tap of it.</summary>
+    public void PressBack()
+    {
+        World.Input.SetKey(Key.Escape, true);
+        World.Step(Frame);
+        World.Input.SetKey(Key.Escape, false);
+        World.Step(Frame);
+    }
+
     public int LogCount(string line) => Device.LogLines.Count(l => l == line);
 
     private static SceneObject? Search(SceneObject node, string name)

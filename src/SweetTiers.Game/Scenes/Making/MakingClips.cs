@@ -12,15 +12,22 @@ public static class MakingClips
     /// <summary>When each of the two butter pats has dropped into the bowl.</summary>
     public const float FirstButterTime = 0.7f, SecondButterTime = 1.4f;
 
-    /// <summary>The shell splits, the yolk drops into the bowl, and the egg reports itself cracked.</summary>
+    /// <summary>
+    /// The shell splits, the yolk drops into the bowl, and the egg reports itself cracked. While the egg is lifted
+    /// away the two halves tumble and shrink to nothing, so they read as tossed aside rather than flying off.
+    /// </summary>
     public static AnimationClip EggCrack(Action egg) => new AnimationClip("Egg", 1.3f)
         .ActiveKey("Shell", 0f, true).ActiveKey("Shell", 0.12f, false)
         .ActiveKey("ShellTop", 0f, false).ActiveKey("ShellTop", 0.12f, true)
         .PositionKey("ShellTop", 0.12f, new Vector3(0f, 0.14f, 0f)).PositionKey("ShellTop", 0.45f, new Vector3(-0.28f, 0.36f, 0f))
         .RotationKey("ShellTop", 0.12f, Vector3.Zero).RotationKey("ShellTop", 0.45f, new Vector3(0f, 0f, 38f))
+        .RotationKey("ShellTop", 1.15f, new Vector3(0f, 0f, 200f))
+        .ScaleKey("ShellTop", 0.45f, Vector3.One).ScaleKey("ShellTop", 1.15f, new Vector3(0.1f, 0.1f, 1f))
         .ActiveKey("ShellBottom", 0f, false).ActiveKey("ShellBottom", 0.12f, true)
         .PositionKey("ShellBottom", 0.12f, new Vector3(0f, -0.16f, 0f)).PositionKey("ShellBottom", 0.45f, new Vector3(0.26f, -0.08f, 0f))
         .RotationKey("ShellBottom", 0.12f, Vector3.Zero).RotationKey("ShellBottom", 0.45f, new Vector3(0f, 0f, -38f))
+        .RotationKey("ShellBottom", 1.15f, new Vector3(0f, 0f, -200f))
+        .ScaleKey("ShellBottom", 0.45f, Vector3.One).ScaleKey("ShellBottom", 1.15f, new Vector3(0.1f, 0.1f, 1f))
         .ActiveKey("Yolk", 0f, false).ActiveKey("Yolk", 0.14f, true).ActiveKey("Yolk", 0.55f, false)
         .PositionKey("Yolk", 0.14f, new Vector3(0f, -0.1f, 0f)).PositionKey("Yolk", 0.55f, new Vector3(0.2f, -1.5f, 0f))
         .ScaleKey("Yolk", 0.14f, new Vector3(0.6f, 0.6f, 1f)).ScaleKey("Yolk", 0.3f, new Vector3(1f, 1.15f, 1f))

@@ -105,29 +105,6 @@ public static class MakingSceneBuilder
     private static ParticleEffect[] Celebration(World world)
     {
         SceneObject party = WorldKit.Group(world, "LevelComplete", Vector2.Zero);
-        var confetti = new[] { Palette.Strawberry, Palette.Butter, Palette.Mint, Palette.Sky, Color.White };
-        ParticleEffect Confetti(string name, Vector2 at, Vector2 direction)
-        {
-            ParticleEffect e = WorldKit.Effect(party, name, at, 0, SortingLayer.Popup);
-            e.Shape = ParticleShape.Square;
-            e.Palette = confetti;
-            e.Burst = 90;
-            e.Duration = 1.2f;
-            e.Rate = 40f;
-            e.MaxParticles = 200;
-            e.LifetimeMin = 2.2f;
-            e.LifetimeMax = 3.2f;
-            e.StartSpeedMin = 5f;
-            e.StartSpeedMax = 9f;
-            e.Direction = direction;
-            e.Spread = 40f;
-            e.Gravity = 4.5f;
-            e.StartSize = 0.22f;
-            e.EndSize = 0.16f;
-            e.Spin = 360f;
-            return e;
-        }
-
         ParticleEffect sparkles = WorldKit.Effect(party, "Sparkles", MakingBowl.Position + new Vector2(0f, 1.2f), 0, SortingLayer.Popup);
         sparkles.Sprite = world.Assets.Sprite("sparkle");
         sparkles.Burst = 24;
@@ -143,8 +120,9 @@ public static class MakingSceneBuilder
         sparkles.EndSize = 0.1f;
         sparkles.Spin = 120f;
 
-        return [Confetti("ConfettiLeft", new Vector2(-9f, 5.2f), new Vector2(1f, -0.2f)),
-            Confetti("ConfettiRight", new Vector2(9f, 5.2f), new Vector2(-1f, -0.2f)), sparkles];
+        return [CelebrationKit.Confetti(world, "ConfettiLeft", new Vector2(-9f, 5.2f), CelebrationKit.CornerCannon with { Direction = new Vector2(1f, -0.2f) }, party),
+            CelebrationKit.Confetti(world, "ConfettiRight", new Vector2(9f, 5.2f), CelebrationKit.CornerCannon with { Direction = new Vector2(-1f, -0.2f) }, party),
+            sparkles];
     }
 
     private static SceneObject HelpSprite(World world, string name, string sprite, int order, bool pulse)
