@@ -24,6 +24,14 @@ public sealed class SoakRunTests : IDisposable
         Assert.True(handOver > 0, "no hand-over line");
         Assert.Contains("the built-in player takes over", log[handOver], StringComparison.Ordinal);
 
+        // Its own random input reached every scene of the game, the ones after the maze included.
+        string reach = log[handOver + 1];
+        Assert.StartsWith("monkey's own events per scene", reach, StringComparison.Ordinal);
+        foreach (string scene in (string[])["MainMenu", "SelectionScene", "Making", "Baking", "AddFalvers", "MiniGame", "Decoration", "Packing", "FinalScene"])
+        {
+            Assert.Matches($@"\b{scene} [1-9]", reach);
+        }
+
         // --until waited for a FinalScene reached after the hand-over, not one of the monkey's own visits.
         Assert.Contains(log[(handOver + 1)..], l => l == "scene FinalScene opened");
         Assert.Contains(log, l => l.Contains("scene 'FinalScene' opened and faded in (exit 0)", StringComparison.Ordinal));

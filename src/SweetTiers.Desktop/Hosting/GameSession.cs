@@ -32,7 +32,7 @@ public sealed class GameSession : IDisposable
         Seed = seed;
         Monitor = new RunMonitor(options.Until, options.MaxSeconds);
         AutoPlayer = options.Autoplay ? AutoPlayer.ForGame(seed) : null;
-        Monkey = options.Monkey is { } events ? new Monkey(seed, events, AutoPlayer.ForGame(seed)) : null;
+        Monkey = options.Monkey is { } events ? new Monkey(seed, events, AutoPlayer.ForGame) : null;
         world.Scenes.SceneOpened += OnSceneOpened;
         log.Reopened += OnDataFolderMadeAgain;
     }
@@ -190,6 +190,11 @@ public sealed class GameSession : IDisposable
                 return Monitor.Fail($"a component failed during the soak, {Monkey.EventsSent} events in (the line before says which)");
             }
 
+            if (Monkey.Stuck is { } stuck)
+            {
+                return Monitor.Fail($"the game was stuck during the soak: {stuck}");
+            }
+
             if (!Monkey.Finished)
             {
                 return Device.QuitRequested ? Monitor.Fail("the game quit during the soak") : null;
@@ -235,6 +240,7 @@ public sealed class GameSession : IDisposable
         var reached = string.Join(", ", monkey.ScenesReached.OrderBy(n => n, StringComparer.Ordinal));
         var next = AutoPlayer is null ? "nobody takes over" : "the built-in player takes over";
         Log.Write($"monkey done: {monkey.Events} events over {World.Time.RealTime:0.0} s, in {World.Scenes.ActiveSceneName}; scenes reached: {reached}; {next}");
+        Log.Write($"monkey's own events per scene over {monkey.Rounds} rounds: {monkey.ReachReport()}; the built-in player's turns: {monkey.CountOf(MonkeyMove.Push)}");
     }
 
     private void OnSceneOpened(string name)

@@ -11,6 +11,7 @@ namespace SweetTiers.Game.Autoplay;
 /// </summary>
 public sealed class BakingPlayer(int seed) : IScenePlayer
 {
+    private static readonly Vector3 Counter = new(5f, -0.45f, 0f); // where pans arrive
     private const float BarHalfWidth = 4f; // the bar picture is 8 of its units wide; its track runs ±3.6, its window ±1.6
 
     /// <summary>Which pan (0–2) this player lets burn once; 3 means none.</summary>
@@ -42,6 +43,11 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
             return Gesture.Drag(cake.At, ScreenLook.CentreOf(plate) + new Vector2(0f, -20f), 0.9f, 0.2f);
         }
 
+        if (InOven(world, "Baked") && look.Sees("DoorClose"))
+        {
+            return TapWorld(look, "DoorClose"); // judged behind the shut door (the bake stopped by its button): let it out
+        }
+
         if (CursorRunning(world))
         {
             return WatchCursor(world, look);
@@ -57,6 +63,12 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
             if (look.Sees("DoorClose"))
             {
                 return TapWorld(look, "DoorClose");
+            }
+
+            if (Sight.Showing(world, "DoorClose") is not null)
+            {
+                // Shut, with the pan put down in front of it: back to the counter first, so the door can be opened.
+                return Gesture.Drag(pan.At, ScreenLook.ScreenPoint(world, Counter), 1.0f, 0.2f);
             }
 
             if (Sight.Showing(world, "Parnt") is { } zone)
@@ -85,7 +97,8 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
         float along = (mark.X - left.X) / (right.X - left.X) * 2f * BarHalfWidth - BarHalfWidth;
 
         bool burnThis = _delivered == _burnPan && !_burnedOnce;
-        bool stopNow = burnThis ? along > 2.6f : along is > -0.9f and < 0.9f;
+        // Found already past the window (another hand started the bake), the pan is lost anyway: stop it and restart.
+        bool stopNow = burnThis ? along > 2.6f : along > -0.9f;
         return stopNow ? TapWorld(look, "DoorClose") : null;
     }
 
@@ -131,7 +144,10 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
     }
 
     /// <summary>Whether a pan of batter (not burned) stands in the oven: the player saw it go in.</summary>
-    private static bool PanInOven(World world)
+    private static bool PanInOven(World world) => InOven(world, "Pouring");
+
+    /// <summary>Whether a pan in the oven shows the look <paramref name="look"/> (batter, baked).</summary>
+    private static bool InOven(World world, string look)
     {
         if (Sight.Showing(world, "Parnt") is not { } zone)
         {
@@ -141,7 +157,7 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
         for (int i = 0; i < zone.ChildCount; i++)
         {
             SceneObject pan = zone.GetChild(i);
-            if (pan.ActiveSelf && pan.FindChild("Pouring") is { ActiveSelf: true })
+            if (pan.ActiveSelf && pan.FindChild(look) is { ActiveSelf: true })
             {
                 return true;
             }

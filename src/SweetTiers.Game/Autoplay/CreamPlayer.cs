@@ -15,16 +15,24 @@ public sealed class CreamPlayer : IScenePlayer
     /// <summary>Height of the knife's centre while it is carried over the tins.</summary>
     private const float CarryY = 2.2f;
 
-    private int _pan;
+    // A layer this well covered has been spread: the knife has been to its tin (a layer takes paint only then).
+    private const float SpreadCoverage = 0.3f;
+
+    private int _pan = -1;
     private int _stroke = -1; // −1: the knife has not been to the current tin yet
     private int _visit = -1;
 
+    /// <summary>
+    /// Works from what the tins show, not from what it meant to do: a carry cut short (a panel opening under the
+    /// finger) or a tin another hand already creamed is seen as it is, so it can take over at any point.
+    /// </summary>
     public Gesture? NextGesture(World world, ScreenLook look)
     {
-        if (world.Scenes.LoadCount != _visit)
+        int pan = FirstUnspread(world);
+        if (pan != _pan || world.Scenes.LoadCount != _visit)
         {
-            _visit = world.Scenes.LoadCount; // a fresh visit to the step: start from the first tin
-            _pan = 0;
+            _pan = pan; // another tin to do (or all done, or a fresh visit): the knife goes to it first
+            _visit = world.Scenes.LoadCount;
             _stroke = -1;
         }
 
@@ -39,9 +47,9 @@ public sealed class CreamPlayer : IScenePlayer
             return null;
         }
 
-        if (_stroke < 0)
+        if (_stroke < 0 || _stroke >= StrokesPerLayer)
         {
-            _stroke = 0;
+            _stroke = 0; // first, or the strokes left the layer bare: the knife cannot have reached the tin
             return CarryKnife(world, knife, CreamOnKnife(knife.Object) ? null : Sight.Showing(world, "Bowl"), tin);
         }
 
@@ -50,14 +58,23 @@ public sealed class CreamPlayer : IScenePlayer
             return null;
         }
 
-        Gesture stroke = Spread(world, layer, _stroke);
-        if (++_stroke >= StrokesPerLayer)
+        return Spread(world, layer, _stroke++);
+    }
+
+    /// <summary>The first tin whose layer is not yet creamed, or 3 when all are.</summary>
+    private static int FirstUnspread(World world)
+    {
+        for (int pan = 0; pan < 3; pan++)
         {
-            _pan++;
-            _stroke = -1;
+            SceneObject? tin = Sight.Showing(world, $"Pan{pan + 1}");
+            SceneObject? layer = tin is null ? null : Sight.Showing(tin, $"Layer{pan + 1}");
+            if (layer?.GetComponent<Engine.Painting.PaintSurface>() is not { Coverage: >= SpreadCoverage })
+            {
+                return pan;
+            }
         }
 
-        return stroke;
+        return 3;
     }
 
     // One press on the knife; it follows the finger up, over, (down into the bowl and up again,) down onto the tin and up.

@@ -15,6 +15,7 @@ public sealed class MiniGamePlayer(int seed) : IScenePlayer
     private const float ProtectedSeconds = 2.6f; // a little under the shortest blink
     private const double PatienceSeconds = 1.5;
     private const double DaringSeconds = 15;
+    private const double GiveUpFlagSeconds = 90;
     private static readonly string[] Pad = ["RightButton", "LeftButton", "UpButton", "DownButton"];
 
     private readonly List<SeenSprite> _walls = new();
@@ -44,7 +45,9 @@ public sealed class MiniGamePlayer(int seed) : IScenePlayer
 
     public Gesture? NextGesture(World world, ScreenLook look)
     {
-        if (!ToTheFlag && look.TapButton("Next") is { } tap)
+        // Going for the flag, but no star and no flag for a long while (monsters camped on the last star, the runner
+        // wedged): three stars are enough, so take the next button.
+        if (look.TapButton("Next") is { } tap && (!ToTheFlag || look.SceneAge - _lastProgress > GiveUpFlagSeconds))
         {
             return tap;
         }

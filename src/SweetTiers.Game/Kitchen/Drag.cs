@@ -18,6 +18,8 @@ public sealed class Drag : Component, IPointerDownHandler, IPointerDragHandler, 
     /// <summary>The mixing box the bowl holds the mixer in, edges included.</summary>
     public const float BoundMinX = -2.5f, BoundMaxX = -0.34f, BoundMinY = 0.4f, BoundMaxY = 5f;
 
+    private const float EdgeMargin = 0.9f;
+
     /// <summary>Only the depth (z) is used: how far in front of the camera pointer positions are taken.</summary>
     public Vector3 screenPoint;
 
@@ -37,6 +39,8 @@ public sealed class Drag : Component, IPointerDownHandler, IPointerDragHandler, 
     public event Action? ActionMoveEvent;
 
     public event Action? ActionUpEvent;
+
+    private bool _judgeLater;
 
     /// <summary>Puts the object back where it was last picked up.</summary>
     public void SetPosition() => Transform.Position = MyPos;
@@ -70,30 +74,83 @@ public sealed class Drag : Component, IPointerDownHandler, IPointerDragHandler, 
     public void OnPointerUp(PointerEvent e)
     {
         ActionUpEvent?.Invoke();
-        if (Owner.Name == "Machine" || (!DragObj && OutOfReach()))
+        if (Owner.Name == "Machine")
         {
             Transform.Position = MyPos;
+        }
+        else if (!DragObj)
+        {
+            Judge();
+        }
+    }
+
+    /// <summary>True while a piece let go under a panel (the pause panel opening under the finger) waits to be judged.</summary>
+    public bool JudgingLater => _judgeLater;
+
+    protected override void Update()
+    {
+        if (_judgeLater)
+        {
+            Judge(); // the panel it was let go under has gone: is it in reach of a finger now?
         }
     }
 
     // Let go under a button or off the picture, a thing could never be taken again and the step would wait for it
-    // for ever: it goes back where it was picked up instead.
-    private bool OutOfReach()
+    // for ever: it goes back where it was picked up instead. Under a panel that covers the scene for a while (the
+    // pause panel opens under the finger) it stays where it is until the panel goes, and is judged then.
+    private void Judge()
+    {
+        Reach reach = ReachNow();
+        _judgeLater = reach == Reach.Covered;
+        if (reach == Reach.Out)
+        {
+            PutBack();
+        }
+    }
+
+    // Where it was picked up may itself be past the picture's edge (taken as it slid in from off-stage): then it comes
+    // back only as far as just inside the edge.
+    private void PutBack()
+    {
+        Transform.Position = MyPos;
+        if (World.MainCamera is not { } camera || GetComponent<BoxCollider2D>() is not { IsActiveAndEnabled: true } box)
+        {
+            return;
+        }
+
+        Vector2 centre = box.Bounds.Center; // follows the transform at once
+        Vector3 eye = camera.Transform.Position;
+        float halfW = camera.HalfWidth - EdgeMargin, halfH = camera.OrthographicSize - EdgeMargin;
+        var inside = new Vector2(Math.Clamp(centre.X, eye.X - halfW, eye.X + halfW), Math.Clamp(centre.Y, eye.Y - halfH, eye.Y + halfH));
+        Transform.Position += new Vector3(inside - centre, 0f);
+    }
+
+    private Reach ReachNow()
     {
         if (!Owner.ActiveInHierarchy || World.MainCamera is not { } camera
             || GetComponent<BoxCollider2D>() is not { IsActiveAndEnabled: true } box)
         {
-            return false;
+            return Reach.In;
         }
 
         Vector2 at = camera.WorldToScreen(new Vector3(box.Bounds.Center, 0f));
         Screen screen = World.Screen;
         if (!(at.X >= 0f && at.Y >= 0f && at.X <= screen.Width && at.Y <= screen.Height))
         {
-            return true;
+            return Reach.Out;
         }
 
-        return World.Input.HitTest(at)?.GetComponent<UIElement>() is not null;
+        // Nothing answers a press on the piece's own middle: a picture that takes no press lies over it (a panel's
+        // dim, a card), which a finger cannot get past either.
+        SceneObject? hit = World.Input.HitTest(at);
+        return hit is null ? Reach.Covered : hit.GetComponent<UIElement>() is not null ? Reach.Out : Reach.In;
+    }
+
+    private enum Reach
+    {
+        In,
+        Out,
+        Covered,
     }
 
     // The pointer at the depth screenPoint.z in front of the main camera (an orthographic camera: x and y do not

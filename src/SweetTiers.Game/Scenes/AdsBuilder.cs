@@ -51,6 +51,8 @@ public static class AdsBuilder
         Text advertiser = UiKit.Label(panel.Owner, "AdAdvertiser", string.Empty, new Vector2(75f, -40f), 24f, Palette.Chocolate, box: new Vector2(340f, 36f));
         Image cta = UiKit.Image(panel.Owner, "AdCallToActionButton", "btn-pill-green", new Vector2(75f, -100f), new Vector2(220f, 75f));
         Text callToAction = UiKit.Label(cta.Owner, "AdCallToAction", string.Empty, new Vector2(0f, 3f), 30f, Color.White, Palette.Outline, new Vector2(200f, 60f));
+        // Only the developer panel shows it, and it covers half the play area: anyone can put it away again.
+        UiKit.Button(panel.Owner, "NativeClose", "btn-close", new Vector2(-290f, 165f)).OnClick.AddListener(ads.HideNativeAd);
 
         ads.nativeAdCanvas = canvas;
         ads.adNativePanel = panel.Owner;

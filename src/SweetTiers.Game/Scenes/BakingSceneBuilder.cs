@@ -69,6 +69,7 @@ public static class BakingSceneBuilder
         hints.DoorHint = Arrow(world, "DoorHint", CavityAt + new Vector2(0f, 2.35f), 0f);
         hints.DoorHint.SetActive(false);
         hints.PlateArrow = oven.Indicator[3].Parent;
+        world.CreateObject("BigBannerAside").AddComponent<Ads.BigBannerAside>().StandAside = false; // pieces to drag
         UiKit.Fader(world);
     }
 

@@ -65,6 +65,7 @@ public static class FinalSceneBuilder
         buttons.AddComponent<GoToNextSceneScript>().sceneNumber = 0;
         fm.Buttons = buttons;
         fm.LevelComplete = [DressingKit.Confetti(world, "ConfettiLeft", new Vector2(-6f, -5f)), DressingKit.Confetti(world, "ConfettiRight", new Vector2(6f, -5f))];
+        world.CreateObject("BigBannerAside").AddComponent<Ads.BigBannerAside>().StandAside = false; // pieces to drag
         UiKit.Fader(world);
     }
 

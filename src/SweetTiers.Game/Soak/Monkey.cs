@@ -1,7 +1,9 @@
 using System.Numerics;
 using SweetTiers.Engine.Input;
 using SweetTiers.Engine.Scenes;
+using SweetTiers.Engine.UI;
 using SweetTiers.Game.Autoplay;
+using SweetTiers.Game.Flow;
 
 namespace SweetTiers.Game.Soak;
 
@@ -9,14 +11,22 @@ namespace SweetTiers.Game.Soak;
 /// A seeded random hand for soaking the game: taps, drags, holds, bare presses and releases, keys (the back key,
 /// F9, M, the arrows and more) and short hands-off waits, most of them aimed at what is on screen (buttons a press
 /// would reach, world objects a finger can take) so it travels through every scene instead of thrashing the menu.
-/// Now and then it lets the built-in player make a few moves, which is what carries it past a step whose way on
-/// needs a careful hand. It never presses the button that closes the game: that would end the soak, not test it.
-/// After its last event it lets go of everything; the host then hands the pointer to the built-in player.
+/// Now and then it lets the built-in player make a few moves. Each scene of the chain gets a share of its random
+/// events in every round of the game (<see cref="MonkeyRound"/>); once a scene's share is spent a fresh built-in
+/// player takes over from whatever state the hand left and plays on until the next scene opens, which carries it
+/// through steps that need steady play (the maze) and tries the player's hand-over hundreds of times a soak. A
+/// player that finds no way on is a stuck game, and the monkey says so (<see cref="Stuck"/>). It never presses
+/// the button that closes the game: that would end the soak, not test it; the pause panel's way back to the
+/// menu, which throws the round back to its start, it takes only now and then. After its last event it lets go
+/// of everything; the host then hands the pointer to the built-in player.
 /// </summary>
 public sealed class Monkey
 {
     /// <summary>Buttons the hand leaves alone.</summary>
     public static readonly string[] Avoided = ["ExitYes"];
+
+    /// <summary>Buttons the hand mostly passes over for another (it keeps one aim at them in ten).</summary>
+    public static readonly string[] Rare = ["PauseMenu"];
 
     private static readonly (MonkeyMove Move, int Weight)[] Weights =
     [
@@ -24,11 +34,23 @@ public sealed class Monkey
         (MonkeyMove.Release, 4), (MonkeyMove.Key, 16), (MonkeyMove.Wait, 8), (MonkeyMove.Guided, 14),
     ];
 
-    // A stretch of the built-in player's moves ends after its few gestures, or after ten seconds in any case.
-    private const int GuidedFrameLimit = 600;
+    // A stretch of the built-in player's moves ends after its few gestures, when the scene changes, or after four
+    // seconds in any case (a player waiting for something makes no moves).
+    private const int GuidedFrameLimit = 240;
+
+    // The built-in player's turn in a scene ends when the next scene opens; this long without one, it is stuck.
+    // The slowest step takes it about 130 s from the start.
+    public const double PushLimitSeconds = 600;
 
     private readonly Random _random;
+    private readonly Func<int, AutoPlayer> _guides;
     private readonly AutoPlayer _guide;
+    private readonly MonkeyRound _round;
+    private readonly Dictionary<string, long> _randomEvents = new(StringComparer.Ordinal);
+    private AutoPlayer? _pushGuide;
+    private string? _pushScene;
+    private int _turnLoad;
+    private double _pushStartedAt;
     private readonly ScreenLook _look = new();
     private readonly HashSet<string> _reached = new(StringComparer.Ordinal);
     private readonly long[] _moveCounts = new long[Enum.GetValues<MonkeyMove>().Length];
@@ -43,11 +65,15 @@ public sealed class Monkey
     private MonkeyKey _key;
     private int _guidedUntil;
 
-    public Monkey(int seed, long events, AutoPlayer guide)
+    /// <param name="guides">Makes a built-in player from a seed (<see cref="AutoPlayer.ForGame"/>): one for the
+    /// short guided stretches, a fresh one with a seed of the monkey's for each scene it plays on.</param>
+    public Monkey(int seed, long events, Func<int, AutoPlayer> guides)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(events);
         _random = new Random(seed);
-        _guide = guide;
+        _guides = guides;
+        _guide = guides(seed);
+        _round = new MonkeyRound(_random, MonkeyRound.MostFor(events));
         Events = events;
         _frame = _frames = 0;
     }
@@ -63,6 +89,22 @@ public sealed class Monkey
 
     /// <summary>The scenes it has been in.</summary>
     public IReadOnlyCollection<string> ScenesReached => _reached;
+
+    /// <summary>Rounds of the game it has begun (see <see cref="MonkeyRound"/>).</summary>
+    public int Rounds => _round.Rounds;
+
+    /// <summary>Set when the built-in player, given the game in some scene, found no way on within
+    /// <see cref="PushLimitSeconds"/>: the scene, the event and what the hand had done. The monkey stops there.</summary>
+    public string? Stuck { get; private set; }
+
+    /// <summary>How many of its own events (everything but the built-in player's turns) it sent in a scene.</summary>
+    public long RandomEventsIn(string scene) => _randomEvents.GetValueOrDefault(scene);
+
+    /// <summary>"MainMenu 1203, SelectionScene 977, …": its own events per scene, in the order the game plays them.</summary>
+    public string ReachReport() => string.Join(", ", _randomEvents
+        .OrderBy(p => SceneCatalogue.NumberOf(p.Key) is >= 0 and var n ? n : int.MaxValue)
+        .ThenBy(p => p.Key, StringComparer.Ordinal)
+        .Select(p => $"{p.Key} {p.Value}"));
 
     public long CountOf(MonkeyMove move) => _moveCounts[(int)move];
 
@@ -84,7 +126,7 @@ public sealed class Monkey
 
         if (_frame >= _frames)
         {
-            if (EventsSent >= Events)
+            if (EventsSent >= Events || Stuck is not null)
             {
                 LetGo(world);
                 return false;
@@ -117,7 +159,13 @@ public sealed class Monkey
     {
         EventsSent++;
         _frame = 0;
-        _move = Pick();
+        string? scene = world.Scenes.ActiveSceneName;
+        _move = _round.TakeRandomEvent(scene) ? Pick() : MonkeyMove.Push;
+        if (_move != MonkeyMove.Push && scene is not null)
+        {
+            _randomEvents[scene] = _randomEvents.GetValueOrDefault(scene) + 1;
+        }
+
         _inside = true;
         _look.Refresh(world);
         switch (_move)
@@ -152,6 +200,14 @@ public sealed class Monkey
             case MonkeyMove.Guided:
                 _frames = GuidedFrameLimit;
                 _guidedUntil = _guide.Presses + _random.Next(1, 4);
+                _turnLoad = world.Scenes.LoadCount;
+                break;
+            case MonkeyMove.Push:
+                _frames = int.MaxValue;
+                _pushGuide = _guides(_random.Next());
+                _pushScene = scene;
+                _turnLoad = world.Scenes.LoadCount;
+                _pushStartedAt = world.Time.RealTime;
                 break;
         }
 
@@ -204,9 +260,27 @@ public sealed class Monkey
                 _at = guided.Position;
                 _held = guided.Held;
                 world.Input.Feed(guided);
-                if (_guide.Presses >= _guidedUntil)
+                if (_guide.Presses >= _guidedUntil || world.Scenes.LoadCount != _turnLoad)
                 {
                     _frames = _frame + 1; // its moves are made: the monkey's turn again
+                }
+
+                break;
+            case MonkeyMove.Push:
+                PointerState played = _pushGuide!.NextPointer(world);
+                _at = played.Position;
+                _held = played.Held;
+                world.Input.Feed(played);
+                if (world.Scenes.LoadCount != _turnLoad)
+                {
+                    _frames = _frame + 1; // the next scene is open: the hand's turn again
+                }
+                else if (world.Time.RealTime - _pushStartedAt > PushLimitSeconds)
+                {
+                    Stuck = $"the built-in player found no way on in {_pushScene} in {PushLimitSeconds:0} s, taking over after "
+                        + $"the monkey's event {EventsSent} ({MovesSoFar()})";
+                    world.Log($"the game as the built-in player left it: {SceneDump.Describe(world)}");
+                    _frames = _frame + 1;
                 }
 
                 break;
@@ -214,6 +288,8 @@ public sealed class Monkey
 
         return false;
     }
+
+    private string MovesSoFar() => string.Join(", ", Enum.GetValues<MonkeyMove>().Select(m => $"{m} {CountOf(m)}"));
 
     private MonkeyMove Pick()
     {
@@ -244,7 +320,7 @@ public sealed class Monkey
         Vector2 jitter = new(_random.Next(-12, 13), _random.Next(-12, 13));
         if (roll < 45 && _look.VisibleButtons.Count > 0)
         {
-            return ScreenLook.CentreOf(_look.VisibleButtons[_random.Next(_look.VisibleButtons.Count)].Owner) + jitter;
+            return ScreenLook.CentreOf(PickButton().Owner) + jitter;
         }
 
         if (roll < 80 && _look.VisibleWorldObjects.Count > 0)
@@ -259,6 +335,18 @@ public sealed class Monkey
         }
 
         return new Vector2(_random.Next(world.Screen.Width), _random.Next(world.Screen.Height));
+    }
+
+    private Button PickButton()
+    {
+        IReadOnlyList<Button> buttons = _look.VisibleButtons;
+        Button button = buttons[_random.Next(buttons.Count)];
+        for (int tries = 0; tries < 3 && Array.IndexOf(Rare, button.Owner.Name) >= 0 && _random.Next(10) != 0; tries++)
+        {
+            button = buttons[_random.Next(buttons.Count)];
+        }
+
+        return button;
     }
 
     private static bool Avoids(World world, Vector2 at)

@@ -26,4 +26,8 @@ public enum MonkeyMove
 
     /// <summary>One to three of the built-in player's own moves (ten seconds at most), so the game gets somewhere.</summary>
     Guided,
+
+    /// <summary>Not drawn at random: the scene's share of random events is spent, so a fresh built-in player plays
+    /// on from wherever the game is until the next scene opens.</summary>
+    Push,
 }

@@ -35,4 +35,33 @@ public sealed class MiniGamePlayerTests
         Assert.True(byTheFlag ? stars == 6 : stars is >= 3 and < 6, $"{stars} stars");
         Assert.Equal(1, mazePlayer.MazeReadings); // the walls read once, however often it looked
     }
+
+    [Fact]
+    public void A_flag_seeker_that_makes_no_way_takes_the_next_button_once_three_stars_are_in()
+    {
+        // The soak found it: after random play the last star lay among three monsters (or the runner was wedged),
+        // and a player set on all six stars and the flag tried for ever with the next button showing.
+        var maze = new MazeFixture();
+        for (int n = 1; n <= 3; n++)
+        {
+            maze.TakeStar(n);
+        }
+
+        maze.Game.Run(0.5f);
+        maze.Game.Find("Finish").GetComponent<SweetTiers.Engine.Physics.BoxCollider2D>()!.Enabled = false; // no win by the flag
+        maze.Game.Find("Stars4").GetComponent<SweetTiers.Engine.Physics.BoxCollider2D>()!.Enabled = false;
+        maze.Game.Find("Stars5").GetComponent<SweetTiers.Engine.Physics.BoxCollider2D>()!.Enabled = false;
+        maze.Game.Find("Stars6").GetComponent<SweetTiers.Engine.Physics.BoxCollider2D>()!.Enabled = false;
+        AutoPlayer player = AutoPlayer.ForGame(1);
+        Assert.True(new MiniGamePlayer(1).ToTheFlag);
+
+        for (int frame = 0; frame < 60 * 120 && maze.Game.Scene == "MiniGame"; frame++)
+        {
+            maze.World.Input.Feed(player.NextPointer(maze.World));
+            maze.World.Step(GameFixture.Frame);
+        }
+
+        Assert.Equal("LoadingScene", maze.Game.Scene);
+        Assert.True(maze.Runner.IsDestroyed || maze.Runner.Loaded);
+    }
 }

@@ -1,5 +1,6 @@
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game.Autoplay;
+using SweetTiers.Game.Flow;
 using SweetTiers.Game.Soak;
 using SweetTiers.Game.Tests.Support;
 
@@ -20,7 +21,7 @@ public sealed class MonkeyTests
     {
         var game = new GameFixture();
         game.World.Scenes.LoadSceneAsync(SweetTiersGame.FirstScene);
-        var monkey = new Monkey(seed, events, AutoPlayer.ForGame(seed));
+        var monkey = new Monkey(seed, events, AutoPlayer.ForGame);
 
         RunMonkey(game.World, monkey);
 
@@ -32,7 +33,16 @@ public sealed class MonkeyTests
 
         Assert.False(game.World.Input.PointerHeld); // it let go before handing over
         Assert.False(game.Device.QuitRequested);
-        Assert.Contains("Making", monkey.ScenesReached); // it got past the menu and the selection
+        Assert.Null(monkey.Stuck);
+
+        // Its own random input reached every scene of the chain, the late ones after the maze included.
+        for (int number = 0; number <= SceneCatalogue.LastGameScene; number++)
+        {
+            string scene = SceneCatalogue.NameOf(number)!;
+            Assert.True(monkey.RandomEventsIn(scene) > 0, $"no random event in {scene}: {monkey.ReachReport()}");
+        }
+
+        Assert.True(monkey.CountOf(MonkeyMove.Push) >= SceneCatalogue.LastGameScene, "the built-in player never carried it on");
         FinishWithTheBuiltInPlayer(game, seed);
     }
 
@@ -43,11 +53,32 @@ public sealed class MonkeyTests
         {
             var game = new GameFixture();
             game.World.Scenes.LoadSceneAsync(SweetTiersGame.FirstScene);
-            RunMonkey(game.World, new Monkey(9, 400, AutoPlayer.ForGame(9)));
+            RunMonkey(game.World, new Monkey(9, 120, AutoPlayer.ForGame));
             return [.. game.Device.LogLines, $"{game.World.Time.FrameCount} frames"];
         }
 
         Assert.Equal(Run(), Run());
+    }
+
+    [Fact]
+    public void APlayerThatFindsNoWayOnIsAStuckGameAndTheMonkeyStopsThereWithAPictureOfIt()
+    {
+        var game = new GameFixture();
+        game.World.Scenes.LoadSceneAsync(SweetTiersGame.FirstScene);
+        var monkey = new Monkey(3, 100_000, seed =>
+        {
+            var player = new AutoPlayer(seed);
+            player.Teach("MainMenu", new HandsOff());
+            player.Teach("SelectionScene", new HandsOff());
+            return player;
+        });
+
+        RunMonkey(game.World, monkey);
+
+        Assert.NotNull(monkey.Stuck);
+        Assert.Contains("the built-in player found no way on in", monkey.Stuck, StringComparison.Ordinal);
+        Assert.True(monkey.EventsSent < 1000, "it went on after the game was stuck");
+        Assert.Contains(game.Device.LogLines, l => l.StartsWith("the game as the built-in player left it: on screen: buttons ", StringComparison.Ordinal));
     }
 
     internal static void RunMonkey(World world, Monkey monkey)
@@ -78,5 +109,10 @@ public sealed class MonkeyTests
             game.World.Input.Feed(player.NextPointer(game.World));
             game.World.Step(GameFixture.Frame);
         }
+    }
+
+    private sealed class HandsOff : IScenePlayer
+    {
+        public Gesture? NextGesture(World world, ScreenLook look) => null;
     }
 }

@@ -68,6 +68,7 @@ public static class MakingSceneBuilder
         help.MixBox = HelpSprite(world, "MixBox", "making-mix-box", MakingIngredients.BowlFrontOrder + 2, pulse: false);
         help.MixBox.Transform.Position = new Vector3(-1.42f, 1.42f, 0f);
 
+        world.CreateObject("BigBannerAside").AddComponent<SweetTiers.Game.Ads.BigBannerAside>().StandAside = false; // pieces to drag
         UiKit.Fader(world);
     }
 
