@@ -39,20 +39,28 @@ internal static class WindowBench
 
         var bench = typeof(WindowBench).Assembly.Location;
         var empties = new List<WindowRun>();
+        var firsts = new List<WindowRun>();
         var menus = new List<WindowRun>();
         for (var round = 0; round < Rounds; round++)
         {
             empties.Add(WindowRun.Watch(bench, [EmptyWindow.Argument, RunSeconds], IdleAfter, IdleSpan));
+            // A first start rasterises the art and keeps it in the data folder; a second start reads it back.
             using var data = new DataDir(seenMenu: true);
+            firsts.Add(WindowRun.Watch(game, ["--max-seconds", RunSeconds, "--mute", "--data-dir", data.Path], IdleAfter, IdleSpan));
             menus.Add(WindowRun.Watch(game, ["--max-seconds", RunSeconds, "--mute", "--data-dir", data.Path], IdleAfter, IdleSpan));
         }
 
         using var chainData = new DataDir(seenMenu: false);
         // The whole chain, the ad breaks included, runs about five minutes of game time: room to reach its end.
-        var chain = WindowRun.Watch(game, ["--autoplay", "--until", "FinalScene", "--max-seconds", "700", "--mute", "--seed", "7", "--data-dir", chainData.Path], timeoutSeconds: 900);
+        // Played twice in one data folder: the first play makes the art, the second reads it.
+        string[] chainArgs = ["--autoplay", "--until", "FinalScene", "--max-seconds", "700", "--mute", "--seed", "7", "--data-dir", chainData.Path];
+        var firstChain = WindowRun.Watch(game, chainArgs, timeoutSeconds: 900);
+        var chain = WindowRun.Watch(game, chainArgs, timeoutSeconds: 900);
 
         var emptyStart = Median(empties.Select(r => r.FirstFrameMillis));
         var menuStart = Median(menus.Select(r => r.FirstFrameMillis));
+        var firstStart = Median(firsts.Select(r => r.FirstFrameMillis));
+        var firstPeak = firstChain.PeakBytes / 1048576.0;
         var emptyIdle = Quietest(empties.Select(r => r.IdleCores));
         var menuIdle = Quietest(menus.Select(r => r.IdleCores));
         var emptyPeak = empties.Max(r => r.PeakBytes) / 1048576.0;
@@ -65,18 +73,21 @@ internal static class WindowBench
         Console.WriteLine("| | Sweet Tiers | empty MonoGame window, same size | ratio | target |");
         Console.WriteLine("|---|---|---|---|---|");
         Row("CPU while idle at the main menu (quietest round)", F(menuIdle, "F2", " cores"), F(emptyIdle, "F2", " cores"), Ratio(menuIdle, emptyIdle), "≤ 2×");
-        Row("cold start to the first drawn frame (median)", F(menuStart, "F0", " ms"), F(emptyStart, "F0", " ms"), Ratio(menuStart, emptyStart), "≤ 2×");
-        Row("peak memory, windowed autoplayed chain", F(chainPeak, "F0", " MB"), F(emptyPeak, "F0", " MB"), Ratio(chainPeak, emptyPeak), "≤ 1.5×");
-        Row("frames of the autoplayed chain (to FinalScene)", frames, "—", "—", "none over 50 ms");
+        Row("cold start to the first drawn frame (median), first start", F(firstStart, "F0", " ms"), F(emptyStart, "F0", " ms"), Ratio(firstStart, emptyStart), "≤ 2×");
+        Row("cold start to the first drawn frame (median), art kept", F(menuStart, "F0", " ms"), F(emptyStart, "F0", " ms"), Ratio(menuStart, emptyStart), "≤ 2×");
+        Row("peak memory, windowed autoplayed chain, first play", F(firstPeak, "F0", " MB"), F(emptyPeak, "F0", " MB"), Ratio(firstPeak, emptyPeak), "≤ 1.5×");
+        Row("peak memory, windowed autoplayed chain, art kept", F(chainPeak, "F0", " MB"), F(emptyPeak, "F0", " MB"), Ratio(chainPeak, emptyPeak), "≤ 1.5×");
+        Row("CPU while idle at the main menu, first start (quietest round)", F(Quietest(firsts.Select(r => r.IdleCores)), "F2", " cores"), F(emptyIdle, "F2", " cores"), Ratio(Quietest(firsts.Select(r => r.IdleCores)), emptyIdle), "≤ 2×");
+        Row("frames of the autoplayed chain (to FinalScene), first play", firstChain.LineAfter("frames drawn: ") ?? "(no frame summary)", "—", "—", "none over 50 ms");
+        Row("frames of the autoplayed chain (to FinalScene), art kept", frames, "—", "—", "none over 50 ms");
         Row("the game's folder", F(FolderMegabytes(folder), "F0", " MB"), "—", "—", "one platform's natives");
-        if (chain.ExitCode != 0)
+        foreach (var (name, run) in new[] { ("first play", firstChain), ("art kept", chain) })
         {
-            Console.WriteLine($"(the chain run exited {chain.ExitCode})");
-        }
-
-        foreach (var line in chain.Lines.Where(l => l.StartsWith("slow frame", StringComparison.Ordinal) || SlowToPrepare(l)))
-        {
-            Console.WriteLine("  " + line);
+            Console.WriteLine($"{name}:{(run.ExitCode != 0 ? $" (the chain run exited {run.ExitCode})" : string.Empty)}");
+            foreach (var line in run.Lines.Where(l => l.StartsWith("slow frame", StringComparison.Ordinal) || SlowToPrepare(l) || l.Contains("art cache", StringComparison.Ordinal)))
+            {
+                Console.WriteLine("  " + line);
+            }
         }
     }
 

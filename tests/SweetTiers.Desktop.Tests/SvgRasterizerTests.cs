@@ -14,7 +14,7 @@ public class SvgRasterizerTests : IClassFixture<SvgFiles>
         var image = SvgRasterizer.Rasterize(_files.Halves, 40, 30);
 
         Assert.Equal((40, 30), (image.Width, image.Height));
-        Assert.Equal(40 * 30 * 4, image.Pixels.Length);
+        Assert.Equal(40 * 30 * 4, image.Span.Length);
         Assert.Equal((255, 0, 0, 255), Rgba(image.At(0, 0)));
         Assert.Equal((255, 0, 0, 255), Rgba(image.At(19, 29)));
         Assert.Equal((0, 0, 255, 255), Rgba(image.At(20, 0)));
@@ -72,7 +72,7 @@ public class SvgRasterizerTests : IClassFixture<SvgFiles>
         foreach (var path in sprites)
         {
             var image = SvgRasterizer.Rasterize(path, 64, 64);
-            Assert.Contains(image.Pixels.Where((_, i) => i % 4 == 3), a => a != 0);
+            Assert.Contains(image.Span.ToArray().Where((_, i) => i % 4 == 3), a => a != 0);
         }
     }
 

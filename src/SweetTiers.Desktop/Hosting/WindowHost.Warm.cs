@@ -47,7 +47,7 @@ public sealed partial class WindowHost
                 if (entry.ShownAtOnce)
                 {
                     var (path, w, h) = entry.Key;
-                    jobs.Add((entry.Key, Task.Run(() => SvgRasterizer.Rasterize(path, w, h))));
+                    jobs.Add((entry.Key, Task.Run(() => SpriteRaster.Make(path, w, h))));
                 }
             }
 

@@ -30,6 +30,7 @@ public sealed partial class WindowHost : DesktopGame
     private readonly List<float> _warmSizes = new();
     private readonly FrameWatch _frames;
 
+    private readonly Task<TextRenderer> _earlyText;
     private SpriteTextureCache? _cache;
     private SpriteTextures? _textures;
     private TextRenderer? _text;
@@ -65,6 +66,10 @@ public sealed partial class WindowHost : DesktopGame
         Window.ClientSizeChanged += OnClientSizeChanged;
         session.SceneOpened += OnSceneOpened;
         session.Device.OnVibrate = () => _shake = ShakeSeconds;
+        // Sprites rasterised at an earlier start are read back instead of being made again.
+        SpriteRaster.Cache = ArtCache.Open(Path.Combine(session.DataFolder, ArtCache.FolderName), session.Log.Write);
+        // The font is read and its code made ready on another thread while the window and its device are made.
+        _earlyText = Task.Run(() => new TextRenderer(AssetPaths.Default.Font));
         _pictures = new WindowPictures(PicturesFolder.Resolve, session.Log.Write);
         session.World.Pictures = _pictures;
 
@@ -105,7 +110,7 @@ public sealed partial class WindowHost : DesktopGame
         var log = _session.Log.Write;
         _cache = new SpriteTextureCache(GraphicsDevice, _raster);
         _textures = new SpriteTextures(_cache, log);
-        _text = new TextRenderer(AssetPaths.Default.Font);
+        _text = _earlyText.GetAwaiter().GetResult(); // a broken font throws here, after the asset check has named it
         _renderer = new SceneRenderer(GraphicsDevice, _textures, _text, _session.Log.Write);
         _present = new SpriteBatch(GraphicsDevice);
         if (!SdlButtonWatch.TryInstall(_pointer.Events))
@@ -254,8 +259,16 @@ public sealed partial class WindowHost : DesktopGame
             _textures?.Dispose();
             _cache?.Dispose();
             _text?.Dispose();
+            if (_text is null && _earlyText.IsCompletedSuccessfully)
+            {
+                _earlyText.Result.Dispose();
+            }
+
             _present?.Dispose();
             _picture?.Dispose();
+            // What the run rasterised last is still being written: a moment to finish, so the next start has it.
+            SpriteRaster.Cache?.Flush(TimeSpan.FromSeconds(2));
+            SpriteRaster.Cache = null;
         }
 
         base.Dispose(disposing);

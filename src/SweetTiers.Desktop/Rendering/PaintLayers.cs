@@ -41,7 +41,7 @@ internal sealed class PaintLayers : IDisposable
             Prepare(root);
         }
 
-        _shapes.Clear();
+        ReleaseShapes();
         _ahead.Forget(_ => true); // made for a scene that did not come
     }
 
@@ -114,6 +114,18 @@ internal sealed class PaintLayers : IDisposable
         }
 
         _layers.Clear();
+        ReleaseShapes();
+    }
+
+    // Each shape was made once for its key, so each is given back once; the layers keep their own copies.
+    private void ReleaseShapes()
+    {
+        foreach (var image in _shapes.Values)
+        {
+            image?.GiveBack();
+        }
+
+        _shapes.Clear();
     }
 
     private void Prepare(SceneObject node)
@@ -207,7 +219,7 @@ internal sealed class PaintLayers : IDisposable
         RasterImage? image;
         try
         {
-            image = _ahead.TryTake(key, out var ready) ? ready : SvgRasterizer.Rasterize(sprite.Path, w, h);
+            image = _ahead.TryTake(key, out var ready) ? ready : SpriteRaster.Make(sprite.Path, w, h);
         }
         catch (AssetLoadException e)
         {

@@ -18,13 +18,16 @@ public sealed class RasterQueue
 
     public bool Contains((string Path, int Width, int Height) key) => _jobs.ContainsKey(key);
 
+    /// <summary>The job for <paramref name="key"/>, if one is under way (for tests).</summary>
+    internal Task<RasterImage>? JobOf((string Path, int Width, int Height) key) => _jobs.GetValueOrDefault(key);
+
     /// <summary>Starts rasterising <paramref name="key"/> unless it is under way already.</summary>
     public void Start((string Path, int Width, int Height) key)
     {
         if (!_jobs.ContainsKey(key))
         {
             _jobs[key] = Task.Factory.StartNew(
-                () => SvgRasterizer.Rasterize(key.Path, key.Width, key.Height), CancellationToken.None, TaskCreationOptions.None, _scheduler);
+                () => SpriteRaster.Make(key.Path, key.Width, key.Height), CancellationToken.None, TaskCreationOptions.None, _scheduler);
         }
     }
 
@@ -92,7 +95,9 @@ public sealed class RasterQueue
         {
             foreach (var key in drop)
             {
-                _jobs.Remove(key);
+                // Nobody will take it: its buffer goes back to the pool when it is done.
+                _jobs.Remove(key, out var job);
+                job!.ContinueWith(static done => done.Result.GiveBack(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
             }
         }
     }

@@ -29,6 +29,9 @@ public sealed class SpriteTextureCache : IDisposable
 
     public int Count => _textures.Count;
 
+    /// <summary>Told of each image once its texture is made (tests check that it was given back).</summary>
+    internal Action<RasterImage>? Uploaded { get; set; }
+
     /// <summary>Bytes of pixels the cached textures hold.</summary>
     public long Bytes
     {
@@ -56,7 +59,7 @@ public sealed class SpriteTextureCache : IDisposable
             return texture;
         }
 
-        var image = _queue.TryTake(key, out var ready) ? ready : SvgRasterizer.Rasterize(path, key.Width, key.Height);
+        var image = _queue.TryTake(key, out var ready) ? ready : SpriteRaster.Make(path, key.Width, key.Height);
         return Add(key, image);
     }
 
@@ -83,7 +86,7 @@ public sealed class SpriteTextureCache : IDisposable
         var images = new RasterImage[missing.Count];
         try
         {
-            Parallel.For(0, missing.Count, i => images[i] = SvgRasterizer.Rasterize(missing[i].Path, missing[i].Width, missing[i].Height));
+            Parallel.For(0, missing.Count, i => images[i] = SpriteRaster.Make(missing[i].Path, missing[i].Width, missing[i].Height));
         }
         catch (AggregateException e)
         {
@@ -144,6 +147,10 @@ public sealed class SpriteTextureCache : IDisposable
             if (!_textures.ContainsKey(key))
             {
                 Add(key, image);
+            }
+            else
+            {
+                image.GiveBack();
             }
         }
 
@@ -213,7 +220,9 @@ public sealed class SpriteTextureCache : IDisposable
     private Texture2D Add((string Path, int Width, int Height) key, RasterImage image)
     {
         var texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
-        texture.SetData(image.Pixels);
+        texture.SetData(image.Pixels, 0, image.ByteCount);
+        image.GiveBack(); // the device has the pixels; the buffer serves the next image
+        Uploaded?.Invoke(image);
         _textures[key] = texture;
         return texture;
     }

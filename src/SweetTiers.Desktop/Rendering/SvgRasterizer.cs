@@ -24,19 +24,24 @@ public static class SvgRasterizer
         var picture = svg.Picture!;
         var bounds = picture.CullRect;
 
+        // Drawn straight into a pooled buffer: no native bitmap of its own, and no copy out of it.
+        var image = RasterImage.Rent(width, height);
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
+        unsafe
         {
-            canvas.Clear(SKColors.Transparent);
-            canvas.Scale(width / bounds.Width, height / bounds.Height);
-            canvas.Translate(-bounds.Left, -bounds.Top);
-            canvas.DrawPicture(picture);
-            canvas.Flush();
+            fixed (byte* pixels = image.Pixels)
+            {
+                using var surface = SKSurface.Create(info, (IntPtr)pixels, width * 4);
+                var canvas = surface.Canvas;
+                canvas.Clear(SKColors.Transparent);
+                canvas.Scale(width / bounds.Width, height / bounds.Height);
+                canvas.Translate(-bounds.Left, -bounds.Top);
+                canvas.DrawPicture(picture);
+                canvas.Flush();
+            }
         }
 
-        // GetPixelSpan is the tightly packed buffer for this info (row bytes = width * 4 for RGBA8888).
-        return new RasterImage(width, height, bitmap.GetPixelSpan().ToArray());
+        return image;
     }
 
     private static SKSvg Load(string path)

@@ -1,0 +1,362 @@
+using System.Buffers.Binary;
+using System.Collections.Concurrent;
+using System.IO.Compression;
+using System.IO.Hashing;
+
+namespace SweetTiers.Desktop.Rendering;
+
+/// <summary>
+/// Rasterised sprites kept as files in the data folder, so a later start reads pixels instead of loading the SVG
+/// library and parsing the art. A file is named by the SVG's content hash, the pixel size and the format version;
+/// it is written beside its place and renamed into it, so a reader never sees half a file. A file that is damaged,
+/// cut short or not ours is named in one log line, deleted and made again. The folder is kept under a size:
+/// past it, the entries used longest ago go.
+/// </summary>
+public sealed class ArtCache
+{
+    public const string FolderName = "art-cache";
+
+    /// <summary>Raise when the pixels for the same SVG and size would come out differently (rasteriser, format).</summary>
+    public const int FormatVersion = 1;
+
+    public const long DefaultMaxBytes = 128L << 20;
+
+    // "STAC", format, width, height, the compressed pixels' length, the SVG's hash.
+    private const int HeaderBytes = 40;
+    private static readonly string Suffix = $".v{FormatVersion}.art";
+    private static readonly Lazy<TaskScheduler> Writer = new(() => new BackgroundScheduler(1, "art cache"));
+
+    private readonly Action<string> _log;
+    private readonly long _maxBytes;
+    private readonly ConcurrentDictionary<string, UInt128> _hashes = new(StringComparer.Ordinal);
+    private readonly object _gate = new();
+    private Task _writes = Task.CompletedTask;
+    private long _bytes = -1; // unknown until the folder is first looked over
+    private volatile bool _writesOff;
+    private int _read;
+    private int _made;
+
+    private ArtCache(string folder, Action<string> log, long maxBytes, bool writable)
+    {
+        Folder = folder;
+        _log = log;
+        _maxBytes = maxBytes;
+        _writesOff = !writable;
+    }
+
+    public string Folder { get; }
+
+    /// <summary>Images read from the folder.</summary>
+    public int Read => _read;
+
+    /// <summary>Images rasterised from their SVG (not there, or not usable).</summary>
+    public int Made => _made;
+
+    /// <summary>The cache in <paramref name="folder"/>; one that cannot be made is logged once and only rasterises.</summary>
+    public static ArtCache Open(string folder, Action<string> log, long maxBytes = DefaultMaxBytes)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return new ArtCache(folder, log, maxBytes, writable: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log($"art cache: the folder '{folder}' cannot be made ({e.Message}); the art is rasterised at each start");
+            return new ArtCache(folder, log, maxBytes, writable: false);
+        }
+    }
+
+    /// <summary>
+    /// The SVG at <paramref name="path"/> as <paramref name="width"/> × <paramref name="height"/> premultiplied
+    /// pixels: from the folder when a sound entry is there, else rasterised and written back in the background.
+    /// Safe to call from several threads at once.
+    /// </summary>
+    public RasterImage Make(string path, int width, int height)
+    {
+        string? file = null;
+        UInt128 hash = default;
+        try
+        {
+            hash = HashOf(path);
+            file = Path.Combine(Folder, $"{hash:x32}-{width}x{height}{Suffix}");
+            if (TryRead(file, hash, width, height) is { } cached)
+            {
+                Interlocked.Increment(ref _read);
+                return cached;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The SVG itself cannot be read: the rasteriser reports it as it would without a cache.
+        }
+
+        var image = SvgRasterizer.Rasterize(path, width, height);
+        Interlocked.Increment(ref _made);
+        if (file is not null)
+        {
+            Keep(file, hash, image);
+        }
+
+        return image;
+    }
+
+    /// <summary>Waits, at most <paramref name="timeout"/>, until every image handed over so far is written (or given up on).</summary>
+    public bool Flush(TimeSpan timeout)
+    {
+        Task writes;
+        lock (_gate)
+        {
+            writes = _writes;
+        }
+
+        return writes.Wait(timeout);
+    }
+
+    // The asset files do not change while the game runs: each is hashed once.
+    private UInt128 HashOf(string path) => _hashes.GetOrAdd(path, static p => XxHash128.HashToUInt128(File.ReadAllBytes(p)));
+
+    private RasterImage? TryRead(string file, UInt128 hash, int width, int height)
+    {
+        FileStream stream;
+        try
+        {
+            stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+
+        string? fault;
+        RasterImage? image = null;
+        using (stream)
+        {
+            fault = ReadInto(stream, hash, width, height, ref image);
+        }
+
+        if (fault is null)
+        {
+            Touch(file);
+            return image;
+        }
+
+        _log($"art cache: '{Path.GetFileName(file)}' {fault}; ignored and made again");
+        TryDelete(file);
+        return null;
+    }
+
+    private static string? ReadInto(FileStream stream, UInt128 hash, int width, int height, ref RasterImage? image)
+    {
+        Span<byte> header = stackalloc byte[HeaderBytes];
+        if (stream.ReadAtLeast(header, HeaderBytes, throwOnEndOfStream: false) < HeaderBytes)
+        {
+            return "is cut short";
+        }
+
+        if (!header[..4].SequenceEqual("STAC"u8))
+        {
+            return "is not an art cache file";
+        }
+
+        var version = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
+        if (version != FormatVersion)
+        {
+            return $"is of format {version}, not {FormatVersion}";
+        }
+
+        var (w, h) = (BinaryPrimitives.ReadInt32LittleEndian(header[8..]), BinaryPrimitives.ReadInt32LittleEndian(header[12..]));
+        if (w != width || h != height)
+        {
+            return $"holds {w} × {h} pixels, not {width} × {height}";
+        }
+
+        if (BinaryPrimitives.ReadUInt128LittleEndian(header[24..]) != hash)
+        {
+            return "was made from another picture";
+        }
+
+        var length = BinaryPrimitives.ReadInt64LittleEndian(header[16..]);
+        if (stream.Length != HeaderBytes + length)
+        {
+            return stream.Length < HeaderBytes + length ? "is cut short" : "is longer than its picture";
+        }
+
+        var read = RasterImage.Rent(width, height);
+        try
+        {
+            using var inflate = new ZLibStream(stream, CompressionMode.Decompress, leaveOpen: true);
+            inflate.ReadExactly(read.Pixels.AsSpan(0, read.ByteCount));
+            // Reading on to the end checks the stream's own checksum and that it holds no more than the picture.
+            if (inflate.ReadByte() >= 0)
+            {
+                read.GiveBack();
+                return "is longer than its picture";
+            }
+        }
+        catch (EndOfStreamException)
+        {
+            read.GiveBack();
+            return "is cut short";
+        }
+        catch (InvalidDataException)
+        {
+            read.GiveBack();
+            return "is damaged";
+        }
+
+        image = read;
+        return null;
+    }
+
+    // Written by one background thread in the order handed over, so the frame never waits for a disk.
+    private void Keep(string file, UInt128 hash, RasterImage image)
+    {
+        if (_writesOff)
+        {
+            return;
+        }
+
+        image.Hold(); // the writer's own hold, given back once the file is written
+        lock (_gate)
+        {
+            _writes = _writes.ContinueWith(
+                _ =>
+                {
+                    try
+                    {
+                        Write(file, hash, image);
+                    }
+                    finally
+                    {
+                        image.GiveBack();
+                    }
+                },
+                CancellationToken.None,
+                TaskContinuationOptions.None,
+                Writer.Value);
+        }
+    }
+
+    private void Write(string file, UInt128 hash, RasterImage image)
+    {
+        if (_writesOff)
+        {
+            return;
+        }
+
+        if (_bytes < 0)
+        {
+            _bytes = LookOver();
+        }
+
+        var temporary = $"{file}.{Guid.NewGuid():N}.tmp";
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                Span<byte> header = stackalloc byte[HeaderBytes];
+                "STAC"u8.CopyTo(header);
+                BinaryPrimitives.WriteInt32LittleEndian(header[4..], FormatVersion);
+                BinaryPrimitives.WriteInt32LittleEndian(header[8..], image.Width);
+                BinaryPrimitives.WriteInt32LittleEndian(header[12..], image.Height);
+                BinaryPrimitives.WriteUInt128LittleEndian(header[24..], hash);
+                stream.Write(header);
+                using (var deflate = new ZLibStream(stream, CompressionLevel.Fastest, leaveOpen: true))
+                {
+                    deflate.Write(image.Span);
+                }
+
+                BinaryPrimitives.WriteInt64LittleEndian(header[16..], stream.Length - HeaderBytes);
+                stream.Position = 16;
+                stream.Write(header[16..24]);
+                _bytes += stream.Length;
+            }
+
+            File.Move(temporary, file, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _writesOff = true;
+            TryDelete(temporary);
+            _log($"art cache: '{Folder}' cannot be written ({e.Message}); the art is rasterised at each start");
+            return;
+        }
+
+        if (_bytes > _maxBytes)
+        {
+            _bytes = DropOldest(_maxBytes * 3 / 4);
+        }
+    }
+
+    // Once per run, before the first write: leftovers of an interrupted write and other formats' files go.
+    private long LookOver()
+    {
+        long total = 0;
+        foreach (var entry in Entries())
+        {
+            if (entry.Name.EndsWith(Suffix, StringComparison.Ordinal))
+            {
+                total += entry.Length;
+            }
+            else if (entry.Name.EndsWith(".art", StringComparison.Ordinal) || entry.Name.EndsWith(".tmp", StringComparison.Ordinal))
+            {
+                TryDelete(entry.FullName); // only this game writes here, and the data folder's lock says it is us
+            }
+        }
+
+        return total;
+    }
+
+    private long DropOldest(long toBytes)
+    {
+        var kept = Entries().Where(e => e.Name.EndsWith(Suffix, StringComparison.Ordinal)).OrderByDescending(e => e.LastWriteTimeUtc).ToList();
+        long total = 0;
+        foreach (var entry in kept)
+        {
+            total += entry.Length;
+            if (total > toBytes)
+            {
+                total -= entry.Length;
+                TryDelete(entry.FullName);
+            }
+        }
+
+        return total;
+    }
+
+    private IEnumerable<FileInfo> Entries()
+    {
+        try
+        {
+            return new DirectoryInfo(Folder).GetFiles();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
+
+    // The last use is the file's time, so trimming drops what has not been shown for longest.
+    private static void Touch(string file)
+    {
+        try
+        {
+            File.SetLastWriteTimeUtc(file, DateTime.UtcNow);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+}
