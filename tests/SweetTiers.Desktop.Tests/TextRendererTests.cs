@@ -1,6 +1,9 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using SweetTiers.Desktop.Rendering;
+using SweetTiers.Engine.Scenes;
+using SweetTiers.Engine.UI;
+using Color = Microsoft.Xna.Framework.Color;
 
 namespace SweetTiers.Desktop.Tests;
 
@@ -59,30 +62,62 @@ public sealed class TextRendererTests
     }
 
     [Fact]
-    public void WarmUpRendersTheGlyphsSoDrawingThemLeavesTheAtlasAlone()
+    public void AfterItsWarmUpAScenesTextsItsCountersDigitsAndItsTogglesWordsDrawWithoutTouchingTheAtlas()
     {
-        var (warmAtlasChanged, coldAtlasChanged) = _device.Run(device =>
+        var (warmChanged, countedChanged, otherSizeChanged) = _device.Run(device =>
         {
+            var world = new World();
+            AddText(world, "Sweet Tiers", 80);
+            AddText(world, "Play", 48);
+            var coins = AddText(world, "Coins: 0", 32);
+            var toggle = AddText(world, "Mixer off", 40);
+            toggle.AlsoShows = "Mixer on";
+            var glyphs = new SceneGlyphs();
+            glyphs.Collect(world.Roots);
+
             using var text = new TextRenderer(AssetPaths.Default.Font);
             using var batch = new SpriteBatch(device);
-            text.WarmUp(batch, ["Pour the batter"], [40]);
+            text.WarmUp(batch, glyphs.Texts);
             var before = AtlasPixels(text);
 
-            batch.Begin();
-            text.Draw(batch, "Pour the batter", Vector2.Zero, 40, Ink);
-            batch.End();
-            var afterWarm = AtlasPixels(text);
+            Draw(text, batch, "Sweet Tiers", 80);
+            Draw(text, batch, "Play", 48);
+            Draw(text, batch, coins.Value, 32);
+            var warm = AtlasPixels(text);
 
-            batch.Begin();
-            text.Draw(batch, "QXZ", Vector2.Zero, 40, Ink);
-            batch.End();
-            var afterCold = AtlasPixels(text);
+            // The counter goes up while the scene runs.
+            coins.Value = "Coins: 1,987";
+            Draw(text, batch, coins.Value, 32);
+            toggle.Value = "Mixer on";
+            Draw(text, batch, toggle.Value, 40);
+            var counted = AtlasPixels(text);
 
-            return (!before.AsSpan().SequenceEqual(afterWarm), !afterWarm.AsSpan().SequenceEqual(afterCold));
+            // Only what the scene shows is warmed: the title's letters at the counter's size are not.
+            Draw(text, batch, "Sweet Tiers", 32);
+            var otherSize = AtlasPixels(text);
+
+            return (!before.AsSpan().SequenceEqual(warm), !warm.AsSpan().SequenceEqual(counted),
+                !counted.AsSpan().SequenceEqual(otherSize));
         });
 
-        Assert.False(warmAtlasChanged);
-        Assert.True(coldAtlasChanged);
+        Assert.False(warmChanged, "a text of the scene was rasterised after the warm-up");
+        Assert.False(countedChanged, "a counter's new digits or a toggle's other word were rasterised after the warm-up");
+        Assert.True(otherSizeChanged, "glyphs the scene never shows were warmed too");
+    }
+
+    private static Text AddText(World world, string value, float size)
+    {
+        var text = world.CreateObject(value).AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        return text;
+    }
+
+    private static void Draw(TextRenderer text, SpriteBatch batch, string value, float size)
+    {
+        batch.Begin();
+        text.Draw(batch, value, Vector2.Zero, size, Ink);
+        batch.End();
     }
 
     public static TheoryData<string, byte[]> BrokenFonts()

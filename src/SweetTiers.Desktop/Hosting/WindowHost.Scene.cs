@@ -43,38 +43,11 @@ public sealed partial class WindowHost
 
     private void WarmText(World world)
     {
-        _warmTexts.Clear();
-        _warmSizes.Clear();
-        _warmTexts.AddRange(WarmExtras);
-        foreach (var root in world.Roots)
-        {
-            CollectText(root);
-        }
-
-        if (_warmSizes.Count > 0)
+        _glyphs.Collect(world.Roots);
+        if (_glyphs.Texts.Count > 0)
         {
             // The window's own batch: a new one per scene would be GL objects made and freed at every scene change.
-            _text!.WarmUp(_present!, _warmTexts, _warmSizes);
-        }
-    }
-
-    private void CollectText(SceneObject node)
-    {
-        foreach (var component in node.Components)
-        {
-            if (component is Text { IsDestroyed: false } text)
-            {
-                _warmTexts.Add(text.Value);
-                if (!_warmSizes.Contains(text.FontSize))
-                {
-                    _warmSizes.Add(text.FontSize);
-                }
-            }
-        }
-
-        for (var i = 0; i < node.ChildCount; i++)
-        {
-            CollectText(node.GetChild(i));
+            _text!.WarmUp(_present!, _glyphs.Texts);
         }
     }
 

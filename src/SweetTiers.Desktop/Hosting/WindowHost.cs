@@ -19,15 +19,12 @@ public sealed partial class WindowHost : DesktopGame
     private const float ShakePixels = 8f;
     private const float ResizeSettleSeconds = 0.3f;
 
-    private static readonly string[] WarmExtras = ["0123456789%:/+-.,!?"];
-
     private readonly GameSession _session;
     private readonly WindowKeys _keys = new();
     private readonly PointerFeed _pointer = new();
     private readonly ScreenshotPlanner? _planner;
     private readonly ScreenshotWriter? _screenshots;
-    private readonly List<string> _warmTexts = new();
-    private readonly List<float> _warmSizes = new();
+    private readonly SceneGlyphs _glyphs = new();
     private readonly FrameWatch _frames;
 
     private readonly Task<TextRenderer> _earlyText;

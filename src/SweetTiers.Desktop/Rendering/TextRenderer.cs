@@ -100,24 +100,18 @@ public sealed class TextRenderer : IDisposable
     }
 
     /// <summary>
-    /// Rasterises the glyphs of <paramref name="texts"/> at every size now, so the first frame that shows them
-    /// does not stop to render glyphs. Draws far outside the target, so nothing appears.
+    /// Rasterises the glyphs of each text at its own size now, so the first frame that shows them does not stop
+    /// to render glyphs. Draws far outside the target, so nothing appears.
     /// </summary>
-    public void WarmUp(SpriteBatch batch, IEnumerable<string> texts, IEnumerable<float> canvasSizes)
+    public void WarmUp(SpriteBatch batch, IReadOnlyList<(string Text, float Size)> texts)
     {
-        var sizes = canvasSizes.Select(PixelSize).Distinct().ToArray();
         var offscreen = new Vector2(-100_000f, -100_000f);
         batch.Begin();
-        foreach (var text in texts)
+        foreach (var (text, size) in texts)
         {
-            if (string.IsNullOrEmpty(text))
+            if (!string.IsNullOrEmpty(text))
             {
-                continue;
-            }
-
-            foreach (var size in sizes)
-            {
-                _fonts.GetFont(size).DrawText(batch, text, offscreen, Color.White);
+                FontFor(size).DrawText(batch, text, offscreen, Color.White);
             }
         }
 

@@ -16,6 +16,12 @@ public sealed class Text : UIElement, IColored
         set => _value = value ?? string.Empty;
     }
 
+    /// <summary>
+    /// Other words this text can change to while its scene runs (a toggle's other state, a hint's other lines),
+    /// so their glyphs are made ready with the scene's. Numbers need none: a text showing digits gets them all.
+    /// </summary>
+    public string AlsoShows { get; set; } = string.Empty;
+
     /// <summary>Glyph height in canvas units.</summary>
     public float FontSize { get; set; } = 48f;
 

@@ -26,6 +26,9 @@ public sealed class StripCaption : Component
     public DecorationManager? Manager;
 
     private string[][] _lines = [];
+
+    /// <summary>Every word a caption offering <paramref name="picks"/> can say.</summary>
+    public static string Wording(string[] picks) => "Pick for the tier " + string.Join(' ', TierNames) + string.Join(' ', picks);
     private string? _shown;
 
     protected override void Start()

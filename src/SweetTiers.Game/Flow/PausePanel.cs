@@ -24,6 +24,9 @@ public sealed class PausePanel : Component
     public SceneObject? PauseButton;
 
     public Image? SoundIcon;
+    public const string SoundOnCaption = "Sound on";
+    public const string SoundOffCaption = "Sound off";
+
     public Text? SoundCaption;
     public Sprite? SoundOnSprite;
     public Sprite? SoundOffSprite;
@@ -242,7 +245,7 @@ public sealed class PausePanel : Component
 
         if (SoundCaption is not null)
         {
-            SoundCaption.Value = muted ? "Sound off" : "Sound on";
+            SoundCaption.Value = muted ? SoundOffCaption : SoundOnCaption;
         }
     }
 

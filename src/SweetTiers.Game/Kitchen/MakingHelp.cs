@@ -27,6 +27,10 @@ public sealed class MakingHelp : Component
     public MixerSwitch? Switch;
     public SceneObject? Bar;
     public SceneObject[] BarParts = [];
+    public const string HoldMixerHint = "Hold the mixer in the bowl!";
+    public const string StartMixerHint = "Tap the switch to start the mixer!";
+    public const string DragInHint = "Drag it into the bowl!";
+
     public Text? Hint;
 
     private readonly List<Drag> _drags = new();
@@ -75,8 +79,8 @@ public sealed class MakingHelp : Component
         }
 
         SetHint(ready is null ? string.Empty
-            : ready.Name == "Machine" ? (Switch is { IsOn: true } ? "Hold the mixer in the bowl!" : "Tap the switch to start the mixer!")
-            : "Drag it into the bowl!");
+            : ready.Name == "Machine" ? (Switch is { IsOn: true } ? HoldMixerHint : StartMixerHint)
+            : DragInHint);
     }
 
     private bool MixedThrough() => Bar is null || !Bar.ActiveSelf || Bar.GetComponent<Image>() is { FillAmount: >= 1f };

@@ -18,6 +18,9 @@ public sealed class MixerSwitch : Component
 
     public Sprite? OffSprite;
 
+    public const string OnCaption = "Mixer on";
+    public const string OffCaption = "Mixer off";
+
     public Text? Caption;
 
     /// <summary>The beaters' spin, switched with the mixer.</summary>
@@ -47,7 +50,7 @@ public sealed class MixerSwitch : Component
 
         if (Caption is not null)
         {
-            Caption.Value = IsOn ? "Mixer on" : "Mixer off";
+            Caption.Value = IsOn ? OnCaption : OffCaption;
         }
 
         if (Beaters.IsAlive())

@@ -86,6 +86,7 @@ public static class DressingKit
         caption.Caption = line;
         caption.Open = open;
         caption.Picks = picks;
+        line.AlsoShows = Dressing.StripCaption.Wording(picks);
         caption.PerTier = perTier ?? [];
         caption.Manager = manager;
         return caption;

@@ -40,6 +40,7 @@ public static class PausePanelBuilder
         pause.PauseButton = corner;
         pause.SoundIcon = sound.Owner.GetComponent<Image>();
         pause.SoundCaption = sound.Owner.FindChild("Caption")?.GetComponent<Text>();
+        pause.SoundCaption?.AlsoShows = PausePanel.SoundOnCaption + PausePanel.SoundOffCaption;
         pause.SoundOnSprite = world.Assets.Sprite("btn-sound-on");
         pause.SoundOffSprite = world.Assets.Sprite("btn-sound-off");
         pause.ClickSource = host.AddComponent<AudioSource>();
