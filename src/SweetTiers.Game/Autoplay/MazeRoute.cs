@@ -22,6 +22,7 @@ internal sealed partial class MazeRoute
 
     // Kept for the visit: squares with no room beside the walls, and the dearer squares hugging them.
     private readonly bool[] _walls;
+    private int[]? _behind; // the way out of a wall's margin: made on first need
     private readonly int[] _hug;
 
     // This look's: the walls' layer with the monsters added.
@@ -134,15 +135,24 @@ internal sealed partial class MazeRoute
             return;
         }
 
-        var cameFrom = new Dictionary<int, int> { [start] = -1 };
-        var queue = new Queue<int>();
-        queue.Enqueue(start);
-        while (queue.Count > 0)
+        // A flood over the margin on the reach check's buffers; the square each was entered from, to walk back.
+        _behind ??= new int[_walls.Length];
+        if (++_reach == int.MaxValue)
         {
-            int i = queue.Dequeue();
+            Array.Clear(_reached);
+            _reach = 1;
+        }
+
+        int head = 0, tail = 0;
+        _queue[tail++] = start;
+        _reached[start] = _reach;
+        _behind[start] = -1;
+        while (head < tail)
+        {
+            int i = _queue[head++];
             if (!_walls[i])
             {
-                for (int at = i; at >= 0; at = cameFrom[at])
+                for (int at = i; at >= 0; at = _behind[at])
                 {
                     _blocked[at] = false;
                 }
@@ -153,9 +163,11 @@ internal sealed partial class MazeRoute
             foreach ((int dx, int dy) in Moves)
             {
                 int n = Neighbour(i, dx, dy);
-                if (n >= 0 && cameFrom.TryAdd(n, i))
+                if (n >= 0 && _reached[n] != _reach)
                 {
-                    queue.Enqueue(n);
+                    _reached[n] = _reach;
+                    _behind[n] = i;
+                    _queue[tail++] = n;
                 }
             }
         }
