@@ -89,16 +89,20 @@ public sealed class AutoPlayer
             return new PointerState(_aim, false, true);
         }
 
+        _look.Refresh(world);
+        _look.SceneAge = now - _sceneOpenedAt;
+
         // An ad over the game comes first, whatever the scene behind it is doing.
         if (AdWatcher.AdCoversScreen(world))
         {
-            return LookAndAct(world, _ads, now);
+            return Act(world, _ads, now);
         }
 
         // So does the developer panel, which covers the scene's own buttons (the pause panel, over it, goes first).
-        if (DeveloperPanelPlayer.IsUp(world) && !PausePanelPlayer.IsUp(world))
+        bool paused = PausePanelPlayer.IsUp(world);
+        if (!paused && DeveloperPanelPlayer.IsUp(_look))
         {
-            return LookAndAct(world, _developerPanel, now);
+            return Act(world, _developerPanel, now);
         }
 
         if (scene is null || now - _sceneOpenedAt < SettleSeconds || !FadedIn())
@@ -106,14 +110,11 @@ public sealed class AutoPlayer
             return new PointerState(_aim, false, true);
         }
 
-        IScenePlayer player = PausePanelPlayer.IsUp(world) ? _pausePanel : PlayerFor(scene);
-        return LookAndAct(world, player, now);
+        return Act(world, paused ? _pausePanel : PlayerFor(scene), now);
     }
 
-    private PointerState LookAndAct(World world, IScenePlayer player, double now)
+    private PointerState Act(World world, IScenePlayer player, double now)
     {
-        _look.Refresh(world);
-        _look.SceneAge = now - _sceneOpenedAt;
         Gesture? gesture = player.NextGesture(world, _look);
         if (gesture is null)
         {

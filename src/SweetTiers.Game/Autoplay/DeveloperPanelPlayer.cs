@@ -1,5 +1,4 @@
 using SweetTiers.Engine.Scenes;
-using SweetTiers.Game.Ads;
 
 namespace SweetTiers.Game.Autoplay;
 
@@ -9,9 +8,14 @@ namespace SweetTiers.Game.Autoplay;
 /// </summary>
 public sealed class DeveloperPanelPlayer : IScenePlayer
 {
-    public static bool IsUp(World world) => ScreenLook.IsShowing(world, "DeveloperPanel") || NativeAdUp();
+    public const string PanelClose = "DevClose";
+    public const string NativeAdClose = "NativeClose";
 
-    public Gesture? NextGesture(World world, ScreenLook look) => look.TapButton("DevClose") ?? look.TapButton("NativeClose");
+    /// <summary>
+    /// Up when a finger could reach one of their close buttons. The native ad's canvas can be switched on with no ad in
+    /// it (none loaded offline): nothing shows then, and waiting for a close button that never comes stalls the game.
+    /// </summary>
+    public static bool IsUp(ScreenLook look) => look.Button(PanelClose) is not null || look.Button(NativeAdClose) is not null;
 
-    private static bool NativeAdUp() => MobAdsNetwork.Live?.nativeAdCanvas is { IsActiveAndEnabled: true };
+    public Gesture? NextGesture(World world, ScreenLook look) => look.TapButton(PanelClose) ?? look.TapButton(NativeAdClose);
 }
