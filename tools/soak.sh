@@ -2,6 +2,7 @@
 # The soak: for each seed, N random events from the monkey, then the built-in player must finish the game
 # within 30 minutes of game time.
 # usage: tools/soak.sh [EVENTS] [SEED...]      (defaults: 1000000 events, seeds 1 2 3)
+# SOAK_ADS=fill|nofill|fail picks the test ads' behaviour (default fill); SOAK_OFFLINE=1 plays as if offline.
 # Each run's log is kept in soak-logs/ (or SOAK_LOGS=DIR); SOAK_JOBS=N runs N seeds at once (default 1).
 # The script exits non-zero if any seed failed.
 set -uo pipefail
@@ -21,6 +22,10 @@ trap 'rm -rf "$copy"' EXIT
 cp -r "$(dirname "$game")/." "$copy/"
 game=$copy/$(basename "$game")
 logs=${SOAK_LOGS:-soak-logs}
+ads=${SOAK_ADS:-fill}
+case "$ads" in fill|nofill|fail) ;; *) echo "SOAK_ADS must be fill, nofill or fail, not '$ads'" >&2; exit 2 ;; esac
+extra=(--ads "$ads")
+[ "${SOAK_OFFLINE:-0}" = 1 ] && extra+=(--offline)
 mkdir -p "$logs"
 
 soak() {
@@ -30,10 +35,10 @@ soak() {
   start=$(date +%s)
   # A wall-clock guard too: a game that slows to a crawl never uses up its game-clock time.
   timeout "${SOAK_WALL_SECONDS:-3600}" dotnet "$game" --headless --monkey "$events" --seed "$seed" --autoplay --until FinalScene \
-    --max-seconds 1800 --data-dir "$data" >"$log" 2>&1
+    --max-seconds 1800 --data-dir "$data" "${extra[@]}" >"$log" 2>&1
   code=$?
   rm -rf "$data"
-  { echo "seed $seed: exit $code after $(( $(date +%s) - start )) s"
+  { echo "seed $seed (${extra[*]}): exit $code after $(( $(date +%s) - start )) s"
     grep -E "^(monkey|error in|run ended)" "$log" | sed 's/^/  /'; } >"$log.summary"
   return "$code"
 }
