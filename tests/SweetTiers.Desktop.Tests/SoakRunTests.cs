@@ -11,11 +11,17 @@ public sealed class SoakRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
+    // Every way the ads can go: without them the game takes other paths (no unlock videos, no breaks, a native ad
+    // panel with nothing in it), and the soak once stalled on one of those.
     [Theory]
-    [InlineData(22)]
-    public void AfterTheMonkeyTheBuiltInPlayerFinishesTheGameFromWhereverItIs(int seed)
+    [InlineData(22, AdFillMode.Fill, false)]
+    [InlineData(6, AdFillMode.NoFill, false)]
+    [InlineData(11, AdFillMode.Fail, false)]
+    [InlineData(6, AdFillMode.Fill, true)]
+    public void AfterTheMonkeyTheBuiltInPlayerFinishesTheGameFromWhereverItIs(int seed, AdFillMode ads, bool offline)
     {
-        var code = Run(new Options { Monkey = 2500, Autoplay = true, Until = "FinalScene", MaxSeconds = 1200, Seed = seed }, out var log, out var quit);
+        var options = new Options { Monkey = 2500, Autoplay = true, Until = "FinalScene", MaxSeconds = 1200, Seed = seed, Ads = ads, Offline = offline };
+        var code = Run(options, out var log, out var quit);
 
         Assert.Equal(0, code);
         Assert.False(quit); // the hand never pressed the button that closes the game
