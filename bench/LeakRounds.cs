@@ -1,8 +1,8 @@
 using System.Globalization;
 using SweetTiers.Engine.Scenes;
-using SweetTiers.Game;
 using SweetTiers.Game.Autoplay;
-using SweetTiers.Game.Soak;
+using SweetTiers.Game;
+using SweetTiers.Soak;
 
 namespace SweetTiers.Bench;
 

@@ -1,6 +1,8 @@
 using SweetTiers.Engine.Scenes;
+using SweetTiers.Game.Dressing;
 using SweetTiers.Game.Flow;
-using SweetTiers.Game.Scenes;
+using SweetTiers.Game.Kitchen;
+using SweetTiers.Game.Maze;
 
 namespace SweetTiers.Game;
 
@@ -15,7 +17,7 @@ public static class SweetTiersGame
         world.Scenes.Register(SceneCatalogue.LoadingSceneName, LoadingSceneBuilder.Build);
         world.Scenes.Register("MainMenu", MainMenuBuilder.Build);
         world.Scenes.Register("SelectionScene", SelectionSceneBuilder.Build);
-        world.Scenes.Register("Making", Scenes.Making.MakingSceneBuilder.Build);
+        world.Scenes.Register("Making", MakingSceneBuilder.Build);
         world.Scenes.Register("MiniGame", MiniGameBuilder.Build);
         world.Scenes.Register("Baking", BakingSceneBuilder.Build);
         world.Scenes.Register("AddFalvers", AddFalversSceneBuilder.Build);
@@ -59,10 +61,10 @@ public static class SweetTiersGame
         RateUsScript.instance = null;
         RateUsScript.iterationCounter = 0;
         SelectionScene.CakeIndex = 0;
-        Ads.MobAdsNetwork.instance = null;
-        Ads.FallbackAdsManager.instance = null;
-        Ads.MyRewardedVideo.Instance = null;
-        Ads.AppOpenAdManager.ResetForTests();
+        Adverts.MobAdsNetwork.instance = null;
+        Adverts.FallbackAdsManager.instance = null;
+        Adverts.MyRewardedVideo.Instance = null;
+        Adverts.AppOpenAdManager.ResetForTests();
         BgSoundController.ResetForTests();
         PausePanel.Instance = null;
         Kitchen.MakingManager.Instance = null;

@@ -4,9 +4,9 @@ using SweetTiers.Engine.Ads.TestNetwork;
 using SweetTiers.Engine.Assets;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.Settings;
-using SweetTiers.Game;
 using SweetTiers.Game.Autoplay;
-using SweetTiers.Game.Soak;
+using SweetTiers.Game;
+using SweetTiers.Soak;
 
 namespace SweetTiers.Desktop.Hosting;
 

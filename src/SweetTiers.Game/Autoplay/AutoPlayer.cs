@@ -1,7 +1,11 @@
 using System.Numerics;
 using SweetTiers.Engine.Input;
 using SweetTiers.Engine.Scenes;
+using SweetTiers.Game.Adverts;
+using SweetTiers.Game.Dressing;
 using SweetTiers.Game.Flow;
+using SweetTiers.Game.Kitchen;
+using SweetTiers.Game.Maze;
 
 namespace SweetTiers.Game.Autoplay;
 

@@ -1,5 +1,5 @@
 using SweetTiers.Engine.Scenes;
-using SweetTiers.Game.Ads;
+using SweetTiers.Game.Adverts;
 
 namespace SweetTiers.Game.Dressing;
 

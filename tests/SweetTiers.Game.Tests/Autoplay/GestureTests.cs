@@ -2,8 +2,8 @@ using System.Numerics;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.UI;
 using SweetTiers.Game.Autoplay;
+using SweetTiers.Game.Building;
 using SweetTiers.Game.Kitchen;
-using SweetTiers.Game.Scenes;
 
 namespace SweetTiers.Game.Tests.Autoplay;
 

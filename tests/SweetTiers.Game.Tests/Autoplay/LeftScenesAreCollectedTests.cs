@@ -1,8 +1,8 @@
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game.Autoplay;
 using SweetTiers.Game.Flow;
-using SweetTiers.Game.Soak;
 using SweetTiers.Game.Tests.Support;
+using SweetTiers.Soak;
 
 namespace SweetTiers.Game.Tests.Autoplay;
 

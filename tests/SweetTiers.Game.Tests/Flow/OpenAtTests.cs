@@ -1,9 +1,9 @@
 using SweetTiers.Engine.Scenes;
-using SweetTiers.Game.Ads;
+using SweetTiers.Game.Adverts;
 using SweetTiers.Game.Autoplay;
+using SweetTiers.Game.Building;
 using SweetTiers.Game.Dressing;
 using SweetTiers.Game.Flow;
-using SweetTiers.Game.Scenes;
 using SweetTiers.Game.Tests.Support;
 
 namespace SweetTiers.Game.Tests.Flow;

@@ -1,4 +1,5 @@
 using SweetTiers.Engine.Scenes;
+using SweetTiers.Game.Building;
 using SweetTiers.Game.Flow;
 
 namespace SweetTiers.Game.Tests.Flow;

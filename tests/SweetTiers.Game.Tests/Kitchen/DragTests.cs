@@ -1,7 +1,7 @@
 using System.Numerics;
 using SweetTiers.Engine.Scenes;
+using SweetTiers.Game.Building;
 using SweetTiers.Game.Kitchen;
-using SweetTiers.Game.Scenes;
 using SweetTiers.Game.Tests.Support;
 
 namespace SweetTiers.Game.Tests.Kitchen;

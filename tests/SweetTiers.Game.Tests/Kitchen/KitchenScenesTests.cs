@@ -4,9 +4,9 @@ using SweetTiers.Engine.Painting;
 using SweetTiers.Engine.Physics;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game.Autoplay;
+using SweetTiers.Game.Building;
 using SweetTiers.Game.Flow;
 using SweetTiers.Game.Kitchen;
-using SweetTiers.Game.Scenes;
 using SweetTiers.Game.Tests.Support;
 
 namespace SweetTiers.Game.Tests.Kitchen;

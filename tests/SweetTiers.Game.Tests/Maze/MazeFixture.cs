@@ -1,8 +1,8 @@
 using System.Numerics;
 using SweetTiers.Engine.Physics;
 using SweetTiers.Engine.Scenes;
+using SweetTiers.Game.Flow;
 using SweetTiers.Game.Maze;
-using SweetTiers.Game.Scenes;
 using SweetTiers.Game.Tests.Support;
 
 namespace SweetTiers.Game.Tests.Maze;

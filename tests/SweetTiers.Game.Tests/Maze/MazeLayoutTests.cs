@@ -1,5 +1,5 @@
 using System.Numerics;
-using SweetTiers.Game.Scenes;
+using SweetTiers.Game.Maze;
 
 namespace SweetTiers.Game.Tests.Maze;
 

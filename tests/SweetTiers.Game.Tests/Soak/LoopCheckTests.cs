@@ -1,9 +1,9 @@
-using Xunit.Abstractions;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game.Autoplay;
-using SweetTiers.Game.Scenes;
-using SweetTiers.Game.Soak;
+using SweetTiers.Game.Flow;
 using SweetTiers.Game.Tests.Support;
+using SweetTiers.Soak;
+using Xunit.Abstractions;
 
 namespace SweetTiers.Game.Tests.Soak;
 

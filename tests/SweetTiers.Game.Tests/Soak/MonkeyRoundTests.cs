@@ -1,4 +1,5 @@
-using SweetTiers.Game.Soak;
+using SweetTiers.Soak;
+
 
 namespace SweetTiers.Game.Tests.Soak;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SweetTiers.Engine.Scenes;
+using SweetTiers.Game.Building;
 using SweetTiers.Game.Flow;
-using SweetTiers.Game.Scenes;
 
 namespace SweetTiers.Game.Tests.Support;
 

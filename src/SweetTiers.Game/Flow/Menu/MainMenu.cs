@@ -1,0 +1,81 @@
+using SweetTiers.Engine.Device;
+using SweetTiers.Engine.Scenes;
+using SweetTiers.Engine.Tweens;
+using SweetTiers.Game.Adverts;
+
+namespace SweetTiers.Game.Flow;
+
+/// <summary>
+/// The first scene's controller: shows the policy panel on the very first run, slides the title in piece by
+/// piece, starts the ad manager with a banner, and offers rate-us and play.
+/// </summary>
+public sealed class MainMenu : Component
+{
+    /// <summary>Where the store's web pages live; the path and the query key are fixed.</summary>
+    public const string StoreWebAddress = "https://store.sweettiers.app";
+
+    public static MainMenu? Instance;
+
+    public SceneObject[] Title = [];
+    public SceneObject? Policy;
+    public int Index = -1;
+    public bool banner;
+
+    public void MakeTitle()
+    {
+        Index++;
+        if (Index < Title.Length)
+        {
+            Title[Index].Transform.TweenLocalMoveX(337f, 2f).SetEase(Ease.OutBack).OnComplete(MakeTitle);
+        }
+    }
+
+    public void RateUs()
+    {
+        string id = Uri.EscapeDataString(World.Device.ApplicationIdentifier);
+        World.Device.OpenUrl($"{StoreWebAddress}/store/apps/details?id={id}");
+    }
+
+    public void Play()
+    {
+        if (!banner)
+        {
+            return;
+        }
+
+        banner = false;
+        if (MobAdsNetwork.instance.IsAlive())
+        {
+            MobAdsNetwork.instance!.HideBanner();
+        }
+    }
+
+    protected override void Awake()
+    {
+        StepOpening.SetGameAspect(World);
+
+        if (!Instance.IsAlive())
+        {
+            Instance = this;
+        }
+
+        if (World.Settings.GetInt("Policy") != 1)
+        {
+            World.Settings.SetInt("Policy", 1);
+            Policy?.SetActive(true);
+        }
+    }
+
+    protected override void Start()
+    {
+        MakeTitle();
+        World.Settings.SetInt("ConsentSet", 1);
+        MobAdsNetwork? ads = MobAdsNetwork.instance.IsAlive() ? MobAdsNetwork.instance : null;
+        ads?.InitializeAds();
+        if (World.Device.Reachability != Reachability.NotReachable)
+        {
+            banner = true;
+            ads?.ShowBanner();
+        }
+    }
+}

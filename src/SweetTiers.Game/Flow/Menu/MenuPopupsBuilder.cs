@@ -1,0 +1,97 @@
+using System.Numerics;
+using SweetTiers.Engine.Audio;
+using SweetTiers.Engine.Scenes;
+using SweetTiers.Engine.UI;
+using SweetTiers.Game.Building;
+using SweetTiers.Game.Flow;
+
+namespace SweetTiers.Game.Flow;
+
+/// <summary>The menu's three pop-ups: the first-run policy panel, the exit confirmation and the rate-us prompt.</summary>
+public static class MenuPopupsBuilder
+{
+    private const string PrivacyText =
+        "Sweet Tiers keeps your progress and settings on this\n" +
+        "computer only, in your own data folder. We collect no\n" +
+        "names, no contacts and no location. The game is free\n" +
+        "and shows a few ads between kitchen steps.";
+
+    /// <summary>The policy panel, inactive as built; its own buttons close it.</summary>
+    public static SceneObject Policy(SceneObject canvas)
+    {
+        SceneObject policy = UiKit.Group(canvas, "PolicyPanel", Vector2.Zero);
+        Image dim = UiKit.Dim(policy, "PolicyDim", new Color(1f, 1f, 1f, 0.6f));
+        dim.Sprite = canvas.World.Assets.Sprite("fader");
+        dim.RaycastTarget = true;
+        UiKit.Image(policy, "PolicyCard", "panel-large", Vector2.Zero);
+        UiKit.Label(policy, "PolicyTitle", "Your privacy", new Vector2(0f, 242f), 58f, Color.White, Palette.Outline);
+        UiKit.Label(policy, "PolicyText", PrivacyText, new Vector2(0f, 20f), 34f, Palette.Ink, box: new Vector2(800f, 300f));
+        Button close = UiKit.Button(policy, "PolicyClose", "btn-close", new Vector2(400f, 268f));
+        Button ok = UiKit.Button(policy, "PolicyOk", "btn-pill-green", new Vector2(0f, -215f), "Let's bake!", 46f);
+        close.OnClick.AddListener(() => policy.SetActive(false));
+        ok.OnClick.AddListener(() => policy.SetActive(false));
+        policy.SetActive(false);
+        return policy;
+    }
+
+    public static ExitPopUp Exit(SceneObject canvas, SceneObject[] buttonsToHide)
+    {
+        World world = canvas.World;
+        Image dim = UiKit.Dim(canvas, "ExitDim", new Color(1f, 1f, 1f, 0.6f));
+        dim.Sprite = world.Assets.Sprite("fader");
+        dim.RaycastTarget = true;
+        dim.Owner.SetActive(false);
+
+        SceneObject panel = UiKit.Group(canvas, "ExitPopBg", Vector2.Zero);
+        UiKit.Image(panel, "ExitCard", "panel-medium", Vector2.Zero);
+        UiKit.Label(panel, "ExitTitle", "Leaving so soon?", new Vector2(0f, 160f), 52f, Color.White, Palette.Outline);
+        UiKit.Label(panel, "ExitText", "Do you want to close the kitchen?", new Vector2(0f, 25f), 38f, Palette.Ink);
+        Button yes = UiKit.Button(panel, "ExitYes", "btn-pill-pink", new Vector2(-180f, -120f), "Yes", 46f);
+        Button no = UiKit.Button(panel, "ExitNo", "btn-pill-green", new Vector2(180f, -120f), "No", 46f);
+        yes.Owner.Transform.LocalScale = no.Owner.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
+        panel.SetActive(false);
+
+        SceneObject host = world.CreateObject("ExitPopUp");
+        ExitPopUp exit = host.AddComponent<ExitPopUp>();
+        exit.ExitPopBg = panel;
+        exit.blackTexture = dim.Owner;
+        exit.arrayOfButtonsToHide = buttonsToHide;
+        exit.buttonAudioSource = host.AddComponent<AudioSource>();
+        exit.buttonClickSound = world.Assets.Clip("click");
+        yes.OnClick.AddListener(exit.YesButton);
+        no.OnClick.AddListener(exit.NoButton);
+        return exit;
+    }
+
+    public static RateUsScript RateUs(SceneObject canvas)
+    {
+        World world = canvas.World;
+        Image dim = UiKit.Dim(canvas, "RateUsDim", new Color(1f, 1f, 1f, 0f));
+        dim.Sprite = world.Assets.Sprite("fader");
+
+        SceneObject popUp = UiKit.Group(canvas, "RateUsPopUp", Vector2.Zero);
+        UiKit.Image(popUp, "RateCard", "panel-medium", Vector2.Zero);
+        UiKit.Label(popUp, "RateTitle", "Enjoying Sweet Tiers?", new Vector2(0f, 160f), 50f, Color.White, Palette.Outline);
+        for (int i = 0; i < 5; i++)
+        {
+            Image star = UiKit.Image(popUp, $"Star{i}", "btn-rate", new Vector2(-220f + i * 110f, 40f));
+            star.Owner.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        }
+
+        Button rate = UiKit.Button(popUp, "RateNow", "btn-pill-green", new Vector2(-180f, -120f), "Rate", 46f);
+        Button later = UiKit.Button(popUp, "RateLater", "btn-pill-pink", new Vector2(180f, -120f), "Later", 46f);
+        rate.Owner.Transform.LocalScale = later.Owner.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
+        popUp.SetActive(false);
+
+        SceneObject host = world.CreateObject("RateUs");
+        RateUsScript prompt = host.AddComponent<RateUsScript>();
+        prompt.blackTexture = dim;
+        prompt.rateUsPopUp = popUp;
+        prompt.rateUsLink = world.Device.ApplicationIdentifier;
+        prompt.isCounterBased = true;
+        prompt.afterHowMuchIteration = 4;
+        rate.OnClick.AddListener(prompt.rateUsButton);
+        later.OnClick.AddListener(prompt.WillRateUsLaterButton);
+        return prompt;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using SweetTiers.Engine.Audio;
+using SweetTiers.Engine.Scenes;
+using SweetTiers.Engine.UI;
+using SweetTiers.Game.Building;
+using SweetTiers.Game.Flow;
+
+namespace SweetTiers.Game.Flow;
+
+/// <summary>
+/// The pause panel and its corner button, made once with the services and kept for the whole run: a card
+/// over a dim on the topmost layer with resume, back to the menu and sound on/off.
+/// </summary>
+public static class PausePanelBuilder
+{
+    public static void Build(World world)
+    {
+        if (PausePanel.Instance.IsAlive())
+        {
+            return; // one for the whole run; a menu opened again needs no second
+        }
+
+        SceneObject corner = UiKit.Canvas(world, "PauseCorner", sortOrder: 1000);
+        Button pauseButton = UiKit.Button(corner, "PauseButton", "btn-pause", new Vector2(785f, 415f));
+
+        SceneObject host = UiKit.Canvas(world, "PauseLayer");
+        host.GetComponent<Canvas>()!.SortingLayer = SortingLayer.Pause;
+        SceneObject panel = UiKit.Group(host, "PausePanel", Vector2.Zero);
+        Image dim = UiKit.Dim(panel, "PauseDim", new Color(1f, 1f, 1f, 0.55f));
+        dim.Sprite = world.Assets.Sprite("fader");
+        dim.RaycastTarget = true;
+        UiKit.Image(panel, "PauseCard", "panel-medium", Vector2.Zero);
+        UiKit.Label(panel, "PauseTitle", "Paused", new Vector2(0f, 160f), 56f, Color.White, Palette.Outline);
+        Button resume = Choice(panel, "PauseResume", "btn-resume", -220f, "Resume");
+        Button menu = Choice(panel, "PauseMenu", "btn-home", 0f, "Menu");
+        Button sound = Choice(panel, "PauseSound", "btn-sound-on", 220f, "Sound on");
+        panel.SetActive(false);
+
+        PausePanel pause = host.AddComponent<PausePanel>();
+        pause.Panel = panel;
+        pause.PauseButton = corner;
+        pause.SoundIcon = sound.Owner.GetComponent<Image>();
+        pause.SoundCaption = sound.Owner.FindChild("Caption")?.GetComponent<Text>();
+        pause.SoundCaption?.AlsoShows = PausePanel.SoundOnCaption + PausePanel.SoundOffCaption;
+        pause.SoundOnSprite = world.Assets.Sprite("btn-sound-on");
+        pause.SoundOffSprite = world.Assets.Sprite("btn-sound-off");
+        pause.ClickSource = host.AddComponent<AudioSource>();
+        pause.ClickSound = world.Assets.Clip("click");
+        pauseButton.OnClick.AddListener(pause.Pause);
+        resume.OnClick.AddListener(pause.Resume);
+        menu.OnClick.AddListener(pause.BackToMenu);
+        sound.OnClick.AddListener(pause.SwitchSound);
+    }
+
+    private static Button Choice(SceneObject panel, string name, string sprite, float x, string caption)
+    {
+        Button button = UiKit.Button(panel, name, sprite, new Vector2(x, -10f));
+        UiKit.Label(button.Owner, "Caption", caption, new Vector2(0f, -100f), 38f, Palette.Ink);
+        return button;
+    }
+}

@@ -1,0 +1,41 @@
+using SweetTiers.Game.Dressing;
+using SweetTiers.Game.Tests.Support;
+
+namespace SweetTiers.Game.Tests.Adverts;
+
+public sealed class DressingLockTests
+{
+    [Theory]
+    [InlineData("Decoration")]
+    [InlineData("Packing")]
+    public void A_lock_of_a_dressing_scene_starts_the_video_and_a_watched_one_removes_only_that_lock_storing_nothing(string scene)
+    {
+        var game = new GameFixture();
+        game.Open("MainMenu");
+        game.Run(1.5f);
+        game.Open(scene);
+        game.Run(5f);
+        string[] categories = scene == "Decoration" ? DecorationSceneBuilder.CategoryNames : PackingSceneBuilder.CategoryNames;
+        foreach (string category in categories)
+        {
+            if (game.Find("RewardLock0").ActiveInHierarchy)
+            {
+                break;
+            }
+
+            game.Tap(category); // open the categories in turn until the locked item shows
+            game.Run(1f);
+        }
+
+        Assert.True(game.Find("RewardLock0").ActiveInHierarchy);
+        int keys = game.World.Settings.Values.Count;
+        game.Tap("RewardLock0");
+        Assert.True(game.Ads.SuspendsGame);
+        game.Run(8.3f);
+        game.Tap("TestAdClose");
+        game.Run(0.2f);
+        Assert.False(game.Find("RewardLock0").ActiveSelf);
+        Assert.True(game.Find("RewardLock1").ActiveSelf);
+        Assert.Equal(keys, game.World.Settings.Values.Count);
+    }
+}

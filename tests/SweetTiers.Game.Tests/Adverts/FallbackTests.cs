@@ -1,0 +1,128 @@
+using SweetTiers.Engine.Ads.TestNetwork;
+using SweetTiers.Engine.Device;
+using SweetTiers.Game.Tests.Support;
+
+namespace SweetTiers.Game.Tests.Adverts;
+
+public sealed class FallbackTests
+{
+    [Fact]
+    public void A_fallback_video_watched_to_the_end_stops_game_time_from_its_start_to_its_end_and_rewards_once()
+    {
+        var ads = new AdsWorld().Started();
+        int rewards = 0;
+        int loadsBefore = ads.Network.Loads[TestAdKind.FallbackRewarded];
+
+        ads.Fallback.ShowRewardedAd(() => rewards++, () => Assert.Fail("no failure expected"));
+        Assert.Equal(1f, ads.Game.World.Time.TimeScale); // the start is reported on the next frame
+        ads.Game.World.Step(GameFixture.Frame);
+        Assert.Equal(0f, ads.Game.World.Time.TimeScale);
+        Assert.False(ads.Network.SuspendsGame);
+        Assert.Equal(loadsBefore + 1, ads.Network.Loads[TestAdKind.FallbackRewarded]); // the next one, at the start
+
+        ads.WatchToTheEnd();
+        Assert.Equal(1f, ads.Game.World.Time.TimeScale);
+        Assert.Equal(1, rewards);
+        Assert.Equal(1, ads.Game.LogCount("Fallback Ads Ad Completed"));
+    }
+
+    [Fact]
+    public void A_scene_change_under_a_fallback_ad_keeps_game_time_stopped_until_the_ad_ends()
+    {
+        var game = new GameFixture(ads: TestAdMode.NoFill);
+        game.Open("MainMenu");
+        game.Run(1.5f);
+        SweetTiers.Game.Flow.LoadingScene.LoadScene(3, true);
+        game.RunUntilScene("Baking");
+        game.Run(0.5f);
+        Assert.NotNull(game.Ads.FullScreen);
+        Assert.Equal(0f, game.World.Time.TimeScale); // held in the fallback manager's name across the load
+        Assert.Contains(SweetTiers.Game.Adverts.FallbackAdsManager.instance!, game.World.Time.StopHolders);
+        game.Run(3f);
+        game.Ads.FullScreen!.PressClose();
+        game.World.Step(GameFixture.Frame);
+        Assert.Equal(1f, game.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_fallback_video_left_early_resumes_time_with_neither_reward_nor_failure()
+    {
+        var ads = new AdsWorld().Started();
+        bool called = false;
+        ads.Fallback.ShowRewardedAd(() => called = true, () => called = true);
+        ads.Game.Run(1f);
+        ads.PressEscape(); // asks first
+        Assert.True(ads.Network.FullScreen!.Asking);
+        ads.Game.Tap("TestAdLeave");
+        ads.Game.Run(0.1f);
+        Assert.Null(ads.Network.FullScreen);
+        Assert.Equal(1f, ads.Game.World.Time.TimeScale);
+        Assert.False(called);
+        Assert.Equal(0, ads.Game.LogCount("Fallback Ads Ad Completed"));
+    }
+
+    [Fact]
+    public void A_failed_show_leaves_the_time_scale_alone_and_runs_no_callback()
+    {
+        var ads = new AdsWorld(mode: TestAdMode.Fail).Started();
+        ads.Game.World.Time.TimeScale = 0.5f;
+        bool called = false;
+        ads.Fallback.ShowRewardedAd(() => called = true, () => called = true);
+        ads.Fallback.ShowInterstitial();
+        ads.Game.Run(0.5f);
+        Assert.Equal(0.5f, ads.Game.World.Time.TimeScale);
+        Assert.False(called);
+        Assert.Contains("Error showing Ad Unit Interstitial_Android: NotReady - the test ad Interstitial_Android cannot be shown now", ads.Game.Device.LogLines);
+        ads.Game.World.Time.TimeScale = 1f;
+    }
+
+    [Fact]
+    public void Load_failures_at_start_up_are_logged_and_reach_no_one_but_a_later_failure_reaches_the_last_rewarded_caller()
+    {
+        var ads = new AdsWorld(mode: TestAdMode.Fail).Started();
+        Assert.Contains("Error loading Ad Unit Rewarded_Android: InternalError - the test network has no ad for Rewarded_Android", ads.Game.Device.LogLines);
+        int failures = 0;
+        ads.Fallback.ShowRewardedAd(null, () => failures++);
+        ads.Fallback.LoadInterstitial();
+        ads.Game.Run(1f);
+        Assert.Equal(1, failures); // a failed interstitial load after a rewarded request reaches it too
+    }
+
+    [Fact]
+    public void An_interstitial_asks_for_the_next_at_its_start_and_calls_nothing_at_its_end()
+    {
+        var ads = new AdsWorld().Started();
+        int calls = 0;
+        ads.Fallback.successAction = () => calls++;
+        int before = ads.Network.Loads[TestAdKind.FallbackInterstitial];
+        ads.Fallback.ShowInterstitial();
+        ads.Game.World.Step(GameFixture.Frame);
+        Assert.Equal(before + 1, ads.Network.Loads[TestAdKind.FallbackInterstitial]);
+        ads.CloseAdWhenItCan();
+        Assert.Equal(0, calls);
+        Assert.Equal(1f, ads.Game.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void On_an_iphone_only_the_interstitial_placement_changes()
+    {
+        var game = new GameFixture();
+        game.Device.Platform = "IPhonePlayer";
+        game.World.Scenes.Register("AdsOnly", SweetTiers.Game.Adverts.AdsBuilder.Build);
+        game.Open("AdsOnly");
+        var fallback = SweetTiers.Game.Adverts.FallbackAdsManager.instance!;
+        Assert.Equal(("Banner_Android", "Interstitial_iOS", "Rewarded_Android"),
+            (fallback._bannerAdUnitId, fallback._interstitialAdUnitId, fallback._rewardedAdUnitId));
+    }
+
+    [Fact]
+    public void Offline_the_second_network_starts_but_has_nothing_to_show()
+    {
+        var ads = new AdsWorld(Reachability.NotReachable).Started();
+        Assert.Contains("Fallback Ads initialization complete.", ads.Game.Device.LogLines);
+        ads.Fallback.ShowInterstitial();
+        ads.Game.Run(0.2f);
+        Assert.Null(ads.Network.FullScreen);
+        Assert.Equal(1f, ads.Game.World.Time.TimeScale);
+    }
+}
