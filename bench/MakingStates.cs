@@ -72,7 +72,7 @@ internal sealed class MakingStates(World world)
     private void Open()
     {
         MakingManager.Instance = null;
-        World.Scenes.LoadSceneAsync("Making");
+        World.Scenes.LoadSceneAsync(MakingStage.Scene);
         World.Step(FrameBench.Frame);
         _manager = Find("MakingManager")?.GetComponent<MakingManager>();
     }

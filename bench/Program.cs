@@ -1,13 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using SweetTiers.Bench;
 using SweetTiers.Engine.Assets;
+using SweetTiers.Engine.Input;
 using SweetTiers.Engine.Scenes;
-using SweetTiers.Game;
+using SweetTiers.Game.Dressing;
 using SweetTiers.Game.Flow;
 using SweetTiers.Game.Kitchen;
-using SweetTiers.Engine.Input;
-using System.Numerics;
+using SweetTiers.Game.Maze;
+using SweetTiers.Game;
 
 // Frame costs of the engine for a few scenes, as ratios to the empty scene, the cost of drawing them, and the
 // window as a player meets it next to an empty MonoGame window. --render runs only the drawing part, --window only
@@ -60,7 +62,7 @@ World Opened(string scene)
 // Reached through the menu, as a player does, so the run-wide pause panel is there; then paused.
 World Paused(string scene)
 {
-    World world = Opened("MainMenu");
+    World world = Opened(MenuStage.Scene);
     world.Scenes.LoadSceneAsync(scene);
     for (int i = 0; i < 120; i++)
     {
@@ -74,13 +76,13 @@ World Paused(string scene)
 // With the ad managers started and their first ads in (the banner strip and the medium rectangle up).
 World WithBannersUp(string scene)
 {
-    World world = Opened("MainMenu");
+    World world = Opened(MenuStage.Scene);
     for (int i = 0; i < 120; i++)
     {
         world.Step(FrameBench.Frame);
     }
 
-    if (scene != "MainMenu")
+    if (scene != MenuStage.Scene)
     {
         world.Scenes.LoadSceneAsync(scene);
         for (int i = 0; i < 60; i++)
@@ -103,7 +105,7 @@ void OpenLoading()
 }
 
 // Refilled just before full: the hand-over frame is a scene change, not a steady-state frame.
-bool LoadingNeedsReset() => loading.Scenes.ActiveSceneName != "LoadingScene"
+bool LoadingNeedsReset() => loading.Scenes.ActiveSceneName != SceneCatalogue.LoadingSceneName
     || (loading.Roots.FirstOrDefault(r => r.Name == "LoadingScene")?.GetComponent<LoadingScene>()?.LoadingBar?.FillAmount ?? 1f) > 0.95f;
 
 // A dressing scene with an option shown in every category (every tier dressed), as the player leaves it.
@@ -154,7 +156,7 @@ BakingManager baking = null!;
 void StartBaking()
 {
     oven.MakeCurrent();
-    oven.Scenes.LoadSceneAsync("Baking");
+    oven.Scenes.LoadSceneAsync(BakingStage.Scene);
     oven.Step(FrameBench.Frame);
     baking = oven.Roots.First(r => r.Name == "BakingManager").GetComponent<BakingManager>()!;
     baking.AddInOven();
@@ -165,7 +167,7 @@ StartBaking();
 bool OvenNeedsReset() => baking.Cursor.Transform.LocalPosition.X > 3.4f;
 
 // The cream step with the first layer open and a finger spreading cream on it, round and round, held throughout.
-World cream = Opened("AddFalvers");
+World cream = Opened(CreamStage.Scene);
 CreamManager spreading = CreamManager.Instance!;
 spreading.Colid = true;
 spreading.SelectBowl(0);
@@ -182,18 +184,18 @@ var scenes = new (string Name, World World, Func<bool>? NeedsReset, Action? Rese
 {
     ("empty scene", Opened("Empty"), null, null, null),
     ("loading screen (filling)", loading, LoadingNeedsReset, OpenLoading, null),
-    ("main menu, banners up", WithBannersUp("MainMenu"), null, null, null),
-    ("cake selection", Opened("SelectionScene"), null, null, null),
-    ("cake selection, banners up", WithBannersUp("SelectionScene"), null, null, null),
-    ("cake selection, paused", Paused("SelectionScene"), null, null, null),
+    ("main menu, banners up", WithBannersUp(MenuStage.Scene), null, null, null),
+    ("cake selection", Opened(SelectionStage.Scene), null, null, null),
+    ("cake selection, banners up", WithBannersUp(SelectionStage.Scene), null, null, null),
+    ("cake selection, paused", Paused(SelectionStage.Scene), null, null, null),
     ("oven (cursor running)", oven, OvenNeedsReset, StartBaking, null),
     ("cream (painting a layer)", cream, null, null, Spread),
-    ("maze (monsters moving)", Opened("MiniGame"), null, null, null),
+    ("maze (monsters moving)", Opened(MazeStage.Scene), null, null, null),
     ("ingredients (mid-pour)", pour.World, pour.PourOver, pour.StartPour, null),
     ("ingredients (mid-mix)", mix.World, mix.MixOver, mix.StartMix, null),
-    ("decoration (dressed)", Dressed("Decoration"), null, null, null),
-    ("packing (all chosen)", Dressed("Packing"), null, null, null),
-    ("final scene", Opened("FinalScene"), null, null, null),
+    ("decoration (dressed)", Dressed(DecorationStage.Scene), null, null, null),
+    ("packing (all chosen)", Dressed(PackingStage.Scene), null, null, null),
+    ("final scene", Opened(FinalStage.Scene), null, null, null),
 };
 // Drawing is measured for every scene of the chain, and for the states above that move on their own.
 List<(string Name, World World, Func<bool>? NeedsReset, Action? Reset, Action? BeforeFrame)> RenderScenes()

@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using SweetTiers.Engine.Scenes;
-using SweetTiers.Game;
 using SweetTiers.Game.Autoplay;
+using SweetTiers.Game.Dressing;
 using SweetTiers.Game.Flow;
+using SweetTiers.Game;
 
 namespace SweetTiers.Bench;
 
@@ -70,12 +71,12 @@ internal static class WholeGame
     private static bool PlayRound(World world, AutoPlayer player, Dictionary<string, List<double>> frames, Dictionary<string, double> playerTime)
     {
         bool finalOpened = false;
-        void Opened(string name) => finalOpened |= name == "FinalScene";
+        void Opened(string name) => finalOpened |= name == FinalStage.Scene;
         world.Scenes.SceneOpened += Opened;
         double limit = world.Time.GameTime + 3600;
         try
         {
-            while (!(finalOpened && world.Scenes.ActiveSceneName == "FinalScene" && ScreenFader.instance is { a: <= 0.02f }))
+            while (!(finalOpened && world.Scenes.ActiveSceneName == FinalStage.Scene && ScreenFader.instance is { a: <= 0.02f }))
             {
                 if (world.Time.GameTime > limit)
                 {

@@ -10,20 +10,14 @@ namespace SweetTiers.Game;
 public static class SweetTiersGame
 {
     /// <summary>The scene a run opens with.</summary>
-    public const string FirstScene = "MainMenu";
+    public const string FirstScene = MenuStage.Scene;
 
     public static void Install(World world)
     {
-        world.Scenes.Register(SceneCatalogue.LoadingSceneName, LoadingSceneBuilder.Build);
-        world.Scenes.Register("MainMenu", MainMenuBuilder.Build);
-        world.Scenes.Register("SelectionScene", SelectionSceneBuilder.Build);
-        world.Scenes.Register("Making", MakingSceneBuilder.Build);
-        world.Scenes.Register("MiniGame", MiniGameBuilder.Build);
-        world.Scenes.Register("Baking", BakingSceneBuilder.Build);
-        world.Scenes.Register("AddFalvers", AddFalversSceneBuilder.Build);
-        world.Scenes.Register("Decoration", DecorationSceneBuilder.Build);
-        world.Scenes.Register("Packing", PackingSceneBuilder.Build);
-        world.Scenes.Register("FinalScene", FinalSceneBuilder.Build);
+        foreach (SceneRow row in SceneTable.Playable())
+        {
+            world.Scenes.Register(row.Name, row.Build!);
+        }
     }
 
     /// <summary>

@@ -14,7 +14,7 @@ namespace SweetTiers.Soak;
 /// </summary>
 public static class LoopCheck
 {
-    public const string MeasuredScene = "SelectionScene";
+    public const string MeasuredScene = SelectionStage.Scene;
 
     /// <summary>
     /// Heap growth over the rounds that still counts as flat: half of it in each half of the run. Round to round,

@@ -43,7 +43,7 @@ public sealed class MonkeyRound
     /// </summary>
     public bool TakeRandomEvent(string? scene)
     {
-        if (scene is null || SceneCatalogue.NumberOf(scene) is < 0 or > SceneCatalogue.LastGameScene)
+        if (scene is null || !IsGameScene(scene))
         {
             return true;
         }
@@ -66,5 +66,11 @@ public sealed class MonkeyRound
 
         _left[scene] = left - 1;
         return true;
+    }
+
+    private static bool IsGameScene(string scene)
+    {
+        int number = SceneCatalogue.NumberOf(scene);
+        return number >= 0 && number <= SceneCatalogue.LastGameScene;
     }
 }

@@ -58,16 +58,7 @@ public sealed class GameSession : IDisposable
     /// The scene names the game registers, for checking <c>--scene</c> and <c>--until</c>: in the order they are
     /// played, the loading screen last, so the list a wrong name prints reads as the game goes.
     /// </summary>
-    public static IReadOnlyCollection<string> SceneNames()
-    {
-        var probe = new World(new WorldOptions());
-        SweetTiersGame.Install(probe);
-        var names = probe.Scenes.RegisteredNames
-            .OrderBy(n => Game.Flow.SceneCatalogue.NumberOf(n) is >= 0 and var number ? number : int.MaxValue)
-            .ToArray();
-        SweetTiersGame.ResetStatics();
-        return names;
-    }
+    public static IReadOnlyCollection<string> SceneNames() => SceneTable.Playable().Select(row => row.Name).ToArray();
 
     /// <summary>
     /// Starts the check of every asset, locks the data folder, opens the log and settings in it, makes the world

@@ -3,6 +3,7 @@ using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.UI;
 using SweetTiers.Game.Adverts;
 using SweetTiers.Game.Building;
+using SweetTiers.Game.Flow;
 
 namespace SweetTiers.Game.Adverts;
 
@@ -91,7 +92,7 @@ public static class AdsBuilder
             ("DevAppOpenDemo", "App open (own)", demo.ShowOpenAppAd),
             ("DevShowNative", "Show native", calls.ShowNativeAd),
             ("DevHideNative", "Hide native", calls.HideNativeAd),
-            ("DevMainMenu", "Menu, no loading", () => calls.ChangeScene("MainMenu")),
+            ("DevMainMenu", "Menu, no loading", () => calls.ChangeScene(MenuStage.Scene)),
         ];
         for (int i = 0; i < buttons.Length; i++)
         {

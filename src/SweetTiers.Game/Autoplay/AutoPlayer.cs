@@ -2,10 +2,7 @@ using System.Numerics;
 using SweetTiers.Engine.Input;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game.Adverts;
-using SweetTiers.Game.Dressing;
 using SweetTiers.Game.Flow;
-using SweetTiers.Game.Kitchen;
-using SweetTiers.Game.Maze;
 
 namespace SweetTiers.Game.Autoplay;
 
@@ -25,6 +22,7 @@ public sealed class AutoPlayer
     private readonly IScenePlayer _fallback = new AdvanceButtonPlayer("NextButton", "MenuButton", "PlayButton");
     private readonly IScenePlayer _pausePanel = new PausePanelPlayer();
     private readonly IScenePlayer _developerPanel = new DeveloperPanelPlayer();
+    private readonly IScenePlayer _unlockFailed = new UnlockFailedPlayer();
     private readonly ScreenLook _look = new();
     private readonly AdWatcher _ads = new();
     private int _load = -1;
@@ -41,15 +39,14 @@ public sealed class AutoPlayer
     public static AutoPlayer ForGame(int seed)
     {
         var player = new AutoPlayer(seed);
-        player.TeachEachVisit("MainMenu", () => new MainMenuPlayer());
-        player.TeachEachVisit("SelectionScene", () => new SelectionPlayer(seed));
-        player.TeachEachVisit("Making", () => new MakingPlayer());
-        player.TeachEachVisit("MiniGame", () => new MiniGamePlayer(seed));
-        player.TeachEachVisit("Baking", () => new BakingPlayer(seed));
-        player.TeachEachVisit("AddFalvers", () => new CreamPlayer());
-        player.TeachEachVisit("Decoration", () => DressingPlayers.Decoration(seed));
-        player.TeachEachVisit("Packing", () => DressingPlayers.Packing(seed));
-        player.TeachEachVisit("FinalScene", () => new FinalScenePlayer(seed));
+        foreach (SceneRow row in SceneTable.Rows)
+        {
+            if (row.Player is { } newPlayer)
+            {
+                player.TeachEachVisit(row.Name, () => newPlayer(seed));
+            }
+        }
+
         return player;
     }
 
@@ -114,7 +111,8 @@ public sealed class AutoPlayer
             return new PointerState(_aim, false, true);
         }
 
-        return Act(world, paused ? _pausePanel : PlayerFor(scene), now);
+        IScenePlayer player = paused ? _pausePanel : UnlockFailedPlayer.IsUp(_look) ? _unlockFailed : PlayerFor(scene);
+        return Act(world, player, now);
     }
 
     private PointerState Act(World world, IScenePlayer player, double now)

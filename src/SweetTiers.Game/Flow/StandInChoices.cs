@@ -2,7 +2,6 @@ using SweetTiers.Engine.Randomness;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game.Building;
 using SweetTiers.Game.Dressing;
-using SweetTiers.Game.Flow;
 
 namespace SweetTiers.Game.Flow;
 
@@ -13,36 +12,43 @@ namespace SweetTiers.Game.Flow;
 /// </summary>
 public static class StandInChoices
 {
+    /// <summary>The choices of every step before <paramref name="scene"/>, in play order.</summary>
     public static void Make(World world, string scene)
     {
-        int number = SceneCatalogue.NumberOf(scene);
+        int number = SceneTable.NumberOf(scene);
+        for (int i = 0; i < number; i++)
+        {
+            SceneTable.Rows[i].StandIns?.Invoke(world);
+        }
+    }
+
+    /// <summary>The cake the selection would have chosen.</summary>
+    public static void Cake(World world) => SelectionScene.CakeIndex = world.Random.Range(0, CakeKinds.Count);
+
+    /// <summary>The candle, jelly and every tier's border, cream and topping decorating would have chosen.</summary>
+    public static void Decorations(World world)
+    {
         GameRandom random = world.Random;
-        if (number > SceneCatalogue.NumberOf("SelectionScene"))
-        {
-            SelectionScene.CakeIndex = random.Range(0, CakeKinds.Count);
-        }
+        DecorationManager.CandleIndex = random.Range(0, TieredCake.Options);
+        DecorationManager.jellyIndex = random.Range(0, TieredCake.Options);
+        DecorationManager.Borader1 = random.Range(0, TieredCake.Options);
+        DecorationManager.Borader2 = random.Range(0, TieredCake.Options);
+        DecorationManager.Borader3 = random.Range(0, TieredCake.Options);
+        DecorationManager.Cream1 = random.Range(0, TieredCake.Options);
+        DecorationManager.Cream2 = random.Range(0, TieredCake.Options);
+        DecorationManager.Cream3 = random.Range(0, TieredCake.Options);
+        DecorationManager.Topping1 = random.Range(0, TieredCake.Options);
+        DecorationManager.Topping2 = random.Range(0, TieredCake.Options);
+        DecorationManager.Topping3 = random.Range(0, TieredCake.Options);
+    }
 
-        if (number > SceneCatalogue.NumberOf("Decoration"))
-        {
-            DecorationManager.CandleIndex = random.Range(0, TieredCake.Options);
-            DecorationManager.jellyIndex = random.Range(0, TieredCake.Options);
-            DecorationManager.Borader1 = random.Range(0, TieredCake.Options);
-            DecorationManager.Borader2 = random.Range(0, TieredCake.Options);
-            DecorationManager.Borader3 = random.Range(0, TieredCake.Options);
-            DecorationManager.Cream1 = random.Range(0, TieredCake.Options);
-            DecorationManager.Cream2 = random.Range(0, TieredCake.Options);
-            DecorationManager.Cream3 = random.Range(0, TieredCake.Options);
-            DecorationManager.Topping1 = random.Range(0, TieredCake.Options);
-            DecorationManager.Topping2 = random.Range(0, TieredCake.Options);
-            DecorationManager.Topping3 = random.Range(0, TieredCake.Options);
-        }
-
-        if (number > SceneCatalogue.NumberOf("Packing"))
-        {
-            PackingManager.bx = random.Range(0, GiftBox.Options);
-            PackingManager.crd = random.Range(0, GiftBox.Options);
-            PackingManager.riben = random.Range(0, GiftBox.Options);
-            PackingManager.tape = random.Range(0, GiftBox.Options);
-        }
+    /// <summary>The box, card, ribbon and tape packing would have chosen.</summary>
+    public static void Wrapping(World world)
+    {
+        GameRandom random = world.Random;
+        PackingManager.bx = random.Range(0, GiftBox.Options);
+        PackingManager.crd = random.Range(0, GiftBox.Options);
+        PackingManager.riben = random.Range(0, GiftBox.Options);
+        PackingManager.tape = random.Range(0, GiftBox.Options);
     }
 }

@@ -16,7 +16,6 @@ namespace SweetTiers.Game.Maze;
 /// </summary>
 public static class MiniGameBuilder
 {
-    public const int NextScene = 6;
 
     /// <summary>The maze's top-left corner in the world; the board stands to its right.</summary>
     public static readonly Vector2 MazeTopLeft = new(-9.1f, 4.55f);
@@ -53,8 +52,8 @@ public static class MiniGameBuilder
 
         SceneObject advance = world.CreateObject("Buttons");
         GoToNextSceneScript toDecoration = advance.AddComponent<GoToNextSceneScript>();
-        toDecoration.sceneNumber = NextScene;
-        toDecoration.showAdNext = Adverts.AdBreaks.ShowAdAfter(5);
+        toDecoration.sceneNumber = SceneTable.NumberAfter(MazeStage.Scene);
+        toDecoration.showAdNext = Adverts.AdBreaks.ShowAdAfter(MazeStage.Scene);
 
         MniGamemanager runner = Runner(world, layout.Start);
         runner.Next = next.Owner;

@@ -15,6 +15,46 @@ public sealed class DressingLockTests
         game.Run(1.5f);
         game.Open(scene);
         game.Run(5f);
+        ShowTheFirstLock(game, scene);
+        int keys = game.World.Settings.Values.Count;
+        game.Tap("RewardLock0");
+        Assert.True(game.Ads.SuspendsGame);
+        game.Run(8.3f);
+        game.Tap("TestAdClose");
+        game.Run(0.2f);
+        Assert.False(game.Find("RewardLock0").ActiveSelf);
+        Assert.True(game.Find("RewardLock1").ActiveSelf);
+        Assert.Equal(keys, game.World.Settings.Values.Count);
+    }
+
+    [Theory]
+    [InlineData("Decoration")]
+    [InlineData("Packing")]
+    public void Offline_the_note_that_no_video_came_is_put_away_by_the_built_in_player_which_then_finishes_the_scene(string scene)
+    {
+        // The soak without a network stalled here: a press on a lock put up the note, and the player waited under it.
+        var game = new GameFixture(Engine.Device.Reachability.NotReachable);
+        game.Open("MainMenu");
+        game.Run(1.5f);
+        game.Open(scene);
+        game.Run(5f);
+        ShowTheFirstLock(game, scene);
+        game.Tap("RewardLock0");
+        game.Run(0.5f);
+        Assert.True(game.Find("UnlockFailedPopUp").ActiveInHierarchy);
+
+        var player = Game.Autoplay.AutoPlayer.ForGame(5);
+        for (int i = 0; i < 60 * 120 && game.Scene == scene; i++)
+        {
+            game.World.Input.Feed(player.NextPointer(game.World));
+            game.World.Step(GameFixture.Frame);
+        }
+
+        Assert.NotEqual(scene, game.Scene);
+    }
+
+    private static void ShowTheFirstLock(GameFixture game, string scene)
+    {
         string[] categories = scene == "Decoration" ? DecorationSceneBuilder.CategoryNames : PackingSceneBuilder.CategoryNames;
         foreach (string category in categories)
         {
@@ -28,14 +68,5 @@ public sealed class DressingLockTests
         }
 
         Assert.True(game.Find("RewardLock0").ActiveInHierarchy);
-        int keys = game.World.Settings.Values.Count;
-        game.Tap("RewardLock0");
-        Assert.True(game.Ads.SuspendsGame);
-        game.Run(8.3f);
-        game.Tap("TestAdClose");
-        game.Run(0.2f);
-        Assert.False(game.Find("RewardLock0").ActiveSelf);
-        Assert.True(game.Find("RewardLock1").ActiveSelf);
-        Assert.Equal(keys, game.World.Settings.Values.Count);
     }
 }

@@ -13,7 +13,6 @@ namespace SweetTiers.Game.Dressing;
 /// </summary>
 public static class DecorationSceneBuilder
 {
-    public const int NextScene = 7;
     public static readonly string[] CategoryNames = ["Borders", "Creams", "Toppings", "Candles", "Jellies", "Tables"];
     private const float ItemSpacing = 170f;
     private const float CategorySpacing = 130f;
@@ -85,7 +84,7 @@ public static class DecorationSceneBuilder
 
         SceneObject buttons = world.CreateObject("Buttons");
         Flow.GoToNextSceneScript advance = buttons.AddComponent<Flow.GoToNextSceneScript>();
-        advance.sceneNumber = NextScene;
+        advance.sceneNumber = SceneTable.NumberAfter(DecorationStage.Scene);
         dm.Buttons = buttons;
         dm.LevelComplete = [DressingKit.Confetti(world, "ConfettiLeft", new Vector2(-6f, -5f)), DressingKit.Confetti(world, "ConfettiRight", new Vector2(6f, -5f))];
 

@@ -63,7 +63,7 @@ public static class FinalSceneBuilder
         CakePictureKit.CameraButton(canvas, new Vector2(-735f, 380f));
 
         SceneObject buttons = world.CreateObject("Buttons");
-        buttons.AddComponent<GoToNextSceneScript>().sceneNumber = 0;
+        buttons.AddComponent<GoToNextSceneScript>().sceneNumber = SceneTable.NumberAfter(FinalStage.Scene); // the menu, for the next cake
         fm.Buttons = buttons;
         fm.LevelComplete = [DressingKit.Confetti(world, "ConfettiLeft", new Vector2(-6f, -5f)), DressingKit.Confetti(world, "ConfettiRight", new Vector2(6f, -5f))];
         world.CreateObject("BigBannerAside").AddComponent<Adverts.BigBannerAside>().StandAside = false; // pieces to drag

@@ -14,7 +14,6 @@ namespace SweetTiers.Game.Dressing;
 /// </summary>
 public static class PackingSceneBuilder
 {
-    public const int NextScene = 8;
     public const string PackState = "Pack";
     public static readonly string[] CategoryNames = ["Boxes", "Cards", "Ribbons", "Tapes"];
     private static readonly string[] ItemNames = ["Box", "Card", "Ribbon", "Tape"];
@@ -98,8 +97,8 @@ public static class PackingSceneBuilder
 
         SceneObject buttons = world.CreateObject("Buttons");
         Flow.GoToNextSceneScript advance = buttons.AddComponent<Flow.GoToNextSceneScript>();
-        advance.sceneNumber = NextScene;
-        advance.showAdNext = Adverts.AdBreaks.ShowAdAfter(7);
+        advance.sceneNumber = SceneTable.NumberAfter(PackingStage.Scene);
+        advance.showAdNext = Adverts.AdBreaks.ShowAdAfter(PackingStage.Scene);
         pm.Buttons = buttons;
         pm.LevelComplete = [DressingKit.Confetti(world, "ConfettiLeft", new Vector2(-6f, -5f)), DressingKit.Confetti(world, "ConfettiRight", new Vector2(6f, -5f))];
         DecorationSceneBuilder.RewardPrompt(canvas, locks);

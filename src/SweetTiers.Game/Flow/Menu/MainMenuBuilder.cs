@@ -1,6 +1,7 @@
 using System.Numerics;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.UI;
+using SweetTiers.Game.Adverts;
 using SweetTiers.Game.Building;
 using SweetTiers.Game.Flow;
 
@@ -29,7 +30,7 @@ public static class MainMenuBuilder
 
         Button play = UiKit.Button(canvas, "PlayButton", "btn-play", new Vector2(337f, -215f));
         UiKit.Label(play.Owner, "PlayCaption", "Play", new Vector2(0f, -150f), 54f, Color.White, Palette.Outline);
-        UiKit.Advance(play, 1, showAdNext: false);
+        UiKit.Advance(play, SceneTable.NumberAfter(MenuStage.Scene), AdBreaks.ShowAdAfter(MenuStage.Scene));
         Motion.Pulse(play.Owner, 0.06f, 1.4f);
         Button rate = UiKit.Button(canvas, "RateButton", "btn-rate", new Vector2(-760f, 385f));
         UiKit.Label(rate.Owner, "RateCaption", "Rate us", new Vector2(0f, -90f), 34f, Color.White, Palette.Outline);

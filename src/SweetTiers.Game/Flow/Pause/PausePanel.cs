@@ -208,7 +208,7 @@ public sealed class PausePanel : Component
             yield return Wait.ForRealtime(fader.FadingSpeed);
         }
 
-        LoadingScene.LoadScene(0, false);
+        LoadingScene.LoadScene(SceneCatalogue.NumberOf(MenuStage.Scene), false);
     }
 
     // The menu answers back with its exit question; the loading screen is a hand-over that must not be held.

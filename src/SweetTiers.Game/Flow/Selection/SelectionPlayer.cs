@@ -29,12 +29,6 @@ public sealed class SelectionPlayer(int seed) : IScenePlayer
             _askedAt = -1;
         }
 
-        if (ScreenLook.IsShowing(world, "UnlockFailedPopUp"))
-        {
-            _declined = true;
-            return look.TapButton("UnlockOk");
-        }
-
         if (ScreenLook.IsShowing(world, "UnlockPopUp"))
         {
             if (!_declined && WatchesVideos && _askedAt < 0)

@@ -25,8 +25,8 @@ public static class SelectionSceneBuilder
 
         SceneObject advance = world.CreateObject("Advance");
         GoToNextSceneScript next = advance.AddComponent<GoToNextSceneScript>();
-        next.sceneNumber = 2;
-        next.showAdNext = false;
+        next.sceneNumber = SceneTable.NumberAfter(SelectionStage.Scene);
+        next.showAdNext = AdBreaks.ShowAdAfter(SelectionStage.Scene);
 
         SceneObject controllerObject = world.CreateObject("SelectionScene");
         SelectionScene selection = controllerObject.AddComponent<SelectionScene>();

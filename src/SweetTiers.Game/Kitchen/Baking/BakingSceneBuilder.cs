@@ -63,8 +63,8 @@ public static class BakingSceneBuilder
 
         oven.Buttons = world.CreateObject("Buttons");
         GoToNextSceneScript advance = oven.Buttons.AddComponent<GoToNextSceneScript>();
-        advance.sceneNumber = 4;
-        advance.showAdNext = Adverts.AdBreaks.ShowAdAfter(3);
+        advance.sceneNumber = SceneTable.NumberAfter(BakingStage.Scene);
+        advance.showAdNext = Adverts.AdBreaks.ShowAdAfter(BakingStage.Scene);
         BakingHints hints = controller.AddComponent<BakingHints>();
         hints.Oven = oven;
         hints.DoorHint = Arrow(world, "DoorHint", CavityAt + new Vector2(0f, 2.35f), 0f);

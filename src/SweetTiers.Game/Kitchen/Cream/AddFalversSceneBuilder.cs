@@ -56,8 +56,8 @@ public static class AddFalversSceneBuilder
         world.CreateObject("BigBannerAside").AddComponent<Adverts.BigBannerAside>();
         cream.Buttons = world.CreateObject("Buttons");
         GoToNextSceneScript advance = cream.Buttons.AddComponent<GoToNextSceneScript>();
-        advance.sceneNumber = 5;
-        advance.showAdNext = false;
+        advance.sceneNumber = SceneTable.NumberAfter(CreamStage.Scene);
+        advance.showAdNext = Adverts.AdBreaks.ShowAdAfter(CreamStage.Scene);
         UiKit.Fader(world);
     }
 

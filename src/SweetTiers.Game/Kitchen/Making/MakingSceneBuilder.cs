@@ -2,6 +2,7 @@ using System.Numerics;
 using SweetTiers.Engine.Particles;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.UI;
+using SweetTiers.Game.Adverts;
 using SweetTiers.Game.Building;
 using SweetTiers.Game.Flow;
 using SweetTiers.Game.Kitchen;
@@ -16,7 +17,6 @@ namespace SweetTiers.Game.Kitchen;
 public static class MakingSceneBuilder
 {
     /// <summary>The scene the step advances to: the oven.</summary>
-    public const int NextScene = 3;
 
     public static void Build(World world)
     {
@@ -47,8 +47,8 @@ public static class MakingSceneBuilder
 
         SceneObject buttons = world.CreateObject("Buttons");
         GoToNextSceneScript advance = buttons.AddComponent<GoToNextSceneScript>();
-        advance.sceneNumber = NextScene;
-        advance.showAdNext = false;
+        advance.sceneNumber = SceneTable.NumberAfter(MakingStage.Scene);
+        advance.showAdNext = AdBreaks.ShowAdAfter(MakingStage.Scene);
 
         MakingManager manager = world.CreateObject("MakingManager").AddComponent<MakingManager>();
         manager.Items = items.ToArray();

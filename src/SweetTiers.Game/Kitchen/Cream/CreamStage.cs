@@ -1,0 +1,7 @@
+namespace SweetTiers.Game.Kitchen;
+
+/// <summary>The cream step: the names its builder gives that the built-in player and the tests look for.</summary>
+public static class CreamStage
+{
+    public const string Scene = "AddFalvers";
+}
