@@ -53,7 +53,7 @@ internal static class SettingsReader
                 }
                 else
                 {
-                    problem ??= $"the value of '{key}' is not a whole 32-bit number";
+                    problem ??= $"the value of '{Shortened(key)}' is not a whole 32-bit number";
                     reader.Skip();
                 }
             }
@@ -71,6 +71,9 @@ internal static class SettingsReader
 
         return problem;
     }
+
+    // A key can be as long as the file: the log line names only its start.
+    private static string Shortened(string key) => key.Length <= 40 ? key : key[..40] + "…";
 
     // The next token that is not a comment; a comment makes the file one the game did not write.
     private static bool Next(ref Utf8JsonReader reader, ref string? problem)

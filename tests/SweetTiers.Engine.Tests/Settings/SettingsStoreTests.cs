@@ -140,6 +140,19 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_file_is_told_in_one_short_line_whatever_its_keys_hold()
+    {
+        File.WriteAllText(FilePath, "{\"Btn1\": 1, \"" + new string('k', 500_000) + "\\r\\nforged line\": \"x\"}");
+
+        SettingsStore store = SettingsStore.Open(FilePath, _log.Add);
+
+        Assert.Equal(1, store.GetInt("Btn1"));
+        string line = Assert.Single(_log);
+        Assert.InRange(line.Length, 1, 400);
+        Assert.DoesNotContain('\n', line);
+    }
+
+    [Fact]
     public void What_was_set_while_saving_failed_or_after_the_file_vanished_is_written_when_asked_to_save_again()
     {
         SettingsStore store = SettingsStore.Open(FilePath, _log.Add);
