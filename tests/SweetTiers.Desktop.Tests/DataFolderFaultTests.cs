@@ -147,7 +147,7 @@ public sealed class DataFolderFaultTests : IDisposable
         session.ToggleMute();
 
         Assert.Contains("sound muted", File.ReadAllLines(LogFile));
-        Assert.Contains("\"desktop.muted\": 1", File.ReadAllText(Path.Combine(Data, GameSession.SettingsFileName)), StringComparison.Ordinal);
+        Assert.Contains("\"desktop.muted\":1", File.ReadAllText(Path.Combine(Data, GameSession.SettingsFileName)), StringComparison.Ordinal);
         Assert.Empty(ErrorLines);
         Assert.Throws<RunSetupException>(() => Start(Data)); // and the folder made again is still this copy's
     }

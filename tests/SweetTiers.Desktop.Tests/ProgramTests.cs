@@ -167,7 +167,7 @@ public sealed class ProgramTests : IDisposable
         var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("already running", line, StringComparison.Ordinal);
         Assert.Equal(1, first.World.Settings.GetInt("Policy"));
-        Assert.Contains("\"Policy\": 1", File.ReadAllText(Path.Combine(data, GameSession.SettingsFileName)), StringComparison.Ordinal);
+        Assert.Contains("\"Policy\":1", File.ReadAllText(Path.Combine(data, GameSession.SettingsFileName)), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -107,7 +107,7 @@ public sealed class GameSession : IDisposable
         log.Write($"seed {seed}{(options.Seed is null ? " (pass --seed to repeat this run)" : string.Empty)}");
 
         var device = new DesktopDevice(log, options.Offline, openLinks: options.Monkey is null);
-        var settings = SettingsStore.Open(Path.Combine(dataFolder, SettingsFileName), log.Write);
+        var settings = SettingsStore.Open(Path.Combine(dataFolder, SettingsFileName), log.Write, SettingKeys.IsKnown);
         var world = new World(new WorldOptions
         {
             Seed = seed,

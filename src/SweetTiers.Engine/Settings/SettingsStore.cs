@@ -1,4 +1,3 @@
-using System.Text.Json;
 using SweetTiers.Engine.Device;
 using SweetTiers.Engine.Files;
 
@@ -22,14 +21,16 @@ public sealed class SettingsStore
     private readonly Dictionary<string, int> _values;
     private readonly string? _path;
     private readonly Action<string> _log;
+    private readonly Func<string, bool>? _isKnown;
     private bool _writeFailureLogged;
     private bool _unsaved;
 
-    private SettingsStore(Dictionary<string, int> values, string? path, Action<string> log)
+    private SettingsStore(Dictionary<string, int> values, string? path, Action<string> log, Func<string, bool>? isKnown = null)
     {
         _values = values;
         _path = path;
         _log = log;
+        _isKnown = isKnown;
     }
 
     /// <summary>The file it writes to, or null for a store that lives in memory only.</summary>
@@ -40,8 +41,11 @@ public sealed class SettingsStore
     public static SettingsStore InMemory(IDeviceServices? device = null) =>
         new(new Dictionary<string, int>(StringComparer.Ordinal), null, device is null ? static _ => { } : device.Log);
 
-    /// <summary>Opens (or starts) the store at <paramref name="path"/>.</summary>
-    public static SettingsStore Open(string path, Action<string> log)
+    /// <summary>
+    /// Opens (or starts) the store at <paramref name="path"/>. <paramref name="isKnown"/> names the keys the game
+    /// uses: should the file grow past what it reads back, the others are left out of it first.
+    /// </summary>
+    public static SettingsStore Open(string path, Action<string> log, Func<string, bool>? isKnown = null)
     {
         var values = new Dictionary<string, int>(StringComparer.Ordinal);
         bool salvaged = false;
@@ -52,42 +56,28 @@ public sealed class SettingsStore
 
         if (RegularFile.KindOf(path) is FileKind.Regular or FileKind.Special)
         {
-            byte[]? json = null;
+            string? problem;
             try
             {
-                json = RegularFile.ReadAll(path, MaxFileBytes);
-                Dictionary<string, int>? read = JsonSerializer.Deserialize(json, SettingsJson.Default.DictionaryStringInt32);
-                if (read is null)
-                {
-                    throw new JsonException("the file holds no settings object");
-                }
-
-                foreach (KeyValuePair<string, int> pair in read)
-                {
-                    values[pair.Key] = pair.Value;
-                }
+                problem = SettingsReader.Read(RegularFile.ReadAll(path, MaxFileBytes), values);
             }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
             {
-                values.Clear();
-                if (e is JsonException && json is not null)
-                {
-                    foreach (KeyValuePair<string, int> pair in SettingsSalvage.Read(json))
-                    {
-                        values[pair.Key] = pair.Value;
-                    }
-                }
+                problem = e.Message;
+            }
 
+            if (problem is not null)
+            {
                 string kept = values.Count > 0 ? $"kept the {values.Count} setting(s) it could read" : "started from defaults";
                 string? aside = SetAside(path, out string? moveProblem);
                 salvaged = values.Count > 0 && aside is not null; // a file that could not be moved is not written over yet
                 log(aside is not null
-                    ? $"settings file '{path}' could not be read ({OneLine(e.Message)}); moved it to '{aside}' and {kept}"
-                    : $"settings file '{path}' could not be read ({OneLine(e.Message)}) nor moved aside ({moveProblem}); {kept}, and the next change replaces it");
+                    ? $"settings file '{path}' could not be read ({OneLine(problem)}); moved it to '{aside}' and {kept}"
+                    : $"settings file '{path}' could not be read ({OneLine(problem)}) nor moved aside ({moveProblem}); {kept}, and the next change replaces it");
             }
         }
 
-        var store = new SettingsStore(values, path, log);
+        var store = new SettingsStore(values, path, log, isKnown);
         if (salvaged)
         {
             store.Save(); // the damaged file is aside now: what was read from it must not wait for a change
@@ -148,9 +138,21 @@ public sealed class SettingsStore
                 Directory.CreateDirectory(dir);
             }
 
+            ReadOnlyMemory<byte>? json = SettingsWriter.Write(_values, MaxFileBytes, _isKnown, out int leftOut);
+            if (json is null)
+            {
+                // Written, it would be refused on the next start: the last file that fits stays.
+                throw new IOException($"the settings the game uses would take more than {MaxFileBytes} bytes");
+            }
+
+            if (leftOut > 0)
+            {
+                _log($"the settings file would pass {MaxFileBytes} bytes, more than the game reads back; left out {leftOut} setting(s) the game does not use");
+            }
+
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(stream, _values, SettingsJson.Default.DictionaryStringInt32);
+                stream.Write(json.Value.Span);
                 stream.Flush(flushToDisk: true);
             }
 

@@ -120,6 +120,9 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("spoiled bytes", "{\"Policy\": 1, \"Btn2\": 1, \u0001\u00ff\"Btn5\": 1}", "Policy,Btn2")]
     [InlineData("a value of another type", "{\"Policy\": \"yes\", \"Btn1\": 1, \"IsWeRated\": 1}", "Btn1,IsWeRated")]
     [InlineData("a nested value cut off", "{\"Btn1\": 1, \"more\": {\"a\": [1, 2", "Btn1")]
+    [InlineData("a fraction and a value past 32 bits", "{\"Policy\": 1.5, \"Btn1\": 1, \"Btn2\": 2147483648, \"IsWeRated\": 1}", "Btn1,IsWeRated")]
+    [InlineData("a key that is not valid text", "{\"Btn1\": 1, \"\\ud800\": 1, \"Btn2\": 1}", "Btn1")]
+    [InlineData("a comment", "{\"Btn1\": 1, /* mine */ \"Btn2\": 1}", "Btn1,Btn2")]
     public void A_damaged_file_keeps_the_settings_read_before_the_damage_and_is_itself_kept_aside(string damage, string content, string kept)
     {
         File.WriteAllText(FilePath, content);
@@ -134,6 +137,19 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.True(File.Exists(FilePath), damage); // written at once: a run that changes nothing keeps them too
         Assert.Equal(store.Values, SettingsStore.Open(FilePath, _log.Add).Values);
         Assert.Single(_log);
+    }
+
+    [Fact]
+    public void A_damaged_file_is_told_in_one_short_line_whatever_its_keys_hold()
+    {
+        File.WriteAllText(FilePath, "{\"Btn1\": 1, \"" + new string('k', 500_000) + "\\r\\nforged line\": \"x\"}");
+
+        SettingsStore store = SettingsStore.Open(FilePath, _log.Add);
+
+        Assert.Equal(1, store.GetInt("Btn1"));
+        string line = Assert.Single(_log);
+        Assert.InRange(line.Length, 1, 400);
+        Assert.DoesNotContain('\n', line);
     }
 
     [Fact]
