@@ -247,7 +247,7 @@ public sealed partial class WindowHost : DesktopGame
     {
         if (disposing)
         {
-            _session.Log.Write(_frames.Summary());
+            _frames.Close();
             _session.SceneOpened -= OnSceneOpened;
             SdlButtonWatch.Uninstall();
             _mirror?.Dispose();
