@@ -8,9 +8,10 @@ internal static class Program
     private static int Main(string[] args)
     {
         var outcome = OptionsParser.Parse(args);
-        if (outcome.Kind == OptionsOutcomeKind.Run)
+        if (outcome.Kind is OptionsOutcomeKind.Run or OptionsOutcomeKind.Help)
         {
-            // Scene names are the game's; check them once the syntax is known to be right.
+            // Scene names are the game's; check them once the syntax is known to be right (help too: "--help
+            // --scene Attic" is a mistake to point out).
             outcome = OptionsParser.Parse(args, GameSession.SceneNames());
         }
 

@@ -61,6 +61,9 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--data-dir", "--headless")]
     [InlineData("--headless")]
     [InlineData("--help", "--wat")]
+    [InlineData("--help", "--ads", "1.5")]
+    [InlineData("--help", "--until", "Attic")]
+    [InlineData("--headless", "--screenshots", "shots", "--max-seconds", "1")]
     public void BadOptionsPrintOneLineAndExitTwo(params string[] args)
     {
         var (code, stdout, stderr) = Run(args);
