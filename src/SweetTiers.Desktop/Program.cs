@@ -32,10 +32,12 @@ internal static class Program
     private static int Run(Options options)
     {
         GameSession? session = null;
+        using var signals = StopSignals.Listen(); // from the start: a signal while it starts up ends it at the first frame
         try
         {
             var assets = AssetLibrary.Locate(AppContext.BaseDirectory) ?? AssetPaths.Default.Root;
             session = GameSession.Start(options, assets, Console.Out);
+            session.Signals = signals;
             var exitCode = options.Headless ? HeadlessLoop.Run(session) : WindowHost.Run(session);
             session.LogEnd(exitCode);
             return exitCode;

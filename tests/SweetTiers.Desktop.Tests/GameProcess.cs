@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace SweetTiers.Desktop.Tests;
@@ -63,6 +64,25 @@ internal sealed class GameProcess : IDisposable
         return new GameProcess(Process.Start(start)!, onLine);
     }
 
+    public const int SigHup = 1, SigInt = 2, SigTerm = 15, SigCont = 18, SigStop = 19;
+
+    /// <summary>Sends it a Unix signal, as a terminal, a logout or a service manager would.</summary>
+    public void Signal(int signal) => _ = kill(_process.Id, signal);
+
+    /// <summary>Holds it still (SIGSTOP) while <paramref name="change"/> runs, then lets it go on.</summary>
+    public void Paused(Action change)
+    {
+        Signal(SigStop);
+        try
+        {
+            change();
+        }
+        finally
+        {
+            Signal(SigCont);
+        }
+    }
+
     /// <summary>Kills it at once (SIGKILL), as a power cut or the task manager would.</summary>
     public void Kill()
     {
@@ -98,4 +118,7 @@ internal sealed class GameProcess : IDisposable
         Kill();
         _process.Dispose();
     }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 }

@@ -145,6 +145,16 @@ public sealed partial class WindowHost : DesktopGame
         }
 
         UpdatePicture();
+
+        // Asked to stop from outside: the window closes now, in the background too, waiting for no screenshot.
+        if (_session.CheckStopSignal() is { } stopped)
+        {
+            ExitCode = stopped;
+            Exit();
+            base.Update(gameTime);
+            return;
+        }
+
         if (!IsActive)
         {
             SetPaused(true);
