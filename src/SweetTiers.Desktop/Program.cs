@@ -1,4 +1,5 @@
 using SweetTiers.Desktop.Hosting;
+using SweetTiers.Desktop.Platform;
 using SweetTiers.Engine.Assets;
 
 namespace SweetTiers.Desktop;
@@ -31,6 +32,11 @@ internal static class Program
 
     private static int Run(Options options)
     {
+        if (!options.Headless && DisplayCheck.Missing(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            return Fail(null, noDisplay);
+        }
+
         GameSession? session = null;
         using var signals = StopSignals.Listen(); // from the start: a signal while it starts up ends it at the first frame
         try

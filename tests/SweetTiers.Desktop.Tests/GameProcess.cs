@@ -40,8 +40,13 @@ internal sealed class GameProcess : IDisposable
 
     public bool HasEnded => _process.HasExited;
 
-    /// <summary>Starts <paramref name="exe"/> (the built game by default); <paramref name="onLine"/> hears each line of its standard output.</summary>
-    public static GameProcess Start(IEnumerable<string> args, Action<string>? onLine = null, string? display = null, string? exe = null)
+    /// <summary>
+    /// Starts <paramref name="exe"/> (the built game by default); <paramref name="onLine"/> hears each line of its
+    /// standard output. <paramref name="environment"/> has the last word on its variables (null takes one away).
+    /// </summary>
+    public static GameProcess Start(
+        IEnumerable<string> args, Action<string>? onLine = null, string? display = null, string? exe = null,
+        IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo(exe ?? Exe)
         {
@@ -59,6 +64,18 @@ internal sealed class GameProcess : IDisposable
         if (display is not null)
         {
             start.Environment["DISPLAY"] = display;
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
         }
 
         return new GameProcess(Process.Start(start)!, onLine);

@@ -54,6 +54,12 @@ public sealed partial class WindowHost : DesktopGame
 
     public WindowHost(GameSession session)
     {
+        // The window library is up now; a display it could not open leaves it drawing for nobody.
+        if (DisplayCheck.FellBack(DisplayCheck.CurrentDriver(), Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            throw new RunSetupException(noDisplay);
+        }
+
         _session = session;
         _frames = new FrameWatch(session.Log.Write);
         // Sixty frames a second at most: where vertical sync does not hold the loop back (some drivers, remote
