@@ -7,7 +7,7 @@ namespace SweetTiers.Desktop.Hosting;
 /// window does. The handler runs on a thread of the runtime's, so it only notes the signal; the frame loop sees it
 /// at its next frame and ends the run there, on its own thread, with the end line, the last settings save and the
 /// art written out. A second signal gets the system's default and ends the process at once, for a game that does
-/// not get that far. SIGQUIT is left alone: it means "quit now, leave a dump", and the runtime answers it so.
+/// not get that far. SIGQUIT is left alone: it means "quit now, with a core dump", and the system answers it so.
 /// </summary>
 public sealed class StopSignals : IDisposable
 {
