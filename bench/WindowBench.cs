@@ -84,7 +84,7 @@ internal static class WindowBench
         foreach (var (name, run) in new[] { ("first play", firstChain), ("art kept", chain) })
         {
             Console.WriteLine($"{name}:{(run.ExitCode != 0 ? $" (the chain run exited {run.ExitCode})" : string.Empty)}");
-            foreach (var line in run.Lines.Where(l => l.StartsWith("slow frame", StringComparison.Ordinal) || SlowToPrepare(l) || l.Contains("art cache", StringComparison.Ordinal)))
+            foreach (var line in run.Lines.Where(l => l.Contains("slow frame", StringComparison.Ordinal) || SlowToPrepare(l) || l.Contains("art cache", StringComparison.Ordinal)))
             {
                 Console.WriteLine("  " + line);
             }

@@ -79,6 +79,13 @@ public static class OptionsParser
                 return OptionsOutcome.Error($"Unrecognized command or argument '{result.UnmatchedTokens[0]}'.");
             }
 
+            // It quiets the value checks too: read the line again without it, so "--help --ads 1.5" names the bad value.
+            var unhelped = root.Parse(WithoutHelp(root, args), config);
+            if (unhelped.Errors.Count > 0)
+            {
+                return OptionsOutcome.Error(OneLine(unhelped.Errors[0].Message));
+            }
+
             return OptionsOutcome.Help(RenderHelp(result));
         }
 
@@ -119,6 +126,12 @@ public static class OptionsParser
             return OptionsOutcome.Error("--monkey needs --headless.");
         }
 
+        // A headless run draws no frame, so it would have nothing to save; better said now than found out after.
+        if (options is { Headless: true, ScreenshotsDir: not null })
+        {
+            return OptionsOutcome.Error("--screenshots needs a window: a --headless run draws no pictures to save.");
+        }
+
         // Without a window nobody can close the game: a run with nothing to end it would spin forever.
         if (options is { Headless: true, Until: null, MaxSeconds: null, Autoplay: false, Monkey: null })
         {
@@ -155,6 +168,24 @@ public static class OptionsParser
         }
 
         return null;
+    }
+
+    // The help option's own words, up to a "--" that ends the options.
+    private static string[] WithoutHelp(RootCommand root, IReadOnlyList<string> args)
+    {
+        var help = root.Options.OfType<HelpOption>().First();
+        var kept = new List<string>(args.Count);
+        var ended = false;
+        foreach (var arg in args)
+        {
+            ended |= arg == "--";
+            if (ended || (arg != help.Name && !help.Aliases.Contains(arg)))
+            {
+                kept.Add(arg);
+            }
+        }
+
+        return [.. kept];
     }
 
     private static Option<bool> Flag(string name, string description) =>

@@ -1,4 +1,5 @@
 using SweetTiers.Desktop.Hosting;
+using SweetTiers.Desktop.Platform;
 using SweetTiers.Engine.Assets;
 
 namespace SweetTiers.Desktop;
@@ -8,9 +9,10 @@ internal static class Program
     private static int Main(string[] args)
     {
         var outcome = OptionsParser.Parse(args);
-        if (outcome.Kind == OptionsOutcomeKind.Run)
+        if (outcome.Kind is OptionsOutcomeKind.Run or OptionsOutcomeKind.Help)
         {
-            // Scene names are the game's; check them once the syntax is known to be right.
+            // Scene names are the game's; check them once the syntax is known to be right (help too: "--help
+            // --scene Attic" is a mistake to point out).
             outcome = OptionsParser.Parse(args, GameSession.SceneNames());
         }
 
@@ -30,11 +32,18 @@ internal static class Program
 
     private static int Run(Options options)
     {
+        if (!options.Headless && DisplayCheck.Missing(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            return Fail(null, noDisplay);
+        }
+
         GameSession? session = null;
+        using var signals = StopSignals.Listen(); // from the start: a signal while it starts up ends it at the first frame
         try
         {
             var assets = AssetLibrary.Locate(AppContext.BaseDirectory) ?? AssetPaths.Default.Root;
             session = GameSession.Start(options, assets, Console.Out);
+            session.Signals = signals;
             var exitCode = options.Headless ? HeadlessLoop.Run(session) : WindowHost.Run(session);
             session.LogEnd(exitCode);
             return exitCode;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace SweetTiers.Desktop.Tests;
@@ -39,8 +40,13 @@ internal sealed class GameProcess : IDisposable
 
     public bool HasEnded => _process.HasExited;
 
-    /// <summary>Starts <paramref name="exe"/> (the built game by default); <paramref name="onLine"/> hears each line of its standard output.</summary>
-    public static GameProcess Start(IEnumerable<string> args, Action<string>? onLine = null, string? display = null, string? exe = null)
+    /// <summary>
+    /// Starts <paramref name="exe"/> (the built game by default); <paramref name="onLine"/> hears each line of its
+    /// standard output. <paramref name="environment"/> has the last word on its variables (null takes one away).
+    /// </summary>
+    public static GameProcess Start(
+        IEnumerable<string> args, Action<string>? onLine = null, string? display = null, string? exe = null,
+        IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo(exe ?? Exe)
         {
@@ -60,7 +66,38 @@ internal sealed class GameProcess : IDisposable
             start.Environment["DISPLAY"] = display;
         }
 
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+
         return new GameProcess(Process.Start(start)!, onLine);
+    }
+
+    public const int SigHup = 1, SigInt = 2, SigTerm = 15, SigCont = 18, SigStop = 19;
+
+    /// <summary>Sends it a Unix signal, as a terminal, a logout or a service manager would.</summary>
+    public void Signal(int signal) => _ = kill(_process.Id, signal);
+
+    /// <summary>Holds it still (SIGSTOP) while <paramref name="change"/> runs, then lets it go on.</summary>
+    public void Paused(Action change)
+    {
+        Signal(SigStop);
+        try
+        {
+            change();
+        }
+        finally
+        {
+            Signal(SigCont);
+        }
     }
 
     /// <summary>Kills it at once (SIGKILL), as a power cut or the task manager would.</summary>
@@ -98,4 +135,7 @@ internal sealed class GameProcess : IDisposable
         Kill();
         _process.Dispose();
     }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 }

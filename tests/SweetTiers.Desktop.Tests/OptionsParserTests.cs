@@ -23,7 +23,7 @@ public class OptionsParserTests
     public void EveryOptionTogetherIsReadIntoOptions()
     {
         var outcome = OptionsParser.Parse(
-            Split("--headless --autoplay --until Kitchen --max-seconds 90.5 --scene Menu --screenshots shots " +
+            Split("--autoplay --until Kitchen --max-seconds 90.5 --scene Menu --screenshots shots " +
                   "--data-dir /tmp/st --offline --ads nofill --seed -42 --mute --fullscreen"),
             Scenes);
 
@@ -31,7 +31,7 @@ public class OptionsParserTests
         Assert.Equal(
             new Options
             {
-                Headless = true, Autoplay = true, Until = "Kitchen", MaxSeconds = 90.5, Scene = "Menu",
+                Autoplay = true, Until = "Kitchen", MaxSeconds = 90.5, Scene = "Menu",
                 ScreenshotsDir = "shots", DataDir = "/tmp/st", Offline = true, Ads = AdFillMode.NoFill, Seed = -42,
                 Mute = true, Fullscreen = true,
             },
@@ -98,6 +98,12 @@ public class OptionsParserTests
     [InlineData("--seed --mute", "--seed needs a value")]
     [InlineData("--scene -h", "--scene needs a value")]
     [InlineData("--help --wat", "'--wat'")]
+    [InlineData("--help --ads 1.5", "'1.5'")]
+    [InlineData("--max-seconds -1 -h", "'-1'")]
+    [InlineData("--help --scene Attic", "'Attic'")]
+    [InlineData("--seed x --help --help", "'x'")]
+    [InlineData("--headless --screenshots shots --max-seconds 5", "--screenshots needs a window")]
+    [InlineData("--headless --autoplay --screenshots shots", "--screenshots needs a window")]
     [InlineData("--wat --help", "'--wat'")]
     [InlineData("--headless", "--headless needs something to end the run")]
     [InlineData("--headless --monkey 0", "'0'")]
@@ -148,6 +154,8 @@ public class OptionsParserTests
     [InlineData("--help")]
     [InlineData("-h")]
     [InlineData("--headless --help")]
+    [InlineData("--help --headless --screenshots shots")] // only a value's own mistake outweighs help
+    [InlineData("--help --seed 4 --scene Menu")]
     public void HelpListsEveryOptionAndExitsZero(string commandLine)
     {
         var outcome = OptionsParser.Parse(Split(commandLine), Scenes);

@@ -61,6 +61,9 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--data-dir", "--headless")]
     [InlineData("--headless")]
     [InlineData("--help", "--wat")]
+    [InlineData("--help", "--ads", "1.5")]
+    [InlineData("--help", "--until", "Attic")]
+    [InlineData("--headless", "--screenshots", "shots", "--max-seconds", "1")]
     public void BadOptionsPrintOneLineAndExitTwo(params string[] args)
     {
         var (code, stdout, stderr) = Run(args);
@@ -168,6 +171,33 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("already running", line, StringComparison.Ordinal);
         Assert.Equal(1, first.World.Settings.GetInt("Policy"));
         Assert.Contains("\"Policy\":1", File.ReadAllText(Path.Combine(data, GameSession.SettingsFileName)), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData(":5907", "DISPLAY ':5907' could not be opened")] // named, but no X server there
+    public void AWindowWithNoDisplayToGoOnSaysSoInALineAndExitsTwo(string? display, string named)
+    {
+        if (!OperatingSystem.IsLinux() || (display is not null && File.Exists($"/tmp/.X11-unix/X{display[1..]}")))
+        {
+            return;
+        }
+
+        var data = Path.Combine(_temp, "data");
+        var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null };
+        using var game = GameProcess.Start(["--max-seconds", "10", "--data-dir", data], environment: noDisplay);
+        var (code, stdout, stderr) = game.WaitForEnd(TimeSpan.FromSeconds(60));
+
+        Assert.True(code == 2, $"exit {code}\n{stdout}\n{stderr}");
+        var line = Assert.Single(stderr.Split('\n'), l => l.StartsWith("sweet-tiers: ", StringComparison.Ordinal));
+        Assert.Contains(named, line, StringComparison.Ordinal);
+        Assert.Contains("xvfb-run", line, StringComparison.Ordinal);
+        Assert.Contains("--headless", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("first frame drawn", stdout, StringComparison.Ordinal);
+
+        // Without a window the same machine plays on.
+        using var headless = GameProcess.Start(["--headless", "--max-seconds", "1", "--data-dir", data], environment: noDisplay);
+        Assert.Equal(0, headless.WaitForEnd(TimeSpan.FromSeconds(60)).Code);
     }
 
     [Fact]

@@ -5,9 +5,11 @@ namespace SweetTiers.Desktop.Hosting;
 
 /// <summary>
 /// The time between drawn frames in the window, as a player feels it: the longest one, the 95th and 99th
-/// percentile, and how many went past <see cref="HitchMillis"/>. Each hitch is logged with the scene it happened
-/// in and where its time went (the phases the host timed, garbage collections), so a slow frame can be traced
-/// from the log alone; the summary line is written when the window closes.
+/// percentile, and how many went past <see cref="HitchMillis"/>. The first hitch of each scene is logged in full,
+/// with where its time went (the phases the host timed, garbage collections), so a slow frame can be traced from
+/// the log alone; the ones after it are counted and told in one line when the scene ends, or each minute while it
+/// goes on, with the worst of them. A machine too slow for its window would otherwise fill the log a line a frame.
+/// The summary line is written when the window closes.
 /// </summary>
 public sealed class FrameWatch
 {
@@ -15,6 +17,8 @@ public sealed class FrameWatch
 
     // Whole milliseconds up to a second; longer frames share the last bucket (the longest is kept exactly).
     private const int Buckets = 1001;
+
+    private static readonly long CollapseTicks = Stopwatch.Frequency * 60;
 
     private readonly Action<string> _log;
     private readonly long[] _histogram = new long[Buckets];
@@ -25,6 +29,14 @@ public sealed class FrameWatch
     private int _gen1;
     private int _gen2;
     private TimeSpan _gcPause;
+
+    // The scene being drawn, and the hitches in it since its first (or since the last line that told of them).
+    private string? _scene;
+    private bool _sceneHitched;
+    private int _collapsed;
+    private double _collapsedWorst;
+    private long _collapsedSince;
+    private readonly long[] _worstPhaseTicks = new long[PhaseCount];
 
     public FrameWatch(Action<string> log) => _log = log;
 
@@ -54,6 +66,13 @@ public sealed class FrameWatch
     {
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         var pause = GC.GetTotalPauseDuration();
+        if (!string.Equals(scene, _scene, StringComparison.Ordinal))
+        {
+            TellCollapsed(timestamp);
+            _scene = scene;
+            _sceneHitched = false;
+        }
+
         if (_frames++ > 0)
         {
             var ms = (timestamp - _last) * 1000.0 / Stopwatch.Frequency;
@@ -62,14 +81,41 @@ public sealed class FrameWatch
             if (ms > HitchMillis)
             {
                 Hitches++;
-                _log(string.Create(CultureInfo.InvariantCulture,
-                    $"slow frame: {ms:F0} ms in {scene ?? "no scene"} (step {Ms(Phase.Step):F0}, prepare {Ms(Phase.Prepare):F0}, warm {Ms(Phase.Warm):F0}, draw {Ms(Phase.Draw):F0}, present {Ms(Phase.Present):F0} ms; collections {gen0 - _gen0}/{gen1 - _gen1}/{gen2 - _gen2}, paused {(pause - _gcPause).TotalMilliseconds:F0} ms)"));
+                if (!_sceneHitched)
+                {
+                    _sceneHitched = true;
+                    _collapsedSince = timestamp;
+                    _log(string.Create(CultureInfo.InvariantCulture,
+                        $"slow frame: {ms:F0} ms in {scene ?? "no scene"} ({Phases(_phaseTicks)}; collections {gen0 - _gen0}/{gen1 - _gen1}/{gen2 - _gen2}, paused {(pause - _gcPause).TotalMilliseconds:F0} ms)"));
+                }
+                else
+                {
+                    // Counted only: no text is made for a hitch that is not told on its own.
+                    _collapsed++;
+                    if (ms > _collapsedWorst)
+                    {
+                        _collapsedWorst = ms;
+                        Array.Copy(_phaseTicks, _worstPhaseTicks, PhaseCount);
+                    }
+                }
+            }
+
+            if (_collapsed > 0 && timestamp - _collapsedSince >= CollapseTicks)
+            {
+                TellCollapsed(timestamp);
             }
         }
 
         _last = timestamp;
         (_gen0, _gen1, _gen2, _gcPause) = (gen0, gen1, gen2, pause);
         Array.Clear(_phaseTicks);
+    }
+
+    /// <summary>The window is closing: the hitches not told yet, then the summary.</summary>
+    public void Close()
+    {
+        TellCollapsed(_last);
+        _log(Summary());
     }
 
     /// <summary>The frame time that <paramref name="share"/> of the frames (0..1) stayed within, in whole milliseconds.</summary>
@@ -98,5 +144,22 @@ public sealed class FrameWatch
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
         $"frames drawn: {_frames}, longest {LongestMillis:F0} ms, {Hitches} over {HitchMillis:F0} ms, 95 % within {PercentileMillis(0.95)} ms, 99 % within {PercentileMillis(0.99)} ms, collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
 
-    private double Ms(Phase phase) => _phaseTicks[(int)phase] * 1000.0 / Stopwatch.Frequency;
+    private void TellCollapsed(long timestamp)
+    {
+        if (_collapsed > 0)
+        {
+            var seconds = (timestamp - _collapsedSince) / (double)Stopwatch.Frequency;
+            _log(string.Create(CultureInfo.InvariantCulture,
+                $"{_collapsed} more slow frame{(_collapsed == 1 ? string.Empty : "s")} in {_scene ?? "no scene"} over {seconds:F0} s, worst {_collapsedWorst:F0} ms ({Phases(_worstPhaseTicks)})"));
+        }
+
+        _collapsed = 0;
+        _collapsedWorst = 0;
+        _collapsedSince = timestamp;
+    }
+
+    private static string Phases(long[] ticks) => string.Create(CultureInfo.InvariantCulture,
+        $"step {Ms(ticks, Phase.Step):F0}, prepare {Ms(ticks, Phase.Prepare):F0}, warm {Ms(ticks, Phase.Warm):F0}, draw {Ms(ticks, Phase.Draw):F0}, present {Ms(ticks, Phase.Present):F0} ms");
+
+    private static double Ms(long[] ticks, Phase phase) => ticks[(int)phase] * 1000.0 / Stopwatch.Frequency;
 }

@@ -45,6 +45,9 @@ public sealed class GameSession : IDisposable
     public int Seed { get; }
     public RunMonitor Monitor { get; }
 
+    /// <summary>The signals that ask the run to end, heard from before the session began; none in tests run in-process.</summary>
+    public StopSignals? Signals { get; set; }
+
     /// <summary>The built-in player when <c>--autoplay</c> is on; it then owns the pointer.</summary>
     public AutoPlayer? AutoPlayer { get; }
 
@@ -170,9 +173,18 @@ public sealed class GameSession : IDisposable
         return true;
     }
 
+    /// <summary>The exit code once a stop signal has come, else null; the window asks each frame, in front or not.</summary>
+    public int? CheckStopSignal() =>
+        Signals?.Received is { } signal ? Monitor.End($"{signal} received", Signals.ExitCode) : null;
+
     /// <summary>Checks the run limits after a frame; the exit code once the run is over.</summary>
     public int? CheckEnd()
     {
+        if (CheckStopSignal() is { } stopped)
+        {
+            return stopped;
+        }
+
         if (Monkey is not null)
         {
             // A soak is there to find faults: the first one ends it, while the log still shows where it was.

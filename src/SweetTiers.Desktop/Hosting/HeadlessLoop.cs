@@ -7,11 +7,6 @@ public static class HeadlessLoop
 
     public static int Run(GameSession session)
     {
-        if (session.Options.ScreenshotsDir is not null)
-        {
-            session.Log.Write("--screenshots needs a window; no screenshots in a headless run");
-        }
-
         if (session.Options.Fullscreen)
         {
             session.Log.Write("--fullscreen has no effect in a headless run");

@@ -42,6 +42,13 @@ public sealed class RunMonitor
         return Success;
     }
 
+    /// <summary>Ends the run with <paramref name="exitCode"/>, for a reason from outside the game (a signal).</summary>
+    public int End(string reason, int exitCode)
+    {
+        Reason = reason;
+        return exitCode;
+    }
+
     /// <summary>The exit code once the run is over, else null. Call once per frame, after the frame.</summary>
     public int? Check(string? activeScene, bool fadedIn, double gameSeconds, bool quitRequested)
     {

@@ -54,6 +54,12 @@ public sealed partial class WindowHost : DesktopGame
 
     public WindowHost(GameSession session)
     {
+        // The window library is up now; a display it could not open leaves it drawing for nobody.
+        if (DisplayCheck.FellBack(DisplayCheck.CurrentDriver(), Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            throw new RunSetupException(noDisplay);
+        }
+
         _session = session;
         _frames = new FrameWatch(session.Log.Write);
         // Sixty frames a second at most: where vertical sync does not hold the loop back (some drivers, remote
@@ -145,6 +151,16 @@ public sealed partial class WindowHost : DesktopGame
         }
 
         UpdatePicture();
+
+        // Asked to stop from outside: the window closes now, in the background too, waiting for no screenshot.
+        if (_session.CheckStopSignal() is { } stopped)
+        {
+            ExitCode = stopped;
+            Exit();
+            base.Update(gameTime);
+            return;
+        }
+
         if (!IsActive)
         {
             SetPaused(true);
@@ -247,7 +263,7 @@ public sealed partial class WindowHost : DesktopGame
     {
         if (disposing)
         {
-            _session.Log.Write(_frames.Summary());
+            _frames.Close();
             _session.SceneOpened -= OnSceneOpened;
             SdlButtonWatch.Uninstall();
             _mirror?.Dispose();
