@@ -1,6 +1,5 @@
-using SweetTiers.Game.Ads;
+using SweetTiers.Game.Adverts;
 using SweetTiers.Game.Flow;
-using SweetTiers.Game.Scenes;
 
 namespace SweetTiers.Game;
 
