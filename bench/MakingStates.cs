@@ -102,18 +102,7 @@ internal sealed class MakingStates(World world)
         }
     }
 
-    private SceneObject? Find(string name)
-    {
-        foreach (SceneObject root in World.Roots)
-        {
-            if (root.Name == name)
-            {
-                return root;
-            }
-        }
-
-        return null;
-    }
+    private SceneObject? Find(string name) => World.FindInScene(name, includeInactive: true);
 
     private static void SwitchOffColliders(SceneObject node)
     {

@@ -234,6 +234,34 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>
+    /// The first object called <paramref name="name"/> at or under this one, depth first, that passes
+    /// <paramref name="accept"/> (any, when null). Unless <paramref name="includeInactive"/>, only what is active in
+    /// the hierarchy: nothing under an inactive object is looked at.
+    /// </summary>
+    public SceneObject? FindInTree(string name, bool includeInactive = false, Func<SceneObject, bool>? accept = null)
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (Name == name && (accept is null || accept(this)))
+        {
+            return this;
+        }
+
+        foreach (SceneObject child in _children)
+        {
+            if (child.FindInTree(name, includeInactive, accept) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Destroys this object, its children and their components at the end of the frame.</summary>
     public void Destroy() => World.RequestDestroy(this);
 

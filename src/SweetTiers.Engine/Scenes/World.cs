@@ -120,6 +120,20 @@ public sealed partial class World
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
+    /// <summary>The first object called <paramref name="name"/> in the scene, root by root (see <see cref="SceneObject.FindInTree"/>).</summary>
+    public SceneObject? FindInScene(string name, bool includeInactive = false, Func<SceneObject, bool>? accept = null)
+    {
+        foreach (SceneObject root in _roots)
+        {
+            if (root.FindInTree(name, includeInactive, accept) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The first enabled camera marked main, or null.</summary>
     public Camera? MainCamera
     {

@@ -106,7 +106,7 @@ public sealed class AutoPlayer
             return Act(world, _developerPanel, now);
         }
 
-        if (scene is null || now - _sceneOpenedAt < SettleSeconds || !FadedIn())
+        if (scene is null || now - _sceneOpenedAt < SettleSeconds || !FadedIn(world))
         {
             return new PointerState(_aim, false, true);
         }
@@ -149,9 +149,6 @@ public sealed class AutoPlayer
     private IScenePlayer PlayerFor(string scene) =>
         _visitPlayer ??= _players.TryGetValue(scene, out Func<IScenePlayer>? taught) ? taught() : _fallback;
 
-    private static bool FadedIn()
-    {
-        ScreenFader? fader = ScreenFader.instance;
-        return !fader.IsAlive() || fader!.a <= 0.02f;
-    }
+    // A player waits for the picture to clear before pressing anything.
+    private static bool FadedIn(World world) => ScreenLook.CoverOf(world) <= 0.02f;
 }

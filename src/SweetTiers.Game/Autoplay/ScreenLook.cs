@@ -106,33 +106,10 @@ public sealed class ScreenLook
         world.MainCamera is { } camera ? camera.WorldToScreen(position) : Vector2.Zero;
 
     /// <summary>How full a showing filled image is (a progress bar), as a player reads it; null when not showing.</summary>
-    public static float? FillOf(World world, string name)
-    {
-        foreach (SceneObject root in world.Roots)
-        {
-            Image? image = FindShowing<Image>(root, name);
-            if (image is not null)
-            {
-                return image.FillAmount;
-            }
-        }
-
-        return null;
-    }
+    public static float? FillOf(World world, string name) => Showing<Image>(world, name)?.FillAmount;
 
     /// <summary>The words a showing text called <paramref name="name"/> reads, or null when none shows.</summary>
-    public static string? TextOf(World world, string name)
-    {
-        foreach (SceneObject root in world.Roots)
-        {
-            if (FindShowing<Text>(root, name) is { } text)
-            {
-                return text.Value;
-            }
-        }
-
-        return null;
-    }
+    public static string? TextOf(World world, string name) => Showing<Text>(world, name)?.Value;
 
     /// <summary>The words on a visible button (its first label), as a player reads them; null when it is not visible.</summary>
     public string? CaptionOf(string buttonName)
@@ -147,33 +124,38 @@ public sealed class ScreenLook
     /// </summary>
     public static (Vector2 Centre, Vector2 Size)? SpriteOnScreen(World world, string name)
     {
-        foreach (SceneObject root in world.Roots)
+        if (world.FindInScene(name, accept: static o => o.GetComponent<SpriteRenderer>() is { IsActiveAndEnabled: true, Sprite: not null })
+            ?.GetComponent<SpriteRenderer>() is not { } sprite)
         {
-            SpriteRenderer? sprite = FindSprite(root, name);
-            if (sprite is not null)
+            return null;
+        }
+
+        (Vector2 min, Vector2 max) = sprite.WorldBounds();
+        Vector2 a = ScreenPoint(world, new Vector3(min, 0f)), b = ScreenPoint(world, new Vector3(max, 0f));
+        return ((a + b) / 2f, Vector2.Abs(b - a));
+    }
+
+    /// <summary>
+    /// How much of the picture a cover over the whole screen hides (the fade between scenes), from 0 (clear) to 1,
+    /// as an eye sees it: read off what the overlay pass drew last.
+    /// </summary>
+    public static float CoverOf(World world)
+    {
+        float cover = 0f;
+        foreach (OverlayCommand drawn in world.Overlay.Commands)
+        {
+            ScreenRect r = drawn.Rect;
+            if (r.X <= 0f && r.Y <= 0f && r.X + r.Width >= world.Screen.Width && r.Y + r.Height >= world.Screen.Height)
             {
-                (Vector2 min, Vector2 max) = sprite.WorldBounds();
-                Vector2 a = ScreenPoint(world, new Vector3(min, 0f)), b = ScreenPoint(world, new Vector3(max, 0f));
-                return ((a + b) / 2f, Vector2.Abs(b - a));
+                cover = Math.Max(cover, drawn.Color.A);
             }
         }
 
-        return null;
+        return cover;
     }
 
     /// <summary>Whether something called <paramref name="name"/> is showing anywhere in the scene.</summary>
-    public static bool IsShowing(World world, string name)
-    {
-        foreach (SceneObject root in world.Roots)
-        {
-            if (FindActive(root, name))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public static bool IsShowing(World world, string name) => world.FindInScene(name) is not null;
 
     /// <summary>Where a finger would aim at the object: a widget's centre, else its collider's centre, else its position.</summary>
     public static Vector2 CentreOf(SceneObject target)
@@ -308,74 +290,7 @@ public sealed class ScreenLook
         return false;
     }
 
-    private static T? FindShowing<T>(SceneObject node, string name) where T : Component
-    {
-        if (!node.ActiveInHierarchy)
-        {
-            return null;
-        }
-
-        if (node.Name == name && node.GetComponent<T>() is { IsActiveAndEnabled: true } widget)
-        {
-            return widget;
-        }
-
-        for (int i = 0; i < node.ChildCount; i++)
-        {
-            T? found = FindShowing<T>(node.GetChild(i), name);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    private static SpriteRenderer? FindSprite(SceneObject node, string name)
-    {
-        if (!node.ActiveInHierarchy)
-        {
-            return null;
-        }
-
-        if (node.Name == name && node.GetComponent<SpriteRenderer>() is { IsActiveAndEnabled: true, Sprite: not null } sprite)
-        {
-            return sprite;
-        }
-
-        for (int i = 0; i < node.ChildCount; i++)
-        {
-            SpriteRenderer? found = FindSprite(node.GetChild(i), name);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    private static bool FindActive(SceneObject node, string name)
-    {
-        if (!node.ActiveInHierarchy)
-        {
-            return false;
-        }
-
-        if (node.Name == name)
-        {
-            return true;
-        }
-
-        for (int i = 0; i < node.ChildCount; i++)
-        {
-            if (FindActive(node.GetChild(i), name))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    // The first showing object of that name that carries an enabled T.
+    private static T? Showing<T>(World world, string name) where T : Component =>
+        world.FindInScene(name, accept: static o => o.GetComponent<T>() is { IsActiveAndEnabled: true })?.GetComponent<T>();
 }

@@ -82,19 +82,7 @@ internal sealed class GameFixture
 
     public SceneObject Find(string name) => FindOrNull(name) ?? throw new InvalidOperationException($"no object '{name}'");
 
-    public SceneObject? FindOrNull(string name)
-    {
-        foreach (SceneObject root in World.Roots)
-        {
-            SceneObject? hit = Search(root, name);
-            if (hit is not null)
-            {
-                return hit;
-            }
-        }
-
-        return null;
-    }
+    public SceneObject? FindOrNull(string name) => World.FindInScene(name, includeInactive: true);
 
     public T Component<T>(string objectName) where T : class =>
         Find(objectName).GetComponent<T>() ?? throw new InvalidOperationException($"'{objectName}' has no {typeof(T).Name}");
@@ -119,23 +107,4 @@ internal sealed class GameFixture
     }
 
     public int LogCount(string line) => Device.LogLines.Count(l => l == line);
-
-    private static SceneObject? Search(SceneObject node, string name)
-    {
-        if (node.Name == name)
-        {
-            return node;
-        }
-
-        for (int i = 0; i < node.ChildCount; i++)
-        {
-            SceneObject? hit = Search(node.GetChild(i), name);
-            if (hit is not null)
-            {
-                return hit;
-            }
-        }
-
-        return null;
-    }
 }

@@ -15,7 +15,7 @@ public sealed class FinalScenePlayer(int seed) : IScenePlayer
 
     public Gesture? NextGesture(World world, ScreenLook look)
     {
-        if (look.SceneAge < LookSeconds || FindCollider(world, "MaskCollider") is not { } hand)
+        if (look.SceneAge < LookSeconds || world.FindInScene("MaskCollider")?.GetComponent<BoxCollider2D>() is not { } hand)
         {
             return null;
         }
@@ -39,18 +39,5 @@ public sealed class FinalScenePlayer(int seed) : IScenePlayer
         var palm = hand.Transform.Position + new System.Numerics.Vector3(hand.Offset, 0f);
         var to = ScreenLook.ScreenPoint(world, palm);
         return Gesture.Drag(note.At, to, MoveSeconds, 0.1f);
-    }
-
-    private static BoxCollider2D? FindCollider(World world, string name)
-    {
-        foreach (SceneObject root in world.Roots)
-        {
-            if (root.Name == name && root.ActiveInHierarchy)
-            {
-                return root.GetComponent<BoxCollider2D>();
-            }
-        }
-
-        return null;
     }
 }

@@ -38,7 +38,7 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
             return look.Sees("DoorClose") ? TapWorld(look, "DoorClose") : Gesture.Tap(ScreenLook.CentreOf(restart));
         }
 
-        if (BakedCake(look) is { } cake && Sight.Showing(world, "Plate") is { } plate)
+        if (BakedCake(look) is { } cake && world.FindInScene("Plate") is { } plate)
         {
             _delivered++;
             return Gesture.Drag(cake.At, ScreenLook.CentreOf(plate) + new Vector2(0f, -20f), 0.9f, 0.2f);
@@ -66,13 +66,13 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
                 return TapWorld(look, "DoorClose");
             }
 
-            if (Sight.Showing(world, "DoorClose") is not null)
+            if (world.FindInScene("DoorClose") is not null)
             {
                 // Shut, with the pan put down in front of it: back to the counter first, so the door can be opened.
                 return Gesture.Drag(pan.At, ScreenLook.ScreenPoint(world, Counter), 1.0f, 0.2f);
             }
 
-            if (Sight.Showing(world, "Parnt") is { } zone)
+            if (world.FindInScene("Parnt") is { } zone)
             {
                 return Gesture.Drag(pan.At, ScreenLook.ScreenPoint(world, zone.Transform.Position), 1.0f, 0.2f);
             }
@@ -84,7 +84,7 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
     // Opening the door stops the cursor: once inside the window, or well into the red for the pan to burn.
     private Gesture? WatchCursor(World world, ScreenLook look)
     {
-        SceneObject bar = Sight.Showing(world, "Bar")!;
+        SceneObject bar = world.FindInScene("Bar")!;
         SceneObject? cursor = bar.FindChild("Cursor");
         if (cursor is null || world.MainCamera is not { } camera)
         {
@@ -150,7 +150,7 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
     /// <summary>Whether a pan in the oven shows the look <paramref name="look"/> (batter, baked).</summary>
     private static bool InOven(World world, string look)
     {
-        if (Sight.Showing(world, "Parnt") is not { } zone)
+        if (world.FindInScene("Parnt") is not { } zone)
         {
             return false;
         }
@@ -169,5 +169,5 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
 
     /// <summary>The bake button shows its stop face while the cursor runs.</summary>
     private static bool CursorRunning(World world) =>
-        Sight.Showing(world, "BakeButton")?.GetComponent<Image>()?.Sprite?.Name == "btn-bake-stop" && Sight.Showing(world, "Bar") is not null;
+        world.FindInScene("BakeButton")?.GetComponent<Image>()?.Sprite?.Name == "btn-bake-stop" && world.FindInScene("Bar") is not null;
 }

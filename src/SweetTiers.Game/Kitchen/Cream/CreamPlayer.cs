@@ -39,10 +39,10 @@ public sealed class CreamPlayer : IScenePlayer
 
         if (_pan >= 3)
         {
-            return Sight.Showing(world, "next") is { } next ? Gesture.Tap(ScreenLook.CentreOf(next)) : null;
+            return world.FindInScene("next") is { } next ? Gesture.Tap(ScreenLook.CentreOf(next)) : null;
         }
 
-        SceneObject? tin = Sight.Showing(world, $"Pan{_pan + 1}");
+        SceneObject? tin = world.FindInScene($"Pan{_pan + 1}");
         if (tin is null || look.WorldObject("Knife") is not { } knife)
         {
             return null;
@@ -51,10 +51,10 @@ public sealed class CreamPlayer : IScenePlayer
         if (_stroke < 0 || _stroke >= StrokesPerLayer)
         {
             _stroke = 0; // first, or the strokes left the layer bare: the knife cannot have reached the tin
-            return CarryKnife(world, knife, CreamOnKnife(knife.Object) ? null : Sight.Showing(world, "Bowl"), tin);
+            return CarryKnife(world, knife, CreamOnKnife(knife.Object) ? null : world.FindInScene("Bowl"), tin);
         }
 
-        if (Sight.Showing(tin, $"Layer{_pan + 1}") is not { } layer)
+        if (tin.FindInTree($"Layer{_pan + 1}") is not { } layer)
         {
             return null;
         }
@@ -67,8 +67,8 @@ public sealed class CreamPlayer : IScenePlayer
     {
         for (int pan = 0; pan < 3; pan++)
         {
-            SceneObject? tin = Sight.Showing(world, $"Pan{pan + 1}");
-            SceneObject? layer = tin is null ? null : Sight.Showing(tin, $"Layer{pan + 1}");
+            SceneObject? tin = world.FindInScene($"Pan{pan + 1}");
+            SceneObject? layer = tin is null ? null : tin.FindInTree($"Layer{pan + 1}");
             if (layer?.GetComponent<Engine.Painting.PaintSurface>() is not { Coverage: >= SpreadCoverage })
             {
                 return pan;
