@@ -26,7 +26,7 @@ internal sealed class MakingStates(World world)
         || m.Items[0].GetComponentInChildren<ParticleEffect>() is not { IsEmitting: true };
 
     public bool MixOver() => Claim() is not { CurrentIndex: 6 }
-        || Find("Bar")?.GetComponent<Image>() is not { FillAmount: < 0.97f, Owner.ActiveSelf: true };
+        || Find(MakingStage.Bar)?.GetComponent<Image>() is not { FillAmount: < 0.97f, Owner.ActiveSelf: true };
 
     /// <summary>Opens the step and drags the flour into the bowl until its stream runs.</summary>
     public void StartPour()
@@ -54,7 +54,7 @@ internal sealed class MakingStates(World world)
             Run(6.2f);
         }
 
-        Find("Bowl")!.GetComponent<ColliderDetect>()!.MixOn();
+        Find(MakingStage.Bowl)!.GetComponent<ColliderDetect>()!.MixOn();
         DragInto(manager.Items[6], Stirring, release: false);
         Run(0.5f);
     }

@@ -41,7 +41,7 @@ public static class AdsBuilder
         canvas.SortOrder = 1;
         canvas.Enabled = false;
 
-        Image panel = UiKit.Image(canvasObject, "AdNativePanel", "panel-medium", new Vector2(-470f, 20f), new Vector2(600f, 347f));
+        Image panel = UiKit.Image(canvasObject, AdsStage.NativeAdPanel, "panel-medium", new Vector2(-470f, 20f), new Vector2(600f, 347f));
         UiKit.Label(panel.Owner, "NativeTitle", "Sponsored", new Vector2(0f, 128f), 34f, Color.White, Palette.Outline);
         SceneObject icon = UiKit.Group(panel.Owner, "AdIcon", new Vector2(-185f, -10f));
         RawImage iconImage = icon.AddComponent<RawImage>();
@@ -54,7 +54,7 @@ public static class AdsBuilder
         Image cta = UiKit.Image(panel.Owner, "AdCallToActionButton", "btn-pill-green", new Vector2(75f, -100f), new Vector2(220f, 75f));
         Text callToAction = UiKit.Label(cta.Owner, "AdCallToAction", string.Empty, new Vector2(0f, 3f), 30f, Color.White, Palette.Outline, new Vector2(200f, 60f));
         // Only the developer panel shows it, and it covers half the play area: anyone can put it away again.
-        UiKit.Button(panel.Owner, "NativeClose", "btn-close", new Vector2(-290f, 165f)).OnClick.AddListener(ads.HideNativeAd);
+        UiKit.Button(panel.Owner, AdsStage.NativeAdClose, "btn-close", new Vector2(-290f, 165f)).OnClick.AddListener(ads.HideNativeAd);
 
         ads.nativeAdCanvas = canvas;
         ads.adNativePanel = panel.Owner;
@@ -68,14 +68,14 @@ public static class AdsBuilder
     /// <summary>Every ad call at hand, for trying them out; hidden until F9, so it never gets in a player's way.</summary>
     private static void DeveloperPanel(SceneObject host, MobAdsNetwork ads)
     {
-        SceneObject root = UiKit.Group(host, "DeveloperPanel", Vector2.Zero);
+        SceneObject root = UiKit.Group(host, AdsStage.DeveloperPanel, Vector2.Zero);
         root.AddComponent<Canvas>().SortingLayer = SortingLayer.Ads;
         Image card = UiKit.Image(root, "DeveloperCard", "panel-large", new Vector2(400f, -10f), new Vector2(800f, 551f));
         card.RaycastTarget = true;
         UiKit.Label(card.Owner, "DeveloperTitle", "Developer panel · F9", new Vector2(0f, 215f), 40f, Color.White, Palette.Outline);
 
         DeveloperPanel panel = host.AddComponent<DeveloperPanel>();
-        UiKit.Button(card.Owner, "DevClose", "btn-close", new Vector2(370f, 245f)).OnClick.AddListener(panel.Close);
+        UiKit.Button(card.Owner, AdsStage.DeveloperClose, "btn-close", new Vector2(370f, 245f)).OnClick.AddListener(panel.Close);
 
         AdsCallingScript calls = host.AddComponent<AdsCallingScript>();
         OpenAppDemoScript demo = host.AddComponent<OpenAppDemoScript>();

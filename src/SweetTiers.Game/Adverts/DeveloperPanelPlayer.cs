@@ -9,8 +9,8 @@ namespace SweetTiers.Game.Adverts;
 /// </summary>
 public sealed class DeveloperPanelPlayer : IScenePlayer
 {
-    public const string PanelClose = "DevClose";
-    public const string NativeAdClose = "NativeClose";
+    public const string PanelClose = AdsStage.DeveloperClose;
+    public const string NativeAdClose = AdsStage.NativeAdClose;
 
     /// <summary>
     /// Up when a finger could reach one of their close buttons. The native ad's canvas can be switched on with no ad in

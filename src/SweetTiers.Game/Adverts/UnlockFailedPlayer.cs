@@ -9,7 +9,7 @@ namespace SweetTiers.Game.Adverts;
 /// </summary>
 public sealed class UnlockFailedPlayer : IScenePlayer
 {
-    public const string Ok = "UnlockOk";
+    public const string Ok = UnlockStage.FailedOk;
 
     public static bool IsUp(ScreenLook look) => look.Button(Ok) is not null;
 

@@ -31,9 +31,9 @@ public static class UnlockPromptBuilder
     public static MyRewardedVideo Selection(SceneObject canvas, Button[] locks)
     {
         MyRewardedVideo prompt = Prompt(canvas, locks, selection: true);
-        SceneObject confirm = PopUp(canvas, "UnlockPopUp", "Unlock this cake?", "Watch a short video\nand it is yours to bake, for good.");
-        Button watch = UiKit.Button(confirm, "UnlockWatch", "btn-pill-green", new Vector2(-180f, -120f), "Watch", 46f);
-        Button cancel = UiKit.Button(confirm, "UnlockCancel", "btn-pill-pink", new Vector2(180f, -120f), "Not now", 42f);
+        SceneObject confirm = PopUp(canvas, UnlockStage.Ask, "Unlock this cake?", "Watch a short video\nand it is yours to bake, for good.");
+        Button watch = UiKit.Button(confirm, UnlockStage.Watch, "btn-pill-green", new Vector2(-180f, -120f), "Watch", 46f);
+        Button cancel = UiKit.Button(confirm, UnlockStage.Cancel, "btn-pill-pink", new Vector2(180f, -120f), "Not now", 42f);
         watch.Owner.Transform.LocalScale = cancel.Owner.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
         watch.OnClick.AddListener(() => prompt.ShowRewardedAd(0));
         cancel.OnClick.AddListener(prompt.Cancel);
@@ -78,8 +78,8 @@ public static class UnlockPromptBuilder
 
     private static MyRewardedVideo Prompt(SceneObject canvas, Button[] locks, bool selection)
     {
-        SceneObject failed = PopUp(canvas, "UnlockFailedPopUp", "No video right now", "There is no video to watch just now.\nPlease try again in a little while.");
-        Button ok = UiKit.Button(failed, "UnlockOk", "btn-pill-green", new Vector2(0f, -120f), "OK", 46f);
+        SceneObject failed = PopUp(canvas, UnlockStage.FailedNote, "No video right now", "There is no video to watch just now.\nPlease try again in a little while.");
+        Button ok = UiKit.Button(failed, UnlockStage.FailedOk, "btn-pill-green", new Vector2(0f, -120f), "OK", 46f);
         ok.Owner.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
 
         SceneObject host = canvas.World.CreateObject("MyRewardedVideo");

@@ -4,4 +4,10 @@ namespace SweetTiers.Game.Maze;
 public static class MazeStage
 {
     public const string Scene = "MiniGame";
+    public const string UpButton = "UpButton";
+    public const string DownButton = "DownButton";
+    public const string LeftButton = "LeftButton";
+    public const string RightButton = "RightButton";
+    public const string Runner = "Runner";
+    public const string Next = "Next";
 }

@@ -43,7 +43,7 @@ public static class MiniGameBuilder
             Palette.Ink, box: new Vector2(420f, 100f));
         UiKit.Label(board, "Keys", "Hold an arrow to run (or the arrow keys)", new Vector2(0f, 140f), 22f,
             Palette.Chocolate, box: new Vector2(420f, 40f));
-        Button next = UiKit.Button(board, "Next", "btn-pill-green", new Vector2(0f, 60f), "Next!", 50f);
+        Button next = UiKit.Button(board, MazeStage.Next, "btn-pill-green", new Vector2(0f, 60f), "Next!", 50f);
         next.Owner.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
         next.Owner.SetActive(false);
 
@@ -130,7 +130,7 @@ public static class MiniGameBuilder
 
     private static MniGamemanager Runner(World world, Vector2 start)
     {
-        SpriteRenderer sprite = WorldKit.Sprite(world, "Runner", "maze-runner", start, RunnerOrder, size: new Vector2(0.68f, 0.68f));
+        SpriteRenderer sprite = WorldKit.Sprite(world, MazeStage.Runner, "maze-runner", start, RunnerOrder, size: new Vector2(0.68f, 0.68f));
         sprite.KeepUpright = true; // its turn is its heading; the cupcake itself stays upright
         SceneObject o = sprite.Owner;
         WorldKit.Collider(o, new Vector2(0.6f, 0.6f));
@@ -178,10 +178,10 @@ public static class MiniGameBuilder
     private static void DirectionPad(SceneObject board, MniGamemanager runner)
     {
         SceneObject pad = UiKit.Group(board, "Pad", new Vector2(0f, -215f));
-        HoldButton(pad, "UpButton", "maze-pad-up", new Vector2(0f, 132f), runner.MoveUp, runner);
-        HoldButton(pad, "DownButton", "maze-pad-down", new Vector2(0f, -132f), runner.MoveDown, runner);
-        HoldButton(pad, "LeftButton", "maze-pad-left", new Vector2(-140f, 0f), runner.MoveLeft, runner);
-        HoldButton(pad, "RightButton", "maze-pad-right", new Vector2(140f, 0f), runner.MoveRight, runner);
+        HoldButton(pad, MazeStage.UpButton, "maze-pad-up", new Vector2(0f, 132f), runner.MoveUp, runner);
+        HoldButton(pad, MazeStage.DownButton, "maze-pad-down", new Vector2(0f, -132f), runner.MoveDown, runner);
+        HoldButton(pad, MazeStage.LeftButton, "maze-pad-left", new Vector2(-140f, 0f), runner.MoveLeft, runner);
+        HoldButton(pad, MazeStage.RightButton, "maze-pad-right", new Vector2(140f, 0f), runner.MoveRight, runner);
     }
 
     /// <summary>A button that steers while held: the press turns and goes, the release stops.</summary>

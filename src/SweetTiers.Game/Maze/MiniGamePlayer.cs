@@ -17,7 +17,7 @@ public sealed class MiniGamePlayer(int seed) : IScenePlayer
     private const double PatienceSeconds = 1.5;
     private const double DaringSeconds = 15;
     private const double GiveUpFlagSeconds = 90;
-    private static readonly string[] Pad = ["RightButton", "LeftButton", "UpButton", "DownButton"];
+    private static readonly string[] Pad = [MazeStage.RightButton, MazeStage.LeftButton, MazeStage.UpButton, MazeStage.DownButton];
 
     private readonly List<SeenSprite> _walls = new();
     private readonly List<SeenSprite> _stars = new();
@@ -48,12 +48,12 @@ public sealed class MiniGamePlayer(int seed) : IScenePlayer
     {
         // Going for the flag, but no star and no flag for a long while (monsters camped on the last star, the runner
         // wedged): three stars are enough, so take the next button.
-        if (look.TapButton("Next") is { } tap && (!ToTheFlag || look.SceneAge - _lastProgress > GiveUpFlagSeconds))
+        if (look.TapButton(MazeStage.Next) is { } tap && (!ToTheFlag || look.SceneAge - _lastProgress > GiveUpFlagSeconds))
         {
             return tap;
         }
 
-        SpriteLook.Find(world, "Runner", _runner);
+        SpriteLook.Find(world, MazeStage.Runner, _runner);
         SpriteLook.Find(world, "Wall", _walls);
         SpriteLook.Find(world, "Finish", _finish);
         SpriteLook.Find(world, "Stars", _stars);

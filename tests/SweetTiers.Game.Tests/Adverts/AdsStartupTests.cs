@@ -101,7 +101,7 @@ public sealed class AdsStartupTests
         Assert.True(banner.Visible);
         Assert.Contains("HandleAdLoaded event received", game.Device.LogLines);
 
-        game.Tap("PlayButton");
+        game.Tap(MenuStage.PlayButton);
         Assert.False(banner.Visible);
         Assert.Equal(BannerStatus.Hide, MobAdsNetwork.instance.statusOfBanner);
     }
@@ -163,7 +163,7 @@ public sealed class AdsStartupTests
         game.World.Step(GameFixture.Frame);
         game.World.Input.SetKey(SweetTiers.Engine.Input.Key.F9, false);
         game.World.Step(GameFixture.Frame);
-        Assert.True(game.Find("DeveloperPanel").ActiveSelf);
+        Assert.True(game.Find(AdsStage.DeveloperPanel).ActiveSelf);
 
         game.Tap("DevHideCustomBanner");
         Assert.False(((TestBannerView)MobAdsNetwork.instance!.customBannerView!).Visible);

@@ -1,3 +1,4 @@
+using SweetTiers.Game.Adverts;
 using SweetTiers.Game.Dressing;
 using SweetTiers.Game.Tests.Support;
 
@@ -41,7 +42,7 @@ public sealed class DressingLockTests
         ShowTheFirstLock(game, scene);
         game.Tap("RewardLock0");
         game.Run(0.5f);
-        Assert.True(game.Find("UnlockFailedPopUp").ActiveInHierarchy);
+        Assert.True(game.Find(UnlockStage.FailedNote).ActiveInHierarchy);
 
         var player = Game.Autoplay.AutoPlayer.ForGame(5);
         for (int i = 0; i < 60 * 120 && game.Scene == scene; i++)

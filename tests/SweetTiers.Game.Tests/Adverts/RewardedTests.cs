@@ -100,13 +100,13 @@ public sealed class RewardedTests
     {
         var ads = WithLocks(reachability: Reachability.NotReachable, selection: true);
         ads.Game.Tap("Lock0");
-        Assert.True(ads.Game.Find("UnlockPopUp").ActiveSelf);
-        ads.Game.Tap("UnlockWatch");
-        Assert.True(ads.Game.Find("UnlockFailedPopUp").ActiveSelf);
-        Assert.False(ads.Game.Find("UnlockPopUp").ActiveSelf);
+        Assert.True(ads.Game.Find(UnlockStage.Ask).ActiveSelf);
+        ads.Game.Tap(UnlockStage.Watch);
+        Assert.True(ads.Game.Find(UnlockStage.FailedNote).ActiveSelf);
+        Assert.False(ads.Game.Find(UnlockStage.Ask).ActiveSelf);
         Assert.Empty(ads.Network.FallbackSdk.ShowRequests);
-        ads.Game.Tap("UnlockOk");
-        Assert.False(ads.Game.Find("UnlockFailedPopUp").ActiveSelf);
+        ads.Game.Tap(UnlockStage.FailedOk);
+        Assert.False(ads.Game.Find(UnlockStage.FailedNote).ActiveSelf);
     }
 
     [Fact]
@@ -116,11 +116,11 @@ public sealed class RewardedTests
         ads.Network.Outcomes = kind => kind == TestAdKind.Rewarded ? TestAdOutcome.NoFill : TestAdOutcome.FailLoad;
         ads.Primary.rewardedAd = null; // nothing held, so the fallback is asked
         ads.Game.Tap("Lock1");
-        ads.Game.Tap("UnlockWatch");
+        ads.Game.Tap(UnlockStage.Watch);
         ads.Game.Run(0.2f);
         ads.Fallback.LoadRewardedAd();
         ads.Game.Run(1f);
-        Assert.True(ads.Game.Find("UnlockFailedPopUp").ActiveSelf);
+        Assert.True(ads.Game.Find(UnlockStage.FailedNote).ActiveSelf);
         Assert.True(ads.Game.Find("Lock1").ActiveSelf);
     }
 

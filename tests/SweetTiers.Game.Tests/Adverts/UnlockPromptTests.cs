@@ -31,8 +31,8 @@ public sealed class UnlockPromptTests
         Assert.False(game.Component<Button>("Cake3").Interactable);
 
         game.Tap("Lock1");
-        Assert.True(game.Find("UnlockPopUp").ActiveSelf);
-        game.Tap("UnlockWatch");
+        Assert.True(game.Find(UnlockStage.Ask).ActiveSelf);
+        game.Tap(UnlockStage.Watch);
         Assert.Equal("Reward in 8 s", game.Component<Text>("TestAdCountdown").Value);
         game.Run(8.2f);
         Assert.Equal(1, settings.GetInt("Btn1")); // earned when the countdown ran out, before the close
@@ -42,8 +42,8 @@ public sealed class UnlockPromptTests
         Assert.False(game.Find("Lock1").ActiveSelf);
         Assert.True(game.Find("Lock0").ActiveSelf);
         Assert.True(game.Component<Button>("Cake3").Interactable);
-        Assert.False(game.Find("UnlockPopUp").ActiveSelf);
-        Assert.False(game.Find("UnlockFailedPopUp").ActiveSelf);
+        Assert.False(game.Find(UnlockStage.Ask).ActiveSelf);
+        Assert.False(game.Find(UnlockStage.FailedNote).ActiveSelf);
         Assert.Equal(0, settings.GetInt("Btn0"));
 
         game.Tap("Cake3");
@@ -61,11 +61,11 @@ public sealed class UnlockPromptTests
         var settings = SettingsStore.InMemory();
         var game = Selection(settings);
         game.Tap("Lock0");
-        game.Tap("UnlockCancel");
-        Assert.False(game.Find("UnlockPopUp").ActiveSelf);
+        game.Tap(UnlockStage.Cancel);
+        Assert.False(game.Find(UnlockStage.Ask).ActiveSelf);
 
         game.Tap("Lock0");
-        game.Tap("UnlockWatch");
+        game.Tap(UnlockStage.Watch);
         game.Run(2f);
         game.Tap("TestAdClose");
         Assert.True(game.Find("TestAdAsk").ActiveSelf);
@@ -75,7 +75,7 @@ public sealed class UnlockPromptTests
         game.Run(0.2f);
         Assert.True(game.Find("Lock0").ActiveSelf);
         Assert.Equal(0, settings.GetInt("Btn0"));
-        Assert.True(game.Find("UnlockPopUp").ActiveSelf); // no answer came: the question stays until cancelled
+        Assert.True(game.Find(UnlockStage.Ask).ActiveSelf); // no answer came: the question stays until cancelled
     }
 
     [Fact]

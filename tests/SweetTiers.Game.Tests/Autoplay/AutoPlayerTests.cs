@@ -26,7 +26,7 @@ public sealed class AutoPlayerTests
         Assert.Equal("Making", game.Scene);
         Assert.Equal(["LoadingScene", "SelectionScene", "LoadingScene", "Making"], opened);
         Assert.Equal(seed % 4, SelectionScene.CakeIndex);
-        Assert.False(game.FindOrNull("PolicyPanel")?.ActiveSelf ?? false);
+        Assert.False(game.FindOrNull(MenuStage.PolicyPanel)?.ActiveSelf ?? false);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game.Autoplay;
+using SweetTiers.Game.Kitchen;
 using SweetTiers.Game.Tests.Support;
 
 namespace SweetTiers.Game.Tests.Autoplay;
@@ -17,7 +18,7 @@ public sealed class HalfHiddenObjectTests
         game.Run(2.5f);
         SceneObject pan = game.World.Roots.Single(o => o.Name == "CakePan1"); // the waiting pan, not its twin in the oven
         Camera camera = game.World.MainCamera!;
-        Vector2 button = ScreenLook.CentreOf(game.Find("BakeButton"));
+        Vector2 button = ScreenLook.CentreOf(game.Find(BakingStage.BakeButton));
         pan.Transform.Position = camera.ScreenToWorld(button + new Vector2(10f, 0f)) with { Z = 0f }; // its right rim shows
         game.Run(0.1f);
 

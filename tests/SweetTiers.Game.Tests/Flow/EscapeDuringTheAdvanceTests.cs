@@ -17,23 +17,23 @@ public sealed class EscapeDuringTheAdvanceTests
         var game = new GameFixture();
         game.Open("MainMenu");
         game.Run(7f);
-        game.Tap("PolicyOk");
+        game.Tap(MenuStage.PolicyOk);
         game.Run(1f);
-        game.Tap("PlayButton");
+        game.Tap(MenuStage.PlayButton);
         game.Run(after);
 
         game.World.Input.SetKey(Key.Escape, true);
         game.World.Step(GameFixture.Frame);
         game.World.Input.SetKey(Key.Escape, false);
         game.Run(0.2f);
-        Assert.True(game.Find("ExitPopBg").ActiveSelf);
-        game.Tap("ExitNo");
+        Assert.True(game.Find(MenuStage.ExitPopUp).ActiveSelf);
+        game.Tap(MenuStage.ExitNo);
         game.Run(3f);
 
         Assert.Equal("MainMenu", game.Scene);
         Assert.True(ScreenFader.instance!.a <= 0.02f, $"the screen stayed dark ({ScreenFader.instance.a:0.00})");
 
-        game.Tap("PlayButton");
+        game.Tap(MenuStage.PlayButton);
         game.RunUntilScene("SelectionScene", 10f);
     }
 }

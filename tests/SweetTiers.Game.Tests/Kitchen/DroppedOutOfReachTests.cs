@@ -2,6 +2,7 @@ using System.Numerics;
 using SweetTiers.Engine.Physics;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game.Autoplay;
+using SweetTiers.Game.Kitchen;
 using SweetTiers.Game.Tests.Support;
 
 namespace SweetTiers.Game.Tests.Kitchen;
@@ -11,7 +12,7 @@ public sealed class DroppedOutOfReachTests
 {
     [Theory]
     [InlineData("PauseButton")] // the monkey left two eggs here, wholly hidden: nobody could take them again
-    [InlineData("BakeButton")]
+    [InlineData(BakingStage.BakeButton)]
     public void APanDroppedUnderAButtonComesBack(string button)
     {
         var game = new GameFixture();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SweetTiers.Engine.Input;
 using SweetTiers.Game.Autoplay;
+using SweetTiers.Game.Maze;
 using SweetTiers.Game.Tests.Support;
 
 namespace SweetTiers.Game.Tests.Maze;
@@ -11,7 +12,7 @@ public sealed class MazeControlsTests
     public void Holding_a_pad_button_turns_the_runner_and_runs_it_and_letting_go_stops_it()
     {
         var maze = new MazeFixture();
-        Vector2 up = ScreenLook.CentreOf(maze.Game.Find("UpButton"));
+        Vector2 up = ScreenLook.CentreOf(maze.Game.Find(MazeStage.UpButton));
         Vector3 start = maze.Runner.Transform.Position;
 
         maze.World.Input.Feed(new PointerState(up, true, true));

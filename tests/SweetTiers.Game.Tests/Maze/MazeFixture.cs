@@ -15,7 +15,7 @@ internal sealed class MazeFixture
         Game = new GameFixture(seed: seed);
         ServicesBuilder.Build(Game.World); // the sound player the menu would have left running
         Game.Open("MiniGame");
-        Runner = Game.Component<MniGamemanager>("Runner");
+        Runner = Game.Component<MniGamemanager>(MazeStage.Runner);
         if (parkMonsters)
         {
             for (int i = 1; i <= 3; i++)

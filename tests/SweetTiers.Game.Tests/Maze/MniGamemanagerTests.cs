@@ -2,6 +2,7 @@ using System.Numerics;
 using SweetTiers.Engine.Particles;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game.Flow;
+using SweetTiers.Game.Maze;
 using SweetTiers.Game.Tests.Support;
 
 namespace SweetTiers.Game.Tests.Maze;
@@ -95,8 +96,8 @@ public sealed class MniGamemanagerTests
         maze.Game.Run(0.05f);
         Assert.True(next.ActiveSelf);
 
-        maze.Game.Tap("Next");
-        maze.Game.Tap("Next");
+        maze.Game.Tap(MazeStage.Next);
+        maze.Game.Tap(MazeStage.Next);
 
         Assert.True(maze.Runner.Loaded);
         Assert.Equal(2, maze.Game.LogCount("3")); // each tap logs the count

@@ -35,7 +35,7 @@ public static class FinalSceneBuilder
         fm.Riben = gift.Ribbons;
         fm.Tap = gift.Tapes;
 
-        SceneObject hand = WorldKit.Sprite(world, "MaskCollider", "hand", HandAt, 20).Owner;
+        SceneObject hand = WorldKit.Sprite(world, FinalStage.Hand, "hand", HandAt, 20).Owner;
         WorldKit.Collider(hand, new Vector2(2.7f, 1.2f), PalmOffset);
         fm.MaskCollider = hand;
         fm.AnimatedCash = CashAnimation(world, HandAt + PalmOffset);

@@ -15,7 +15,7 @@ public sealed class FinalScenePlayer(int seed) : IScenePlayer
 
     public Gesture? NextGesture(World world, ScreenLook look)
     {
-        if (look.SceneAge < LookSeconds || world.FindInScene("MaskCollider")?.GetComponent<BoxCollider2D>() is not { } hand)
+        if (look.SceneAge < LookSeconds || world.FindInScene(FinalStage.Hand)?.GetComponent<BoxCollider2D>() is not { } hand)
         {
             return null;
         }

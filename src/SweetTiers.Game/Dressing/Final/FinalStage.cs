@@ -4,4 +4,5 @@ namespace SweetTiers.Game.Dressing;
 public static class FinalStage
 {
     public const string Scene = "FinalScene";
+    public const string Hand = "MaskCollider";
 }

@@ -28,7 +28,7 @@ public static class MainMenuBuilder
         SceneObject badge = UiKit.Image(title, "TitleBadge", "title-badge", new Vector2(TitleStartX, 345f)).Owner;
         badge.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
 
-        Button play = UiKit.Button(canvas, "PlayButton", "btn-play", new Vector2(337f, -215f));
+        Button play = UiKit.Button(canvas, MenuStage.PlayButton, "btn-play", new Vector2(337f, -215f));
         UiKit.Label(play.Owner, "PlayCaption", "Play", new Vector2(0f, -150f), 54f, Color.White, Palette.Outline);
         UiKit.Advance(play, SceneTable.NumberAfter(MenuStage.Scene), AdBreaks.ShowAdAfter(MenuStage.Scene));
         Motion.Pulse(play.Owner, 0.06f, 1.4f);

@@ -11,21 +11,21 @@ public sealed class MainMenuPlayer : IScenePlayer
 
     public Gesture? NextGesture(World world, ScreenLook look)
     {
-        if (ScreenLook.IsShowing(world, "PolicyPanel"))
+        if (ScreenLook.IsShowing(world, MenuStage.PolicyPanel))
         {
-            return look.TapButton("PolicyOk");
+            return look.TapButton(MenuStage.PolicyOk);
         }
 
-        if (ScreenLook.IsShowing(world, "RateUsPopUp"))
+        if (ScreenLook.IsShowing(world, MenuStage.RateUsPopUp))
         {
-            return look.TapButton("RateLater");
+            return look.TapButton(MenuStage.RateLater);
         }
 
-        if (ScreenLook.IsShowing(world, "ExitPopBg"))
+        if (ScreenLook.IsShowing(world, MenuStage.ExitPopUp))
         {
-            return look.TapButton("ExitNo");
+            return look.TapButton(MenuStage.ExitNo);
         }
 
-        return look.SceneAge < TitleSeconds ? null : look.TapButton("PlayButton");
+        return look.SceneAge < TitleSeconds ? null : look.TapButton(MenuStage.PlayButton);
     }
 }

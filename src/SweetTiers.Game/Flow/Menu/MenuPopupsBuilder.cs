@@ -19,7 +19,7 @@ public static class MenuPopupsBuilder
     /// <summary>The policy panel, inactive as built; its own buttons close it.</summary>
     public static SceneObject Policy(SceneObject canvas)
     {
-        SceneObject policy = UiKit.Group(canvas, "PolicyPanel", Vector2.Zero);
+        SceneObject policy = UiKit.Group(canvas, MenuStage.PolicyPanel, Vector2.Zero);
         Image dim = UiKit.Dim(policy, "PolicyDim", new Color(1f, 1f, 1f, 0.6f));
         dim.Sprite = canvas.World.Assets.Sprite("fader");
         dim.RaycastTarget = true;
@@ -27,7 +27,7 @@ public static class MenuPopupsBuilder
         UiKit.Label(policy, "PolicyTitle", "Your privacy", new Vector2(0f, 242f), 58f, Color.White, Palette.Outline);
         UiKit.Label(policy, "PolicyText", PrivacyText, new Vector2(0f, 20f), 34f, Palette.Ink, box: new Vector2(800f, 300f));
         Button close = UiKit.Button(policy, "PolicyClose", "btn-close", new Vector2(400f, 268f));
-        Button ok = UiKit.Button(policy, "PolicyOk", "btn-pill-green", new Vector2(0f, -215f), "Let's bake!", 46f);
+        Button ok = UiKit.Button(policy, MenuStage.PolicyOk, "btn-pill-green", new Vector2(0f, -215f), "Let's bake!", 46f);
         close.OnClick.AddListener(() => policy.SetActive(false));
         ok.OnClick.AddListener(() => policy.SetActive(false));
         policy.SetActive(false);
@@ -42,12 +42,12 @@ public static class MenuPopupsBuilder
         dim.RaycastTarget = true;
         dim.Owner.SetActive(false);
 
-        SceneObject panel = UiKit.Group(canvas, "ExitPopBg", Vector2.Zero);
+        SceneObject panel = UiKit.Group(canvas, MenuStage.ExitPopUp, Vector2.Zero);
         UiKit.Image(panel, "ExitCard", "panel-medium", Vector2.Zero);
         UiKit.Label(panel, "ExitTitle", "Leaving so soon?", new Vector2(0f, 160f), 52f, Color.White, Palette.Outline);
         UiKit.Label(panel, "ExitText", "Do you want to close the kitchen?", new Vector2(0f, 25f), 38f, Palette.Ink);
         Button yes = UiKit.Button(panel, "ExitYes", "btn-pill-pink", new Vector2(-180f, -120f), "Yes", 46f);
-        Button no = UiKit.Button(panel, "ExitNo", "btn-pill-green", new Vector2(180f, -120f), "No", 46f);
+        Button no = UiKit.Button(panel, MenuStage.ExitNo, "btn-pill-green", new Vector2(180f, -120f), "No", 46f);
         yes.Owner.Transform.LocalScale = no.Owner.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
         panel.SetActive(false);
 
@@ -69,7 +69,7 @@ public static class MenuPopupsBuilder
         Image dim = UiKit.Dim(canvas, "RateUsDim", new Color(1f, 1f, 1f, 0f));
         dim.Sprite = world.Assets.Sprite("fader");
 
-        SceneObject popUp = UiKit.Group(canvas, "RateUsPopUp", Vector2.Zero);
+        SceneObject popUp = UiKit.Group(canvas, MenuStage.RateUsPopUp, Vector2.Zero);
         UiKit.Image(popUp, "RateCard", "panel-medium", Vector2.Zero);
         UiKit.Label(popUp, "RateTitle", "Enjoying Sweet Tiers?", new Vector2(0f, 160f), 50f, Color.White, Palette.Outline);
         for (int i = 0; i < 5; i++)
@@ -79,7 +79,7 @@ public static class MenuPopupsBuilder
         }
 
         Button rate = UiKit.Button(popUp, "RateNow", "btn-pill-green", new Vector2(-180f, -120f), "Rate", 46f);
-        Button later = UiKit.Button(popUp, "RateLater", "btn-pill-pink", new Vector2(180f, -120f), "Later", 46f);
+        Button later = UiKit.Button(popUp, MenuStage.RateLater, "btn-pill-pink", new Vector2(180f, -120f), "Later", 46f);
         rate.Owner.Transform.LocalScale = later.Owner.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
         popUp.SetActive(false);
 

@@ -4,4 +4,11 @@ namespace SweetTiers.Game.Flow;
 public static class MenuStage
 {
     public const string Scene = "MainMenu";
+    public const string PlayButton = "PlayButton";
+    public const string ExitNo = "ExitNo";
+    public const string ExitPopUp = "ExitPopBg";
+    public const string PolicyOk = "PolicyOk";
+    public const string PolicyPanel = "PolicyPanel";
+    public const string RateLater = "RateLater";
+    public const string RateUsPopUp = "RateUsPopUp";
 }

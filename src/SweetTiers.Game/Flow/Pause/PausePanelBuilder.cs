@@ -25,13 +25,13 @@ public static class PausePanelBuilder
 
         SceneObject host = UiKit.Canvas(world, "PauseLayer");
         host.GetComponent<Canvas>()!.SortingLayer = SortingLayer.Pause;
-        SceneObject panel = UiKit.Group(host, "PausePanel", Vector2.Zero);
+        SceneObject panel = UiKit.Group(host, PauseStage.Panel, Vector2.Zero);
         Image dim = UiKit.Dim(panel, "PauseDim", new Color(1f, 1f, 1f, 0.55f));
         dim.Sprite = world.Assets.Sprite("fader");
         dim.RaycastTarget = true;
         UiKit.Image(panel, "PauseCard", "panel-medium", Vector2.Zero);
         UiKit.Label(panel, "PauseTitle", "Paused", new Vector2(0f, 160f), 56f, Color.White, Palette.Outline);
-        Button resume = Choice(panel, "PauseResume", "btn-resume", -220f, "Resume");
+        Button resume = Choice(panel, PauseStage.Resume, "btn-resume", -220f, "Resume");
         Button menu = Choice(panel, "PauseMenu", "btn-home", 0f, "Menu");
         Button sound = Choice(panel, "PauseSound", "btn-sound-on", 220f, "Sound on");
         panel.SetActive(false);

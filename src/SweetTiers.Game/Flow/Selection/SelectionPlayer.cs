@@ -1,5 +1,6 @@
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.UI;
+using SweetTiers.Game.Adverts;
 using SweetTiers.Game.Autoplay;
 
 namespace SweetTiers.Game.Flow;
@@ -29,12 +30,12 @@ public sealed class SelectionPlayer(int seed) : IScenePlayer
             _askedAt = -1;
         }
 
-        if (ScreenLook.IsShowing(world, "UnlockPopUp"))
+        if (ScreenLook.IsShowing(world, UnlockStage.Ask))
         {
             if (!_declined && WatchesVideos && _askedAt < 0)
             {
                 _askedAt = look.SceneAge;
-                return look.TapButton("UnlockWatch");
+                return look.TapButton(UnlockStage.Watch);
             }
 
             if (_askedAt >= 0 && look.SceneAge - _askedAt < PatienceSeconds)
@@ -43,7 +44,7 @@ public sealed class SelectionPlayer(int seed) : IScenePlayer
             }
 
             _declined = true;
-            return look.TapButton("UnlockCancel");
+            return look.TapButton(UnlockStage.Cancel);
         }
 
         int count = 0;

@@ -32,21 +32,21 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
             _burnedOnce = false;
         }
 
-        if (look.Button("RestartBtn") is { } restart)
+        if (look.Button(BakingStage.RestartButton) is { } restart)
         {
             _burnedOnce = true;
-            return look.Sees("DoorClose") ? TapWorld(look, "DoorClose") : Gesture.Tap(ScreenLook.CentreOf(restart));
+            return look.Sees(BakingStage.DoorClose) ? TapWorld(look, BakingStage.DoorClose) : Gesture.Tap(ScreenLook.CentreOf(restart));
         }
 
-        if (BakedCake(look) is { } cake && world.FindInScene("Plate") is { } plate)
+        if (BakedCake(look) is { } cake && world.FindInScene(BakingStage.Plate) is { } plate)
         {
             _delivered++;
             return Gesture.Drag(cake.At, ScreenLook.CentreOf(plate) + new Vector2(0f, -20f), 0.9f, 0.2f);
         }
 
-        if (InOven(world, "Baked") && look.Sees("DoorClose"))
+        if (InOven(world, "Baked") && look.Sees(BakingStage.DoorClose))
         {
-            return TapWorld(look, "DoorClose"); // judged behind the shut door (the bake stopped by its button): let it out
+            return TapWorld(look, BakingStage.DoorClose); // judged behind the shut door (the bake stopped by its button): let it out
         }
 
         if (CursorRunning(world))
@@ -56,23 +56,23 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
 
         if (PanInOven(world))
         {
-            return look.Sees("DoorOpen") ? TapWorld(look, "DoorOpen") : look.TapButton("BakeButton")?.ThenWait(0.6f);
+            return look.Sees(BakingStage.DoorOpen) ? TapWorld(look, BakingStage.DoorOpen) : look.TapButton(BakingStage.BakeButton)?.ThenWait(0.6f);
         }
 
         if (WaitingPan(look) is { } pan)
         {
-            if (look.Sees("DoorClose"))
+            if (look.Sees(BakingStage.DoorClose))
             {
-                return TapWorld(look, "DoorClose");
+                return TapWorld(look, BakingStage.DoorClose);
             }
 
-            if (world.FindInScene("DoorClose") is not null)
+            if (world.FindInScene(BakingStage.DoorClose) is not null)
             {
                 // Shut, with the pan put down in front of it: back to the counter first, so the door can be opened.
                 return Gesture.Drag(pan.At, ScreenLook.ScreenPoint(world, Counter), 1.0f, 0.2f);
             }
 
-            if (world.FindInScene("Parnt") is { } zone)
+            if (world.FindInScene(BakingStage.PanSpot) is { } zone)
             {
                 return Gesture.Drag(pan.At, ScreenLook.ScreenPoint(world, zone.Transform.Position), 1.0f, 0.2f);
             }
@@ -84,8 +84,8 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
     // Opening the door stops the cursor: once inside the window, or well into the red for the pan to burn.
     private Gesture? WatchCursor(World world, ScreenLook look)
     {
-        SceneObject bar = world.FindInScene("Bar")!;
-        SceneObject? cursor = bar.FindChild("Cursor");
+        SceneObject bar = world.FindInScene(BakingStage.Bar)!;
+        SceneObject? cursor = bar.FindChild(BakingStage.Cursor);
         if (cursor is null || world.MainCamera is not { } camera)
         {
             return null;
@@ -100,7 +100,7 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
         bool burnThis = _delivered == _burnPan && !_burnedOnce;
         // Found already past the window (another hand started the bake), the pan is lost anyway: stop it and restart.
         bool stopNow = burnThis ? along > 2.6f : along > -0.9f;
-        return stopNow ? TapWorld(look, "DoorClose") : null;
+        return stopNow ? TapWorld(look, BakingStage.DoorClose) : null;
     }
 
     private static Gesture? TapWorld(ScreenLook look, string name) =>
@@ -145,12 +145,12 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
     }
 
     /// <summary>Whether a pan of batter (not burned) stands in the oven: the player saw it go in.</summary>
-    private static bool PanInOven(World world) => InOven(world, "Pouring");
+    private static bool PanInOven(World world) => InOven(world, BakingStage.Pouring);
 
     /// <summary>Whether a pan in the oven shows the look <paramref name="look"/> (batter, baked).</summary>
     private static bool InOven(World world, string look)
     {
-        if (world.FindInScene("Parnt") is not { } zone)
+        if (world.FindInScene(BakingStage.PanSpot) is not { } zone)
         {
             return false;
         }
@@ -169,5 +169,5 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
 
     /// <summary>The bake button shows its stop face while the cursor runs.</summary>
     private static bool CursorRunning(World world) =>
-        world.FindInScene("BakeButton")?.GetComponent<Image>()?.Sprite?.Name == "btn-bake-stop" && world.FindInScene("Bar") is not null;
+        world.FindInScene(BakingStage.BakeButton)?.GetComponent<Image>()?.Sprite?.Name == "btn-bake-stop" && world.FindInScene(BakingStage.Bar) is not null;
 }

@@ -77,7 +77,7 @@ public static class BakingSceneBuilder
     // The drop zone with one pan per pan to come, each in its raw, baked and burned look.
     private static void OvenInterior(World world, BakingManager oven, string kind)
     {
-        SceneObject zone = WorldKit.Group(world, "Parnt", CavityAt);
+        SceneObject zone = WorldKit.Group(world, BakingStage.PanSpot, CavityAt);
         WorldKit.Trigger(zone, new Vector2(4.4f, 3.2f)).Enabled = false;
         zone.AddComponent<CollideBake>();
         oven.Parnt = zone;
@@ -90,7 +90,7 @@ public static class BakingSceneBuilder
             SceneObject inOven = WorldKit.Group(world, PanName(i), new Vector2(0f, -0.55f) - lift, zone);
             inOven.Tag = "CakeBaked";
             WorldKit.Collider(inOven, new Vector2(2.6f, 1.5f), new Vector2(0f, 0.1f) + lift);
-            oven.Pouring[i] = WorldKit.Sprite(world, "Pouring", $"pan-raw-{kind}", new Vector2(0f, -0.1f) + lift, InOvenOrder, inOven).Owner;
+            oven.Pouring[i] = WorldKit.Sprite(world, BakingStage.Pouring, $"pan-raw-{kind}", new Vector2(0f, -0.1f) + lift, InOvenOrder, inOven).Owner;
             oven.Baked[i] = WorldKit.Sprite(world, "Baked", $"pan-baked-{kind}", lift, InOvenOrder, inOven).Owner;
             oven.Burned[i] = WorldKit.Sprite(world, "Burned", "pan-burned", lift, InOvenOrder, inOven).Owner;
             oven.Baked[i].SetActive(false);
@@ -102,8 +102,8 @@ public static class BakingSceneBuilder
     // Two pictures of one door; whichever shows is the control that opens or closes it.
     private static void Doors(World world, BakingManager oven)
     {
-        oven.DoorClose = WorldKit.Sprite(world, "DoorClose", "oven-door-closed", CavityAt, DoorOrder).Owner;
-        oven.DoorOpen = WorldKit.Sprite(world, "DoorOpen", "oven-door-open", CavityAt + new Vector2(0f, -2.25f), OpenDoorOrder).Owner;
+        oven.DoorClose = WorldKit.Sprite(world, BakingStage.DoorClose, "oven-door-closed", CavityAt, DoorOrder).Owner;
+        oven.DoorOpen = WorldKit.Sprite(world, BakingStage.DoorOpen, "oven-door-open", CavityAt + new Vector2(0f, -2.25f), OpenDoorOrder).Owner;
         foreach (SceneObject door in new[] { oven.DoorClose, oven.DoorOpen })
         {
             WorldKit.Collider(door);
@@ -127,7 +127,7 @@ public static class BakingSceneBuilder
 
     private static void Plate(World world)
     {
-        SceneObject plate = WorldKit.Sprite(world, "Plate", "cake-plate", PlateAt, PlateOrder).Owner;
+        SceneObject plate = WorldKit.Sprite(world, BakingStage.Plate, "cake-plate", PlateAt, PlateOrder).Owner;
         plate.Tag = "Baked";
         WorldKit.Trigger(plate, new Vector2(3f, 1.4f), new Vector2(0f, 0.3f));
         WorldKit.KinematicBody(plate); // a baked cake carries no body of its own, so the plate must
@@ -136,8 +136,8 @@ public static class BakingSceneBuilder
 
     private static void TimingBar(World world, BakingManager oven)
     {
-        oven.Bar = WorldKit.Sprite(world, "Bar", "timing-bar", BarAt, BarOrder).Owner;
-        oven.Cursor = WorldKit.Sprite(world, "Cursor", "bar-cursor", new Vector2(BakingManager.CursorStart, 0f), BarOrder + 1,
+        oven.Bar = WorldKit.Sprite(world, BakingStage.Bar, "timing-bar", BarAt, BarOrder).Owner;
+        oven.Cursor = WorldKit.Sprite(world, BakingStage.Cursor, "bar-cursor", new Vector2(BakingManager.CursorStart, 0f), BarOrder + 1,
             oven.Bar, new Vector2(0.5f, 1.0f)).Owner;
         oven.Bar.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f); // clear of the pause button in the corner
         oven.Bar.SetActive(false);
@@ -145,13 +145,13 @@ public static class BakingSceneBuilder
 
     private static void Controls(World world, SceneObject canvas, BakingManager oven)
     {
-        Button bake = UiKit.Button(canvas, "BakeButton", "btn-bake", Canvas(BakeAt), size: new Vector2(190f, 190f));
+        Button bake = UiKit.Button(canvas, BakingStage.BakeButton, "btn-bake", Canvas(BakeAt), size: new Vector2(190f, 190f));
         bake.OnClick.AddListener(oven.BakeStart);
         oven.Butn = bake.GetComponent<Image>()!;
         oven.Off = world.Assets.Sprite("btn-bake");
         oven.On = world.Assets.Sprite("btn-bake-stop");
 
-        Button restart = UiKit.Button(canvas, "RestartBtn", "btn-restart", Canvas(RestartAt), size: new Vector2(160f, 160f));
+        Button restart = UiKit.Button(canvas, BakingStage.RestartButton, "btn-restart", Canvas(RestartAt), size: new Vector2(160f, 160f));
         restart.OnClick.AddListener(oven.ReStartBaking);
         Motion.Pulse(restart.Owner, 0.08f, 0.8f);
         oven.RestartBtn = restart.Owner;

@@ -4,4 +4,13 @@ namespace SweetTiers.Game.Kitchen;
 public static class BakingStage
 {
     public const string Scene = "Baking";
+    public const string DoorOpen = "DoorOpen";
+    public const string DoorClose = "DoorClose";
+    public const string BakeButton = "BakeButton";
+    public const string RestartButton = "RestartBtn";
+    public const string Cursor = "Cursor";
+    public const string Bar = "Bar";
+    public const string Plate = "Plate";
+    public const string PanSpot = "Parnt";
+    public const string Pouring = "Pouring";
 }

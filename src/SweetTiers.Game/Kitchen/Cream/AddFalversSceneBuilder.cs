@@ -106,7 +106,7 @@ public static class AddFalversSceneBuilder
 
     private static void Bowl(World world, CreamManager cream)
     {
-        SceneObject bowl = WorldKit.Sprite(world, "Bowl", "cream-bowl-back", BowlAt, BowlOrder).Owner;
+        SceneObject bowl = WorldKit.Sprite(world, CreamStage.Bowl, "cream-bowl-back", BowlAt, BowlOrder).Owner;
         WorldKit.Collider(bowl, new Vector2(3.0f, 1.2f), new Vector2(0f, 0.45f));
         cream.Bowl = bowl;
         cream.BowlFalvrs = new SceneObject[CakeKinds.Count];
@@ -124,9 +124,9 @@ public static class AddFalversSceneBuilder
     {
         // It stands in a crock on the counter; the crock's front hides the end of the handle.
         WorldKit.Sprite(world, "Crock", "utensil-crock", KnifeAt + new Vector2(0f, -1.5f), KnifeOrder + 2, size: new Vector2(1.6f, 1.44f));
-        SceneObject knife = WorldKit.Sprite(world, "Knife", "palette-knife", KnifeAt, KnifeOrder, size: new Vector2(0.8f, 3.4f)).Owner;
+        SceneObject knife = WorldKit.Sprite(world, CreamStage.Knife, "palette-knife", KnifeAt, KnifeOrder, size: new Vector2(0.8f, 3.4f)).Owner;
         WorldKit.Draggable(knife, new Vector2(0.8f, 3.4f));
-        SceneObject blade = WorldKit.Group(world, "KnifTop", BladeOffset, knife);
+        SceneObject blade = WorldKit.Group(world, CreamStage.KnifeTop, BladeOffset, knife);
         WorldKit.Collider(blade, new Vector2(0.55f, 1.3f));
         cream.KnifTop = blade;
         cream.KnifeFlavr = new SceneObject[CakeKinds.Count];

@@ -43,7 +43,7 @@ public sealed class CreamPlayer : IScenePlayer
         }
 
         SceneObject? tin = world.FindInScene($"Pan{_pan + 1}");
-        if (tin is null || look.WorldObject("Knife") is not { } knife)
+        if (tin is null || look.WorldObject(CreamStage.Knife) is not { } knife)
         {
             return null;
         }
@@ -51,7 +51,7 @@ public sealed class CreamPlayer : IScenePlayer
         if (_stroke < 0 || _stroke >= StrokesPerLayer)
         {
             _stroke = 0; // first, or the strokes left the layer bare: the knife cannot have reached the tin
-            return CarryKnife(world, knife, CreamOnKnife(knife.Object) ? null : world.FindInScene("Bowl"), tin);
+            return CarryKnife(world, knife, CreamOnKnife(knife.Object) ? null : world.FindInScene(CreamStage.Bowl), tin);
         }
 
         if (tin.FindInTree($"Layer{_pan + 1}") is not { } layer)
@@ -129,7 +129,7 @@ public sealed class CreamPlayer : IScenePlayer
 
     private static bool CreamOnKnife(SceneObject knife)
     {
-        SceneObject? blade = knife.FindChild("KnifTop");
+        SceneObject? blade = knife.FindChild(CreamStage.KnifeTop);
         if (blade is null)
         {
             return false;

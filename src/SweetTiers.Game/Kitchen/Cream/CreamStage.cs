@@ -4,4 +4,7 @@ namespace SweetTiers.Game.Kitchen;
 public static class CreamStage
 {
     public const string Scene = "AddFalvers";
+    public const string Bowl = "Bowl";
+    public const string Knife = "Knife";
+    public const string KnifeTop = "KnifTop";
 }

@@ -25,7 +25,7 @@ public static class MakingBowl
     public static (ColliderDetect Bowl, BoxCollider2D Trigger, SceneObject Glow) Build(World world, PourKind[] pours, string batter)
     {
         const int layer = MakingIngredients.Layer;
-        SceneObject bowl = WorldKit.Group(world, "Bowl", Position);
+        SceneObject bowl = WorldKit.Group(world, MakingStage.Bowl, Position);
         WorldKit.AddSprite(bowl, "making-bowl-front", MakingIngredients.BowlFrontOrder, layer: layer);
         BoxCollider2D trigger = WorldKit.Trigger(bowl, TriggerSize, TriggerOffset);
         ColliderDetect detect = bowl.AddComponent<ColliderDetect>();

@@ -19,7 +19,7 @@ public sealed class MakingPlayer : IScenePlayer
 
     public Gesture? NextGesture(World world, ScreenLook look)
     {
-        if (ScreenLook.SpriteOnScreen(world, "Bowl") is not { } bowl)
+        if (ScreenLook.SpriteOnScreen(world, MakingStage.Bowl) is not { } bowl)
         {
             return null;
         }
@@ -44,7 +44,7 @@ public sealed class MakingPlayer : IScenePlayer
         if (target.Object.Name == "Machine")
         {
             // Once the bar is full the batter is done: leave the mixer be.
-            return ScreenLook.FillOf(world, "Bar") is < 1f ? Mix(look, target, bowl) : null;
+            return ScreenLook.FillOf(world, MakingStage.Bar) is < 1f ? Mix(look, target, bowl) : null;
         }
 
         // Aim a little above the bowl's middle, so the ingredient comes over the opening.
@@ -54,7 +54,7 @@ public sealed class MakingPlayer : IScenePlayer
 
     private static Gesture? Mix(ScreenLook look, SeenObject mixer, (Vector2 Centre, Vector2 Size) bowl)
     {
-        string? caption = look.CaptionOf("MixerSwitch");
+        string? caption = look.CaptionOf(MakingStage.MixerSwitch);
         if (caption is null)
         {
             return null;
@@ -62,7 +62,7 @@ public sealed class MakingPlayer : IScenePlayer
 
         if (caption.EndsWith("off", StringComparison.Ordinal))
         {
-            return look.TapButton("MixerSwitch");
+            return look.TapButton(MakingStage.MixerSwitch);
         }
 
         // Bring the beaters down into the bowl, then stir in circles inside it.

@@ -78,7 +78,7 @@ public static class MakingSceneBuilder
     private static (Image Bar, SceneObject[] Parts) MixingBar(SceneObject hud)
     {
         Image frame = UiKit.Image(hud, "BarFrame", "loading-bar-frame", new Vector2(210f, 405f), new Vector2(690f, 72f));
-        Image bar = UiKit.Image(hud, "Bar", "loading-bar-fill", new Vector2(210f, 405f), new Vector2(660f, 45f));
+        Image bar = UiKit.Image(hud, MakingStage.Bar, "loading-bar-fill", new Vector2(210f, 405f), new Vector2(660f, 45f));
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;
@@ -91,7 +91,7 @@ public static class MakingSceneBuilder
 
     private static MixerSwitch Switch(SceneObject hud, ColliderDetect bowl, Engine.Animation.Animator beaters)
     {
-        Button button = UiKit.Button(hud, "MixerSwitch", "making-switch-off", new Vector2(640f, 60f));
+        Button button = UiKit.Button(hud, MakingStage.MixerSwitch, "making-switch-off", new Vector2(640f, 60f));
         Text caption = UiKit.Label(button.Owner, "Caption", MixerSwitch.OffCaption, new Vector2(0f, -118f), 40f, Color.White, Palette.Outline);
         MixerSwitch mixerSwitch = button.Owner.AddComponent<MixerSwitch>();
         mixerSwitch.Bowl = bowl;

@@ -4,4 +4,7 @@ namespace SweetTiers.Game.Kitchen;
 public static class MakingStage
 {
     public const string Scene = "Making";
+    public const string Bar = "Bar";
+    public const string Bowl = "Bowl";
+    public const string MixerSwitch = "MixerSwitch";
 }

@@ -18,13 +18,13 @@ public sealed class MainMenuTests : IDisposable
     {
         var first = new GameFixture(settings: Settings());
         first.Open("MainMenu");
-        Assert.True(first.Find("PolicyPanel").ActiveSelf);
+        Assert.True(first.Find(MenuStage.PolicyPanel).ActiveSelf);
         Assert.Equal(1, Settings().GetInt("Policy"));
         Assert.Equal(1, Settings().GetInt("ConsentSet"));
 
         var second = new GameFixture(settings: Settings()); // quit without closing the panel
         second.Open("MainMenu");
-        Assert.False(second.Find("PolicyPanel").ActiveSelf);
+        Assert.False(second.Find(MenuStage.PolicyPanel).ActiveSelf);
     }
 
     [Fact]
@@ -72,25 +72,25 @@ public sealed class MainMenuTests : IDisposable
     {
         var game = new GameFixture();
         game.Open("MainMenu");
-        Assert.True(game.Find("PolicyPanel").ActiveSelf);
+        Assert.True(game.Find(MenuStage.PolicyPanel).ActiveSelf);
         game.World.Input.SetKey(Key.Escape, true);
         game.Run(0.1f);
-        Assert.False(game.Find("ExitPopBg").ActiveSelf);
+        Assert.False(game.Find(MenuStage.ExitPopUp).ActiveSelf);
 
-        game.Find("PolicyPanel").SetActive(false);
+        game.Find(MenuStage.PolicyPanel).SetActive(false);
         game.Run(0.2f);
-        Assert.True(game.Find("ExitPopBg").ActiveSelf);
+        Assert.True(game.Find(MenuStage.ExitPopUp).ActiveSelf);
         Assert.True(game.Find("ExitDim").ActiveSelf);
-        Assert.False(game.Find("PlayButton").ActiveSelf);
+        Assert.False(game.Find(MenuStage.PlayButton).ActiveSelf);
         Assert.False(game.Find("RateButton").ActiveSelf);
         Assert.Equal(1, game.LogCount("Exit Button Pressed"));
 
         game.World.Input.SetKey(Key.Escape, false);
         game.World.Step(GameFixture.Frame);
-        game.Tap("ExitNo");
-        Assert.False(game.Find("ExitPopBg").ActiveSelf);
+        game.Tap(MenuStage.ExitNo);
+        Assert.False(game.Find(MenuStage.ExitPopUp).ActiveSelf);
         Assert.False(game.Find("ExitDim").ActiveSelf);
-        Assert.True(game.Find("PlayButton").ActiveSelf);
+        Assert.True(game.Find(MenuStage.PlayButton).ActiveSelf);
         Assert.True(game.Find("RateButton").ActiveSelf);
         Assert.False(game.Device.QuitRequested);
     }
@@ -100,7 +100,7 @@ public sealed class MainMenuTests : IDisposable
     {
         var game = new GameFixture();
         game.Open("MainMenu");
-        game.Find("PolicyPanel").SetActive(false);
+        game.Find(MenuStage.PolicyPanel).SetActive(false);
         var exit = game.Component<ExitPopUp>("ExitPopUp");
         game.World.Input.SetKey(Key.Escape, true);
         game.World.Step(GameFixture.Frame);
@@ -118,7 +118,7 @@ public sealed class MainMenuTests : IDisposable
     {
         var game = new GameFixture();
         game.Open("MainMenu");
-        game.Find("PolicyPanel").SetActive(false);
+        game.Find(MenuStage.PolicyPanel).SetActive(false);
         game.World.Input.SetKey(Key.Escape, true);
         game.Run(0.1f);
         var exit = game.Component<ExitPopUp>("ExitPopUp");
@@ -126,7 +126,7 @@ public sealed class MainMenuTests : IDisposable
         exit.NoButton();
         game.World.Step(GameFixture.Frame);
 
-        Assert.True(game.Find("ExitPopBg").ActiveSelf);
+        Assert.True(game.Find(MenuStage.ExitPopUp).ActiveSelf);
         Assert.Equal(2, game.LogCount("Exit Button Pressed"));
     }
 }

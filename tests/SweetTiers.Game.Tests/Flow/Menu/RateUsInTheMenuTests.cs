@@ -38,7 +38,7 @@ public sealed class RateUsInTheMenuTests
         for (int i = 0; i < (int)MathF.Round(seconds / GameFixture.Frame); i++)
         {
             game.World.Step(GameFixture.Frame);
-            bool up = game.Find("RateUsPopUp").ActiveSelf;
+            bool up = game.Find(MenuStage.RateUsPopUp).ActiveSelf;
             if (up && !wasUp)
             {
                 offers++;
@@ -60,7 +60,7 @@ public sealed class RateUsInTheMenuTests
     public void Play_tapped_at_any_moment_of_the_fifth_menu_does_nothing_until_the_prompt_is_answered(float tapAt)
     {
         GameFixture game = FourMenusIn();
-        Vector2 play = ScreenLook.CentreOf(game.Find("PlayButton")); // where Play will be in the next menu too
+        Vector2 play = ScreenLook.CentreOf(game.Find(MenuStage.PlayButton)); // where Play will be in the next menu too
         game.World.Scenes.LoadSceneAsync("MainMenu");
         bool wasUp = false;
         int offers = 0;
@@ -73,11 +73,11 @@ public sealed class RateUsInTheMenuTests
         {
             offers += RunCountingOffers(game, GameFixture.Frame, ref wasUp);
             offers += RunCountingOffers(game, tapAt, ref wasUp);
-            Press(game, "PlayButton", held: true);
+            Press(game, MenuStage.PlayButton, held: true);
             offers += RunCountingOffers(game, GameFixture.Frame * 2, ref wasUp);
         }
 
-        Press(game, "PlayButton", held: false);
+        Press(game, MenuStage.PlayButton, held: false);
         offers += RunCountingOffers(game, 3f, ref wasUp);
 
         Assert.Equal(1, offers);
@@ -87,13 +87,13 @@ public sealed class RateUsInTheMenuTests
         Assert.Equal(0f, ScreenFader.instance.a);
         Assert.Equal(4, RateUsScript.iterationCounter);
 
-        game.Tap("RateLater");
+        game.Tap(MenuStage.RateLater);
         Assert.Equal(1f, game.World.Time.TimeScale);
         offers += RunCountingOffers(game, 3f, ref wasUp);
         Assert.Equal(1, offers);
         Assert.Equal("MainMenu", game.Scene); // no advance was waiting for time to run again
 
-        game.Tap("PlayButton");
+        game.Tap(MenuStage.PlayButton);
         game.RunUntilScene("SelectionScene", 8f);
         Assert.Equal(1f, game.World.Time.TimeScale);
     }
@@ -112,7 +112,7 @@ public sealed class RateUsInTheMenuTests
 
         game.Open("MainMenu");
         game.Run(2f);
-        Assert.True(game.Find("RateUsPopUp").ActiveSelf);
+        Assert.True(game.Find(MenuStage.RateUsPopUp).ActiveSelf);
         Assert.Equal(4, RateUsScript.iterationCounter);
     }
 
@@ -138,25 +138,25 @@ public sealed class RateUsInTheMenuTests
         game.Open("MainMenu");
         game.World.Input.SetKey(Key.Escape, true); // pressed while the prompt is still coming up
         game.Run(2f);
-        Assert.True(game.Find("RateUsPopUp").ActiveSelf); // that press does not answer a card it never saw
-        Assert.False(game.Find("ExitPopBg").ActiveSelf);
+        Assert.True(game.Find(MenuStage.RateUsPopUp).ActiveSelf); // that press does not answer a card it never saw
+        Assert.False(game.Find(MenuStage.ExitPopUp).ActiveSelf);
 
         game.World.Input.SetKey(Key.Escape, false);
         game.World.Step(GameFixture.Frame);
         game.World.Input.SetKey(Key.Escape, true);
         game.Run(1f); // held on after the card closed
 
-        Assert.False(game.Find("RateUsPopUp").ActiveSelf);
+        Assert.False(game.Find(MenuStage.RateUsPopUp).ActiveSelf);
         Assert.Equal(1f, game.World.Time.TimeScale);
-        Assert.False(game.Find("ExitPopBg").ActiveSelf);
-        Assert.True(game.Find("PlayButton").ActiveSelf);
+        Assert.False(game.Find(MenuStage.ExitPopUp).ActiveSelf);
+        Assert.True(game.Find(MenuStage.PlayButton).ActiveSelf);
         Assert.Equal(0, game.LogCount("Exit Button Pressed"));
 
         game.World.Input.SetKey(Key.Escape, false);
         game.World.Step(GameFixture.Frame);
         game.World.Input.SetKey(Key.Escape, true);
         game.Run(0.1f); // a fresh press with no prompt up asks about quitting, as always
-        Assert.True(game.Find("ExitPopBg").ActiveSelf);
+        Assert.True(game.Find(MenuStage.ExitPopUp).ActiveSelf);
         Assert.Equal(1, game.LogCount("Exit Button Pressed"));
     }
 }

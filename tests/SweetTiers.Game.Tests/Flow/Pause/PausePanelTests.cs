@@ -21,7 +21,7 @@ public sealed class PausePanelTests
         return game;
     }
 
-    private static bool PanelUp(GameFixture game) => game.Find("PausePanel").ActiveSelf;
+    private static bool PanelUp(GameFixture game) => game.Find(PauseStage.Panel).ActiveSelf;
 
     [Fact]
     public void Back_in_a_step_opens_the_panel_over_it_with_time_stopped_and_back_again_resumes()
@@ -65,7 +65,7 @@ public sealed class PausePanelTests
         game.Tap("PauseButton");
         Assert.True(PanelUp(game));
         Assert.Equal(0f, game.World.Time.TimeScale);
-        game.Tap("PauseResume");
+        game.Tap(PauseStage.Resume);
 
         Assert.False(PanelUp(game));
         Assert.Equal(scaleAfter, game.World.Time.TimeScale);
@@ -77,11 +77,11 @@ public sealed class PausePanelTests
     {
         var game = new GameFixture().UseStepScenes();
         game.Open("MainMenu");
-        game.Find("PolicyPanel").SetActive(false);
+        game.Find(MenuStage.PolicyPanel).SetActive(false);
         game.Run(1.5f);
         Assert.False(game.Find("PauseCorner").ActiveSelf);
         game.PressBack();
-        Assert.True(game.Find("ExitPopBg").ActiveSelf);
+        Assert.True(game.Find(MenuStage.ExitPopUp).ActiveSelf);
         Assert.False(PanelUp(game));
 
         LoadingScene.LoadScene(2, false);
@@ -197,7 +197,7 @@ public sealed class PausePanelTests
         Assert.True(PanelUp(game));
         Assert.Null(game.World.Input.PressedObject);
         game.World.Input.Feed(new PointerState(at, false, true));
-        game.Tap("PauseResume");
+        game.Tap(PauseStage.Resume);
         game.Run(3f);
 
         Assert.Equal("Making", game.Scene);
@@ -219,12 +219,12 @@ public sealed class PausePanelTests
         LoadingScene.LoadScene(2, false);
         game.RunUntilScene("Making", 5f);
         game.Run(2f);
-        Assert.True(game.Find("RateUsPopUp").ActiveSelf);
+        Assert.True(game.Find(MenuStage.RateUsPopUp).ActiveSelf);
 
         game.PressBack();
         game.Run(0.2f);
 
-        Assert.False(game.Find("RateUsPopUp").ActiveSelf);
+        Assert.False(game.Find(MenuStage.RateUsPopUp).ActiveSelf);
         Assert.False(PanelUp(game));
         Assert.Equal(1f, game.World.Time.TimeScale);
         game.PressBack(); // the next press is the pause panel's

@@ -80,7 +80,7 @@ internal sealed class OvenFixture
         SceneObject manager = world.CreateObject("BakingManager");
         BakingManager oven = manager.AddComponent<BakingManager>();
 
-        SceneObject zone = world.CreateObject("Parnt");
+        SceneObject zone = world.CreateObject(BakingStage.PanSpot);
         BoxCollider2D zoneBox = zone.AddComponent<BoxCollider2D>();
         zoneBox.Size = new Vector2(3f, 2f);
         zoneBox.IsTrigger = true;
@@ -105,7 +105,7 @@ internal sealed class OvenFixture
             SceneObject inside = world.CreateObject($"Pan{i}", zone);
             inside.Tag = "CakeBaked";
             inside.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 1f);
-            oven.Pouring[i] = world.CreateObject("Pouring", inside);
+            oven.Pouring[i] = world.CreateObject(BakingStage.Pouring, inside);
             oven.Baked[i] = world.CreateObject("Baked", inside);
             oven.Burned[i] = world.CreateObject("Burned", inside);
             oven.Baked[i].SetActive(false);
@@ -113,7 +113,7 @@ internal sealed class OvenFixture
             inside.SetActive(false);
         }
 
-        SceneObject plate = world.CreateObject("Plate");
+        SceneObject plate = world.CreateObject(BakingStage.Plate);
         plate.Tag = "Baked";
         plate.Transform.Position = PlateAt;
         BoxCollider2D plateBox = plate.AddComponent<BoxCollider2D>();
@@ -122,9 +122,9 @@ internal sealed class OvenFixture
         plate.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         plate.AddComponent<CollideBake>();
 
-        oven.Bar = world.CreateObject("Bar");
+        oven.Bar = world.CreateObject(BakingStage.Bar);
         oven.Bar.Transform.Position = new Vector3(0f, 4f, 0f);
-        oven.Cursor = world.CreateObject("Cursor", oven.Bar);
+        oven.Cursor = world.CreateObject(BakingStage.Cursor, oven.Bar);
         oven.Cursor.Transform.LocalPosition = new Vector3(-3.6f, 0f, 0f);
         oven.Bar.SetActive(false);
 
@@ -135,10 +135,10 @@ internal sealed class OvenFixture
             oven.Indicator[i].SetActive(i == 0);
         }
 
-        oven.DoorOpen = world.CreateObject("DoorOpen");
+        oven.DoorOpen = world.CreateObject(BakingStage.DoorOpen);
         oven.DoorOpen.SetActive(false);
-        oven.DoorClose = world.CreateObject("DoorClose");
-        oven.RestartBtn = world.CreateObject("RestartBtn");
+        oven.DoorClose = world.CreateObject(BakingStage.DoorClose);
+        oven.RestartBtn = world.CreateObject(BakingStage.RestartButton);
         oven.RestartBtn.SetActive(false);
         oven.Smoke1 = Effect(world, "Smoke1");
         oven.Smoke2 = Effect(world, "Smoke2");

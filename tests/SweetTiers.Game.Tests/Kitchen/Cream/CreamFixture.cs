@@ -98,10 +98,10 @@ internal sealed class CreamFixture
         cream.KnifeFlavr = new SceneObject[kinds];
         cream.Pan = new SceneObject[3];
 
-        cream.Bowl = Box(world, "Bowl", new Vector2(7f, 3f), new Vector2(2f, 1.5f));
-        SceneObject knife = Box(world, "Knife", new Vector2(-7f, 3f), new Vector2(0.5f, 1f));
+        cream.Bowl = Box(world, CreamStage.Bowl, new Vector2(7f, 3f), new Vector2(2f, 1.5f));
+        SceneObject knife = Box(world, CreamStage.Knife, new Vector2(-7f, 3f), new Vector2(0.5f, 1f));
         knife.AddComponent<Drag>();
-        cream.KnifTop = Box(world, "KnifTop", Vector2.Zero, new Vector2(0.4f, 0.6f), knife);
+        cream.KnifTop = Box(world, CreamStage.KnifeTop, Vector2.Zero, new Vector2(0.4f, 0.6f), knife);
         cream.KnifTop.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         for (int i = 0; i < 3; i++)
         {

@@ -89,7 +89,7 @@ public sealed class MakingSceneTests
         Assert.Equal(risen, firstLid.Transform.LocalPosition);
         Assert.Equal(MakingManager.GoneX, flour.Transform.Position.X, 3);
         Assert.Equal(Vector3.Zero, flour.Transform.LocalEulerAngles); // put upright before it left
-        Assert.Equal(new Vector3(0.77f, 0.77f, 1f), _game.Find("Bowl").GetChild(1).Transform.LocalScale);
+        Assert.Equal(new Vector3(0.77f, 0.77f, 1f), _game.Find(MakingStage.Bowl).GetChild(1).Transform.LocalScale);
     }
 
     [Fact]
@@ -142,9 +142,9 @@ public sealed class MakingSceneTests
     {
         SkipTo(6);
         _game.World.Step(GameFixture.Frame);
-        Assert.True(_game.Find("MixerSwitch").ActiveInHierarchy);
-        _game.Tap("MixerSwitch");
-        return (_game.Component<Drag>("Machine"), _game.Component<SpriteRenderer>("MixedBatter"), _game.Component<Image>("Bar"));
+        Assert.True(_game.Find(MakingStage.MixerSwitch).ActiveInHierarchy);
+        _game.Tap(MakingStage.MixerSwitch);
+        return (_game.Component<Drag>("Machine"), _game.Component<SpriteRenderer>("MixedBatter"), _game.Component<Image>(MakingStage.Bar));
     }
 
     private static int Steps(SpriteRenderer mixed) => (int)MathF.Round(mixed.Color.A / ColliderDetect.MixStep);
@@ -170,7 +170,7 @@ public sealed class MakingSceneTests
     public void Mixing_completes_on_the_501st_step_keeps_its_progress_between_contacts_and_swaps_once()
     {
         (Drag mixer, SpriteRenderer mixed, Image bar) = ReadyToMix();
-        SceneObject unmixed = _game.Find("Bowl").GetChild(6);
+        SceneObject unmixed = _game.Find(MakingStage.Bowl).GetChild(6);
 
         HoldMixerInBowlUntil(mixer, () => Steps(mixed) >= 200);
         Assert.Equal(mixer.MyPos, mixer.Transform.Position); // the mixer springs back when let go
@@ -201,10 +201,10 @@ public sealed class MakingSceneTests
     public void Switching_the_mixer_off_in_the_bowl_freezes_the_progress_but_the_stirring_goes_on_until_the_rod_leaves()
     {
         (Drag mixer, SpriteRenderer mixed, _) = ReadyToMix();
-        Animator stirring = _game.Find("Bowl").GetChild(6).GetComponent<Animator>()!;
+        Animator stirring = _game.Find(MakingStage.Bowl).GetChild(6).GetComponent<Animator>()!;
         HoldMixerInBowlUntil(mixer, () => Steps(mixed) >= 50, release: false);
 
-        _game.Component<ColliderDetect>("Bowl").MixOff(); // what the switch is bound to
+        _game.Component<ColliderDetect>(MakingStage.Bowl).MixOff(); // what the switch is bound to
         int frozen = Steps(mixed);
         for (int i = 0; i < 30; i++)
         {
