@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Collections.Concurrent;
 using System.IO.Compression;
 using System.IO.Hashing;
+using SweetTiers.Engine.Files;
 
 namespace SweetTiers.Desktop.Rendering;
 
@@ -9,8 +10,9 @@ namespace SweetTiers.Desktop.Rendering;
 /// Rasterised sprites kept as files in the data folder, so a later start reads pixels instead of loading the SVG
 /// library and parsing the art. A file is named by the SVG's content hash, the pixel size and the format version;
 /// it is written beside its place and renamed into it, so a reader never sees half a file. A file that is damaged,
-/// cut short or not ours is named in one log line, deleted and made again. The folder is kept under a size:
-/// past it, the entries used longest ago go.
+/// cut short or not ours is named in one log line, deleted and made again. An entry of its name that is no file at
+/// all (a folder, a pipe, a link) is named once and left alone, and nothing is read or written through a link. The
+/// folder is kept under a size: past it, the entries used longest ago go.
 /// </summary>
 public sealed class ArtCache
 {
@@ -23,12 +25,13 @@ public sealed class ArtCache
 
     // "STAC", format, width, height, the compressed pixels' length, the SVG's hash.
     private const int HeaderBytes = 40;
-    private static readonly string Suffix = $".v{FormatVersion}.art";
     private static readonly Lazy<TaskScheduler> Writer = new(() => new BackgroundScheduler(1, "art cache"));
 
     private readonly Action<string> _log;
     private readonly long _maxBytes;
     private readonly ConcurrentDictionary<string, UInt128> _hashes = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, bool> _strays = new(StringComparer.Ordinal);
+    private readonly bool _usable;
     private readonly object _gate = new();
     private Task _writes = Task.CompletedTask;
     private long _bytes = -1; // unknown until the folder is first looked over
@@ -36,12 +39,13 @@ public sealed class ArtCache
     private int _read;
     private int _made;
 
-    private ArtCache(string folder, Action<string> log, long maxBytes, bool writable)
+    private ArtCache(string folder, Action<string> log, long maxBytes, bool writable, bool usable = true)
     {
         Folder = folder;
         _log = log;
         _maxBytes = maxBytes;
-        _writesOff = !writable;
+        _writesOff = !writable || !usable;
+        _usable = usable;
     }
 
     public string Folder { get; }
@@ -55,6 +59,13 @@ public sealed class ArtCache
     /// <summary>The cache in <paramref name="folder"/>; one that cannot be made is logged once and only rasterises.</summary>
     public static ArtCache Open(string folder, Action<string> log, long maxBytes = DefaultMaxBytes)
     {
+        if (RegularFile.EntryKindOf(folder) == FileKind.Link)
+        {
+            // Its clean-up and its writes would act on whatever folder the link points to.
+            log($"art cache: the folder '{folder}' is a link, not a folder of the game's own; the art is rasterised at each start");
+            return new ArtCache(folder, log, maxBytes, writable: false, usable: false);
+        }
+
         try
         {
             Directory.CreateDirectory(folder);
@@ -76,11 +87,12 @@ public sealed class ArtCache
     {
         string? file = null;
         UInt128 hash = default;
+        var stray = false;
         try
         {
             hash = HashOf(path);
-            file = Path.Combine(Folder, $"{hash:x32}-{width}x{height}{Suffix}");
-            if (TryRead(file, hash, width, height) is { } cached)
+            file = _usable ? Path.Combine(Folder, ArtCacheNames.Entry(hash, width, height)) : null;
+            if (file is not null && TryRead(file, hash, width, height, out stray) is { } cached)
             {
                 Interlocked.Increment(ref _read);
                 return cached;
@@ -93,7 +105,7 @@ public sealed class ArtCache
 
         var image = SvgRasterizer.Rasterize(path, width, height);
         Interlocked.Increment(ref _made);
-        if (file is not null)
+        if (file is not null && !stray)
         {
             Keep(file, hash, image);
         }
@@ -116,15 +128,23 @@ public sealed class ArtCache
     // The asset files do not change while the game runs: each is hashed once.
     private UInt128 HashOf(string path) => _hashes.GetOrAdd(path, static p => XxHash128.HashToUInt128(File.ReadAllBytes(p)));
 
-    private RasterImage? TryRead(string file, UInt128 hash, int width, int height)
+    // Opened without following a link and without waiting on a pipe: an entry that is no file is a stray.
+    private RasterImage? TryRead(string file, UInt128 hash, int width, int height, out bool stray)
     {
+        stray = false;
         FileStream stream;
         try
         {
-            stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
+            stream = RegularFile.OpenRead(file, followLinks: false);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
+            return null;
+        }
+        catch (NotRegularFileException e)
+        {
+            stray = true;
+            Stray(file, e.Kind);
             return null;
         }
 
@@ -133,17 +153,29 @@ public sealed class ArtCache
         using (stream)
         {
             fault = ReadInto(stream, hash, width, height, ref image);
+            if (fault is null)
+            {
+                Touch(stream);
+            }
         }
 
         if (fault is null)
         {
-            Touch(file);
             return image;
         }
 
         _log($"art cache: '{Path.GetFileName(file)}' {fault}; ignored and made again");
-        TryDelete(file);
+        OwnFile.DeleteIfRegular(file);
         return null;
+    }
+
+    // Said once a run: the entry stays as it is (it is not the game's to remove) and the picture is only drawn.
+    private void Stray(string file, FileKind kind)
+    {
+        if (_strays.TryAdd(file, true))
+        {
+            _log($"art cache: '{Path.GetFileName(file)}' is {NotRegularFileException.WhatIs(kind)}, not an art cache file; skipped");
+        }
     }
 
     private static string? ReadInto(FileStream stream, UInt128 hash, int width, int height, ref RasterImage? image)
@@ -250,7 +282,8 @@ public sealed class ArtCache
             _bytes = LookOver();
         }
 
-        var temporary = $"{file}.{Guid.NewGuid():N}.tmp";
+        var temporary = ArtCacheNames.Temporary(file);
+        long written;
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -270,10 +303,19 @@ public sealed class ArtCache
                 BinaryPrimitives.WriteInt64LittleEndian(header[16..], stream.Length - HeaderBytes);
                 stream.Position = 16;
                 stream.Write(header[16..24]);
-                _bytes += stream.Length;
+                written = stream.Length;
+            }
+
+            // Something not ours came to sit at the name meanwhile: it stays, and so do the cache's other writes.
+            if (RegularFile.EntryKindOf(file) is not (FileKind.Missing or FileKind.Regular) and var there)
+            {
+                TryDelete(temporary);
+                Stray(file, there);
+                return;
             }
 
             File.Move(temporary, file, overwrite: true);
+            _bytes += written;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -293,15 +335,15 @@ public sealed class ArtCache
     private long LookOver()
     {
         long total = 0;
-        foreach (var entry in Entries())
+        foreach (var entry in OwnEntries())
         {
-            if (entry.Name.EndsWith(Suffix, StringComparison.Ordinal))
+            if (ArtCacheNames.IsCurrent(entry.Name))
             {
                 total += entry.Length;
             }
-            else if (entry.Name.EndsWith(".art", StringComparison.Ordinal) || entry.Name.EndsWith(".tmp", StringComparison.Ordinal))
+            else if (ArtCacheNames.IsLeftover(entry.Name))
             {
-                TryDelete(entry.FullName); // only this game writes here, and the data folder's lock says it is us
+                TryDelete(entry.FullName); // named as only this game names its files, and the data folder's lock says it is us
             }
         }
 
@@ -310,7 +352,7 @@ public sealed class ArtCache
 
     private long DropOldest(long toBytes)
     {
-        var kept = Entries().Where(e => e.Name.EndsWith(Suffix, StringComparison.Ordinal)).OrderByDescending(e => e.LastWriteTimeUtc).ToList();
+        var kept = OwnEntries().Where(e => ArtCacheNames.IsCurrent(e.Name)).OrderByDescending(e => e.LastWriteTimeUtc).ToList();
         long total = 0;
         foreach (var entry in kept)
         {
@@ -325,11 +367,14 @@ public sealed class ArtCache
         return total;
     }
 
-    private IEnumerable<FileInfo> Entries()
+    // The regular files the cache could have written: links, pipes and folders among them are left alone.
+    private IEnumerable<FileInfo> OwnEntries()
     {
         try
         {
-            return new DirectoryInfo(Folder).GetFiles();
+            return new DirectoryInfo(Folder).GetFiles()
+                .Where(e => (ArtCacheNames.IsCurrent(e.Name) || ArtCacheNames.IsLeftover(e.Name)) && RegularFile.EntryKindOf(e.FullName) == FileKind.Regular)
+                .ToList();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -338,25 +383,16 @@ public sealed class ArtCache
     }
 
     // The last use is the file's time, so trimming drops what has not been shown for longest.
-    private static void Touch(string file)
+    private static void Touch(FileStream opened)
     {
         try
         {
-            File.SetLastWriteTimeUtc(file, DateTime.UtcNow);
+            File.SetLastWriteTimeUtc(opened.SafeFileHandle, DateTime.UtcNow);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
         }
     }
 
-    private static void TryDelete(string file)
-    {
-        try
-        {
-            File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
-    }
+    private static void TryDelete(string file) => OwnFile.DeleteIfRegular(file);
 }
