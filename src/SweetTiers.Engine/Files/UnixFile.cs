@@ -44,6 +44,12 @@ internal static class UnixFile
             return null;
         }
 
+        // A look first, so a device is not even opened in the usual case; the handle's own kind settles a race.
+        if (KindOf(path, followLinks) is (FileKind.Directory or FileKind.Special or FileKind.Link) and var seen)
+        {
+            throw new NotRegularFileException(seen);
+        }
+
         var flags = Known!.Value;
         int open = flags.NonBlocking | flags.CloseOnExec | (followLinks ? 0 : flags.NoFollow) | access switch
         {
@@ -108,7 +114,7 @@ internal static class UnixFile
     /// <summary>What <paramref name="path"/> names, links followed or not; null when the native call is missing.</summary>
     public static FileKind? KindOf(string path, bool followLinks)
     {
-        if (_nativeMissing)
+        if (_nativeMissing || OperatingSystem.IsWindows())
         {
             return null;
         }
@@ -125,8 +131,11 @@ internal static class UnixFile
         }
     }
 
-    public static IOException Error(int errno, string path) =>
-        new($"{Marshal.GetPInvokeErrorMessage(errno)} : '{path}'", errno);
+    // As the runtime's own calls say it: no permission is an UnauthorizedAccessException, the rest IOExceptions
+    // whose HResult is the error number.
+    public static Exception Error(int errno, string path) => errno is 1 or 13
+        ? new UnauthorizedAccessException($"Access to the path '{path}' is denied.")
+        : new IOException($"{Marshal.GetPInvokeErrorMessage(errno)} : '{path}'", errno);
 
     private static FileKind KindOf(SafeFileHandle handle)
     {
