@@ -1,6 +1,4 @@
-using System.Buffers.Binary;
 using System.Collections.Concurrent;
-using System.IO.Compression;
 using System.IO.Hashing;
 using SweetTiers.Engine.Files;
 
@@ -23,8 +21,6 @@ public sealed class ArtCache
 
     public const long DefaultMaxBytes = 128L << 20;
 
-    // "STAC", format, width, height, the compressed pixels' length, the SVG's hash.
-    private const int HeaderBytes = 40;
     private static readonly Lazy<TaskScheduler> Writer = new(() => new BackgroundScheduler(1, "art cache"));
 
     private readonly Action<string> _log;
@@ -152,7 +148,7 @@ public sealed class ArtCache
         RasterImage? image = null;
         using (stream)
         {
-            fault = ReadInto(stream, hash, width, height, ref image);
+            fault = ArtCacheFormat.Read(stream, hash, width, height, ref image);
             if (fault is null)
             {
                 Touch(stream);
@@ -176,69 +172,6 @@ public sealed class ArtCache
         {
             _log($"art cache: '{Path.GetFileName(file)}' is {NotRegularFileException.WhatIs(kind)}, not an art cache file; skipped");
         }
-    }
-
-    private static string? ReadInto(FileStream stream, UInt128 hash, int width, int height, ref RasterImage? image)
-    {
-        Span<byte> header = stackalloc byte[HeaderBytes];
-        if (stream.ReadAtLeast(header, HeaderBytes, throwOnEndOfStream: false) < HeaderBytes)
-        {
-            return "is cut short";
-        }
-
-        if (!header[..4].SequenceEqual("STAC"u8))
-        {
-            return "is not an art cache file";
-        }
-
-        var version = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
-        if (version != FormatVersion)
-        {
-            return $"is of format {version}, not {FormatVersion}";
-        }
-
-        var (w, h) = (BinaryPrimitives.ReadInt32LittleEndian(header[8..]), BinaryPrimitives.ReadInt32LittleEndian(header[12..]));
-        if (w != width || h != height)
-        {
-            return $"holds {w} × {h} pixels, not {width} × {height}";
-        }
-
-        if (BinaryPrimitives.ReadUInt128LittleEndian(header[24..]) != hash)
-        {
-            return "was made from another picture";
-        }
-
-        var length = BinaryPrimitives.ReadInt64LittleEndian(header[16..]);
-        if (stream.Length != HeaderBytes + length)
-        {
-            return stream.Length < HeaderBytes + length ? "is cut short" : "is longer than its picture";
-        }
-
-        var read = RasterImage.Rent(width, height);
-        try
-        {
-            using var inflate = new ZLibStream(stream, CompressionMode.Decompress, leaveOpen: true);
-            inflate.ReadExactly(read.Pixels.AsSpan(0, read.ByteCount));
-            // Reading on to the end checks the stream's own checksum and that it holds no more than the picture.
-            if (inflate.ReadByte() >= 0)
-            {
-                read.GiveBack();
-                return "is longer than its picture";
-            }
-        }
-        catch (EndOfStreamException)
-        {
-            read.GiveBack();
-            return "is cut short";
-        }
-        catch (InvalidDataException)
-        {
-            read.GiveBack();
-            return "is damaged";
-        }
-
-        image = read;
-        return null;
     }
 
     // Written by one background thread in the order handed over, so the frame never waits for a disk.
@@ -288,21 +221,7 @@ public sealed class ArtCache
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                Span<byte> header = stackalloc byte[HeaderBytes];
-                "STAC"u8.CopyTo(header);
-                BinaryPrimitives.WriteInt32LittleEndian(header[4..], FormatVersion);
-                BinaryPrimitives.WriteInt32LittleEndian(header[8..], image.Width);
-                BinaryPrimitives.WriteInt32LittleEndian(header[12..], image.Height);
-                BinaryPrimitives.WriteUInt128LittleEndian(header[24..], hash);
-                stream.Write(header);
-                using (var deflate = new ZLibStream(stream, CompressionLevel.Fastest, leaveOpen: true))
-                {
-                    deflate.Write(image.Span);
-                }
-
-                BinaryPrimitives.WriteInt64LittleEndian(header[16..], stream.Length - HeaderBytes);
-                stream.Position = 16;
-                stream.Write(header[16..24]);
+                ArtCacheFormat.Write(stream, hash, image);
                 written = stream.Length;
             }
 
@@ -335,7 +254,7 @@ public sealed class ArtCache
     private long LookOver()
     {
         long total = 0;
-        foreach (var entry in OwnEntries())
+        foreach (var entry in ArtCacheNames.OwnEntries(Folder))
         {
             if (ArtCacheNames.IsCurrent(entry.Name))
             {
@@ -352,7 +271,7 @@ public sealed class ArtCache
 
     private long DropOldest(long toBytes)
     {
-        var kept = OwnEntries().Where(e => ArtCacheNames.IsCurrent(e.Name)).OrderByDescending(e => e.LastWriteTimeUtc).ToList();
+        var kept = ArtCacheNames.OwnEntries(Folder).Where(e => ArtCacheNames.IsCurrent(e.Name)).OrderByDescending(e => e.LastWriteTimeUtc).ToList();
         long total = 0;
         foreach (var entry in kept)
         {
@@ -365,21 +284,6 @@ public sealed class ArtCache
         }
 
         return total;
-    }
-
-    // The regular files the cache could have written: links, pipes and folders among them are left alone.
-    private IEnumerable<FileInfo> OwnEntries()
-    {
-        try
-        {
-            return new DirectoryInfo(Folder).GetFiles()
-                .Where(e => (ArtCacheNames.IsCurrent(e.Name) || ArtCacheNames.IsLeftover(e.Name)) && RegularFile.EntryKindOf(e.FullName) == FileKind.Regular)
-                .ToList();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return [];
-        }
     }
 
     // The last use is the file's time, so trimming drops what has not been shown for longest.

@@ -1,10 +1,12 @@
 using System.Text.RegularExpressions;
+using SweetTiers.Engine.Files;
 
 namespace SweetTiers.Desktop.Rendering;
 
 /// <summary>
 /// The names the art cache gives its files: "&lt;hash&gt;-&lt;w&gt;x&lt;h&gt;.v&lt;format&gt;.art", and that with
-/// ".&lt;guid&gt;.tmp" while it is written. Only these are ever deleted: the folder may hold the player's own files.
+/// ".&lt;guid&gt;.tmp" while it is written, and which files of a folder are the cache's own. Only these are ever
+/// deleted: the folder may hold the player's own files.
 /// </summary>
 internal static partial class ArtCacheNames
 {
@@ -18,6 +20,21 @@ internal static partial class ArtCacheNames
     /// <summary>One of ours that is not of use: an entry of another format, or a write that was cut off.</summary>
     public static bool IsLeftover(string name) =>
         TemporaryName().IsMatch(name) || (EntryName().Match(name) is { Success: true } m && m.Groups["v"].Value != CurrentVersion);
+
+    // The regular files the cache could have written: links, pipes and folders among them are left alone.
+    public static IEnumerable<FileInfo> OwnEntries(string folder)
+    {
+        try
+        {
+            return new DirectoryInfo(folder).GetFiles()
+                .Where(e => (IsCurrent(e.Name) || IsLeftover(e.Name)) && RegularFile.EntryKindOf(e.FullName) == FileKind.Regular)
+                .ToList();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
 
     private static string CurrentVersion => ArtCache.FormatVersion.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
