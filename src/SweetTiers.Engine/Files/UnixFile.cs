@@ -18,6 +18,7 @@ internal static class UnixFile
     private const int TypeRegular = 0x8000;
     private const int TypeLink = 0xA000;
 
+    private const int NoSuchFile = 2;
     private const int LockExclusive = 2;
     private const int LockNoWait = 4;
 
@@ -26,10 +27,6 @@ internal static class UnixFile
 
     /// <summary>Whether the native calls can be used on this system.</summary>
     public static bool Available => Known is not null && !_nativeMissing;
-
-    public static int NoSuchFile => 2;
-
-    public static int WouldBlock => OperatingSystem.IsMacOS() ? 35 : 11;
 
     /// <summary>
     /// Opens an existing <paramref name="path"/>, never blocking on a pipe and, unless <paramref name="followLinks"/>,
