@@ -286,12 +286,20 @@ public sealed class ArtCache
         return total;
     }
 
-    // The last use is the file's time, so trimming drops what has not been shown for longest.
+    // The last use is the file's time, so trimming drops what has not been shown for longest. Set on the handle that
+    // was read, so a link put in its place meanwhile is not followed; a handle opened only to read on Windows cannot.
     private static void Touch(FileStream opened)
     {
         try
         {
-            File.SetLastWriteTimeUtc(opened.SafeFileHandle, DateTime.UtcNow);
+            if (OperatingSystem.IsWindows())
+            {
+                File.SetLastWriteTimeUtc(opened.Name, DateTime.UtcNow);
+            }
+            else
+            {
+                File.SetLastWriteTimeUtc(opened.SafeFileHandle, DateTime.UtcNow);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
