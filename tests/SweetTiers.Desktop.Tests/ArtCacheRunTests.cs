@@ -1,9 +1,14 @@
 using SkiaSharp;
 using SweetTiers.Desktop.Rendering;
+using SweetTiers.Engine.Files;
+using SweetTiers.Tests.Support;
 
 namespace SweetTiers.Desktop.Tests;
 
-/// <summary>The game in a window with its art cache kept, damaged and blocked: it always starts and draws the same picture.</summary>
+/// <summary>
+/// The game in a window with its art cache kept, damaged, blocked and strewn with pipes and links: it always starts,
+/// ends when told, and draws the same picture.
+/// </summary>
 [Collection(SessionCollection.Name)]
 public sealed class ArtCacheRunTests : IDisposable
 {
@@ -55,6 +60,47 @@ public sealed class ArtCacheRunTests : IDisposable
         var (noCache, blockedLog) = Menu("blocked");
         Assert.Equal(afresh, noCache);
         Assert.Single(Lines(blockedLog), l => l.Contains("art cache:", StringComparison.Ordinal) && l.Contains("cannot be made", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void PipesAndLinksAmongTheCachedArtNeitherHoldTheGameNorTurnTheCacheOff()
+    {
+        Directory.CreateDirectory(Data);
+        File.WriteAllText(Path.Combine(Data, "settings.json"), "{ \"Policy\": 1, \"ConsentSet\": 1 }");
+        var outside = new OutsideFolder(Path.Combine(_temp, "outside"));
+        var afresh = Menu("first").Pixels;
+        var files = Directory.GetFiles(Cache, "*.art").Order(StringComparer.Ordinal).ToArray();
+        Assert.True(files.Length >= 25, $"the menu keeps only {files.Length} pictures");
+
+        // Twenty pipes hold every thread that draws the art, were they opened as files.
+        var pipes = files[..20];
+        var (linkedToPipe, folder, linkedOut, remade) = (files[20..22], files[22], files[23], files[24]);
+        using var wire = new Tripwire(outside.PathOf("wire"));
+        foreach (var file in files[..25])
+        {
+            File.Delete(file);
+        }
+
+        Array.ForEach(pipes, SpecialFiles.MakeFifo);
+        Array.ForEach(linkedToPipe, f => File.CreateSymbolicLink(f, wire.Path));
+        Directory.CreateDirectory(folder);
+        File.CreateSymbolicLink(linkedOut, outside.Passwd);
+        outside.Seal();
+
+        var (again, log) = Menu("again");
+
+        Assert.Equal(afresh, again);
+        var lines = log.Split('\n');
+        foreach (var stray in files[..24])
+        {
+            Assert.Single(lines, l => l.StartsWith($"art cache: '{Path.GetFileName(stray)}' is ", StringComparison.Ordinal) && l.EndsWith("skipped", StringComparison.Ordinal));
+        }
+
+        Assert.DoesNotContain("cannot be written", log, StringComparison.Ordinal);
+        Assert.True(File.Exists(remade), "the cache stopped writing");
+        Assert.All(pipes, p => Assert.Equal(FileKind.Special, RegularFile.KindOf(p)));
+        outside.AssertUnchanged();
+        Assert.False(wire.Tripped, "a link was followed into the pipe");
     }
 
     private static IEnumerable<string> Lines(string log) => log.Split('\n');

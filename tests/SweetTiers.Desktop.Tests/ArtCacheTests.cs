@@ -150,10 +150,11 @@ public sealed class ArtCacheTests : IClassFixture<SvgFiles>, IDisposable
     [Fact]
     public void LeftoversOfAnInterruptedWriteAndOtherFormatsGoWhenTheFolderIsFirstWritten()
     {
-        var leftover = Path.Combine(_folder, "0123-4x4.v1.art.abc.tmp");
-        var older = Path.Combine(_folder, "0123-4x4.v0.art");
-        var notOurs = Path.Combine(_folder, "notes.txt");
-        foreach (var file in new[] { leftover, older, notOurs })
+        const string Hash = "0123456789abcdef0123456789abcdef";
+        var leftover = Path.Combine(_folder, $"{Hash}-4x4.v1.art.{Hash}.tmp");
+        var older = Path.Combine(_folder, $"{Hash}-4x4.v0.art");
+        string[] notOurs = ["notes.txt", "holiday.art", "upload.tmp", "0123-4x4.v0.art", $"{Hash}-4x4.v1.art.abc.tmp"];
+        foreach (var file in notOurs.Select(n => Path.Combine(_folder, n)).Append(leftover).Append(older))
         {
             File.WriteAllText(file, "x");
         }
@@ -164,7 +165,7 @@ public sealed class ArtCacheTests : IClassFixture<SvgFiles>, IDisposable
 
         Assert.False(File.Exists(leftover));
         Assert.False(File.Exists(older));
-        Assert.True(File.Exists(notOurs));
+        Assert.All(notOurs, n => Assert.True(File.Exists(Path.Combine(_folder, n)), n)); // only names the cache itself gives
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using SweetTiers.Engine.Files;
+
 namespace SweetTiers.Desktop.Hosting;
 
 /// <summary>
@@ -28,7 +30,7 @@ public sealed class ScreenshotWriter
         var path = Path.Combine(_folder, fileName);
         try
         {
-            using (var stream = File.Create(path))
+            using (var stream = OwnFile.CreateOrReplace(path))
             {
                 write(stream);
             }

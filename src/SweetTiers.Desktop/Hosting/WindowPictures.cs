@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework.Graphics;
 using SweetTiers.Desktop.Platform;
 using SweetTiers.Engine.Device;
+using SweetTiers.Engine.Files;
 
 namespace SweetTiers.Desktop.Hosting;
 
@@ -31,7 +32,7 @@ public sealed class WindowPictures(Func<string> folder, Action<string> log) : IP
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             log($"picture could not be saved in {where}: {e.Message}");
-            result = new PictureResult(null, $"the folder {where} cannot be written");
+            result = new PictureResult(null, Problem(e, where));
         }
 
         foreach (Action<PictureResult> done in _waiting.ToArray())
@@ -41,4 +42,8 @@ public sealed class WindowPictures(Func<string> folder, Action<string> log) : IP
 
         _waiting.Clear();
     }
+
+    /// <summary>What the note tells the player: a full disk is one, not a folder that cannot be written.</summary>
+    internal static string Problem(Exception e, string where) =>
+        OwnFile.IsDiskFull(e) ? $"the disk holding {where} is full" : $"the folder {where} cannot be written";
 }

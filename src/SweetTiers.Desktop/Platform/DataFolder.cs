@@ -1,3 +1,5 @@
+using SweetTiers.Engine.Files;
+
 namespace SweetTiers.Desktop.Platform;
 
 /// <summary>Where the player's settings and the log live.</summary>
@@ -45,12 +47,9 @@ public static class DataFolder
     /// <summary>The same proof for any folder the run will write to; <paramref name="what"/> starts the message.</summary>
     public static void EnsureWritable(string folder, string what)
     {
-        string probe = Path.Combine(folder, $".write-check-{Environment.ProcessId}");
         try
         {
-            Directory.CreateDirectory(folder);
-            File.WriteAllText(probe, string.Empty);
-            File.Delete(probe);
+            OwnFile.ProveWritable(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {

@@ -24,15 +24,14 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock Take(string folder)
     {
         var path = Path.Combine(folder, FileName);
-        if (RegularFile.KindOf(path) is FileKind.Special or FileKind.Directory)
-        {
-            throw new RunSetupException($"the data folder '{folder}' cannot be locked: '{path}' is not a regular file");
-        }
-
         try
         {
-            // An exclusive share is an exclusive lock on every platform .NET runs on.
             return new DataFolderLock(folder, Open(path));
+        }
+        catch (NotRegularFileException e)
+        {
+            // A link would put the lock (and a file made for it) wherever it points, outside the data folder.
+            throw new RunSetupException($"the data folder '{folder}' cannot be locked: '{path}' is {e.What}, not a regular file", e);
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
@@ -52,7 +51,7 @@ public sealed class DataFolderLock : IDisposable
     public void TakeAgain(Action<string> log)
     {
         var path = Path.Combine(_folder, FileName);
-        if (File.Exists(path))
+        if (RegularFile.EntryKindOf(path) == FileKind.Regular)
         {
             return;
         }
@@ -71,8 +70,7 @@ public sealed class DataFolderLock : IDisposable
 
     public void Dispose() => _file.Dispose();
 
-    private static FileStream Open(string path) =>
-        new(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
+    private static FileStream Open(string path) => OwnFile.OpenLocked(path);
 
     // A sharing violation on Windows; the lock call's "would block" (EWOULDBLOCK/EAGAIN) elsewhere.
     private static bool IsHeldElsewhere(IOException e) =>

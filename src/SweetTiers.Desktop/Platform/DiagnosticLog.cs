@@ -103,21 +103,15 @@ public sealed class DiagnosticLog : IDisposable
         }
     }
 
-    private static Stream OpenForAppend(string path) =>
-        // Unbuffered: a failed write leaves nothing behind to be written again when the file is closed.
-        new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+    // Unbuffered: a failed write leaves nothing behind to be written again when the file is closed. Never through a
+    // link: the lines (and the cut after a failed write) would land in a file the game does not own.
+    private static Stream OpenForAppend(string path) => OwnFile.OpenAppend(path);
 
     private void OpenFile()
     {
         var path = FilePath!;
         try
         {
-            if (RegularFile.KindOf(path) is FileKind.Special or FileKind.Directory)
-            {
-                // Opening a pipe for writing waits for a reader that may never come.
-                throw new IOException("it is not a regular file");
-            }
-
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             _file = _openFile(path);
             _goodLength = _file.Length;
@@ -133,7 +127,7 @@ public sealed class DiagnosticLog : IDisposable
         try
         {
             var info = new FileInfo(FilePath!);
-            if (info.Exists && RegularFile.KindOf(info.FullName) == FileKind.Regular && info.Length > RollOverBytes)
+            if (RegularFile.EntryKindOf(info.FullName) == FileKind.Regular && info.Length > RollOverBytes)
             {
                 File.Move(info.FullName, info.FullName + ".old", overwrite: true);
             }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using SweetTiers.Engine.Files;
 
 namespace SweetTiers.Desktop.Platform;
 
@@ -9,7 +10,8 @@ public static class PictureFile
 
     /// <summary>
     /// Writes a new file in <paramref name="folder"/> (made if missing) named "cake-2026-12-23_11-30-05.png", or
-    /// with "-2", "-3"… when that name is taken, and returns its path. Failures (an unwritable folder) are thrown.
+    /// with "-2", "-3"… when that name is taken, and returns its path. Failures (an unwritable folder, a full disk)
+    /// are thrown, and a file begun for a failed picture is deleted: a cut-off PNG is no picture.
     /// </summary>
     public static string SaveNew(string folder, DateTime taken, Action<Stream> write)
     {
@@ -23,19 +25,46 @@ public static class PictureFile
             {
                 stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
             }
-            catch (IOException) when (File.Exists(path) || Directory.Exists(path))
+            catch (IOException) when (RegularFile.EntryKindOf(path) != FileKind.Missing)
             {
-                continue; // taken: try the next name; CreateNew never opens an existing file
+                continue; // taken: try the next name; CreateNew never opens an existing file, nor follows a link
             }
 
-            using (stream)
+            try
             {
                 write(stream);
+                stream.Flush(); // the last buffered bytes can be the ones that find the disk full
+                stream.Dispose();
+            }
+            catch
+            {
+                Discard(stream, path);
+                throw;
             }
 
             return path;
         }
 
         throw new IOException($"every name for a picture taken at {stem} is already used in {folder}");
+    }
+
+    // Made by this call (CreateNew), so it is ours to remove; what went wrong is told by the caller.
+    private static void Discard(FileStream stream, string path)
+    {
+        try
+        {
+            stream.Dispose(); // may try the buffered rest once more, and fail again; the handle is closed anyway
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 }

@@ -1,3 +1,6 @@
+using System.Text;
+using SweetTiers.Engine.Files;
+
 namespace SweetTiers.Desktop.Platform;
 
 /// <summary>
@@ -7,6 +10,9 @@ namespace SweetTiers.Desktop.Platform;
 public static class PicturesFolder
 {
     public const string GameFolder = "Sweet Tiers";
+
+    /// <summary>A user-dirs file is a few lines; anything past this is not one, and is not read on.</summary>
+    public const int MaxUserDirsBytes = 64 << 10;
 
     public static string Resolve() => OperatingSystem.IsWindows()
         ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.MyPictures), GameFolder)
@@ -53,11 +59,15 @@ public static class PicturesFolder
         return Path.Combine(home, "Pictures");
     }
 
-    private static string? ReadOrNull(string path)
+    /// <summary>
+    /// The user-dirs file's text, or null when it is missing or not a small regular file: a pipe there would hang
+    /// the camera button and a link to a device would read until memory runs out. A link to a real file is read.
+    /// </summary>
+    internal static string? ReadOrNull(string path)
     {
         try
         {
-            return File.Exists(path) ? File.ReadAllText(path) : null;
+            return Encoding.UTF8.GetString(RegularFile.ReadAll(path, MaxUserDirsBytes)).TrimStart('\uFEFF');
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

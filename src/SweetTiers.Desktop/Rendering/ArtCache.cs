@@ -1,7 +1,6 @@
-using System.Buffers.Binary;
 using System.Collections.Concurrent;
-using System.IO.Compression;
 using System.IO.Hashing;
+using SweetTiers.Engine.Files;
 
 namespace SweetTiers.Desktop.Rendering;
 
@@ -9,8 +8,9 @@ namespace SweetTiers.Desktop.Rendering;
 /// Rasterised sprites kept as files in the data folder, so a later start reads pixels instead of loading the SVG
 /// library and parsing the art. A file is named by the SVG's content hash, the pixel size and the format version;
 /// it is written beside its place and renamed into it, so a reader never sees half a file. A file that is damaged,
-/// cut short or not ours is named in one log line, deleted and made again. The folder is kept under a size:
-/// past it, the entries used longest ago go.
+/// cut short or not ours is named in one log line, deleted and made again. An entry of its name that is no file at
+/// all (a folder, a pipe, a link) is named once and left alone, and nothing is read or written through a link. The
+/// folder is kept under a size: past it, the entries used longest ago go.
 /// </summary>
 public sealed class ArtCache
 {
@@ -21,14 +21,13 @@ public sealed class ArtCache
 
     public const long DefaultMaxBytes = 128L << 20;
 
-    // "STAC", format, width, height, the compressed pixels' length, the SVG's hash.
-    private const int HeaderBytes = 40;
-    private static readonly string Suffix = $".v{FormatVersion}.art";
     private static readonly Lazy<TaskScheduler> Writer = new(() => new BackgroundScheduler(1, "art cache"));
 
     private readonly Action<string> _log;
     private readonly long _maxBytes;
     private readonly ConcurrentDictionary<string, UInt128> _hashes = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, bool> _strays = new(StringComparer.Ordinal);
+    private readonly bool _usable;
     private readonly object _gate = new();
     private Task _writes = Task.CompletedTask;
     private long _bytes = -1; // unknown until the folder is first looked over
@@ -36,12 +35,13 @@ public sealed class ArtCache
     private int _read;
     private int _made;
 
-    private ArtCache(string folder, Action<string> log, long maxBytes, bool writable)
+    private ArtCache(string folder, Action<string> log, long maxBytes, bool writable, bool usable = true)
     {
         Folder = folder;
         _log = log;
         _maxBytes = maxBytes;
-        _writesOff = !writable;
+        _writesOff = !writable || !usable;
+        _usable = usable;
     }
 
     public string Folder { get; }
@@ -55,6 +55,13 @@ public sealed class ArtCache
     /// <summary>The cache in <paramref name="folder"/>; one that cannot be made is logged once and only rasterises.</summary>
     public static ArtCache Open(string folder, Action<string> log, long maxBytes = DefaultMaxBytes)
     {
+        if (RegularFile.EntryKindOf(folder) == FileKind.Link)
+        {
+            // Its clean-up and its writes would act on whatever folder the link points to.
+            log($"art cache: the folder '{folder}' is a link, not a folder of the game's own; the art is rasterised at each start");
+            return new ArtCache(folder, log, maxBytes, writable: false, usable: false);
+        }
+
         try
         {
             Directory.CreateDirectory(folder);
@@ -76,11 +83,12 @@ public sealed class ArtCache
     {
         string? file = null;
         UInt128 hash = default;
+        var stray = false;
         try
         {
             hash = HashOf(path);
-            file = Path.Combine(Folder, $"{hash:x32}-{width}x{height}{Suffix}");
-            if (TryRead(file, hash, width, height) is { } cached)
+            file = _usable ? Path.Combine(Folder, ArtCacheNames.Entry(hash, width, height)) : null;
+            if (file is not null && TryRead(file, hash, width, height, out stray) is { } cached)
             {
                 Interlocked.Increment(ref _read);
                 return cached;
@@ -93,7 +101,7 @@ public sealed class ArtCache
 
         var image = SvgRasterizer.Rasterize(path, width, height);
         Interlocked.Increment(ref _made);
-        if (file is not null)
+        if (file is not null && !stray)
         {
             Keep(file, hash, image);
         }
@@ -116,15 +124,23 @@ public sealed class ArtCache
     // The asset files do not change while the game runs: each is hashed once.
     private UInt128 HashOf(string path) => _hashes.GetOrAdd(path, static p => XxHash128.HashToUInt128(File.ReadAllBytes(p)));
 
-    private RasterImage? TryRead(string file, UInt128 hash, int width, int height)
+    // Opened without following a link and without waiting on a pipe: an entry that is no file is a stray.
+    private RasterImage? TryRead(string file, UInt128 hash, int width, int height, out bool stray)
     {
+        stray = false;
         FileStream stream;
         try
         {
-            stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
+            stream = RegularFile.OpenRead(file, followLinks: false);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
+            return null;
+        }
+        catch (NotRegularFileException e)
+        {
+            stray = true;
+            Stray(file, e.Kind);
             return null;
         }
 
@@ -132,81 +148,30 @@ public sealed class ArtCache
         RasterImage? image = null;
         using (stream)
         {
-            fault = ReadInto(stream, hash, width, height, ref image);
+            fault = ArtCacheFormat.Read(stream, hash, width, height, ref image);
+            if (fault is null)
+            {
+                Touch(stream);
+            }
         }
 
         if (fault is null)
         {
-            Touch(file);
             return image;
         }
 
         _log($"art cache: '{Path.GetFileName(file)}' {fault}; ignored and made again");
-        TryDelete(file);
+        OwnFile.DeleteIfRegular(file);
         return null;
     }
 
-    private static string? ReadInto(FileStream stream, UInt128 hash, int width, int height, ref RasterImage? image)
+    // Said once a run: the entry stays as it is (it is not the game's to remove) and the picture is only drawn.
+    private void Stray(string file, FileKind kind)
     {
-        Span<byte> header = stackalloc byte[HeaderBytes];
-        if (stream.ReadAtLeast(header, HeaderBytes, throwOnEndOfStream: false) < HeaderBytes)
+        if (_strays.TryAdd(file, true))
         {
-            return "is cut short";
+            _log($"art cache: '{Path.GetFileName(file)}' is {NotRegularFileException.WhatIs(kind)}, not an art cache file; skipped");
         }
-
-        if (!header[..4].SequenceEqual("STAC"u8))
-        {
-            return "is not an art cache file";
-        }
-
-        var version = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
-        if (version != FormatVersion)
-        {
-            return $"is of format {version}, not {FormatVersion}";
-        }
-
-        var (w, h) = (BinaryPrimitives.ReadInt32LittleEndian(header[8..]), BinaryPrimitives.ReadInt32LittleEndian(header[12..]));
-        if (w != width || h != height)
-        {
-            return $"holds {w} × {h} pixels, not {width} × {height}";
-        }
-
-        if (BinaryPrimitives.ReadUInt128LittleEndian(header[24..]) != hash)
-        {
-            return "was made from another picture";
-        }
-
-        var length = BinaryPrimitives.ReadInt64LittleEndian(header[16..]);
-        if (stream.Length != HeaderBytes + length)
-        {
-            return stream.Length < HeaderBytes + length ? "is cut short" : "is longer than its picture";
-        }
-
-        var read = RasterImage.Rent(width, height);
-        try
-        {
-            using var inflate = new ZLibStream(stream, CompressionMode.Decompress, leaveOpen: true);
-            inflate.ReadExactly(read.Pixels.AsSpan(0, read.ByteCount));
-            // Reading on to the end checks the stream's own checksum and that it holds no more than the picture.
-            if (inflate.ReadByte() >= 0)
-            {
-                read.GiveBack();
-                return "is longer than its picture";
-            }
-        }
-        catch (EndOfStreamException)
-        {
-            read.GiveBack();
-            return "is cut short";
-        }
-        catch (InvalidDataException)
-        {
-            read.GiveBack();
-            return "is damaged";
-        }
-
-        image = read;
-        return null;
     }
 
     // Written by one background thread in the order handed over, so the frame never waits for a disk.
@@ -250,30 +215,26 @@ public sealed class ArtCache
             _bytes = LookOver();
         }
 
-        var temporary = $"{file}.{Guid.NewGuid():N}.tmp";
+        var temporary = ArtCacheNames.Temporary(file);
+        long written;
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                Span<byte> header = stackalloc byte[HeaderBytes];
-                "STAC"u8.CopyTo(header);
-                BinaryPrimitives.WriteInt32LittleEndian(header[4..], FormatVersion);
-                BinaryPrimitives.WriteInt32LittleEndian(header[8..], image.Width);
-                BinaryPrimitives.WriteInt32LittleEndian(header[12..], image.Height);
-                BinaryPrimitives.WriteUInt128LittleEndian(header[24..], hash);
-                stream.Write(header);
-                using (var deflate = new ZLibStream(stream, CompressionLevel.Fastest, leaveOpen: true))
-                {
-                    deflate.Write(image.Span);
-                }
+                ArtCacheFormat.Write(stream, hash, image);
+                written = stream.Length;
+            }
 
-                BinaryPrimitives.WriteInt64LittleEndian(header[16..], stream.Length - HeaderBytes);
-                stream.Position = 16;
-                stream.Write(header[16..24]);
-                _bytes += stream.Length;
+            // Something not ours came to sit at the name meanwhile: it stays, and so do the cache's other writes.
+            if (RegularFile.EntryKindOf(file) is not (FileKind.Missing or FileKind.Regular) and var there)
+            {
+                TryDelete(temporary);
+                Stray(file, there);
+                return;
             }
 
             File.Move(temporary, file, overwrite: true);
+            _bytes += written;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -293,15 +254,15 @@ public sealed class ArtCache
     private long LookOver()
     {
         long total = 0;
-        foreach (var entry in Entries())
+        foreach (var entry in ArtCacheNames.OwnEntries(Folder))
         {
-            if (entry.Name.EndsWith(Suffix, StringComparison.Ordinal))
+            if (ArtCacheNames.IsCurrent(entry.Name))
             {
                 total += entry.Length;
             }
-            else if (entry.Name.EndsWith(".art", StringComparison.Ordinal) || entry.Name.EndsWith(".tmp", StringComparison.Ordinal))
+            else if (ArtCacheNames.IsLeftover(entry.Name))
             {
-                TryDelete(entry.FullName); // only this game writes here, and the data folder's lock says it is us
+                TryDelete(entry.FullName); // named as only this game names its files, and the data folder's lock says it is us
             }
         }
 
@@ -310,7 +271,7 @@ public sealed class ArtCache
 
     private long DropOldest(long toBytes)
     {
-        var kept = Entries().Where(e => e.Name.EndsWith(Suffix, StringComparison.Ordinal)).OrderByDescending(e => e.LastWriteTimeUtc).ToList();
+        var kept = ArtCacheNames.OwnEntries(Folder).Where(e => ArtCacheNames.IsCurrent(e.Name)).OrderByDescending(e => e.LastWriteTimeUtc).ToList();
         long total = 0;
         foreach (var entry in kept)
         {
@@ -325,38 +286,25 @@ public sealed class ArtCache
         return total;
     }
 
-    private IEnumerable<FileInfo> Entries()
+    // The last use is the file's time, so trimming drops what has not been shown for longest. Set on the handle that
+    // was read, so a link put in its place meanwhile is not followed; a handle opened only to read on Windows cannot.
+    private static void Touch(FileStream opened)
     {
         try
         {
-            return new DirectoryInfo(Folder).GetFiles();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return [];
-        }
-    }
-
-    // The last use is the file's time, so trimming drops what has not been shown for longest.
-    private static void Touch(string file)
-    {
-        try
-        {
-            File.SetLastWriteTimeUtc(file, DateTime.UtcNow);
+            if (OperatingSystem.IsWindows())
+            {
+                File.SetLastWriteTimeUtc(opened.Name, DateTime.UtcNow);
+            }
+            else
+            {
+                File.SetLastWriteTimeUtc(opened.SafeFileHandle, DateTime.UtcNow);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
         }
     }
 
-    private static void TryDelete(string file)
-    {
-        try
-        {
-            File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
-    }
+    private static void TryDelete(string file) => OwnFile.DeleteIfRegular(file);
 }
