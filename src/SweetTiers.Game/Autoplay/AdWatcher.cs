@@ -1,3 +1,4 @@
+using SweetTiers.Engine.Ads.TestNetwork;
 using SweetTiers.Engine.Scenes;
 
 namespace SweetTiers.Game.Autoplay;
@@ -8,23 +9,23 @@ namespace SweetTiers.Game.Autoplay;
 /// </summary>
 public sealed class AdWatcher : IScenePlayer
 {
-    public const string FullScreenName = "TestAdFullScreen";
+    public const string FullScreenName = TestAdParts.FullScreen;
 
     public static bool AdCoversScreen(World world) => ScreenLook.IsShowing(world, FullScreenName);
 
     public Gesture? NextGesture(World world, ScreenLook look)
     {
-        if (ScreenLook.IsShowing(world, "TestAdAsk"))
+        if (ScreenLook.IsShowing(world, TestAdParts.Ask))
         {
-            return look.TapButton("TestAdKeepWatching");
+            return look.TapButton(TestAdParts.KeepWatching);
         }
 
-        string? countdown = ScreenLook.TextOf(world, "TestAdCountdown");
-        if (countdown is not null && countdown.StartsWith("Reward in", StringComparison.Ordinal))
+        string? countdown = ScreenLook.TextOf(world, TestAdParts.Countdown);
+        if (countdown is not null && countdown.StartsWith(TestAdParts.RewardCountdownStart, StringComparison.Ordinal))
         {
             return null;
         }
 
-        return look.TapButton("TestAdClose");
+        return look.TapButton(TestAdParts.Close);
     }
 }

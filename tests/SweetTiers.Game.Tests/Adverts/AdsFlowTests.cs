@@ -185,7 +185,7 @@ public sealed class AdsFlowTests
             game.Run(8f); // titles slid in, pieces on stage
             foreach (SceneObject root in game.World.Roots)
             {
-                if (root.Name is "TestAds" or "MobAdsNetwork")
+                if (root.Name is TestAdParts.Root or "MobAdsNetwork")
                 {
                     continue;
                 }

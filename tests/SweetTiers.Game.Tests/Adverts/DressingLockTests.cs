@@ -1,3 +1,4 @@
+using SweetTiers.Engine.Ads.TestNetwork;
 using SweetTiers.Game.Adverts;
 using SweetTiers.Game.Dressing;
 using SweetTiers.Game.Tests.Support;
@@ -21,7 +22,7 @@ public sealed class DressingLockTests
         game.Tap("RewardLock0");
         Assert.True(game.Ads.SuspendsGame);
         game.Run(8.3f);
-        game.Tap("TestAdClose");
+        game.Tap(TestAdParts.Close);
         game.Run(0.2f);
         Assert.False(game.Find("RewardLock0").ActiveSelf);
         Assert.True(game.Find("RewardLock1").ActiveSelf);

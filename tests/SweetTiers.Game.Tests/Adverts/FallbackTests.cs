@@ -53,7 +53,7 @@ public sealed class FallbackTests
         ads.Game.Run(1f);
         ads.PressEscape(); // asks first
         Assert.True(ads.Network.FullScreen!.Asking);
-        ads.Game.Tap("TestAdLeave");
+        ads.Game.Tap(TestAdParts.Leave);
         ads.Game.Run(0.1f);
         Assert.Null(ads.Network.FullScreen);
         Assert.Equal(1f, ads.Game.World.Time.TimeScale);

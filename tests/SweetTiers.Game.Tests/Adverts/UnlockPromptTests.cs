@@ -1,4 +1,5 @@
 using System.Numerics;
+using SweetTiers.Engine.Ads.TestNetwork;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.Settings;
 using SweetTiers.Engine.UI;
@@ -33,10 +34,10 @@ public sealed class UnlockPromptTests
         game.Tap("Lock1");
         Assert.True(game.Find(UnlockStage.Ask).ActiveSelf);
         game.Tap(UnlockStage.Watch);
-        Assert.Equal("Reward in 8 s", game.Component<Text>("TestAdCountdown").Value);
+        Assert.Equal("Reward in 8 s", game.Component<Text>(TestAdParts.Countdown).Value);
         game.Run(8.2f);
         Assert.Equal(1, settings.GetInt("Btn1")); // earned when the countdown ran out, before the close
-        game.Tap("TestAdClose");
+        game.Tap(TestAdParts.Close);
         game.Run(0.1f);
 
         Assert.False(game.Find("Lock1").ActiveSelf);
@@ -67,11 +68,11 @@ public sealed class UnlockPromptTests
         game.Tap("Lock0");
         game.Tap(UnlockStage.Watch);
         game.Run(2f);
-        game.Tap("TestAdClose");
-        Assert.True(game.Find("TestAdAsk").ActiveSelf);
-        game.Tap("TestAdKeepWatching");
-        game.Tap("TestAdClose");
-        game.Tap("TestAdLeave");
+        game.Tap(TestAdParts.Close);
+        Assert.True(game.Find(TestAdParts.Ask).ActiveSelf);
+        game.Tap(TestAdParts.KeepWatching);
+        game.Tap(TestAdParts.Close);
+        game.Tap(TestAdParts.Leave);
         game.Run(0.2f);
         Assert.True(game.Find("Lock0").ActiveSelf);
         Assert.Equal(0, settings.GetInt("Btn0"));
@@ -102,7 +103,7 @@ public sealed class UnlockPromptTests
         MyRewardedVideo.Instance!.GetButtonIndex(3);
         MyRewardedVideo.Instance.ShowRewardedAd(0);
         game.Run(8.2f);
-        game.Tap("TestAdClose");
+        game.Tap(TestAdParts.Close);
         Assert.Equal(1, settings.GetInt("Btn3"));
         MyRewardedVideo.Instance.val = 0;
         MyRewardedVideo.Instance.RewardSuccessfull();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SweetTiers.Engine.Ads.TestNetwork;
 using SweetTiers.Engine.Physics;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game.Autoplay;
@@ -64,7 +65,7 @@ public sealed class DroppedOutOfReachTests
         Camera camera = game.World.MainCamera!;
         Vector2 grip = camera.WorldToScreen(new Vector3(pan.GetComponent<BoxCollider2D>()!.Bounds.Center, 0f));
         Vector2 to = overTheBanner ? new Vector2(150f, 830f) : grip + new Vector2(0f, -150f);
-        Assert.Equal(overTheBanner, game.World.Input.HitTest(to)?.Name == "TestAdBanner");
+        Assert.Equal(overTheBanner, game.World.Input.HitTest(to)?.Name == TestAdParts.Banner);
 
         var input = game.World.Input;
         input.Feed(new SweetTiers.Engine.Input.PointerState(grip, true, true));

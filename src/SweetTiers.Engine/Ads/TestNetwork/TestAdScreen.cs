@@ -14,7 +14,7 @@ internal sealed class TestAdScreen
     public const int AdSortOrder = 100;
 
     private static readonly Color Ink = Color.FromHex("#5b3a29");
-    private static readonly string[] Countdown = BuildCountdown("Reward in {0} s");
+    private static readonly string[] Countdown = BuildCountdown(TestAdParts.RewardCountdown);
     private static readonly string[] CloseCountdown = BuildCountdown("You can close this ad in {0} s");
 
     private readonly World _world;
@@ -32,7 +32,7 @@ internal sealed class TestAdScreen
     /// <summary>A banner of <paramref name="size"/> canvas units at <paramref name="position"/>, hidden.</summary>
     public SceneObject CreateBanner(string adUnitId, AdSize size, AdPosition position, Action tapped)
     {
-        SceneObject banner = NewImage(Root(), "TestAdBanner", size.Height > 100 ? "ad-mrec" : "ad-banner",
+        SceneObject banner = NewImage(Root(), TestAdParts.Banner, size.Height > 100 ? "ad-mrec" : "ad-banner",
             Where(size, position), new Vector2(size.Width, size.Height), Color.White);
         banner.GetComponent<Image>()!.RaycastTarget = true;
         banner.AddComponent<Button>().OnClick.AddListener(tapped);
@@ -93,7 +93,7 @@ internal sealed class TestAdScreen
             return;
         }
 
-        _fullScreen = _world.CreateObject("TestAdFullScreen", Root());
+        _fullScreen = _world.CreateObject(TestAdParts.FullScreen, Root());
         SceneObject cover = NewImage(_fullScreen, "TestAdCover", "white", Vector2.Zero, new Vector2(2400f, 1400f), new Color(0.17f, 0.11f, 0.08f, 0.88f));
         cover.GetComponent<Image>()!.RaycastTarget = true;
         SceneObject card = NewImage(_fullScreen, "TestAdCard", "ad-card", Vector2.Zero, new Vector2(1000f, 660f), Color.White);
@@ -106,17 +106,17 @@ internal sealed class TestAdScreen
         NewText(card, "TestAdPitch", "This is a test ad of the game's own\nad network. Nothing is loaded from\nanywhere and nothing is tracked.",
             new Vector2(190f, 40f), 28f, Ink, new Vector2(520f, 200f));
         _unit = NewText(card, "TestAdUnit", string.Empty, new Vector2(190f, -90f), 22f, Ink, new Vector2(520f, 40f));
-        _countdown = NewText(card, "TestAdCountdown", string.Empty, new Vector2(0f, -230f), 36f, Ink, new Vector2(900f, 60f));
+        _countdown = NewText(card, TestAdParts.Countdown, string.Empty, new Vector2(0f, -230f), 36f, Ink, new Vector2(900f, 60f));
 
-        _close = NewImage(card, "TestAdClose", "btn-close", new Vector2(440f, 270f), new Vector2(96f, 96f), Color.White);
+        _close = NewImage(card, TestAdParts.Close, "btn-close", new Vector2(440f, 270f), new Vector2(96f, 96f), Color.White);
         _close.GetComponent<Image>()!.RaycastTarget = true;
         _close.AddComponent<Button>().OnClick.AddListener(() => _shown?.PressClose());
 
-        _ask = NewImage(card, "TestAdAsk", "white", Vector2.Zero, new Vector2(760f, 360f), new Color(1f, 0.96f, 0.88f));
+        _ask = NewImage(card, TestAdParts.Ask, "white", Vector2.Zero, new Vector2(760f, 360f), new Color(1f, 0.96f, 0.88f));
         _ask.GetComponent<Image>()!.RaycastTarget = true;
         NewText(_ask, "Question", "Close the video?\nYou will not get the reward.", new Vector2(0f, 80f), 38f, Ink, new Vector2(700f, 120f));
-        AskButton(_ask, "TestAdKeepWatching", "btn-pill-green", "Keep watching", new Vector2(-180f, -90f), leave: false);
-        AskButton(_ask, "TestAdLeave", "btn-pill-pink", "Close video", new Vector2(180f, -90f), leave: true);
+        AskButton(_ask, TestAdParts.KeepWatching, "btn-pill-green", "Keep watching", new Vector2(-180f, -90f), leave: false);
+        AskButton(_ask, TestAdParts.Leave, "btn-pill-pink", "Close video", new Vector2(180f, -90f), leave: true);
         _ask.SetActive(false);
     }
 
@@ -137,7 +137,7 @@ internal sealed class TestAdScreen
             return _root!;
         }
 
-        _root = _world.CreateObject("TestAds");
+        _root = _world.CreateObject(TestAdParts.Root);
         _root.KeepAcrossLoads();
         Canvas canvas = _root.AddComponent<Canvas>();
         canvas.SortingLayer = SortingLayer.Ads;
