@@ -24,7 +24,7 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(1, second.GetInt("Policy"));
         Assert.Equal(-7, second.GetInt("IsWeRated"));
         Assert.Empty(_log);
-        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.Equal(["settings.json"], Directory.GetFiles(_dir).Select(Path.GetFileName)); // no temporary file left behind
     }
 
     [Theory]
