@@ -19,14 +19,17 @@ public sealed class DressingPlayer : IScenePlayer
     private readonly string[] _itemPrefixes;
     private readonly bool[] _tiered;
     private readonly string[] _tierButtons;
+    private readonly string _next;
     private readonly Queue<(string Step, int Category)> _plan = new();
     private readonly int[] _picks;
     private Random _random = new(0);
     private double _lastAge = double.MaxValue;
 
     /// <param name="categories">Category button names, with the name prefix of their items and whether they go per tier.</param>
-    public DressingPlayer(int seed, (string Category, string Items, bool Tiered)[] categories, string[] tierButtons)
+    /// <param name="next">The button that leaves the scene once everything is chosen.</param>
+    public DressingPlayer(int seed, (string Category, string Items, bool Tiered)[] categories, string[] tierButtons, string next)
     {
+        _next = next;
         _seed = seed;
         _categories = categories.Select(c => c.Category).ToArray();
         _itemPrefixes = categories.Select(c => c.Items).ToArray();
@@ -52,7 +55,7 @@ public sealed class DressingPlayer : IScenePlayer
 
         if (_plan.Count == 0)
         {
-            return look.Button("Next");
+            return look.Button(_next);
         }
 
         (string step, int category) = _plan.Peek();

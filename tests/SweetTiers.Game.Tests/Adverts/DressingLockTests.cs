@@ -57,7 +57,7 @@ public sealed class DressingLockTests
 
     private static void ShowTheFirstLock(GameFixture game, string scene)
     {
-        string[] categories = scene == "Decoration" ? DecorationSceneBuilder.CategoryNames : PackingSceneBuilder.CategoryNames;
+        string[] categories = scene == "Decoration" ? DecorationStage.Categories : PackingStage.Categories;
         foreach (string category in categories)
         {
             if (game.Find("RewardLock0").ActiveInHierarchy)

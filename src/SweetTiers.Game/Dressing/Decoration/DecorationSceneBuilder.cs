@@ -13,7 +13,6 @@ namespace SweetTiers.Game.Dressing;
 /// </summary>
 public static class DecorationSceneBuilder
 {
-    public static readonly string[] CategoryNames = ["Borders", "Creams", "Toppings", "Candles", "Jellies", "Tables"];
     private const float ItemSpacing = 170f;
     private const float CategorySpacing = 130f;
     private static readonly Vector2 CakeAt = new(-60f, 50f);
@@ -57,12 +56,12 @@ public static class DecorationSceneBuilder
         dm.Scroll2 = scroll2;
 
         var locks = new List<SceneObject>();
-        dm.Borader.Items = Items(items, "Border", i => $"border-{i}-0", BorderCrop, dm.Boraders);
-        dm.Cream.Items = Items(items, "Cream", i => $"cream-{i}-0", CreamCrop, dm.Creams);
-        dm.Topping.Items = Items(items, "Topping", i => $"topping-{i}-2", ToppingCrop, dm.Toppings, locks);
-        dm.Candle.Items = Items(items, "Candle", i => $"candle-{i}", CandleCrop, dm.CandlesActive, locks);
-        dm.jelly.Items = Items(items, "Jelly", i => $"jelly-{i}", JellyCrop, dm.JellyActive);
-        dm.Table.Items = Items(items, "Table", i => $"table-{i}", TableCrop, dm.TableActive);
+        dm.Borader.Items = Items(items, DecorationStage.Items[0], i => $"border-{i}-0", BorderCrop, dm.Boraders);
+        dm.Cream.Items = Items(items, DecorationStage.Items[1], i => $"cream-{i}-0", CreamCrop, dm.Creams);
+        dm.Topping.Items = Items(items, DecorationStage.Items[2], i => $"topping-{i}-2", ToppingCrop, dm.Toppings, locks);
+        dm.Candle.Items = Items(items, DecorationStage.Items[3], i => $"candle-{i}", CandleCrop, dm.CandlesActive, locks);
+        dm.jelly.Items = Items(items, DecorationStage.Items[4], i => $"jelly-{i}", JellyCrop, dm.JellyActive);
+        dm.Table.Items = Items(items, DecorationStage.Items[5], i => $"table-{i}", TableCrop, dm.TableActive);
         dm.Activearray(dm.Borader.Items, true); // borders open first
         DressingKit.StripCaption(scroll1, 124f, [dm.Borader.Items[0], dm.Cream.Items[0], dm.Topping.Items[0], dm.Candle.Items[0],
             dm.jelly.Items[0], dm.Table.Items[0]], ["a border", "a cream", "a topping", "a candle", "the jellies", "a table"],
@@ -73,11 +72,11 @@ public static class DecorationSceneBuilder
         for (int c = 0; c < 6; c++)
         {
             int index = c;
-            DressingKit.Category(categories, CategoryNames[c], new Vector2(0f, (2.5f - c) * CategorySpacing), samples[c], crops[c],
+            DressingKit.Category(categories, DecorationStage.Categories[c], new Vector2(0f, (2.5f - c) * CategorySpacing), samples[c], crops[c],
                 () => dm.MainButn(index));
         }
 
-        Button next = UiKit.Button(canvas, "Next", "btn-next", new Vector2(475f, -368f)); // clear of the bottom-left ad
+        Button next = UiKit.Button(canvas, DecorationStage.Next, "btn-next", new Vector2(475f, -368f)); // clear of the bottom-left ad
         next.OnClick.AddListener(dm.NextBtn);
         next.Owner.SetActive(false);
         dm.Next = next.Owner;
@@ -110,11 +109,10 @@ public static class DecorationSceneBuilder
     private static void TierButtons(SceneObject canvas, DecorationManager dm, SceneObject marker)
     {
         DressingKit.Caption(canvas, "TierLabel", "Tier", new Vector2(-735f, 290f), 44f);
-        string[] names = ["BottomTier", "MiddleTier", "TopTier"];
         for (int t = 0; t < 3; t++)
         {
             int tier = t;
-            Button b = UiKit.Button(canvas, names[t], $"tier-btn-{t}", new Vector2(-735f, -120f + t * 150f), size: new Vector2(130f, 130f));
+            Button b = UiKit.Button(canvas, DecorationStage.TierButtons[t], $"tier-btn-{t}", new Vector2(-735f, -120f + t * 150f), size: new Vector2(130f, 130f));
             b.OnClick.AddListener(() => dm.SelectBuild(tier));
             marker.GetComponent<TierMarker>()!.Buttons[t] = b.Owner;
         }

@@ -15,8 +15,6 @@ namespace SweetTiers.Game.Dressing;
 public static class PackingSceneBuilder
 {
     public const string PackState = "Pack";
-    public static readonly string[] CategoryNames = ["Boxes", "Cards", "Ribbons", "Tapes"];
-    private static readonly string[] ItemNames = ["Box", "Card", "Ribbon", "Tape"];
     private static readonly Vector2 CakeAt = new(-330f, 40f);
     private static readonly Vector2 GiftAt = new(330f, -40f);
     private const float CakeScale = 0.78f;
@@ -62,12 +60,12 @@ public static class PackingSceneBuilder
         pm.MainBtun = new SceneObject[4];
         for (int c = 0; c < 4; c++)
         {
-            SceneObject panel = UiKit.Group(items, $"{ItemNames[c]}Items", Vector2.Zero);
+            SceneObject panel = UiKit.Group(items, $"{PackingStage.Items[c]}Items", Vector2.Zero);
             for (int i = 0; i < GiftBox.Options; i++)
             {
                 int index = i;
                 Action<int> pick = choose[c];
-                Button item = DressingKit.Item(panel, $"{ItemNames[c]}{i}", new Vector2((i - 1.5f) * ItemSpacing, 0f), sprites[c] + i, Crops[c], () => pick(index));
+                Button item = DressingKit.Item(panel, $"{PackingStage.Items[c]}{i}", new Vector2((i - 1.5f) * ItemSpacing, 0f), sprites[c] + i, Crops[c], () => pick(index));
                 if (i == GiftBox.Options - 1 && c is 0 or 2)
                 {
                     locks.Add(DressingKit.Lock(item, $"RewardLock{locks.Count}"));
@@ -85,10 +83,10 @@ public static class PackingSceneBuilder
         for (int c = 0; c < 4; c++)
         {
             int index = c;
-            DressingKit.Category(categories, CategoryNames[c], new Vector2(0f, (1.5f - c) * 134f), sprites[c] + "0", Crops[c], () => pm.MainButtons(index));
+            DressingKit.Category(categories, PackingStage.Categories[c], new Vector2(0f, (1.5f - c) * 134f), sprites[c] + "0", Crops[c], () => pm.MainButtons(index));
         }
 
-        Button next = UiKit.Button(canvas, "Next", "btn-next", new Vector2(475f, -368f)); // clear of the bottom-left ad
+        Button next = UiKit.Button(canvas, PackingStage.Next, "btn-next", new Vector2(475f, -368f)); // clear of the bottom-left ad
         next.OnClick.AddListener(pm.NextBtn);
         next.Owner.SetActive(false);
         pm.Next = next.Owner;

@@ -4,4 +4,10 @@ namespace SweetTiers.Game.Dressing;
 public static class PackingStage
 {
     public const string Scene = "Packing";
+
+    /// <summary>The category buttons, top to bottom, and the name each category's items carry (Box0 … Box3).</summary>
+    public static readonly string[] Categories = ["Boxes", "Cards", "Ribbons", "Tapes"];
+    public static readonly string[] Items = ["Box", "Card", "Ribbon", "Tape"];
+
+    public const string Next = "Next";
 }
