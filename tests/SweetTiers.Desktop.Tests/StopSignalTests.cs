@@ -31,7 +31,13 @@ public sealed class StopSignalTests : IDisposable
             return;
         }
 
-        var (code, stdout, stderr) = SignalledOnce(signal, "scene MainMenu opened", "--headless", "--scene", "MainMenu", "--max-seconds", "1000000");
+        var (code, stdout, stderr, ignored) = SignalledNoting(signal, "scene MainMenu opened", ["--headless", "--scene", "MainMenu", "--max-seconds", "1000000"]);
+        if (ignored)
+        {
+            // Started from a background job, the game was handed the signal ignored and kept it so, as a program
+            // should: it played on, and the SIGTERM after it ended it.
+            (signal, name) = (GameProcess.SigTerm, "SIGTERM");
+        }
 
         Assert.True(code == 128 + signal, $"exit {code}\n{stdout}\n{stderr}");
         var last = stdout.TrimEnd().Split('\n')[^1];
@@ -138,15 +144,24 @@ public sealed class StopSignalTests : IDisposable
         game.Paused(() =>
         {
             game.Signal(GameProcess.SigTerm);
-            game.Signal(GameProcess.SigInt);
+            game.Signal(GameProcess.SigHup); // not SIGINT: a run started in the background ignores that one
         });
         var (code, stdout, stderr) = game.WaitForEnd(TimeSpan.FromSeconds(10));
 
-        Assert.True(code is 130 or 143, $"exit {code}\n{stdout}\n{stderr}");
+        Assert.True(code is 129 or 143, $"exit {code}\n{stdout}\n{stderr}");
         Assert.DoesNotContain("run ended", stdout, StringComparison.Ordinal);
     }
 
     private (int Code, string Out, string Err) SignalledOnce(int signal, string startedLine, params string[] args)
+    {
+        var (code, stdout, stderr, ignored) = SignalledNoting(signal, startedLine, args);
+        Assert.False(ignored, $"the game was started with signal {signal} ignored");
+        return (code, stdout, stderr);
+    }
+
+    // The game signalled once it has said the line; a signal it was started ignoring is checked to leave it playing
+    // and is followed by a SIGTERM.
+    private (int Code, string Out, string Err, bool Ignored) SignalledNoting(int signal, string startedLine, string[] args)
     {
         using var started = new ManualResetEventSlim();
         using var game = GameProcess.Start([.. args, "--data-dir", Data], line =>
@@ -157,7 +172,31 @@ public sealed class StopSignalTests : IDisposable
             }
         });
         Assert.True(started.Wait(TimeSpan.FromSeconds(60)), $"the game never said '{startedLine}'");
+        bool ignored = IgnoredBy(game.Id, signal);
         game.Signal(signal);
-        return game.WaitForEnd(TimeSpan.FromSeconds(30));
+        if (ignored)
+        {
+            Thread.Sleep(1000);
+            Assert.False(game.HasEnded, "a signal the game was started ignoring ended it");
+            game.Signal(GameProcess.SigTerm);
+        }
+
+        var (code, stdout, stderr) = game.WaitForEnd(TimeSpan.FromSeconds(30));
+        return (code, stdout, stderr, ignored);
+    }
+
+    // Whether the process was started with the signal ignored, as a shell's background job starts with SIGINT.
+    private static bool IgnoredBy(int process, int signal)
+    {
+        foreach (string line in File.ReadLines($"/proc/{process}/status"))
+        {
+            if (line.StartsWith("SigIgn:", StringComparison.Ordinal))
+            {
+                ulong ignored = Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16);
+                return (ignored & (1UL << (signal - 1))) != 0;
+            }
+        }
+
+        return false;
     }
 }
