@@ -30,6 +30,23 @@ internal sealed class AdsWorld
         return this;
     }
 
+    /// <summary>
+    /// Opens the managers' scene with every primary ad kind switched off, so a kind a test builds on the manager is
+    /// the only one asking the primary network for ads.
+    /// </summary>
+    public AdsWorld Idle()
+    {
+        Game.Open("AdsOnly");
+        MobAdsNetwork primary = Primary;
+        primary.bannerUsed = primary.customBannerUsed = primary.intersitialUsed = primary.rewardedAdUsed = false;
+        primary.rewardedInterstitialUsed = primary.appOpenAdUsed = primary.nativeAdUsed = false;
+        Game.Run(1.2f);
+        return this;
+    }
+
+    /// <summary>The primary network's loads of <paramref name="kind"/> started so far.</summary>
+    public int LoadsOf(TestAdKind kind) => Network.Loads.GetValueOrDefault(kind);
+
     public void PressEscape() => Game.PressBack();
 
     /// <summary>Watches the video on screen until its countdown has run out, then closes it.</summary>

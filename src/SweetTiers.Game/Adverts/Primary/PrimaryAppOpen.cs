@@ -1,0 +1,79 @@
+using System.Globalization;
+using SweetTiers.Engine.Ads;
+
+namespace SweetTiers.Game.Adverts;
+
+/// <summary>
+/// The primary network's app-open ad, fresh for four hours from its load. It owns the ad and its load time; whether
+/// one is on screen is the manager's flag.
+/// </summary>
+public sealed class PrimaryAppOpen
+{
+    private readonly MobAdsNetwork _ads;
+
+    public PrimaryAppOpen(MobAdsNetwork ads)
+    {
+        _ads = ads;
+    }
+
+    public IAppOpenAd? Ad { get; set; }
+
+    public DateTime LoadTime { get; set; }
+
+    public bool IsAdAvailable => Ad is not null && (_ads.World.Time.UtcNow() - LoadTime).TotalHours < 4.0;
+
+    public void Load()
+    {
+        if (Ad is not null)
+        {
+            Ad.Destroy();
+            Ad = null;
+        }
+
+        _ads.Sdk.LoadAppOpen(_ads.AppOpenId, ScreenOrientation.Portrait, _ads.CreateAdRequest(), OnLoaded);
+    }
+
+    public void Show()
+    {
+        if (!IsAdAvailable || _ads.isShowingAd)
+        {
+            return;
+        }
+
+        Ad!.Show();
+    }
+
+    public void OnPresented()
+    {
+        _ads.World.Log("Displayed app open ad");
+        _ads.isShowingAd = true;
+    }
+
+    public void OnDismissed()
+    {
+        _ads.World.Log("Closed app open ad");
+        _ads.isShowingAd = false;
+        Load();
+    }
+
+    public void OnFailedToPresent(AdError error) =>
+        _ads.World.Log(string.Format(CultureInfo.InvariantCulture, "Failed to present the ad (reason: {0})", error.GetMessage()));
+
+    public void OnImpression() => _ads.World.Log("Recorded ad impression");
+
+    private void OnLoaded(IAppOpenAd? ad, AdError? error)
+    {
+        if (ad is null || error is not null)
+        {
+            _ads.World.Log(string.Format(CultureInfo.InvariantCulture, "Failed to load the ad. (reason: {0})", error?.GetMessage()));
+            return;
+        }
+
+        Ad = ad;
+        ad.OnAdDidDismissFullScreenContent += OnDismissed;
+        ad.OnAdFailedToPresentFullScreenContent += OnFailedToPresent;
+        ad.OnAdDidPresentFullScreenContent += OnPresented;
+        ad.OnAdDidRecordImpression += OnImpression;
+        LoadTime = _ads.World.Time.UtcNow();
+    }
+}
