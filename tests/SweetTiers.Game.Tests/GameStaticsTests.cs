@@ -1,83 +1,87 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using System.Runtime.Loader;
 using SweetTiers.Engine.Scenes;
+using SweetTiers.Game.Adverts;
+using SweetTiers.Game.Dressing;
+using SweetTiers.Game.Flow;
 using SweetTiers.Game.Tests.Support;
 
 namespace SweetTiers.Game.Tests;
 
+/// <summary>The game's statics live in the world, so one run (or one test) never sees another's.</summary>
 public sealed class GameStaticsTests
 {
+    private const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
     private static readonly Assembly Game = typeof(SweetTiersGame).Assembly;
 
     [Fact]
-    public void The_reset_puts_every_static_slot_of_the_game_back_to_what_a_fresh_start_has()
+    public void No_static_field_of_the_game_holds_anything_a_run_can_change()
     {
         List<FieldInfo> slots = StaticSlots.Of(Game);
-        Dictionary<string, object?> fresh = FreshValues(slots);
-        _ = new World();
 
-        var notWritable = new List<string>();
-        foreach (FieldInfo slot in slots)
-        {
-            if (slot.IsInitOnly)
-            {
-                notWritable.Add(StaticSlots.NameOf(slot)); // something inside it can change, and no reset can swap it
-                continue;
-            }
-
-            slot.SetValue(null, Other(slot.FieldType, fresh[StaticSlots.NameOf(slot)]));
-        }
-
-        SweetTiersGame.ResetStatics();
-
-        Assert.Empty(notWritable);
-        var left = new List<string>();
-        foreach (FieldInfo slot in slots)
-        {
-            object? value = slot.GetValue(null);
-            if (!Equals(value, fresh[StaticSlots.NameOf(slot)]))
-            {
-                left.Add($"{StaticSlots.NameOf(slot)} = {value}");
-            }
-        }
-
-        Assert.True(left.Count == 0, "the reset leaves: " + string.Join(", ", left));
-        Assert.NotEmpty(slots);
+        Assert.True(slots.Count == 0,
+            "process-wide, so shared by every world: " + string.Join(", ", slots.Select(StaticSlots.NameOf)) +
+            "; keep them in the world's state");
     }
 
-    // What each slot holds in a copy of the game loaded afresh, as a new process would start it.
-    private static Dictionary<string, object?> FreshValues(List<FieldInfo> slots)
+    [Fact]
+    public void Every_static_slot_starts_afresh_in_a_new_world_and_keeps_its_value_in_its_own()
     {
-        var context = new AssemblyLoadContext("fresh game", isCollectible: true);
-        try
+        var first = new World();
+        List<PropertyInfo> slots = WritableStatics();
+        var start = slots.ToDictionary(p => p, p => p.GetValue(null));
+        var set = slots.ToDictionary(p => p, p => Other(p.PropertyType, start[p]));
+        foreach (PropertyInfo slot in slots)
         {
-            Assembly copy = context.LoadFromAssemblyPath(Game.Location);
-            var values = new Dictionary<string, object?>();
-            foreach (FieldInfo slot in slots)
-            {
-                FieldInfo twin = copy.GetType(slot.DeclaringType!.FullName!, throwOnError: true)!
-                    .GetField(slot.Name, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)!;
-                object? value = twin.GetValue(null);
-                Assert.True(value is null || slot.FieldType.IsValueType,
-                    $"{StaticSlots.NameOf(slot)} starts holding an object: compare it by hand");
-                values[StaticSlots.NameOf(slot)] = value;
-            }
+            slot.SetValue(null, set[slot]);
+        }
 
-            return values;
-        }
-        finally
-        {
-            context.Unload();
-        }
+        var second = new World();
+        var carried = slots.Where(p => !Equals(p.GetValue(null), start[p])).Select(Name).ToList();
+        first.MakeCurrent();
+        var lost = slots.Where(p => !Equals(p.GetValue(null), set[p])).Select(Name).ToList();
+
+        Assert.True(carried.Count == 0, "a new world sees the last one's " + string.Join(", ", carried));
+        Assert.True(lost.Count == 0, "a world lost its own " + string.Join(", ", lost));
+        Assert.Contains(slots, p => Name(p) == "LoadingScene.SceneNumber");
+        Assert.Contains(slots, p => Name(p) == "DecorationManager.Borader1");
+        second.MakeCurrent();
+        Assert.Equal(-1, DecorationManager.Borader1); // nothing on the tier yet
     }
 
-    private static object Other(Type type, object? fresh) => type switch
+    [Fact]
+    public void The_keepers_a_world_makes_for_itself_are_its_own()
     {
-        _ when type == typeof(int) => (int)fresh! + 7,
-        _ when type == typeof(bool) => !(bool)fresh!,
-        _ when type == typeof(float) => (float)fresh! + 7f,
-        _ when !type.IsValueType => RuntimeHelpers.GetUninitializedObject(type),
+        var first = new World();
+        AppOpenAdManager keeper = AppOpenAdManager.Instance;
+        var flow = new World();
+        flow.CreateObject("BgSound").AddComponent<BgSoundController>();
+
+        Assert.NotSame(keeper, AppOpenAdManager.Instance);
+        first.MakeCurrent();
+        Assert.Same(keeper, AppOpenAdManager.Instance);
+        Assert.Null(BgSoundController.Instance);
+        flow.MakeCurrent();
+        Assert.NotNull(BgSoundController.Instance);
+    }
+
+    private static string Name(PropertyInfo p) => $"{p.DeclaringType!.Name}.{p.Name}";
+
+    // Every static property of the game a caller can write: each is a slot of the world's state.
+    private static List<PropertyInfo> WritableStatics() =>
+        Game.GetTypes()
+            .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute)))
+            .SelectMany(t => t.GetProperties(Statics))
+            .Where(p => p.SetMethod is not null)
+            .ToList();
+
+    private static object Other(Type type, object? start) => type switch
+    {
+        _ when type == typeof(int) => (int)start! + 7,
+        _ when type == typeof(bool) => !(bool)start!,
+        _ when type == typeof(float) => (float)start! + 7f,
+        _ when !type.IsValueType && start is null => RuntimeHelpers.GetUninitializedObject(type),
         _ => throw new InvalidOperationException($"no other value for a {type.Name}: teach the test one"),
     };
 }

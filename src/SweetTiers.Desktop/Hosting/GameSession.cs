@@ -65,7 +65,6 @@ public sealed class GameSession : IDisposable
         var names = probe.Scenes.RegisteredNames
             .OrderBy(n => Game.Flow.SceneCatalogue.NumberOf(n) is >= 0 and var number ? number : int.MaxValue)
             .ToArray();
-        SweetTiersGame.ResetStatics();
         return names;
     }
 
@@ -127,7 +126,6 @@ public sealed class GameSession : IDisposable
             Ads = w => new TestAdNetwork(w, ToTestMode(options.Ads), seed),
         });
 
-        SweetTiersGame.ResetStatics();
         SweetTiersGame.Install(world);
         world.Audio.Muted = options.Mute || settings.GetInt(MutedKey) != 0;
 

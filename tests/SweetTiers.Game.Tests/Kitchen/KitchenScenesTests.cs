@@ -10,6 +10,7 @@ using SweetTiers.Game.Tests.Support;
 namespace SweetTiers.Game.Tests.Kitchen;
 
 /// <summary>The real oven and cream scenes, built by their builders and played by the built-in player.</summary>
+[Collection(MeasuredAlone.Name)]
 public sealed class KitchenScenesTests
 {
     [Fact]
