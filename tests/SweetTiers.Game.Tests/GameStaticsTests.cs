@@ -66,6 +66,23 @@ public sealed class GameStaticsTests
         Assert.NotNull(BgSoundController.Instance);
     }
 
+    [Fact]
+    public void A_step_sketched_ahead_on_another_thread_shows_the_cake_chosen_in_the_live_game()
+    {
+        var game = new GameFixture();
+        SelectionScene.CakeIndex = 1;
+        World? sketch = null;
+
+        // As the window looks ahead while the loading screen runs.
+        var painter = new Thread(() => sketch = SceneSketch.Build(game.World, "Baking"));
+        painter.Start();
+        painter.Join();
+
+        SceneObject pan = sketch!.Roots.First(r => r.Name == "CakePan1");
+        Assert.Equal("pan-raw-chocolate", pan.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+        Assert.Same(game.World, World.Current);
+    }
+
     private static string Name(PropertyInfo p) => $"{p.DeclaringType!.Name}.{p.Name}";
 
     // Every static property of the game a caller can write: each is a slot of the world's state.
