@@ -10,7 +10,6 @@ internal static class BenchWorld
 {
     public static World Game(string assets, int seed = 1)
     {
-        SweetTiersGame.ResetStatics();
         var world = new World(new WorldOptions
         {
             Seed = seed,

@@ -22,10 +22,10 @@ internal sealed class MakingStates(World world)
 
     public World World { get; } = world;
 
-    public bool PourOver() => Claim() is not { } m || m.CurrentIndex != 0
+    public bool PourOver() => Manager is not { } m || m.CurrentIndex != 0
         || m.Items[0].GetComponentInChildren<ParticleEffect>() is not { IsEmitting: true };
 
-    public bool MixOver() => Claim() is not { CurrentIndex: 6 }
+    public bool MixOver() => Manager is not { CurrentIndex: 6 }
         || Find(MakingStage.Bar)?.GetComponent<Image>() is not { FillAmount: < 0.97f, Owner.ActiveSelf: true };
 
     /// <summary>Opens the step and drags the flour into the bowl until its stream runs.</summary>
@@ -59,19 +59,10 @@ internal sealed class MakingStates(World world)
         Run(0.5f);
     }
 
-    private MakingManager? Manager => Claim();
-
-    // Two kitchens share this process, and the step reaches its controller through a static slot: each points
-    // the slot at its own before its frames run.
-    private MakingManager? Claim()
-    {
-        MakingManager.Instance = _manager;
-        return _manager.IsAlive() ? _manager : null;
-    }
+    private MakingManager? Manager => _manager.IsAlive() ? _manager : null;
 
     private void Open()
     {
-        MakingManager.Instance = null;
         World.Scenes.LoadSceneAsync(MakingStage.Scene);
         World.Step(FrameBench.Frame);
         _manager = Find("MakingManager")?.GetComponent<MakingManager>();

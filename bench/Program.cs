@@ -150,7 +150,7 @@ var mix = new MakingStates(NewWorld());
 mix.StartMix();
 
 // The oven with a pan in and the cursor running (smoke once it passes the window); baked again when it reaches the end.
-// The controllers are held here: every new world clears the process-wide slots.
+// The controllers are held here, read from their own world whichever world stepped last.
 World oven = NewWorld();
 BakingManager baking = null!;
 void StartBaking()

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game.Adverts;
 using SweetTiers.Game.Dressing;
@@ -17,7 +18,7 @@ public static class SceneTable
     /// <summary>The loading screen: between every two scenes, never numbered.</summary>
     public static readonly SceneRow Loading = new(SceneCatalogue.LoadingSceneName, LoadingSceneBuilder.Build);
 
-    public static readonly IReadOnlyList<SceneRow> Rows =
+    public static readonly ImmutableArray<SceneRow> Rows =
     [
         new(MenuStage.Scene, MainMenuBuilder.Build, _ => new MainMenuPlayer()),
         new(SelectionStage.Scene, SelectionSceneBuilder.Build, seed => new SelectionPlayer(seed), StandInChoices.Cake),
@@ -39,7 +40,7 @@ public static class SceneTable
     /// <summary>The catalogue number of a scene, or −1.</summary>
     public static int NumberOf(string name)
     {
-        for (int i = 0; i < Rows.Count; i++)
+        for (int i = 0; i < Rows.Length; i++)
         {
             if (Rows[i].Name == name)
             {
@@ -66,7 +67,7 @@ public static class SceneTable
     public static int LastPlayed { get; } = FindLastPlayed();
 
     /// <summary>Whether the advance that leaves scene number <paramref name="number"/> shows an ad on the way.</summary>
-    public static bool AdAfter(int number) => number >= 0 && number < Rows.Count && Rows[number].AdAfter;
+    public static bool AdAfter(int number) => number >= 0 && number < Rows.Length && Rows[number].AdAfter;
 
     /// <summary>The scenes a world can open, in play order, the loading screen last.</summary>
     public static IEnumerable<SceneRow> Playable()
@@ -100,7 +101,7 @@ public static class SceneTable
     private static int FindLastPlayed()
     {
         int last = -1;
-        for (int i = 0; i < Rows.Count; i++)
+        for (int i = 0; i < Rows.Length; i++)
         {
             if (Rows[i].Build is not null)
             {

@@ -42,29 +42,4 @@ public static class SweetTiersGame
         ServicesBuilder.BuildAll(world);
         world.CreateObject("AdsStarter").AddComponent<AdsStarter>();
     }
-
-    /// <summary>Clears the process-wide slots, so one process can run several games (tests).</summary>
-    public static void ResetStatics()
-    {
-        LoadingScene.SceneNumber = 0;
-        LoadingScene.showVideoAd = false;
-        GoToNextSceneScript.Instance = null;
-        ScreenFader.instance = null;
-        Sounds.Instance = null;
-        MainMenu.Instance = null;
-        RateUsScript.instance = null;
-        RateUsScript.iterationCounter = 0;
-        SelectionScene.CakeIndex = 0;
-        Adverts.MobAdsNetwork.instance = null;
-        Adverts.FallbackAdsManager.instance = null;
-        Adverts.MyRewardedVideo.Instance = null;
-        Adverts.AppOpenAdManager.ResetForTests();
-        BgSoundController.ResetForTests();
-        PausePanel.Instance = null;
-        Kitchen.MakingManager.Instance = null;
-        Kitchen.AnimationHandler.egg = 0;
-        Kitchen.BakingManager.Instance = null;
-        Kitchen.CreamManager.Instance = null;
-        Dressing.DressingStatics.Reset();
-    }
 }

@@ -135,7 +135,6 @@ public sealed class StaticLayerCacheTests : IClassFixture<SpriteFolder>
 
     private static World GameWorld()
     {
-        SweetTiersGame.ResetStatics();
         var world = new World(new WorldOptions { Device = new HeadlessDevice(), Assets = new AssetLibrary(AssetPaths.Default.Root), StrictErrors = false });
         SweetTiersGame.Install(world);
         world.Screen.Resize(W, H);

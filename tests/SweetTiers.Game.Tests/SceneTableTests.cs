@@ -12,7 +12,7 @@ public sealed class SceneTableTests
     public void EveryPlayedSceneHasABuilderAndABuiltInPlayerAndNothingIsNamedTwice()
     {
         Assert.Empty(SceneTable.Problems(SceneTable.Rows));
-        Assert.Equal(SceneTable.Rows.Count, SceneTable.Rows.Select(r => r.Name).Distinct().Count());
+        Assert.Equal(SceneTable.Rows.Length, SceneTable.Rows.Select(r => r.Name).Distinct().Count());
         for (int n = 0; n <= SceneCatalogue.LastGameScene; n++)
         {
             Assert.NotNull(SceneTable.Rows[n].Build); // no gap among the scenes a game plays

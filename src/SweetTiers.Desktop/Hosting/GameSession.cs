@@ -121,7 +121,6 @@ public sealed class GameSession : IDisposable
             Ads = w => new TestAdNetwork(w, ToTestMode(options.Ads), seed),
         });
 
-        SweetTiersGame.ResetStatics();
         SweetTiersGame.Install(world);
         world.Audio.Muted = options.Mute || settings.GetInt(MutedKey) != 0;
 

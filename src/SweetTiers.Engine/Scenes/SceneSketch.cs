@@ -4,8 +4,9 @@ namespace SweetTiers.Engine.Scenes;
 
 /// <summary>
 /// A scene built into a world of its own and never woken: no component's Awake, Start or Update runs, so no
-/// static slot or setting is touched. What it holds (its sprites and their sizes) is what the real scene will
-/// hold when it opens, which lets the window rasterise the art of a scene before it is shown.
+/// static slot or setting is touched; it reads the live world's game state and writes none. What it holds (its
+/// sprites and their sizes) is what the real scene will hold when it opens, which lets the window rasterise the
+/// art of a scene before it is shown.
 /// </summary>
 public static class SceneSketch
 {
@@ -21,7 +22,11 @@ public static class SceneSketch
             return null;
         }
 
-        var sketch = new World(new WorldOptions { Assets = assets ?? live.Assets, Device = new HeadlessDevice(), StrictErrors = false });
+        // The live state, so a builder sees the choices made so far; asleep, it writes none.
+        var sketch = new World(new WorldOptions
+        {
+            Assets = assets ?? live.Assets, Device = new HeadlessDevice(), StrictErrors = false, State = live.State,
+        });
         try
         {
             sketch.Screen.Resize(live.Screen.Width, live.Screen.Height);

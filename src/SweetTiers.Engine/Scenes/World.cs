@@ -52,6 +52,7 @@ public sealed partial class World
         Device = options.Device ?? new HeadlessDevice();
         Settings = options.Settings ?? SettingsStore.InMemory(Device);
         Assets = options.Assets ?? AssetLibrary.Empty;
+        State = options.State ?? new WorldState();
         Random = new GameRandom(options.Seed);
         Time = new Clock();
         Screen = new Screen();
@@ -80,6 +81,9 @@ public sealed partial class World
     public int ErrorCount { get; private set; }
 
     public Clock Time { get; }
+
+    /// <summary>The game's own per-run state (what a game keeps in its statics), empty in a new world.</summary>
+    public WorldState State { get; }
 
     public Screen Screen { get; }
 

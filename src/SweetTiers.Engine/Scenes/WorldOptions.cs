@@ -18,6 +18,9 @@ public sealed class WorldOptions
     /// <summary>Makes the world's ad networks; the test network filling every request when not set.</summary>
     public Func<World, IAdNetworks>? Ads { get; init; }
 
+    /// <summary>Another world's game state to share instead of a fresh one: a sketch of a scene reads the live choices.</summary>
+    public WorldState? State { get; init; }
+
     /// <summary>Tests want a failing component to fail the test; players want the game to go on.</summary>
     public bool StrictErrors { get; init; } = true;
 }

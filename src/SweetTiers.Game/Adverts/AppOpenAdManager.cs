@@ -5,14 +5,12 @@ using SweetTiers.Engine.Scenes;
 namespace SweetTiers.Game.Adverts;
 
 /// <summary>
-/// A second, independent keeper of an app-open ad: a plain object made on first use. It is loaded when a scene
-/// holding <see cref="OpenAppDemoScript"/> starts, and shown on demand while fresh.
+/// A second, independent keeper of an app-open ad: a plain object made on first use, one per world. It is loaded
+/// when a scene holding <see cref="OpenAppDemoScript"/> starts, and shown on demand while fresh.
 /// </summary>
 public sealed class AppOpenAdManager
 {
     public const string AD_UNIT_ID = MobAdsNetwork.TestAppOpenId;
-
-    private static AppOpenAdManager? s_instance;
 
     public IAppOpenAd? ad;
     public bool isShowingAd;
@@ -22,7 +20,7 @@ public sealed class AppOpenAdManager
     {
     }
 
-    public static AppOpenAdManager Instance => s_instance ??= new AppOpenAdManager();
+    public static AppOpenAdManager Instance => World.State.Get<PerWorld>().instance ??= new AppOpenAdManager();
 
     public bool IsAdAvailable => ad is not null && (Now - loadTime).TotalHours < 4.0;
 
@@ -87,6 +85,9 @@ public sealed class AppOpenAdManager
     public void HandlePaidEvent(AdValue value) =>
         World.Log(string.Format(CultureInfo.InvariantCulture, "Received paid event. (currency: {0}, value: {1}", value.CurrencyCode, value.Value));
 
-    /// <summary>Forgets the keeper, so one process can run several games (tests).</summary>
-    internal static void ResetForTests() => s_instance = null;
+    // Kept per world, so every run makes its own.
+    private sealed class PerWorld
+    {
+        public AppOpenAdManager? instance;
+    }
 }

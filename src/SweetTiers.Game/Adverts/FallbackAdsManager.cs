@@ -12,7 +12,15 @@ public sealed class FallbackAdsManager : Component, IFallbackInitializationListe
 {
     public const string TestGameId = "sweet-test-game";
 
-    public static FallbackAdsManager? instance;
+    public static FallbackAdsManager? instance { get => Here.instance; set => Here.instance = value; }
+
+    private static PerWorld Here => World.Current.State.Get<PerWorld>();
+
+    // Kept per world, so every run starts from these.
+    private sealed class PerWorld
+    {
+        public FallbackAdsManager? instance;
+    }
 
     public bool _testMode = true;
     public string _androidGameId = string.Empty;
@@ -145,7 +153,7 @@ public sealed class FallbackAdsManager : Component, IFallbackInitializationListe
 
     protected override void Awake()
     {
-        if (!SingleInstance.Claim(ref instance, this))
+        if (!SingleInstance.Claim(ref Here.instance, this))
         {
             return;
         }

@@ -20,7 +20,15 @@ public sealed class MobAdsNetwork : Component
     public const string TestAppOpenId = "sweet-test/app-open";
     public const string TestNativeId = "sweet-test/native";
 
-    public static MobAdsNetwork? instance;
+    public static MobAdsNetwork? instance { get => Here.instance; set => Here.instance = value; }
+
+    private static PerWorld Here => World.Current.State.Get<PerWorld>();
+
+    // Kept per world, so every run starts from these.
+    private sealed class PerWorld
+    {
+        public MobAdsNetwork? instance;
+    }
 
     public BannerStatus statusOfBanner = BannerStatus.Show;
     public BannerStatus statusOfCustomBanner = BannerStatus.Show;
@@ -128,7 +136,7 @@ public sealed class MobAdsNetwork : Component
 
     protected override void Awake()
     {
-        SingleInstance.Claim(ref instance, this);
+        SingleInstance.Claim(ref Here.instance, this);
     }
 
     protected override void Start()

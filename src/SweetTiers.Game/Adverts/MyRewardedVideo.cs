@@ -15,7 +15,15 @@ public sealed class MyRewardedVideo : Component
 {
     private static readonly string[] Keys = BuildKeys(16);
 
-    public static MyRewardedVideo? Instance;
+    public static MyRewardedVideo? Instance { get => Here.Instance; set => Here.Instance = value; }
+
+    private static PerWorld Here => World.Current.State.Get<PerWorld>();
+
+    // Kept per world, so every run starts from these.
+    private sealed class PerWorld
+    {
+        public MyRewardedVideo? Instance;
+    }
 
     public List<SceneObject> rewardedvideobutns = new();
     public SceneObject? PopUp;

@@ -5,14 +5,18 @@ namespace SweetTiers.Game.Flow;
 /// <summary>Keeps the background music's object alive across scene loads; it never touches the sound itself.</summary>
 public sealed class BgSoundController : Component
 {
-    private static BgSoundController? instance;
+    public static BgSoundController? Instance => Here.instance;
 
-    public static BgSoundController? Instance => instance;
-
-    internal static void ResetForTests() => instance = null;
+    private static PerWorld Here => World.Current.State.Get<PerWorld>();
 
     protected override void Awake()
     {
-        SingleInstance.Claim(ref instance, this);
+        SingleInstance.Claim(ref Here.instance, this);
+    }
+
+    // Kept per world, so every run starts without one.
+    private sealed class PerWorld
+    {
+        public BgSoundController? instance;
     }
 }

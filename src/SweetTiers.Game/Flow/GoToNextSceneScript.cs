@@ -11,7 +11,15 @@ namespace SweetTiers.Game.Flow;
 public sealed class GoToNextSceneScript : Component
 {
     /// <summary>The first live advance component created.</summary>
-    public static GoToNextSceneScript? Instance;
+    public static GoToNextSceneScript? Instance { get => Here.Instance; set => Here.Instance = value; }
+
+    private static PerWorld Here => World.Current.State.Get<PerWorld>();
+
+    // Kept per world, so every run starts from these.
+    private sealed class PerWorld
+    {
+        public GoToNextSceneScript? Instance;
+    }
 
     public int sceneNumber;
     public bool showAdNext;

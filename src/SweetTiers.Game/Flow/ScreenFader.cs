@@ -10,7 +10,15 @@ namespace SweetTiers.Game.Flow;
 public sealed class ScreenFader : Component
 {
     /// <summary>The most recently created fader.</summary>
-    public static ScreenFader? instance;
+    public static ScreenFader? instance { get => Here.instance; set => Here.instance = value; }
+
+    private static PerWorld Here => World.Current.State.Get<PerWorld>();
+
+    // Kept per world, so every run starts from these.
+    private sealed class PerWorld
+    {
+        public ScreenFader? instance;
+    }
 
     public Sprite? FadingTexture;
     public float FadingSpeed = 0.8f;

@@ -9,7 +9,15 @@ namespace SweetTiers.Game.Flow;
 /// </summary>
 public sealed class Sounds : Component
 {
-    public static Sounds? Instance;
+    public static Sounds? Instance { get => Here.Instance; set => Here.Instance = value; }
+
+    private static PerWorld Here => World.Current.State.Get<PerWorld>();
+
+    // Kept per world, so every run starts from these.
+    private sealed class PerWorld
+    {
+        public Sounds? Instance;
+    }
 
     /// <summary>0–13 completion cheers, 14 never played, 15–16 greetings.</summary>
     public AudioClip[] CheerUps = [];

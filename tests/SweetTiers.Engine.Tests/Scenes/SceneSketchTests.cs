@@ -27,6 +27,24 @@ public class SceneSketchTests
     }
 
     [Fact]
+    public void ASketchOnAnotherThreadBuildsWithTheLiveWorldsChoices()
+    {
+        var live = new World();
+        live.State.Get<Choice>().Kind = 3;
+        int seen = -1;
+        live.Scenes.Register("Next", w => seen = World.Current.State.Get<Choice>().Kind);
+
+        World? sketch = null;
+        var painter = new Thread(() => sketch = SceneSketch.Build(live, "Next")); // the window sketches on others
+        painter.Start();
+        painter.Join();
+
+        Assert.NotNull(sketch);
+        Assert.Equal(3, seen);
+        Assert.Same(live, World.Current);
+    }
+
+    [Fact]
     public void AnUnknownSceneOrAFailingBuilderGivesNoSketchAndTheFailureIsLogged()
     {
         var device = new HeadlessDevice();
@@ -37,5 +55,10 @@ public class SceneSketchTests
         Assert.Null(SceneSketch.Build(live, "Broken"));
         Assert.Contains(device.LogLines, l => l.Contains("Broken", StringComparison.Ordinal) && l.Contains("needs a live scene", StringComparison.Ordinal));
         Assert.Same(live, World.Current);
+    }
+
+    private sealed class Choice
+    {
+        public int Kind;
     }
 }

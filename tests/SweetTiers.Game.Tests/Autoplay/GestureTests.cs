@@ -44,7 +44,6 @@ public sealed class GestureTests
 
     private static (World World, SceneObject Flour) Kitchen(Action<World>? more = null)
     {
-        SweetTiersGame.ResetStatics();
         var world = new World();
         SceneObject flour = null!;
         world.Scenes.Register("Kitchen", w =>

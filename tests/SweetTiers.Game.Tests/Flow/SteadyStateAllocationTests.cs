@@ -3,6 +3,7 @@ using SweetTiers.Game.Tests.Support;
 
 namespace SweetTiers.Game.Tests.Flow;
 
+[Collection(MeasuredAlone.Name)]
 public sealed class SteadyStateAllocationTests
 {
     [Theory]

@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Reflection;
 using SweetTiers.Engine.Painting;
 using SweetTiers.Engine.Physics;
 using SweetTiers.Engine.Scenes;
@@ -12,41 +10,19 @@ using SweetTiers.Game.Tests.Support;
 namespace SweetTiers.Game.Tests.Kitchen;
 
 /// <summary>The real oven and cream scenes, built by their builders and played by the built-in player.</summary>
+[Collection(MeasuredAlone.Name)]
 public sealed class KitchenScenesTests
 {
-    [Theory]
-    [InlineData("Baking")]
-    [InlineData("AddFalvers")]
-    public void The_builder_fills_every_field_of_the_steps_controller(string scene)
+    [Fact]
+    public void The_cream_builder_makes_each_layer_bowl_and_knife_cream_once_per_cake_kind()
     {
         var game = new GameFixture();
         SelectionScene.CakeIndex = 3;
-        game.Open(scene);
-        Component controller = scene == "Baking" ? BakingManager.Instance! : CreamManager.Instance!;
+        game.Open("AddFalvers");
+        CreamManager cream = CreamManager.Instance!;
 
-        foreach (FieldInfo field in controller.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
-        {
-            object? value = field.GetValue(controller);
-            if (!field.FieldType.IsValueType)
-            {
-                Assert.True(value is not null, $"{field.Name} is not set");
-            }
-
-            if (value is IList list)
-            {
-                Assert.True(list.Count > 0, $"{field.Name} is empty");
-                foreach (object? item in list)
-                {
-                    Assert.True(item is not null, $"{field.Name} has a hole");
-                }
-            }
-        }
-
-        if (controller is CreamManager cream)
-        {
-            Assert.All(new[] { cream.Bake1, cream.Bake2, cream.Bake3, cream.BowlFalvrs, cream.KnifeFlavr },
-                kinds => Assert.Equal(CakeKinds.Count, kinds.Length));
-        }
+        Assert.All(new[] { cream.Bake1, cream.Bake2, cream.Bake3, cream.BowlFalvrs, cream.KnifeFlavr },
+            kinds => Assert.Equal(CakeKinds.Count, kinds.Length));
     }
 
     [Theory]

@@ -1,2 +1,3 @@
-// The game keeps its singletons in static fields, as a game process does: run these tests one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test makes its own world, and the game keeps its run's state in the world (thread-static current world),
+// so test classes run side by side; a test stays on its thread from the fixture to the last assertion.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, MaxParallelThreads = 0)]

@@ -20,7 +20,6 @@ internal sealed class GameFixture
     public GameFixture(Reachability reachability = Reachability.ViaLocalAreaNetwork, SettingsStore? settings = null, int seed = 7,
         TestAdMode ads = TestAdMode.Fill, bool keepLog = true)
     {
-        SweetTiersGame.ResetStatics();
         Device = new HeadlessDevice { Reachability = reachability, KeepsLog = keepLog };
         World = new World(new WorldOptions
         {

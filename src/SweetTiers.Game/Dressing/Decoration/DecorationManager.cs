@@ -20,17 +20,35 @@ public sealed class DecorationManager : Component
         Top = 2,
     }
 
-    public static int CandleIndex;
-    public static int jellyIndex;
-    public static int Borader1 = -1;
-    public static int Borader2 = -1;
-    public static int Borader3 = -1;
-    public static int Cream1 = -1;
-    public static int Cream2 = -1;
-    public static int Cream3 = -1;
-    public static int Topping1 = -1;
-    public static int Topping2 = -1;
-    public static int Topping3 = -1;
+    public static int CandleIndex { get => Here.CandleIndex; set => Here.CandleIndex = value; }
+    public static int jellyIndex { get => Here.jellyIndex; set => Here.jellyIndex = value; }
+    public static int Borader1 { get => Here.Borader1; set => Here.Borader1 = value; }
+    public static int Borader2 { get => Here.Borader2; set => Here.Borader2 = value; }
+    public static int Borader3 { get => Here.Borader3; set => Here.Borader3 = value; }
+    public static int Cream1 { get => Here.Cream1; set => Here.Cream1 = value; }
+    public static int Cream2 { get => Here.Cream2; set => Here.Cream2 = value; }
+    public static int Cream3 { get => Here.Cream3; set => Here.Cream3 = value; }
+    public static int Topping1 { get => Here.Topping1; set => Here.Topping1 = value; }
+    public static int Topping2 { get => Here.Topping2; set => Here.Topping2 = value; }
+    public static int Topping3 { get => Here.Topping3; set => Here.Topping3 = value; }
+
+    private static PerWorld Here => World.Current.State.Get<PerWorld>();
+
+    // Kept per world, so every run starts from these.
+    private sealed class PerWorld
+    {
+        public int CandleIndex;
+        public int jellyIndex;
+        public int Borader1 = -1;
+        public int Borader2 = -1;
+        public int Borader3 = -1;
+        public int Cream1 = -1;
+        public int Cream2 = -1;
+        public int Cream3 = -1;
+        public int Topping1 = -1;
+        public int Topping2 = -1;
+        public int Topping3 = -1;
+    }
 
     public MainBtuns Borader = new();
     public MainBtuns Candle = new();
@@ -72,19 +90,19 @@ public sealed class DecorationManager : Component
     public void Boraders(int Index)
     {
         Board = true;
-        ActiveArrayObj(Tier(0, Index, ref Borader1, ref Borader2, ref Borader3), Index);
+        ActiveArrayObj(Tier(0, Index, ref Here.Borader1, ref Here.Borader2, ref Here.Borader3), Index);
     }
 
     public void Creams(int Index)
     {
         crm = true;
-        ActiveArrayObj(Tier(1, Index, ref Cream1, ref Cream2, ref Cream3), Index);
+        ActiveArrayObj(Tier(1, Index, ref Here.Cream1, ref Here.Cream2, ref Here.Cream3), Index);
     }
 
     public void Toppings(int Index)
     {
         toping = true;
-        ActiveArrayObj(Tier(2, Index, ref Topping1, ref Topping2, ref Topping3), Index);
+        ActiveArrayObj(Tier(2, Index, ref Here.Topping1, ref Here.Topping2, ref Here.Topping3), Index);
     }
 
     public void CandlesActive(int Index)

@@ -13,7 +13,15 @@ namespace SweetTiers.Game.Dressing;
 /// </summary>
 public sealed class FinalSceneManager : Component
 {
-    public static FinalSceneManager? Instance;
+    public static FinalSceneManager? Instance { get => Here.Instance; set => Here.Instance = value; }
+
+    private static PerWorld Here => World.Current.State.Get<PerWorld>();
+
+    // Kept per world, so every run starts from these.
+    private sealed class PerWorld
+    {
+        public FinalSceneManager? Instance;
+    }
 
     public SceneObject? MaskCollider;
     public SceneObject? Cash1;

@@ -12,11 +12,23 @@ namespace SweetTiers.Game.Dressing;
 /// </summary>
 public sealed class PackingManager : Component
 {
-    public static PackingManager? Instance;
-    public static int bx;
-    public static int crd;
-    public static int riben;
-    public static int tape;
+    public static PackingManager? Instance { get => Here.Instance; set => Here.Instance = value; }
+    public static int bx { get => Here.bx; set => Here.bx = value; }
+    public static int crd { get => Here.crd; set => Here.crd = value; }
+    public static int riben { get => Here.riben; set => Here.riben = value; }
+    public static int tape { get => Here.tape; set => Here.tape = value; }
+
+    private static PerWorld Here => World.Current.State.Get<PerWorld>();
+
+    // Kept per world, so every run starts from these.
+    private sealed class PerWorld
+    {
+        public PackingManager? Instance;
+        public int bx;
+        public int crd;
+        public int riben;
+        public int tape;
+    }
 
     public SceneObject[] Cakes = [];
     public SceneObject[] Candles = [];

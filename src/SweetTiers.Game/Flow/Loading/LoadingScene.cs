@@ -16,10 +16,19 @@ namespace SweetTiers.Game.Flow;
 public sealed class LoadingScene : Component
 {
     /// <summary>Catalogue number of the scene opened next; written only by <see cref="LoadScene"/>.</summary>
-    public static int SceneNumber;
+    public static int SceneNumber { get => Here.SceneNumber; set => Here.SceneNumber = value; }
 
     /// <summary>Whether the next loading screen shows the ad caption and asks for an interstitial.</summary>
-    public static bool showVideoAd;
+    public static bool showVideoAd { get => Here.showVideoAd; set => Here.showVideoAd = value; }
+
+    private static PerWorld Here => World.Current.State.Get<PerWorld>();
+
+    // Kept per world, so every run starts from these.
+    private sealed class PerWorld
+    {
+        public int SceneNumber;
+        public bool showVideoAd;
+    }
 
     private static readonly string[] Percentages = BuildPercentages();
 

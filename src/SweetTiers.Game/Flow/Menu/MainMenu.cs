@@ -14,7 +14,15 @@ public sealed class MainMenu : Component
     /// <summary>Where the store's web pages live; the path and the query key are fixed.</summary>
     public const string StoreWebAddress = "https://store.sweettiers.app";
 
-    public static MainMenu? Instance;
+    public static MainMenu? Instance { get => Here.Instance; set => Here.Instance = value; }
+
+    private static PerWorld Here => World.Current.State.Get<PerWorld>();
+
+    // Kept per world, so every run starts from these.
+    private sealed class PerWorld
+    {
+        public MainMenu? Instance;
+    }
 
     public SceneObject[] Title = [];
     public SceneObject? Policy;

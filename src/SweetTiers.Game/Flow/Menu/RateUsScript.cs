@@ -13,10 +13,19 @@ namespace SweetTiers.Game.Flow;
 /// </summary>
 public sealed class RateUsScript : Component
 {
-    public static RateUsScript? instance;
+    public static RateUsScript? instance { get => Here.instance; set => Here.instance = value; }
 
-    /// <summary>Counts down the counting openings of this process; shared by every prompt.</summary>
-    public static int iterationCounter;
+    /// <summary>Counts down the counting openings of this run; shared by every prompt.</summary>
+    public static int iterationCounter { get => Here.iterationCounter; set => Here.iterationCounter = value; }
+
+    private static PerWorld Here => World.Current.State.Get<PerWorld>();
+
+    // Kept per world, so every run starts from these.
+    private sealed class PerWorld
+    {
+        public RateUsScript? instance;
+        public int iterationCounter;
+    }
 
     public Image? blackTexture;
     public SceneObject? rateUsPopUp;

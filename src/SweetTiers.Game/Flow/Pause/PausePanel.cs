@@ -15,7 +15,15 @@ namespace SweetTiers.Game.Flow;
 /// </summary>
 public sealed class PausePanel : Component
 {
-    public static PausePanel? Instance;
+    public static PausePanel? Instance { get => Here.Instance; set => Here.Instance = value; }
+
+    private static PerWorld Here => World.Current.State.Get<PerWorld>();
+
+    // Kept per world, so every run starts from these.
+    private sealed class PerWorld
+    {
+        public PausePanel? Instance;
+    }
 
     /// <summary>The dim and the card with resume, menu and sound; inactive as built.</summary>
     public SceneObject? Panel;

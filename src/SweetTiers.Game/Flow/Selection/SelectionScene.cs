@@ -6,7 +6,15 @@ namespace SweetTiers.Game.Flow;
 public sealed class SelectionScene : Component
 {
     /// <summary>The chosen cake kind; every per-cake list of the later scenes has one entry per kind in this order.</summary>
-    public static int CakeIndex;
+    public static int CakeIndex { get => Here.CakeIndex; set => Here.CakeIndex = value; }
+
+    private static PerWorld Here => World.Current.State.Get<PerWorld>();
+
+    // Kept per world, so every run starts from these.
+    private sealed class PerWorld
+    {
+        public int CakeIndex;
+    }
 
     public SceneObject[] arrows = [];
 

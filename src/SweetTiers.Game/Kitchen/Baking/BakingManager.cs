@@ -22,7 +22,15 @@ public sealed class BakingManager : Component
     public const double WindowLow = -1.6;
     public const double WindowHigh = 1.6;
 
-    public static BakingManager? Instance;
+    public static BakingManager? Instance { get => Here.Instance; set => Here.Instance = value; }
+
+    private static PerWorld Here => World.Current.State.Get<PerWorld>();
+
+    // Kept per world, so every run starts from these.
+    private sealed class PerWorld
+    {
+        public BakingManager? Instance;
+    }
 
     public SceneObject[] CakePans = [];
     public SceneObject[] Pouring = [];

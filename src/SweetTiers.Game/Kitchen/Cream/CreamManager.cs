@@ -15,7 +15,15 @@ namespace SweetTiers.Game.Kitchen;
 /// </summary>
 public sealed class CreamManager : Component
 {
-    public static CreamManager? Instance;
+    public static CreamManager? Instance { get => Here.Instance; set => Here.Instance = value; }
+
+    private static PerWorld Here => World.Current.State.Get<PerWorld>();
+
+    // Kept per world, so every run starts from these.
+    private sealed class PerWorld
+    {
+        public CreamManager? Instance;
+    }
 
     public SceneObject[] Bake1 = [];
     public SceneObject[] Bake2 = [];

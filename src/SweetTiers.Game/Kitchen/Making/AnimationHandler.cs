@@ -11,7 +11,15 @@ namespace SweetTiers.Game.Kitchen;
 public sealed class AnimationHandler : Component
 {
     /// <summary>Eggs cracked since the last advance, over every egg. Two eggs make one ingredient.</summary>
-    public static int egg;
+    public static int egg { get => Here.egg; set => Here.egg = value; }
+
+    private static PerWorld Here => World.Current.State.Get<PerWorld>();
+
+    // Kept per world, so every run starts from these.
+    private sealed class PerWorld
+    {
+        public int egg;
+    }
 
     /// <summary>Butter events this spatula has fired since the last advance.</summary>
     public int counter;

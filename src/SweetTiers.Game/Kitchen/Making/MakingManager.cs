@@ -18,7 +18,15 @@ public sealed class MakingManager : Component
     /// <summary>Where an ingredient stands on stage, where it leaves to, and how high a lid lifts (world units).</summary>
     public const float StageX = 4f, GoneX = -15f, CapY = 2f;
 
-    public static MakingManager? Instance;
+    public static MakingManager? Instance { get => Here.Instance; set => Here.Instance = value; }
+
+    private static PerWorld Here => World.Current.State.Get<PerWorld>();
+
+    // Kept per world, so every run starts from these.
+    private sealed class PerWorld
+    {
+        public MakingManager? Instance;
+    }
 
     /// <summary>The ingredients in the order they come on stage.</summary>
     public SceneObject[] Items = [];

@@ -136,7 +136,7 @@ public sealed class BakingManagerTests
         fx.Run(0.05f);
         Assert.False(fx.Oven.Smoke1.IsEmitting);
         fx.Oven.DoorOpenClose();
-        fx.Run(1.1f); // once the last puffs have gone
+        fx.Run(fx.Oven.Smoke1.LifetimeMax + 0.1f); // once the last puffs have gone
         Assert.True(fx.Oven.Smoke1.IsEmitting); // closed on a burned cake: smoke again
         fx.Oven.DoorOpenClose();
         fx.Run(0.05f);
@@ -169,7 +169,7 @@ public sealed class BakingManagerTests
 
         fx.Oven.DoorOpenClose(); // burned
         fx.Oven.ReStartBaking();
-        fx.Oven.CakePans[0].Transform.Position = Vector3.Zero;
+        fx.Oven.CakePans[0].Transform.Position = fx.DropZone;
         fx.Run(0.05f);
         fx.Oven.DoorOpenClose();
         fx.Oven.BakeStart();
@@ -220,7 +220,7 @@ public sealed class BakingManagerTests
     {
         var fx = new OvenFixture();
         fx.Run(2.1f);
-        fx.Oven.CakePans[0].Transform.Position = OvenFixture.PlateAt;
+        fx.Oven.CakePans[0].Transform.Position = fx.PlateAt;
         fx.Run(0.1f);
         Assert.True(fx.Oven.CakePans[0].ActiveSelf);
         Assert.False(fx.Oven.add);
@@ -230,7 +230,7 @@ public sealed class BakingManagerTests
     private static void Deliver(OvenFixture fx, int i)
     {
         SceneObject cake = fx.InOven(i);
-        cake.Transform.Position = OvenFixture.PlateAt;
+        cake.Transform.Position = fx.PlateAt;
         fx.Run(0.05f);
         Assert.False(fx.Oven.add);
         fx.Run(3.1f);

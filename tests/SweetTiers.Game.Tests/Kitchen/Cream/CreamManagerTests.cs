@@ -72,9 +72,12 @@ public sealed class CreamManagerTests
     {
         var fx = new CreamFixture();
         fx.BladeInBowl();
-        fx.Cream.Pan[2].Transform.Position = new Vector3(-3f, -2f, 0f); // now overlapping pan 0 between x −4.5 and −3.5
+        // Pans are 3.6 wide: the third, 2.5 right of the first, overlaps it by 1.1, and the blade (0.55 wide) 1.6
+        // right of the first's centre touches both and not the second, 4.1 to the right.
+        Vector2 first = fx.PanAt(0);
+        fx.Cream.Pan[2].Transform.Position += new Vector3(first + new Vector2(2.5f, 0f) - fx.PanAt(2), 0f);
 
-        fx.BladeAt(new Vector2(-4f, -2f));
+        fx.BladeAt(first + new Vector2(1.6f, 0f));
 
         Assert.Equal((false, false, true), fx.Paintable());
         Assert.True(fx.Cream.Colid1 && fx.Cream.Colid3 && !fx.Cream.Colid2);
@@ -86,14 +89,14 @@ public sealed class CreamManagerTests
         var fx = new CreamFixture();
         Assert.True(fx.Cream.Indicator1.ActiveSelf);
 
-        fx.TapAt(new Vector2(-7f, 3f));
+        fx.TapAt(CreamFixture.At(fx.Knife));
         Assert.False(fx.Cream.Indicator1.ActiveSelf);
         Assert.True(fx.Cream.Indicator2.ActiveSelf);
 
         fx.BladeInBowl();
         fx.BladeAway();
         fx.Cream.Indicator1.SetActive(true);
-        fx.TapAt(new Vector2(-8f, 3f)); // the knife, now at (−8, 3)
+        fx.TapAt(CreamFixture.At(fx.Knife)); // where it now stands
         Assert.True(fx.Cream.Indicator1.ActiveSelf);
         Assert.False(fx.Cream.Indicator2.ActiveSelf);
     }
@@ -102,7 +105,8 @@ public sealed class CreamManagerTests
     public void Two_taps_on_next_start_one_completion_that_hands_over_four_seconds_later()
     {
         var fx = new CreamFixture();
-        fx.TapAt(new Vector2(7f, -3f)); // hidden: nothing
+        Vector2 next = CreamFixture.At(fx.Cream.next);
+        fx.TapAt(next); // hidden: nothing
         Assert.False(fx.Cream.Load);
         for (int i = 0; i < 3; i++)
         {
@@ -110,13 +114,13 @@ public sealed class CreamManagerTests
         }
 
         fx.BladeAway();
-        fx.TapAt(new Vector2(7f, -3f));
+        fx.TapAt(next);
         fx.Effects.Run(0.5f);
-        fx.TapAt(new Vector2(7.5f, -2.5f));
+        fx.TapAt(next + new Vector2(0.5f, 0.5f));
 
         Assert.True(fx.Cream.Load);
         Assert.Equal(1, fx.Effects.Plays(5));
-        Assert.Equal(20, fx.Cream.LevelComplete[0].ParticleCount); // one burst
+        Assert.Equal(fx.Cream.LevelComplete[0].Burst, fx.Cream.LevelComplete[0].ParticleCount); // one burst
         int taps = fx.Effects.Plays(0);
         fx.Effects.Run(3.3f);
         Assert.Equal(taps, fx.Effects.Plays(0));
@@ -134,8 +138,10 @@ public sealed class CreamManagerTests
         fx.BladeOnPan(0);
         fx.BladeAway();
 
-        fx.Stroke(new Vector2(-5.8f, -2f), new Vector2(-4.2f, -2.2f));
-        fx.Stroke(new Vector2(-0.8f, -2f), new Vector2(0.8f, -2.2f));
+        foreach (Vector2 layer in new[] { CreamFixture.At(fx.Layer(0)), CreamFixture.At(fx.Layer(1)) })
+        {
+            fx.Stroke(layer - new Vector2(0.8f, 0f), layer + new Vector2(0.8f, -0.2f));
+        }
 
         Assert.True(fx.Layer(0).GetComponent<PaintSurface>()!.Coverage > 0.1f);
         Assert.Equal(0, fx.Layer(1).GetComponent<PaintSurface>()!.PaintedCells);

@@ -7,7 +7,6 @@ public sealed class AnimationHandlerTests
 {
     private static (World World, MakingManager Manager) Step(int items)
     {
-        SweetTiersGame.ResetStatics();
         var world = new World();
         MakingManager manager = null!;
         world.Scenes.Register("Test", w =>

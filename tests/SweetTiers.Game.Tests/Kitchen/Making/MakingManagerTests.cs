@@ -13,7 +13,6 @@ public sealed class MakingManagerTests
     [Fact]
     public void A_single_ingredient_leaves_at_once_then_the_step_celebrates_and_advances_four_seconds_later()
     {
-        SweetTiersGame.ResetStatics();
         var world = new World();
         SceneObject mixer = null!;
         ParticleEffect party = null!;

@@ -9,6 +9,7 @@ using SweetTiers.Game.Tests.Support;
 namespace SweetTiers.Game.Tests.Kitchen;
 
 /// <summary>The real ingredient step, built by its builder and played through the pointer.</summary>
+[Collection(MeasuredAlone.Name)]
 public sealed class MakingSceneTests
 {
     private static readonly Vector3 OverBowl = new(-1.2f, 0.2f, 0f);
