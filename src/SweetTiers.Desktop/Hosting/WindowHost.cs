@@ -26,6 +26,7 @@ public sealed partial class WindowHost : DesktopGame
     private readonly ScreenshotWriter? _screenshots;
     private readonly SceneGlyphs _glyphs = new();
     private readonly FrameWatch _frames;
+    private readonly MemoryGiveBack _memory = new();
 
     private readonly Task<TextRenderer> _earlyText;
     private SpriteTextureCache? _cache;
@@ -145,6 +146,7 @@ public sealed partial class WindowHost : DesktopGame
         }
 
         UpdatePicture();
+        GiveBackMemory();
         if (!IsActive)
         {
             SetPaused(true);
