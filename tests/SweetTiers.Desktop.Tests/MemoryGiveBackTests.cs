@@ -32,12 +32,23 @@ public sealed class MemoryGiveBackTests
         Assert.Equal([Wait], FramesGivenBack(memory, 100));
     }
 
-    private static List<int> FramesGivenBack(MemoryGiveBack memory, int frames)
+    [Theory]
+    [InlineData(30, 30)] // art of the old size still being made or written: after it is done
+    [InlineData(100_000, MemoryGiveBack.MostFramesToWait - 1)] // busy for good: not forever
+    public void BackgroundArtWorkIsWaitedForButNotForever(int busyFrames, int expected)
+    {
+        var memory = new MemoryGiveBack();
+        memory.Prepared(8000, 4517);
+        memory.Prepared(1275, 720);
+        Assert.Equal([expected], FramesGivenBack(memory, 2000, busyFrames));
+    }
+
+    private static List<int> FramesGivenBack(MemoryGiveBack memory, int frames, int busyFrames = 0)
     {
         var given = new List<int>();
         for (var frame = 0; frame < frames; frame++)
         {
-            if (memory.Frame())
+            if (memory.Frame(backgroundBusy: frame < busyFrames))
             {
                 given.Add(frame);
             }

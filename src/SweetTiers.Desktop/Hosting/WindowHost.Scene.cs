@@ -54,7 +54,7 @@ public sealed partial class WindowHost
     // A few frames after the picture got smaller, what the larger one held goes back to the system.
     private void GiveBackMemory()
     {
-        if (_memory.Frame())
+        if (_memory.Frame(BackgroundScheduler.Busy > 0))
         {
             var before = Environment.WorkingSet;
             MemoryGiveBack.Now();

@@ -56,6 +56,8 @@ public sealed partial class WindowHost : DesktopGame
     public WindowHost(GameSession session)
     {
         _session = session;
+        // Before any art or texture is made: what a very large window frees must be able to leave the process.
+        NativeHeap.KeepLargeBlocksApart(mapped: 1 << 20, trimmed: 4 << 20);
         _frames = new FrameWatch(session.Log.Write);
         // Sixty frames a second at most: where vertical sync does not hold the loop back (some drivers, remote
         // displays), an unbounded loop would keep every core of a laptop busy drawing frames nobody sees.

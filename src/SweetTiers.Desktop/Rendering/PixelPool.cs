@@ -90,5 +90,25 @@ internal static class PixelPool
         return released;
     }
 
+    /// <summary>Lets go of every buffer kept now; returns the bytes let go.</summary>
+    public static long Release()
+    {
+        long released = 0;
+        lock (Gate)
+        {
+            foreach (var bucket in Buckets)
+            {
+                while (bucket.TryPop(out var buffer))
+                {
+                    released += buffer.Length;
+                }
+            }
+
+            _kept = 0;
+        }
+
+        return released;
+    }
+
     private static int BucketOf(int bytes) => 32 - int.LeadingZeroCount(bytes - 1);
 }
