@@ -74,14 +74,20 @@ internal static class BigWindowCycles
         }
 
         var given = new List<string>();
+        using var drawn = new ManualResetEventSlim();
         using var p = Process.Start(start) ?? throw new InvalidOperationException("could not start " + game);
         p.OutputDataReceived += (_, e) =>
         {
-            if (e.Data is { } line && line.Contains("memory given back", StringComparison.Ordinal))
+            if (e.Data is { } line && line.Contains(WindowRun.FirstFrameMarker, StringComparison.Ordinal))
+            {
+                drawn.Set();
+            }
+
+            if (e.Data is { } said && said.Contains("memory given back", StringComparison.Ordinal))
             {
                 lock (given)
                 {
-                    given.Add(line);
+                    given.Add(said);
                 }
             }
         };
@@ -92,7 +98,8 @@ internal static class BigWindowCycles
         var reached = (Width: 0, Height: 0);
         try
         {
-            using var window = WaitForWindow(p);
+            // Looked for once the first frame is up: the window it was drawn in is the one that stays.
+            using var window = drawn.Wait(Opening) ? WaitForWindow(p) : null;
             if (window is null)
             {
                 Console.WriteLine("big windows: the game showed no window");

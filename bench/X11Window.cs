@@ -10,6 +10,9 @@ internal sealed class X11Window : IDisposable
 {
     private const long AnyPropertyType = 0;
 
+    // Xlib's default handler ends the process on any error, such as a window that went away between two calls.
+    private static readonly XErrorHandler IgnoreErrors = (_, _) => 0;
+
     private readonly IntPtr _display;
     private readonly IntPtr _window;
 
@@ -22,6 +25,7 @@ internal sealed class X11Window : IDisposable
     /// <summary>The shown window of process <paramref name="pid"/> on $DISPLAY, or null while it has none.</summary>
     public static X11Window? Of(int pid)
     {
+        XSetErrorHandler(IgnoreErrors);
         var display = XOpenDisplay(IntPtr.Zero);
         if (display == IntPtr.Zero)
         {
@@ -98,6 +102,11 @@ internal sealed class X11Window : IDisposable
             XFree(data);
         }
     }
+
+    private delegate int XErrorHandler(IntPtr display, IntPtr error);
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XSetErrorHandler(XErrorHandler handler);
 
     [DllImport("libX11.so.6")]
     private static extern IntPtr XOpenDisplay(IntPtr name);
