@@ -13,8 +13,8 @@ using SweetTiers.Game;
 
 // Frame costs of the engine for a few scenes, as ratios to the empty scene, the cost of drawing them, and the
 // window as a player meets it next to an empty MonoGame window. --render runs only the drawing part, --window only
-// the last part, --engine only the first; --game DIR measures the window of a published game instead of the
-// build next to the bench.
+// the last part, --engine only the first; --big-window the memory left after very large windows; --game DIR
+// measures the window of a published game instead of the build next to the bench.
 if (args is [EmptyWindow.Argument, ..])
 {
     return EmptyWindow.Run(args);
@@ -22,6 +22,12 @@ if (args is [EmptyWindow.Argument, ..])
 
 int gameAt = Array.IndexOf(args, "--game");
 string? gameFolder = gameAt >= 0 && gameAt + 1 < args.Length ? args[gameAt + 1] : null;
+if (args.Contains("--big-window"))
+{
+    BigWindowCycles.Report(gameFolder);
+    return 0;
+}
+
 if (args.Contains("--window"))
 {
     WindowBench.Report(gameFolder);

@@ -105,6 +105,36 @@ public sealed class TextRendererTests
         Assert.True(otherSizeChanged, "glyphs the scene never shows were warmed too");
     }
 
+    [Fact]
+    public void GlyphsOfALargePictureAreLetGoWithTheirAtlasesAndTextStillDraws()
+    {
+        var (atlasesBig, bigAtlasGone, atlasesAfter, drawn) = _device.Run(device =>
+        {
+            using var text = new TextRenderer(AssetPaths.Default.Font);
+            using var batch = new SpriteBatch(device);
+            text.PixelsPerUnit = 6f; // a picture six times the canvas: a title's glyphs are hundreds of pixels
+            text.WarmUp(batch, [("Sweet Tiers", 80f), ("Choose your cake", 80f), ("Bake the layers!", 64f)]);
+            var atlasesBig = text.AtlasCount;
+            var bigAtlas = text.CurrentAtlasTexture!;
+
+            text.ForgetGlyphs();
+            text.PixelsPerUnit = 1f;
+            text.WarmUp(batch, [("Sweet Tiers", 80f)]);
+            var drawn = Pictures.Render(device, 300, 100, Color.Black, b =>
+            {
+                b.Begin();
+                text.Draw(b, "Sweet Tiers", new Vector2(10, 10), 48, Ink);
+                b.End();
+            });
+            return (atlasesBig, bigAtlas.IsDisposed, text.AtlasCount, drawn);
+        });
+
+        Assert.True(atlasesBig > 1, $"the large glyphs fit {atlasesBig} atlas: the case is not shown");
+        Assert.True(bigAtlasGone, "the large picture's atlas texture was kept");
+        Assert.Equal(1, atlasesAfter);
+        Assert.True(Pictures.CountNear(drawn, Ink) > 500, "no text was drawn after the glyphs were let go");
+    }
+
     private static Text AddText(World world, string value, float size)
     {
         var text = world.CreateObject(value).AddComponent<Text>();

@@ -81,6 +81,41 @@ public sealed class TextureWarmingTests
     }
 
     [Fact]
+    public void AfterTheWindowShrinksNoTextureOfTheLargerPictureStays()
+    {
+        using var folder = new SpriteFolder();
+        _device.Run(device =>
+        {
+            var world = NewWorld(folder);
+            using var cache = new SpriteTextureCache(device);
+            var textures = new SpriteTextures(cache, _ => { });
+
+            // At a large picture: the loading screen kept warm, and the next scene's art made ahead.
+            world.Scenes.LoadSceneAsync("Loading");
+            world.Step(1f / 60f);
+            textures.PrepareScene(world, W * 4, H * 4, stayWarm: true);
+            textures.Forecast(SceneSketch.Build(world, "B")!, W * 4, H * 4);
+            var clock = Stopwatch.StartNew();
+            while (cache.Pending > 0 && clock.Elapsed < TimeSpan.FromSeconds(20))
+            {
+                cache.UploadWarm(TimeSpan.FromMilliseconds(50));
+                Thread.Sleep(5);
+            }
+
+            Assert.Equal(3, cache.Count); // green, and B's blue and spare
+
+            // Back to a small picture in scene A: only A's red, at the small size.
+            world.Scenes.LoadSceneAsync("A");
+            world.Step(1f / 60f);
+            textures.PrepareScene(world, W, H);
+
+            var red = textures.Get(world.Assets.Sprite("red"));
+            Assert.Equal(1, cache.Count + cache.Pending);
+            Assert.Equal(red.Width * red.Height * 4L, cache.Bytes);
+        });
+    }
+
+    [Fact]
     public void ArtOfALayerMadeAfterItsSceneWasPreparedIsCaughtUpInTheBackgroundNotOnFirstUse()
     {
         using var folder = new SpriteFolder();

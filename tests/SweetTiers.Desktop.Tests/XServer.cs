@@ -109,6 +109,56 @@ internal sealed class XServer : IDisposable
         }
     }
 
+    /// <summary>Resizes the one shown window, as a player dragging its corner would; false when there is none.</summary>
+    public bool ResizeShownWindow(int width, int height)
+    {
+        var display = XOpenDisplay(Display);
+        if (display == IntPtr.Zero)
+        {
+            return false;
+        }
+
+        try
+        {
+            if (XQueryTree(display, XDefaultRootWindow(display), out _, out _, out var children, out var count) == 0)
+            {
+                return false;
+            }
+
+            try
+            {
+                var attributes = Marshal.AllocHGlobal(256);
+                try
+                {
+                    for (var i = 0; i < count; i++)
+                    {
+                        var window = Marshal.ReadIntPtr(children, i * IntPtr.Size);
+                        if (XGetWindowAttributes(display, window, attributes) != 0 && Marshal.ReadInt32(attributes, 92) == 2)
+                        {
+                            XResizeWindow(display, window, (uint)width, (uint)height);
+                            XSync(display, false);
+                            return true;
+                        }
+                    }
+                }
+                finally
+                {
+                    Marshal.FreeHGlobal(attributes);
+                }
+            }
+            finally
+            {
+                XFree(children);
+            }
+
+            return false;
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
     private static uint[] ColoursAt(IntPtr display, IntPtr window, IReadOnlyList<(int X, int Y)> points)
     {
         var colours = new uint[points.Count];
@@ -164,6 +214,12 @@ internal sealed class XServer : IDisposable
 
     [DllImport("libX11.so.6")]
     private static extern int XDestroyImage(IntPtr image);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XResizeWindow(IntPtr display, IntPtr window, uint width, uint height);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XSync(IntPtr display, bool discard);
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Xna.Framework.Graphics;
+using SweetTiers.Desktop.Rendering;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.UI;
 using SweetTiers.Game.Flow;
@@ -27,7 +28,13 @@ public sealed partial class WindowHost
         var textures = Stopwatch.GetElapsedTime(start);
         _mirror!.Preload(_textures.SceneClips);
         var sounds = Stopwatch.GetElapsedTime(start);
-        _text!.PixelsPerUnit = screen.Height / Canvas.ReferenceHeight;
+        var pixelsPerUnit = screen.Height / Canvas.ReferenceHeight;
+        if (pixelsPerUnit != _text!.PixelsPerUnit)
+        {
+            _text.ForgetGlyphs(); // made at the old size's pixel sizes: none is drawn again
+            _text.PixelsPerUnit = pixelsPerUnit;
+        }
+
         WarmText(world);
         var glyphs = Stopwatch.GetElapsedTime(start);
         _renderer!.ForgetDestroyed();
@@ -35,10 +42,25 @@ public sealed partial class WindowHost
         var paint = Stopwatch.GetElapsedTime(start);
         _session.Log.Write(string.Create(CultureInfo.InvariantCulture,
             $"textures: {_cache!.Count} ready ({_cache.Bytes / 1048576.0:F1} MB), {_cache.Pending} in the background; scene ready in {paint.TotalMilliseconds:F0} ms (textures {textures.TotalMilliseconds:F0}, sounds {(sounds - textures).TotalMilliseconds:F0}, glyphs {(glyphs - sounds).TotalMilliseconds:F0}, paint {(paint - glyphs).TotalMilliseconds:F0})"));
+        // Images up to twice the picture's area keep their buffers; a larger window's are let go.
+        PixelPool.Limit((int)Math.Min(int.MaxValue, 8L * screen.Width * screen.Height));
+        _memory.Prepared(screen.Width, screen.Height);
         NoteRoots();
         _sceneChanged = false;
         _rasterSizeStale = false;
         _lookAhead = true;
+    }
+
+    // A few frames after the picture got smaller, what the larger one held goes back to the system.
+    private void GiveBackMemory()
+    {
+        if (_memory.Frame(BackgroundScheduler.Busy > 0))
+        {
+            var before = Environment.WorkingSet;
+            MemoryGiveBack.Now();
+            _session.Log.Write(string.Create(CultureInfo.InvariantCulture,
+                $"picture smaller: memory given back ({before / 1048576.0:F0} MB -> {Environment.WorkingSet / 1048576.0:F0} MB in use)"));
+        }
     }
 
     private void WarmText(World world)

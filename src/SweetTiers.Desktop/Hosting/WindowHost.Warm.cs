@@ -22,6 +22,7 @@ public sealed partial class WindowHost
     private readonly HashSet<SceneObject> _keptRoots = new(ReferenceEqualityComparer.Instance);
     private int _rootsSeen;
     private Task<(List<(string Path, int Width, int Height)> Sprites, List<(string Path, int Width, int Height)> Paint)>? _forecast;
+    private (int Width, int Height) _forecastSize;
 
     /// <summary>
     /// Starts the first scene's art at the picture size the window will open with, on other threads while the
@@ -142,6 +143,7 @@ public sealed partial class WindowHost
         var live = _session.World;
         var (width, height) = (live.Screen.Width, live.Screen.Height);
         var maxSide = _cache!.MaxTextureSize;
+        _forecastSize = (width, height);
         _forecast = Task.Run(() =>
         {
             var keys = new List<(string Path, int Width, int Height)>();
@@ -167,7 +169,9 @@ public sealed partial class WindowHost
         if (_forecast is { IsCompleted: true } done)
         {
             _forecast = null;
-            if (done.IsCompletedSuccessfully)
+            var screen = _session.World.Screen;
+            // Sized for a picture the window has left since: its art would only be made to be freed.
+            if (done.IsCompletedSuccessfully && _forecastSize == (screen.Width, screen.Height))
             {
                 _cache!.Warm(done.Result.Sprites);
                 _renderer!.WarmPaint(done.Result.Paint);

@@ -26,6 +26,7 @@ public sealed partial class WindowHost : DesktopGame
     private readonly ScreenshotWriter? _screenshots;
     private readonly SceneGlyphs _glyphs = new();
     private readonly FrameWatch _frames;
+    private readonly MemoryGiveBack _memory = new();
 
     private readonly Task<TextRenderer> _earlyText;
     private SpriteTextureCache? _cache;
@@ -61,6 +62,8 @@ public sealed partial class WindowHost : DesktopGame
         }
 
         _session = session;
+        // Before any art or texture is made: what a very large window frees must be able to leave the process.
+        NativeHeap.KeepLargeBlocksApart(mapped: 1 << 20, trimmed: 4 << 20);
         _frames = new FrameWatch(session.Log.Write);
         // Sixty frames a second at most: where vertical sync does not hold the loop back (some drivers, remote
         // displays), an unbounded loop would keep every core of a laptop busy drawing frames nobody sees.
@@ -151,6 +154,7 @@ public sealed partial class WindowHost : DesktopGame
         }
 
         UpdatePicture();
+        GiveBackMemory();
 
         // Asked to stop from outside: the window closes now, in the background too, waiting for no screenshot.
         if (_session.CheckStopSignal() is { } stopped)

@@ -14,6 +14,8 @@ public sealed class BackgroundScheduler : TaskScheduler
     // Lower than every ordinary thread but not idle-only: on a loaded machine the art still arrives in time.
     private const int Niceness = 5;
 
+    private static int _busy;
+
     private readonly BlockingCollection<Task> _queue = new();
     private readonly int _workers;
 
@@ -26,9 +28,16 @@ public sealed class BackgroundScheduler : TaskScheduler
         }
     }
 
+    /// <summary>Jobs queued or running on any of these schedulers (one run inline stays counted until a worker drops it).</summary>
+    public static int Busy => Volatile.Read(ref _busy);
+
     public override int MaximumConcurrencyLevel => _workers;
 
-    protected override void QueueTask(Task task) => _queue.Add(task);
+    protected override void QueueTask(Task task)
+    {
+        Interlocked.Increment(ref _busy);
+        _queue.Add(task);
+    }
 
     // Waiting for a job that has not started yet: take it off the queue and run it here.
     protected override bool TryExecuteTaskInline(Task task, bool taskWasPreviouslyQueued) =>
@@ -44,7 +53,14 @@ public sealed class BackgroundScheduler : TaskScheduler
         LowerPriority();
         foreach (var task in _queue.GetConsumingEnumerable())
         {
-            TryExecuteTask(task);
+            try
+            {
+                TryExecuteTask(task);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _busy);
+            }
         }
     }
 

@@ -4,7 +4,8 @@ namespace SweetTiers.Desktop.Rendering;
 /// Pixel buffers of rasterised art, kept for the next image once a texture has taken their pixels: a backdrop is
 /// several MB, and a new large array for every image brought the loading screen gen-2 collections. Buffers come
 /// in powers of two (an image uses the front of one); a bounded number of bytes is kept, the rest left to the
-/// collector.
+/// collector. Buffers past <see cref="Limit"/> are not kept: after a very large window shrinks, its images' buffers
+/// would otherwise stay for good.
 /// </summary>
 internal static class PixelPool
 {
@@ -15,6 +16,7 @@ internal static class PixelPool
     private static readonly object Gate = new();
     private static readonly Stack<byte[]>[] Buckets = Enumerable.Range(0, 31).Select(_ => new Stack<byte[]>()).ToArray();
     private static long _kept;
+    private static int _largest = int.MaxValue;
 
     /// <summary>Bytes held for reuse now.</summary>
     public static long KeptBytes => Interlocked.Read(ref _kept);
@@ -50,12 +52,62 @@ internal static class PixelPool
 
         lock (Gate)
         {
-            if (_kept + buffer.Length <= MostKept)
+            if (buffer.Length <= _largest && _kept + buffer.Length <= MostKept)
             {
                 Buckets[BucketOf(buffer.Length)].Push(buffer);
                 _kept += buffer.Length;
             }
         }
+    }
+
+    /// <summary>
+    /// From now on keeps no buffer that holds more than <paramref name="largestImage"/> bytes of image (its size
+    /// class and smaller ones stay), and lets go of every larger one kept now; returns the bytes let go.
+    /// </summary>
+    public static long Limit(int largestImage)
+    {
+        var largest = largestImage switch
+        {
+            < SmallestPooled => SmallestPooled,
+            > 1 << 30 => int.MaxValue,
+            _ => 1 << BucketOf(largestImage),
+        };
+        long released = 0;
+        lock (Gate)
+        {
+            _largest = largest;
+            for (var bucket = BucketOf(largest) + 1; bucket < Buckets.Length; bucket++)
+            {
+                while (Buckets[bucket].TryPop(out var buffer))
+                {
+                    released += buffer.Length;
+                }
+            }
+
+            _kept -= released;
+        }
+
+        return released;
+    }
+
+    /// <summary>Lets go of every buffer kept now; returns the bytes let go.</summary>
+    public static long Release()
+    {
+        long released = 0;
+        lock (Gate)
+        {
+            foreach (var bucket in Buckets)
+            {
+                while (bucket.TryPop(out var buffer))
+                {
+                    released += buffer.Length;
+                }
+            }
+
+            _kept = 0;
+        }
+
+        return released;
     }
 
     private static int BucketOf(int bytes) => 32 - int.LeadingZeroCount(bytes - 1);

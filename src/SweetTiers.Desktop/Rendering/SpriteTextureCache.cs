@@ -207,6 +207,16 @@ public sealed class SpriteTextureCache : IDisposable
         _queue.Forget(key => !kept.Contains(key));
     }
 
+    /// <summary>
+    /// Drops what was warmed ahead and what a scene kept warm, so the next <see cref="Retain"/> frees them unless
+    /// its scene holds them: for a picture of a new size, whose sprites are all of other sizes.
+    /// </summary>
+    public void ForgetWarm()
+    {
+        _warm.Clear();
+        _sticky.Clear();
+    }
+
     public void Dispose()
     {
         foreach (var texture in _textures.Values)

@@ -22,6 +22,7 @@ public sealed class SpriteTextures : IDisposable
     private readonly HashSet<string> _lateLogged = new(StringComparer.Ordinal);
     private readonly List<(string, int, int)> _shown = new();
     private readonly List<(string, int, int)> _all = new();
+    private (int Width, int Height) _pictureSize;
 
     public SpriteTextures(SpriteTextureCache cache, Action<string> log)
     {
@@ -37,10 +38,22 @@ public sealed class SpriteTextures : IDisposable
     /// <summary>
     /// Makes the textures of what <paramref name="world"/> shows now for a picture of <paramref name="pictureWidth"/>
     /// × <paramref name="pictureHeight"/> pixels, starts the rest in the background, and frees the textures the
-    /// scene no longer needs (<paramref name="stayWarm"/>: these stay until the next scene that says so).
+    /// scene no longer needs (<paramref name="stayWarm"/>: these stay until the next scene that says so). At a
+    /// new picture size, what was warmed or kept warm at the old one is freed too.
     /// </summary>
     public void PrepareScene(World world, int pictureWidth, int pictureHeight, bool stayWarm = false)
     {
+        if (_pictureSize != (pictureWidth, pictureHeight))
+        {
+            // Left over from a very large window, a kept loading screen would hold hundreds of MB.
+            if (_pictureSize != default)
+            {
+                _cache.ForgetWarm();
+            }
+
+            _pictureSize = (pictureWidth, pictureHeight);
+        }
+
         _art.Plan(world, pictureWidth, pictureHeight, _cache.MaxTextureSize);
         _clips.Clear();
         _clips.UnionWith(_art.Clips);

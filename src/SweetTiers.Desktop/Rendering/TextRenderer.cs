@@ -17,7 +17,8 @@ public sealed class TextRenderer : IDisposable
     private static readonly Vector2[] Ring8 = MakeRing(8);
     private static readonly Vector2[] Ring16 = MakeRing(16);
 
-    private readonly FontSystem _fonts;
+    private readonly byte[] _data;
+    private FontSystem _fonts;
 
     public TextRenderer(string fontPath)
     {
@@ -36,14 +37,8 @@ public sealed class TextRenderer : IDisposable
             throw new AssetLoadException(fontPath, $"not a readable font ({problem})");
         }
 
-        _fonts = new FontSystem(new FontSystemSettings
-        {
-            // A scene's worth of glyphs at the window's size fits one 1024 atlas (4 MB); a big screen's titles
-            // open a second one rather than every window paying 16 MB for a 2048 atlas up front.
-            TextureWidth = 1024,
-            TextureHeight = 1024,
-        });
-
+        _data = data;
+        _fonts = NewFontSystem();
         try
         {
             _fonts.AddFont(data);
@@ -118,6 +113,24 @@ public sealed class TextRenderer : IDisposable
         batch.End();
     }
 
+    /// <summary>
+    /// Lets go of every glyph rasterised so far and of their atlas textures. Glyphs are made at whole pixel sizes
+    /// for one picture size: after a very large window they are of no use, and its titles' atlases are large.
+    /// </summary>
+    public void ForgetGlyphs()
+    {
+        var old = _fonts;
+        var fresh = NewFontSystem();
+        fresh.AddFont(_data); // read once already: it loads
+        _fonts = fresh;
+        foreach (var atlas in old.Atlases)
+        {
+            atlas.Texture?.Dispose();
+        }
+
+        old.Dispose();
+    }
+
     /// <summary>How many glyph atlas textures exist; grows as new glyphs or sizes are rasterised.</summary>
     internal int AtlasCount => _fonts.Atlases.Count;
 
@@ -128,6 +141,14 @@ public sealed class TextRenderer : IDisposable
 
     // Whole pixel sizes keep the number of cached fonts small while the window is dragged larger.
     internal int PixelSize(float canvasSize) => Math.Max(1, (int)MathF.Round(canvasSize * PixelsPerUnit));
+
+    private static FontSystem NewFontSystem() => new(new FontSystemSettings
+    {
+        // A scene's worth of glyphs at the window's size fits one 1024 atlas (4 MB); a big screen's titles
+        // open a second one rather than every window paying 16 MB for a 2048 atlas up front.
+        TextureWidth = 1024,
+        TextureHeight = 1024,
+    });
 
     private static Vector2[] MakeRing(int count)
     {

@@ -1,0 +1,40 @@
+using SweetTiers.Desktop.Rendering;
+
+namespace SweetTiers.Desktop.Tests;
+
+/// <summary>The pool lets go of buffers too large for the window's picture, now and when they come back later.</summary>
+[Collection(DeviceCollection.Name)] // beside the other tests that count on the pool handing buffers back
+public sealed class PixelPoolTests
+{
+    [Fact]
+    public void ALimitDropsLargerBuffersNowAndLaterAndKeepsTheRest()
+    {
+        // Size classes of 32 MB, 16 MB and 4 MB, which no other test's art uses.
+        var large = RasterImage.Rent(2500, 2000);
+        var late = RasterImage.Rent(2000, 2000);
+        var small = RasterImage.Rent(1000, 1000);
+        var (largeBuffer, smallBuffer) = (large.Pixels, small.Pixels);
+        large.GiveBack();
+        small.GiveBack();
+        try
+        {
+            Assert.True(PixelPool.Limit(4_000_000) >= largeBuffer.Length);
+            late.GiveBack(); // a job that finishes after the window shrank
+
+            var smallAgain = RasterImage.Rent(1000, 1000);
+            var largeAgain = RasterImage.Rent(2500, 2000);
+            var lateAgain = RasterImage.Rent(2000, 2000);
+            Assert.Same(smallBuffer, smallAgain.Pixels);
+            Assert.NotSame(largeBuffer, largeAgain.Pixels);
+            Assert.Equal(0L, PixelPool.Limit(4_000_000)); // the late one was not kept either
+            foreach (var image in new[] { smallAgain, largeAgain, lateAgain })
+            {
+                image.GiveBack();
+            }
+        }
+        finally
+        {
+            PixelPool.Limit(int.MaxValue);
+        }
+    }
+}
