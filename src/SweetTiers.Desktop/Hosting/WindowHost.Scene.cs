@@ -73,20 +73,34 @@ public sealed partial class WindowHost
         }
     }
 
-    private void SaveScreenshotIfDue()
+    // Whether a screenshot is due is decided by game time, after a step; the world then holds still until the picture
+    // is drawn and taken, so the shot shows the same moment however loaded the machine (endless animations included).
+    private void PlanScreenshot(float delta)
     {
-        if (_planner is null || _picture is null || _screenshots is not { Stopped: false })
+        if (_shotDue is not null || _planner is null || _screenshots is not { Stopped: false })
         {
             return;
         }
 
         var world = _session.World;
         var moving = world.Tweens.FiniteActiveCount > 0;
-        if (_planner.FileDue(world.Scenes.ActiveSceneName, FadeProbe.IsFadedIn(), moving, _planDelta) is not { } file)
+        _shotDue = _planner.FileDue(world.Scenes.ActiveSceneName, FadeProbe.IsFadedIn(), moving, delta);
+        _shotHeld = 0;
+    }
+
+    private void SaveScreenshotIfDue()
+    {
+        if (_screenshots is { Stopped: true })
+        {
+            _shotDue = null; // nowhere to save it: nothing to hold the game for
+        }
+
+        if (_shotDue is not { } file || _picture is null || _screenshots is not { Stopped: false })
         {
             return;
         }
 
+        _shotDue = null;
         var picture = _picture;
         _screenshots!.Save(file, stream => picture.SaveAsPng(stream, picture.Width, picture.Height));
     }

@@ -48,7 +48,12 @@ public sealed partial class WindowHost : DesktopGame
     private bool _paused;
     private bool _firstFrameLogged;
     private float _shake;
-    private float _planDelta;
+    // The most updates the world holds still for a due screenshot: a picture that is not drawn (a window shrunk to
+    // nothing) must not stop the game.
+    private const int ScreenshotHoldLimit = 30;
+
+    private string? _shotDue;
+    private int _shotHeld;
     private bool _rasterSizeStale;
     private float _resizeSettle;
     private float? _exitWait;
@@ -97,7 +102,7 @@ public sealed partial class WindowHost : DesktopGame
         }
     }
 
-    private bool ScreenshotPending => _planner is { IsPending: true } && _screenshots is { Stopped: false };
+    private bool ScreenshotPending => (_planner is { IsPending: true } || _shotDue is not null) && _screenshots is { Stopped: false };
 
     /// <summary>The run's exit code; 0 when the player closed the window.</summary>
     public int ExitCode { get; private set; }
@@ -179,6 +184,13 @@ public sealed partial class WindowHost : DesktopGame
         }
 
         var delta = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        if (_shotDue is not null && _shotHeld++ < ScreenshotHoldLimit)
+        {
+            // A screenshot is due: the world holds still until the next drawn frame has taken it.
+            base.Update(gameTime);
+            return;
+        }
+
         if (!_session.FeedAutoPlayer())
         {
             _pointer.Feed(world.Input, _pictureRect);
@@ -208,7 +220,7 @@ public sealed partial class WindowHost : DesktopGame
         _frames.Spent(FrameWatch.Phase.Warm, warmStart);
 
         _shake = MathF.Max(0f, _shake - delta);
-        _planDelta = delta;
+        PlanScreenshot(delta);
         if (_exitWait is null && _session.CheckEnd() is { } exitCode)
         {
             ExitCode = exitCode;
