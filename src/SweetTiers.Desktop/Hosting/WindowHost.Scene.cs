@@ -22,7 +22,7 @@ public sealed partial class WindowHost
         var world = _session.World;
         var screen = world.Screen;
         var start = Stopwatch.GetTimestamp();
-        AdoptEarlyArt();
+        _forecast.AdoptEarlyArt();
         // The loading screen comes back between every two scenes: its art stays.
         _textures!.PrepareScene(world, screen.Width, screen.Height, stayWarm: world.Scenes.ActiveSceneName == SceneCatalogue.LoadingSceneName);
         var textures = Stopwatch.GetElapsedTime(start);
@@ -45,10 +45,9 @@ public sealed partial class WindowHost
         // Images up to twice the picture's area keep their buffers; a larger window's are let go.
         PixelPool.Limit((int)Math.Min(int.MaxValue, 8L * screen.Width * screen.Height));
         _memory.Prepared(screen.Width, screen.Height);
-        NoteRoots();
+        _forecast.ScenePrepared();
         _sceneChanged = false;
         _rasterSizeStale = false;
-        _lookAhead = true;
     }
 
     // A few frames after the picture got smaller, what the larger one held goes back to the system.

@@ -20,6 +20,7 @@ public sealed partial class WindowHost : DesktopGame
     private const float ResizeSettleSeconds = 0.3f;
 
     private readonly GameSession _session;
+    private readonly ArtForecast _forecast;
     private readonly WindowKeys _keys = new();
     private readonly PointerFeed _pointer = new();
     private readonly ScreenshotPlanner? _planner;
@@ -67,6 +68,7 @@ public sealed partial class WindowHost : DesktopGame
         }
 
         _session = session;
+        _forecast = new ArtForecast(session);
         // Before any art or texture is made: what a very large window frees must be able to leave the process.
         NativeHeap.KeepLargeBlocksApart(mapped: 1 << 20, trimmed: 4 << 20);
         _frames = new FrameWatch(session.Log.Write);
@@ -98,7 +100,7 @@ public sealed partial class WindowHost : DesktopGame
         }
         else
         {
-            StartFirstSceneArt(DefaultWidth, DefaultHeight);
+            _forecast.StartFirstSceneArt(DefaultWidth, DefaultHeight);
         }
     }
 
@@ -119,10 +121,11 @@ public sealed partial class WindowHost : DesktopGame
     {
         _session.WaitForAssetCheck(); // checked while the window and its device were being made
         var log = _session.Log.Write;
-        _cache = new SpriteTextureCache(GraphicsDevice, _raster);
+        _cache = new SpriteTextureCache(GraphicsDevice, _forecast.Raster);
         _textures = new SpriteTextures(_cache, log);
         _text = _earlyText.GetAwaiter().GetResult(); // a broken font throws here, after the asset check has named it
         _renderer = new SceneRenderer(GraphicsDevice, _textures, _text, _session.Log.Write);
+        _forecast.Attach(_cache, _textures, _renderer);
         _present = new SpriteBatch(GraphicsDevice);
         if (!SdlButtonWatch.TryInstall(_pointer.Events))
         {
@@ -216,7 +219,7 @@ public sealed partial class WindowHost : DesktopGame
         }
 
         var warmStart = Stopwatch.GetTimestamp();
-        WarmAhead(world.Scenes.ActiveSceneName);
+        _forecast.WarmAhead(world.Scenes.ActiveSceneName, _firstFrameLogged);
         _frames.Spent(FrameWatch.Phase.Warm, warmStart);
 
         _shake = MathF.Max(0f, _shake - delta);

@@ -10,12 +10,15 @@ namespace SweetTiers.Desktop.Hosting;
 /// Art made ready before it is needed, in the background: the first scene's while the window opens, the
 /// loading screen's once the first frame is up, and each next scene's while the loading screen runs.
 /// </summary>
-public sealed partial class WindowHost
+public sealed class ArtForecast(GameSession session)
 {
     // Turning finished images into textures is a copy to the device; a slice of each frame keeps it smooth.
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
 
-    private readonly RasterQueue _raster = new();
+    private readonly GameSession _session = session;
+    private SpriteTextureCache? _cache;
+    private SpriteTextures? _textures;
+    private SceneRenderer? _renderer;
     private Task<List<((string, int, int) Key, Task<RasterImage> Job)>>? _earlyArt;
     private bool _loadingForecast;
     private bool _lookAhead;
@@ -24,11 +27,18 @@ public sealed partial class WindowHost
     private Task<(List<(string Path, int Width, int Height)> Sprites, List<(string Path, int Width, int Height)> Paint)>? _forecast;
     private (int Width, int Height) _forecastSize;
 
+    /// <summary>The images under way in the background, which the texture cache takes from.</summary>
+    public RasterQueue Raster { get; } = new();
+
+    /// <summary>The device's side, once the window has made it.</summary>
+    public void Attach(SpriteTextureCache cache, SpriteTextures textures, SceneRenderer renderer) =>
+        (_cache, _textures, _renderer) = (cache, textures, renderer);
+
     /// <summary>
     /// Starts the first scene's art at the picture size the window will open with, on other threads while the
     /// window and its device are made: the sketch with an asset library of its own, each sprite on its own core.
     /// </summary>
-    private void StartFirstSceneArt(int width, int height)
+    public void StartFirstSceneArt(int width, int height)
     {
         var live = _session.World;
         var scene = _session.Options.Scene ?? SweetTiersGame.FirstScene;
@@ -57,7 +67,7 @@ public sealed partial class WindowHost
     }
 
     /// <summary>Hands the first scene's early art to the texture cache (once, before the first scene is prepared).</summary>
-    private void AdoptEarlyArt()
+    public void AdoptEarlyArt()
     {
         if (_earlyArt is not { } early)
         {
@@ -69,7 +79,7 @@ public sealed partial class WindowHost
         {
             foreach (var (key, job) in early.GetAwaiter().GetResult())
             {
-                _raster.Adopt(key, job);
+                Raster.Adopt(key, job);
             }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -79,14 +89,14 @@ public sealed partial class WindowHost
     }
 
     /// <summary>Each frame: once a scene is prepared, look ahead at the scene after it; upload what is done.</summary>
-    private void WarmAhead(string? shownScene)
+    public void WarmAhead(string? shownScene, bool firstFrameDrawn)
     {
         if (_lookAhead && shownScene == SceneCatalogue.LoadingSceneName && SceneCatalogue.NameOf(LoadingScene.SceneNumber) is { } next)
         {
             _lookAhead = false;
             Forecast(next);
         }
-        else if (!_loadingForecast && _firstFrameLogged)
+        else if (!_loadingForecast && firstFrameDrawn)
         {
             // The first scene change goes through the loading screen; have it ready once the first frame is up.
             _loadingForecast = true;
@@ -98,9 +108,10 @@ public sealed partial class WindowHost
         _cache!.UploadWarm(UploadBudget);
     }
 
-    /// <summary>At scene preparation: the roots there are now, so one made later is noticed.</summary>
-    private void NoteRoots()
+    /// <summary>A scene was prepared: look ahead from it, and note the roots there are now, so one made later is noticed.</summary>
+    public void ScenePrepared()
     {
+        _lookAhead = true;
         var roots = _session.World.Roots;
         _rootsSeen = roots.Count;
         for (var i = 0; i < roots.Count; i++)
