@@ -1,7 +1,7 @@
 using System.Globalization;
 using SweetTiers.Engine.Scenes;
-using SweetTiers.Game.Autoplay;
 using SweetTiers.Game;
+using SweetTiers.Game.Autoplay;
 using SweetTiers.Soak;
 
 namespace SweetTiers.Bench;

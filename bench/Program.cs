@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using SweetTiers.Bench;
@@ -9,7 +8,6 @@ using SweetTiers.Game.Dressing;
 using SweetTiers.Game.Flow;
 using SweetTiers.Game.Kitchen;
 using SweetTiers.Game.Maze;
-using SweetTiers.Game;
 
 // Frame costs of the engine for a few scenes, as ratios to the empty scene, the cost of drawing them, and the
 // window as a player meets it next to an empty MonoGame window. --render runs only the drawing part, --window only

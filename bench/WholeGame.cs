@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using SweetTiers.Engine.Scenes;
+using SweetTiers.Game;
 using SweetTiers.Game.Autoplay;
 using SweetTiers.Game.Dressing;
 using SweetTiers.Game.Flow;
-using SweetTiers.Game;
 
 namespace SweetTiers.Bench;
 

@@ -1,6 +1,4 @@
 using System.Collections.Immutable;
-using SweetTiers.Engine.Scenes;
-using SweetTiers.Game.Adverts;
 using SweetTiers.Game.Dressing;
 using SweetTiers.Game.Flow;
 using SweetTiers.Game.Kitchen;

@@ -1,8 +1,5 @@
 using SweetTiers.Engine.Scenes;
-using SweetTiers.Game.Dressing;
 using SweetTiers.Game.Flow;
-using SweetTiers.Game.Kitchen;
-using SweetTiers.Game.Maze;
 
 namespace SweetTiers.Game;
 

@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using SweetTiers.Desktop.Input;
 using SweetTiers.Desktop.Rendering;

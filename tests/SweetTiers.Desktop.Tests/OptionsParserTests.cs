@@ -1,5 +1,3 @@
-using SweetTiers.Desktop;
-
 namespace SweetTiers.Desktop.Tests;
 
 public class OptionsParserTests

@@ -12,13 +12,19 @@ public class SoundSetTests
     {
         var data = new TheoryData<string>();
         for (var i = 0; i <= 16; i++)
+        {
             data.Add($"cheer-{i:00}.wav");
+        }
+
         foreach (var name in new[]
         {
             "sfx-0-tap.wav", "sfx-1-pour.wav", "sfx-2-chime.wav", "sfx-3-mixer.wav",
             "sfx-4-egg-crack.wav", "sfx-5-complete.wav", "click.wav", "music-loop.wav",
         })
+        {
             data.Add(name);
+        }
+
         return data;
     }
 
@@ -82,7 +88,10 @@ public class SoundSetTests
     {
         var data = new TheoryData<string>();
         for (var i = 0; i <= 16; i++)
+        {
             data.Add($"cheer-{i:00}.wav");
+        }
+
         return data;
     }
 
@@ -110,7 +119,10 @@ public class SoundSetTests
         // difference weighs each frequency by its square, so it shows that energy plainly.
         var bend = new short[wav.Samples.Length - 2];
         for (var i = 2; i < wav.Samples.Length; i++)
+        {
             bend[i - 2] = (short)Math.Clamp(wav.Samples[i] - 2 * wav.Samples[i - 1] + wav.Samples[i - 2], short.MinValue, short.MaxValue);
+        }
+
         var brightness = Rms(bend) / Rms(wav.Samples);
         Assert.True(brightness > 0.01, $"{name}: no energy above the pitch (brightness {brightness:F4})");
     }
@@ -136,7 +148,9 @@ public class SoundSetTests
         for (var start = 0; start + frame <= wav.Samples.Length; start += hop)
         {
             if (Rms(wav.Samples.AsSpan(start, frame)) > threshold)
+            {
                 count++;
+            }
         }
         return count;
     }
@@ -154,7 +168,10 @@ public class SoundSetTests
         {
             var x = wav.Samples.AsSpan(start, frame + maxLag);
             if (Rms(x[..frame]) <= threshold)
+            {
                 continue;
+            }
+
             double best = 0;
             var bestLag = 0;
             for (var lag = minLag; lag <= maxLag; lag++)
@@ -174,7 +191,9 @@ public class SoundSetTests
                 }
             }
             if (best > 0.6)
+            {
                 pitches.Add(rate / (double)bestLag);
+            }
         }
         return pitches;
     }
@@ -183,7 +202,10 @@ public class SoundSetTests
     {
         double sum = 0;
         foreach (var s in samples)
+        {
             sum += (double)s * s;
+        }
+
         return Math.Sqrt(sum / samples.Length);
     }
 
@@ -194,7 +216,9 @@ public class SoundSetTests
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             if (File.Exists(Path.Combine(dir.FullName, "SweetTiers.slnx")))
+            {
                 return dir.FullName;
+            }
         }
         throw new DirectoryNotFoundException("repository root (SweetTiers.slnx) not found above " + AppContext.BaseDirectory);
     }
@@ -207,10 +231,15 @@ public class SoundSetTests
         {
             using var r = new BinaryReader(File.OpenRead(path));
             if (Tag(r) != "RIFF")
+            {
                 throw new InvalidDataException($"{path}: not a RIFF file");
+            }
+
             r.ReadUInt32();
             if (Tag(r) != "WAVE")
+            {
                 throw new InvalidDataException($"{path}: not a WAVE file");
+            }
 
             int format = 0, channels = 0, rate = 0, bits = 0;
             short[]? samples = null;
@@ -220,7 +249,9 @@ public class SoundSetTests
                 var size = r.ReadUInt32();
                 var next = r.BaseStream.Position + size + (size & 1);
                 if (next > r.BaseStream.Length + 1)
+                {
                     throw new InvalidDataException($"{path}: chunk '{id}' runs past end of file");
+                }
 
                 if (id == "fmt ")
                 {
@@ -231,15 +262,23 @@ public class SoundSetTests
                     var blockAlign = r.ReadUInt16();
                     bits = r.ReadUInt16();
                     if (blockAlign != channels * bits / 8)
+                    {
                         throw new InvalidDataException($"{path}: block align {blockAlign} does not match format");
+                    }
                 }
                 else if (id == "data")
                 {
                     if (bits != 16)
+                    {
                         throw new InvalidDataException($"{path}: expected 16-bit samples, fmt says {bits}");
+                    }
+
                     var bytes = r.ReadBytes((int)size);
                     if (bytes.Length != size || size % (2 * channels) != 0)
+                    {
                         throw new InvalidDataException($"{path}: truncated data chunk");
+                    }
+
                     samples = new short[size / 2];
                     Buffer.BlockCopy(bytes, 0, samples, 0, bytes.Length);
                 }

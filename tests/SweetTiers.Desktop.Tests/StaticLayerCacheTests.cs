@@ -3,13 +3,13 @@ using Microsoft.Xna.Framework.Graphics;
 using SweetTiers.Desktop.Rendering;
 using SweetTiers.Engine.Assets;
 using SweetTiers.Engine.Device;
+using SweetTiers.Engine.Input;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.Tweens;
 using SweetTiers.Engine.UI;
 using SweetTiers.Game;
 using SweetTiers.Game.Flow;
 using SweetTiers.Game.Kitchen;
-using SweetTiers.Engine.Input;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace SweetTiers.Desktop.Tests;

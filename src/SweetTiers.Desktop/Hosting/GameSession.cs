@@ -4,8 +4,8 @@ using SweetTiers.Engine.Ads.TestNetwork;
 using SweetTiers.Engine.Assets;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.Settings;
-using SweetTiers.Game.Autoplay;
 using SweetTiers.Game;
+using SweetTiers.Game.Autoplay;
 using SweetTiers.Soak;
 
 namespace SweetTiers.Desktop.Hosting;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Microsoft.Xna.Framework.Graphics;
 using SweetTiers.Desktop.Rendering;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.UI;

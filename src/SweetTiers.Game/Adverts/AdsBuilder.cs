@@ -1,7 +1,6 @@
 using System.Numerics;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.UI;
-using SweetTiers.Game.Adverts;
 using SweetTiers.Game.Building;
 using SweetTiers.Game.Flow;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.UI;
 using SweetTiers.Game.Building;
-using SweetTiers.Game.Dressing;
 
 namespace SweetTiers.Game.Dressing;
 

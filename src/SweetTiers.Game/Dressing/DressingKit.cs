@@ -4,7 +4,6 @@ using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.Tweens;
 using SweetTiers.Engine.UI;
 using SweetTiers.Game.Building;
-using SweetTiers.Game.Dressing;
 using SweetTiers.Game.Flow;
 
 namespace SweetTiers.Game.Dressing;

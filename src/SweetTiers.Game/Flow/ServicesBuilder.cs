@@ -1,7 +1,6 @@
 using SweetTiers.Engine.Audio;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game.Adverts;
-using SweetTiers.Game.Flow;
 
 namespace SweetTiers.Game.Flow;
 

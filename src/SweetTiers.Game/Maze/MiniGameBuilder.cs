@@ -6,7 +6,6 @@ using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.UI;
 using SweetTiers.Game.Building;
 using SweetTiers.Game.Flow;
-using SweetTiers.Game.Maze;
 
 namespace SweetTiers.Game.Maze;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SweetTiers.Engine.Input;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.UI;
 

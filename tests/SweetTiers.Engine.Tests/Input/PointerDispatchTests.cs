@@ -1,6 +1,5 @@
 using System.Numerics;
 using SweetTiers.Engine.Input;
-using SweetTiers.Engine.Physics;
 using SweetTiers.Engine.Scenes;
 
 namespace SweetTiers.Engine.Tests.Input;

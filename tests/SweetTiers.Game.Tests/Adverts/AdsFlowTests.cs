@@ -151,7 +151,7 @@ public sealed class AdsFlowTests
 
         game.Open("MainMenu");
         var opened = new List<string>();
-        game.World.Scenes.SceneOpened += s => { if (s != "LoadingScene") opened.Add(s); };
+        game.World.Scenes.SceneOpened += s => { if (s != "LoadingScene") { opened.Add(s); } };
 
         // On to the final scene and past whatever ad came with it, as the player closes it.
         for (int frame = 0; frame < 60 * 400 && (game.Scene != "FinalScene" || game.World.Ads.CoversScreen); frame++)

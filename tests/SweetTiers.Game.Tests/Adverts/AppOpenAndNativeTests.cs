@@ -1,5 +1,4 @@
 using SweetTiers.Engine.Ads.TestNetwork;
-using SweetTiers.Engine.UI;
 using SweetTiers.Game.Adverts;
 
 namespace SweetTiers.Game.Tests.Adverts;

@@ -1,5 +1,5 @@
-using SweetTiers.Engine.Ads.TestNetwork;
 using System.Numerics;
+using SweetTiers.Engine.Ads.TestNetwork;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game.Adverts;
 using SweetTiers.Game.Autoplay;

@@ -36,7 +36,7 @@ public sealed class AutoPlayerTests
         AutoPlayer player = AutoPlayer.ForGame(1);
         game.Open("MainMenu");
         var opened = new List<string>();
-        game.World.Scenes.SceneOpened += s => { if (s != "LoadingScene") opened.Add(s); };
+        game.World.Scenes.SceneOpened += s => { if (s != "LoadingScene") { opened.Add(s); } };
 
         for (int frame = 0; frame < 60 * 600 && opened.Count < 9; frame++)
         {
@@ -54,7 +54,7 @@ public sealed class AutoPlayerTests
         AutoPlayer player = AutoPlayer.ForGame(2);
         game.Open("MainMenu");
         int menus = 1;
-        game.World.Scenes.SceneOpened += s => { if (s == "MainMenu") menus++; };
+        game.World.Scenes.SceneOpened += s => { if (s == "MainMenu") { menus++; } };
 
         for (int frame = 0; frame < 60 * 3000 && menus < 6; frame++)
         {

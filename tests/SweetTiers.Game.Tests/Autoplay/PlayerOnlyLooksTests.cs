@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.RegularExpressions;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game.Autoplay;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SweetTiers.Engine.Scenes;
 using SweetTiers.Game.Maze;
 
 namespace SweetTiers.Game.Tests.Maze;

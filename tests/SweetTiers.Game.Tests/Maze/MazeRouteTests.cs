@@ -1,5 +1,4 @@
 using System.Numerics;
-using SweetTiers.Game.Autoplay;
 using SweetTiers.Game.Maze;
 
 namespace SweetTiers.Game.Tests.Maze;

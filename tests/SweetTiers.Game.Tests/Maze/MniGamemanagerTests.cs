@@ -1,9 +1,7 @@
 using System.Numerics;
-using SweetTiers.Engine.Particles;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game.Flow;
 using SweetTiers.Game.Maze;
-using SweetTiers.Game.Tests.Support;
 
 namespace SweetTiers.Game.Tests.Maze;
 

@@ -5,7 +5,6 @@ using SweetTiers.Engine.Device;
 using SweetTiers.Engine.Input;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.Settings;
-using SweetTiers.Game;
 
 namespace SweetTiers.Game.Tests.Support;
 

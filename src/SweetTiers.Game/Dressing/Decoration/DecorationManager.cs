@@ -1,6 +1,5 @@
 using SweetTiers.Engine.Particles;
 using SweetTiers.Engine.Scenes;
-using SweetTiers.Engine.Sequences;
 using SweetTiers.Engine.Tweens;
 using SweetTiers.Game.Flow;
 

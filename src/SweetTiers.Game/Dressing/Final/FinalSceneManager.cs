@@ -2,7 +2,6 @@ using System.Numerics;
 using SweetTiers.Engine.Particles;
 using SweetTiers.Engine.Physics;
 using SweetTiers.Engine.Scenes;
-using SweetTiers.Engine.Sequences;
 using SweetTiers.Game.Flow;
 
 namespace SweetTiers.Game.Dressing;

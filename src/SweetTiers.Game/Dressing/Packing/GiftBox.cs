@@ -1,6 +1,5 @@
 using System.Numerics;
 using SweetTiers.Engine.Scenes;
-using SweetTiers.Engine.UI;
 using SweetTiers.Game.Building;
 
 namespace SweetTiers.Game.Dressing;

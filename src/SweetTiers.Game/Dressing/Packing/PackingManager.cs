@@ -1,7 +1,6 @@
 using SweetTiers.Engine.Animation;
 using SweetTiers.Engine.Particles;
 using SweetTiers.Engine.Scenes;
-using SweetTiers.Engine.Sequences;
 using SweetTiers.Game.Flow;
 
 namespace SweetTiers.Game.Dressing;

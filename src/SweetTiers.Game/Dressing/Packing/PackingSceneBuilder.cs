@@ -3,7 +3,6 @@ using SweetTiers.Engine.Animation;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.UI;
 using SweetTiers.Game.Building;
-using SweetTiers.Game.Dressing;
 
 namespace SweetTiers.Game.Dressing;
 

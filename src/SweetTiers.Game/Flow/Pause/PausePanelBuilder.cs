@@ -3,7 +3,6 @@ using SweetTiers.Engine.Audio;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.UI;
 using SweetTiers.Game.Building;
-using SweetTiers.Game.Flow;
 
 namespace SweetTiers.Game.Flow;
 

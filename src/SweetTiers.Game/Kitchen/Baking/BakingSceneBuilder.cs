@@ -1,11 +1,9 @@
 using System.Numerics;
 using SweetTiers.Engine.Particles;
-using SweetTiers.Engine.Physics;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.UI;
 using SweetTiers.Game.Building;
 using SweetTiers.Game.Flow;
-using SweetTiers.Game.Kitchen;
 
 namespace SweetTiers.Game.Kitchen;
 

@@ -3,7 +3,6 @@ using SweetTiers.Engine.Painting;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game.Building;
 using SweetTiers.Game.Flow;
-using SweetTiers.Game.Kitchen;
 
 namespace SweetTiers.Game.Kitchen;
 

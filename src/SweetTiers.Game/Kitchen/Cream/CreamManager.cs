@@ -3,7 +3,6 @@ using SweetTiers.Engine.Painting;
 using SweetTiers.Engine.Particles;
 using SweetTiers.Engine.Physics;
 using SweetTiers.Engine.Scenes;
-using SweetTiers.Engine.Sequences;
 using SweetTiers.Game.Flow;
 
 namespace SweetTiers.Game.Kitchen;

@@ -3,7 +3,6 @@ using SweetTiers.Engine.Animation;
 using SweetTiers.Engine.Physics;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game.Building;
-using SweetTiers.Game.Kitchen;
 
 namespace SweetTiers.Game.Kitchen;
 

@@ -4,7 +4,6 @@ using SweetTiers.Engine.Particles;
 using SweetTiers.Engine.Physics;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game.Building;
-using SweetTiers.Game.Kitchen;
 
 namespace SweetTiers.Game.Kitchen;
 

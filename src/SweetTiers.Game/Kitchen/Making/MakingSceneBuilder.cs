@@ -5,7 +5,6 @@ using SweetTiers.Engine.UI;
 using SweetTiers.Game.Adverts;
 using SweetTiers.Game.Building;
 using SweetTiers.Game.Flow;
-using SweetTiers.Game.Kitchen;
 
 namespace SweetTiers.Game.Kitchen;
 

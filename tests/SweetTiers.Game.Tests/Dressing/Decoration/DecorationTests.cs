@@ -167,7 +167,7 @@ public sealed class DecorationTests
     {
         var (game, dm) = Opened();
         int loads = 0;
-        game.World.Scenes.SceneOpened += s => { if (s == "LoadingScene") loads++; };
+        game.World.Scenes.SceneOpened += s => { if (s == "LoadingScene") { loads++; } };
 
         dm.NextBtn();
         game.Run(1f);

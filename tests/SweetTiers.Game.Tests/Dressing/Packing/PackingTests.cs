@@ -108,7 +108,7 @@ public sealed class PackingTests
         SceneObject lid = pm.Box[2].FindChild("Lid")!;
         Assert.NotEqual(GiftBox.LidClosed.Y, lid.Transform.LocalPosition.Y, 1);
         int loads = 0;
-        game.World.Scenes.SceneOpened += s => { if (s == "LoadingScene") loads++; };
+        game.World.Scenes.SceneOpened += s => { if (s == "LoadingScene") { loads++; } };
 
         pm.NextBtn();
         pm.NextBtn();

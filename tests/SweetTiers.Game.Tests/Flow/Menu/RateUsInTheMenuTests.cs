@@ -1,6 +1,5 @@
 using System.Numerics;
 using SweetTiers.Engine.Input;
-using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.UI;
 using SweetTiers.Game.Autoplay;
 using SweetTiers.Game.Flow;
