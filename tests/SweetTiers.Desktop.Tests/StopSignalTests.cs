@@ -13,6 +13,8 @@ public sealed class StopSignalTests : IDisposable
 
     public void Dispose() => Directory.Delete(_temp, recursive: true);
 
+    private const string NoSignals = "the game is stopped by POSIX signals only on Linux here";
+
     private string Data => Path.Combine(_temp, "data");
 
     public static TheoryData<int, string> Signals => new()
@@ -22,14 +24,11 @@ public sealed class StopSignalTests : IDisposable
         { GameProcess.SigHup, "SIGHUP" },
     };
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(Signals))]
     public void ASignalEndsAHeadlessRunWithItsEndLineAndTheShellsExitCode(int signal, string name)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
+        Skip.IfNot(OperatingSystem.IsLinux(), NoSignals);
 
         var (code, stdout, stderr) = SignalledOnce(signal, "scene MainMenu opened", "--headless", "--scene", "MainMenu", "--max-seconds", "1000000");
 
@@ -40,13 +39,10 @@ public sealed class StopSignalTests : IDisposable
         Assert.Empty(stderr);
     }
 
-    [Fact]
+    [SkippableFact]
     public void ASignalClosesTheWindowAsTheCloseButtonDoes()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
+        Skip.IfNot(OperatingSystem.IsLinux(), NoSignals);
 
         var (code, stdout, stderr) = SignalledOnce(GameProcess.SigTerm, "first frame drawn", "--scene", "MainMenu", "--max-seconds", "1000", "--mute");
 
@@ -56,13 +52,11 @@ public sealed class StopSignalTests : IDisposable
         Assert.EndsWith(": SIGTERM received (exit 143)", lines[^1], StringComparison.Ordinal);
     }
 
-    [Fact]
+    [SkippableFact]
     public void ASaveThatFailedDuringTheRunIsMadeAgainWhenASignalEndsIt()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
+        Skip.IfNot(OperatingSystem.IsLinux(), NoSignals);
+        Skip.IfNot(ReadOnlyPlace.CanBeMadeHere(), ReadOnlyPlace.CannotBeMadeHere);
 
         // Past the menu's own saves: the run's first save is the selection noting the lock it has not seen ("Btn1").
         Directory.CreateDirectory(Data);
@@ -103,10 +97,7 @@ public sealed class StopSignalTests : IDisposable
             readOnly?.Dispose();
         }
 
-        if (noReadOnly)
-        {
-            return; // the folder cannot be made read-only here
-        }
+        Skip.If(noReadOnly, ReadOnlyPlace.CannotBeMadeHere);
 
         Assert.True(run.Code == 143, $"exit {run.Code}\n{run.Out}\n{run.Err}");
         Assert.Contains("settings could not be saved", run.Out, StringComparison.Ordinal);
@@ -116,13 +107,10 @@ public sealed class StopSignalTests : IDisposable
         Assert.True(saved.ContainsKey("Btn1"), "the save that failed mid-run was not made at the end");
     }
 
-    [Fact]
+    [SkippableFact]
     public void ASecondSignalEndsTheGameAtOnce()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
+        Skip.IfNot(OperatingSystem.IsLinux(), NoSignals);
 
         // Two signals land together (two of one kind would merge into one): the first asks the window to close,
         // the second ends the process before the window has let go of its art.
