@@ -58,6 +58,7 @@ public sealed class DesktopDeviceTests : IDisposable
     }
 
     [SkippableFact]
+    [Trait("Speed", "Slow")]
     public void ABurstOfClicksStartsOneOpenerWhileTheLastIsStillStarting()
     {
         Skip.If(OperatingSystem.IsWindows(), NoShellOpener);

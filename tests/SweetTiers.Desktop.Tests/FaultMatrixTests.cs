@@ -11,6 +11,7 @@ namespace SweetTiers.Desktop.Tests;
 /// ad mode and each fault of the settings file and the data folder: it completes, the settings file afterwards is
 /// whole (the one from before or the game's newest), no unlock is lost, and each fault is told in one log line.
 /// </summary>
+[Trait("Speed", "Slow")]
 public sealed class FaultMatrixTests : IDisposable
 {
     // No "ConsentSet": the menu writes it, so every run saves the settings at least once.

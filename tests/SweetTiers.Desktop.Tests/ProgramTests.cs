@@ -6,6 +6,7 @@ namespace SweetTiers.Desktop.Tests;
 
 /// <summary>The built program as a player or CI starts it: exit codes, stderr, a real window's screenshots.</summary>
 [Collection(SessionCollection.Name)]
+[Trait("Speed", "Slow")]
 public sealed class ProgramTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("st-run-").FullName;

@@ -7,6 +7,7 @@ namespace SweetTiers.Desktop.Tests;
 /// manager asks it: it ends as a closed window does, with its end line and its last settings save; a second signal
 /// ends it at once.
 /// </summary>
+[Trait("Speed", "Slow")]
 public sealed class StopSignalTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("st-signals-").FullName;

@@ -46,6 +46,7 @@ public sealed class OpenAtTests
         return game;
     }
 
+    [Trait("Speed", "Slow")] // the built-in player plays it through
     [Theory]
     [MemberData(nameof(EveryScene))]
     public void Any_scene_opens_with_the_services_the_menu_places_and_the_built_in_player_plays_it_on_to_the_end(string scene)

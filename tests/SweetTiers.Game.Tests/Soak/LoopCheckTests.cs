@@ -8,6 +8,7 @@ using Xunit.Abstractions;
 namespace SweetTiers.Game.Tests.Soak;
 
 /// <summary>Whole rounds of the game in one world leave nothing behind (the hundred-round check is in bench/).</summary>
+[Trait("Speed", "Slow")]
 public sealed class LoopCheckTests
 {
     private static readonly List<object> Hoard = new();
