@@ -30,6 +30,7 @@ public sealed class StopSignalTests : IDisposable
     public void ASignalEndsAHeadlessRunWithItsEndLineAndTheShellsExitCode(int signal, string name)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), NoSignals);
+        SkipIfIgnoredHere(signal, name);
 
         var (code, stdout, stderr) = SignalledOnce(signal, "scene MainMenu opened", "--headless", "--scene", "MainMenu", "--max-seconds", "1000000");
 
@@ -112,6 +113,7 @@ public sealed class StopSignalTests : IDisposable
     public void ASecondSignalEndsTheGameAtOnce()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), NoSignals);
+        SkipIfIgnoredHere(GameProcess.SigInt, "SIGINT");
 
         // Two signals land together (two of one kind would merge into one): the first asks the window to close,
         // the second ends the process before the window has let go of its art.
@@ -133,6 +135,15 @@ public sealed class StopSignalTests : IDisposable
 
         Assert.True(code is 130 or 143, $"exit {code}\n{stdout}\n{stderr}");
         Assert.DoesNotContain("run ended", stdout, StringComparison.Ordinal);
+    }
+
+    // A run started under nohup, or in the background by a shell without job control, ignores SIGHUP or SIGINT;
+    // the game inherits that and rightly keeps it, so there is nothing to see.
+    private static void SkipIfIgnoredHere(int signal, string name)
+    {
+        var ignored = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        bool isIgnored = ignored is not null && (Convert.ToUInt64(ignored[7..].Trim(), 16) & (1UL << (signal - 1))) != 0;
+        Skip.If(isIgnored, $"{name} is ignored by this test run (started under nohup or in the background), and so by the game");
     }
 
     private (int Code, string Out, string Err) SignalledOnce(int signal, string startedLine, params string[] args)
