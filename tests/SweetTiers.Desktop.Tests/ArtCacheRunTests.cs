@@ -10,6 +10,7 @@ namespace SweetTiers.Desktop.Tests;
 /// ends when told, and draws the same picture.
 /// </summary>
 [Collection(SessionCollection.Name)]
+[Trait("Speed", "Slow")]
 public sealed class ArtCacheRunTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("st-art-run-").FullName;

@@ -102,15 +102,12 @@ public sealed class ArtCacheTests : IClassFixture<SvgFiles>, IDisposable
         Assert.Contains("cannot be made", Assert.Single(_log), StringComparison.Ordinal);
     }
 
-    [Fact]
+    [SkippableFact]
     public void AFolderThatStopsTakingFilesIsSaidOnceAndTheArtIsStillDrawn()
     {
         var cache = Open();
         using var readOnly = ReadOnlyPlace.TryMake(_folder);
-        if (readOnly is null)
-        {
-            return; // no way to make a read-only folder here; the folder that cannot be made covers the message
-        }
+        Skip.If(readOnly is null, ReadOnlyPlace.CannotBeMadeHere);
 
         var image = cache.Make(_files.Halves, 40, 30);
         cache.Make(_files.Halves, 20, 15);

@@ -6,6 +6,7 @@ using SweetTiers.Engine.Scenes;
 namespace SweetTiers.Desktop.Tests;
 
 [Collection(DeviceCollection.Name)]
+[Trait("Speed", "Slow")]
 public sealed class AudioMirrorTests
 {
     private const float Frame = 1f / 60f;

@@ -24,17 +24,13 @@ public sealed class DataFolderFaultTests : IDisposable
         GameSession.Start((options ?? new Options { MaxSeconds = 0.5, Seed = 3 }) with { Headless = true, DataDir = data },
             AssetPaths.Default.Root, _console, _errors);
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(true)]
     [InlineData(false)]
     public void AFullDiskNeverEndsTheGameAndLeavesTheSettingsAndLogWhole(bool fullFromTheStart)
     {
         using var disk = TinyDisk.TryMount();
-        if (disk is null)
-        {
-            WritesThatFailLikeAFullDiskAreToldOnceAndLoggingGoesOn();
-            return;
-        }
+        Skip.If(disk is null, TinyDisk.CannotMountHere);
 
         var data = Path.Combine(disk.Root, "data");
         if (fullFromTheStart)
@@ -69,8 +65,9 @@ public sealed class DataFolderFaultTests : IDisposable
         Assert.All(text.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => Assert.Contains(l, console));
     }
 
-    // Where no disk can be mounted: a log file whose writes fail the way a full disk's do.
-    private void WritesThatFailLikeAFullDiskAreToldOnceAndLoggingGoesOn()
+    // Runs everywhere, mount or not: a log file whose writes fail the way a full disk's do.
+    [Fact]
+    public void LogWritesThatFailLikeAFullDiskAreToldOnceAndLoggingGoesOn()
     {
         Directory.CreateDirectory(Data);
         using var log = DiagnosticLog.Open(Data, _console, _errors, _ => new FullDiskStream());
@@ -81,15 +78,12 @@ public sealed class DataFolderFaultTests : IDisposable
         Assert.Equal(["one", "two"], _console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(DiagnosticLog.FileName)]
     [InlineData(GameSession.SettingsFileName)]
     public void APipeAtADataPathDoesNotHangTheStart(string name)
     {
-        if (OperatingSystem.IsWindows())
-        {
-            return;
-        }
+        Skip.If(OperatingSystem.IsWindows(), "no named pipes in the file system on Windows");
 
         Directory.CreateDirectory(Data);
         var pipe = Path.Combine(Data, name);

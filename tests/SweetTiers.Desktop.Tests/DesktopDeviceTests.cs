@@ -6,6 +6,7 @@ namespace SweetTiers.Desktop.Tests;
 public sealed class DesktopDeviceTests : IDisposable
 {
     private const string RateLink = "market://details?id=com.sweettiers.cakemaker";
+    private const string NoShellOpener = "the stand-in opener is a shell script";
 
     private readonly string _temp = Directory.CreateTempSubdirectory("st-device-").FullName;
     private readonly StringWriter _console = new();
@@ -43,29 +44,24 @@ public sealed class DesktopDeviceTests : IDisposable
         return File.Exists(Opened) ? File.ReadAllLines(Opened) : [];
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(RateLink)]
     [InlineData("https://store.sweettiers.app/store/apps/details?id=com.sweettiers.cakemaker")]
     [InlineData("mailto:hello@sweettiers.app?subject=Cake%20time")]
     public void TheLinkReachesTheOpenerExactlyAsBuiltAsOneArgument(string link)
     {
-        if (OperatingSystem.IsWindows())
-        {
-            return;
-        }
+        Skip.If(OperatingSystem.IsWindows(), NoShellOpener);
 
         Device(0).OpenUrl(link);
 
         Assert.Equal([$"1|{link}"], WaitForOpened(1));
     }
 
-    [Fact]
+    [SkippableFact]
+    [Trait("Speed", "Slow")]
     public void ABurstOfClicksStartsOneOpenerWhileTheLastIsStillStarting()
     {
-        if (OperatingSystem.IsWindows())
-        {
-            return;
-        }
+        Skip.If(OperatingSystem.IsWindows(), NoShellOpener);
 
         var device = Device(1.5);
         for (var i = 0; i < 5; i++)
@@ -80,7 +76,7 @@ public sealed class DesktopDeviceTests : IDisposable
         Assert.Equal(4, _console.ToString().Split('\n').Count(l => l.StartsWith("still opening", StringComparison.Ordinal)));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("details?id=x")]
     [InlineData("/etc/passwd")]
     [InlineData("file:///etc/passwd")]
@@ -89,10 +85,7 @@ public sealed class DesktopDeviceTests : IDisposable
     [InlineData("https://example.org/\n--help")]
     public void WhatIsNotAWholeLinkIsNotHandedOver(string url)
     {
-        if (OperatingSystem.IsWindows())
-        {
-            return;
-        }
+        Skip.If(OperatingSystem.IsWindows(), NoShellOpener);
 
         Device(0).OpenUrl(url);
 

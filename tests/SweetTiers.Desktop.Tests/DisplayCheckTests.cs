@@ -5,7 +5,7 @@ namespace SweetTiers.Desktop.Tests;
 public sealed class DisplayCheckTests
 {
     // "DISPLAY=:0 SDL_VIDEODRIVER=offscreen" and so on; the driver the window library ended up on, if it started.
-    [Theory]
+    [SkippableTheory]
     [InlineData("", null, true)]
     [InlineData("DISPLAY= WAYLAND_DISPLAY=", null, true)] // set but empty names no display either
     [InlineData("DISPLAY=:0", "x11", false)]
@@ -16,10 +16,7 @@ public sealed class DisplayCheckTests
     [InlineData("WAYLAND_DISPLAY=gone", "dummy", true)]
     public void AWindowNeedsADisplayUnlessADriverWasChosen(string variables, string? driver, bool refused)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return; // elsewhere the desktop is always there
-        }
+        Skip.IfNot(OperatingSystem.IsLinux(), "the display is looked for on Linux only; elsewhere the desktop is always there");
 
         var environment = variables.Split(' ', StringSplitOptions.RemoveEmptyEntries)
             .Select(v => v.Split('=', 2))

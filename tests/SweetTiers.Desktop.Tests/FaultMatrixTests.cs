@@ -11,6 +11,7 @@ namespace SweetTiers.Desktop.Tests;
 /// ad mode and each fault of the settings file and the data folder: it completes, the settings file afterwards is
 /// whole (the one from before or the game's newest), no unlock is lost, and each fault is told in one log line.
 /// </summary>
+[Trait("Speed", "Slow")]
 public sealed class FaultMatrixTests : IDisposable
 {
     // No "ConsentSet": the menu writes it, so every run saves the settings at least once.
@@ -44,10 +45,12 @@ public sealed class FaultMatrixTests : IDisposable
         "data folder vanishes mid-run", "data folder becomes read-only mid-run", "data folder read-only for a while",
     };
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(Cells))]
     public void TheWholeGameCompletesUnderEachFaultWithTheSettingsWholeAndNoUnlockLost(string cell)
     {
+        bool readOnlyCell = cell is "data folder becomes read-only mid-run" or "data folder read-only for a while";
+        Skip.If(readOnlyCell && !ReadOnlyPlace.CanBeMadeHere(), ReadOnlyPlace.CannotBeMadeHere);
         Directory.CreateDirectory(Data);
         byte[] old = Encoding.UTF8.GetBytes(cell switch
         {
@@ -62,11 +65,8 @@ public sealed class FaultMatrixTests : IDisposable
         string[] args = cell.StartsWith("--", StringComparison.Ordinal) ? cell.Split(' ') : [];
 
         ReadOnlyPlace? readOnly = null;
-        if (cell == "unwritable settings" && (readOnly = ReadOnlyPlace.TryMake(SettingsFile)) is null)
-        {
-            _output.WriteLine("no read-only mount here (not root): the unwritable-file case is left out");
-            return;
-        }
+        Skip.If(cell == "unwritable settings" && (readOnly = ReadOnlyPlace.TryMake(SettingsFile)) is null,
+            "no read-only mount here (not root): a file's own mode does not stop a rename over it");
 
         byte[]? atTheFault = null;
         bool cannotMakeReadOnly = false;
@@ -81,7 +81,6 @@ public sealed class FaultMatrixTests : IDisposable
             }
 
             // The game is held still while its folder changes, so the fault lands where it is meant to.
-            bool readOnlyCell = cell is "data folder becomes read-only mid-run" or "data folder read-only for a while";
             if (readOnlyCell && line.StartsWith("seed ", StringComparison.Ordinal))
             {
                 Paused(gameId!.Value, () =>
@@ -125,11 +124,7 @@ public sealed class FaultMatrixTests : IDisposable
         }
 
         _output.WriteLine(run.Out);
-        if (cannotMakeReadOnly)
-        {
-            _output.WriteLine("a folder cannot be made read-only here (root without mount): the case is left out");
-            return;
-        }
+        Skip.If(cannotMakeReadOnly, ReadOnlyPlace.CannotBeMadeHere);
 
         _output.WriteLine($"settings looked at {watch.Looks} times; unlocks seen: {string.Join(", ", watch.Unlocks.Order())}");
         Assert.True(run.Code == 0, $"exit {run.Code}\n{run.Err}");

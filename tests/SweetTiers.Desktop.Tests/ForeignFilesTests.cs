@@ -267,16 +267,12 @@ public sealed class ForeignFilesTests : IClassFixture<SvgFiles>, IDisposable
 
     public static TheoryData<int> FullDisks => new() { 0, 16 << 10 };
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(FullDisks))]
     public void APictureThatMeetsAFullDiskLeavesNothingBehindAndTheNoteSaysTheDiskIsFull(int roomLeft)
     {
         using var disk = TinyDisk.TryMount();
-        if (disk is null)
-        {
-            _output.WriteLine("no small disk can be mounted here (not root): the full-disk case is left out");
-            return;
-        }
+        Skip.If(disk is null, TinyDisk.CannotMountHere);
 
         var folder = Path.Combine(disk.Root, "Pictures", PicturesFolder.GameFolder);
         Directory.CreateDirectory(folder);

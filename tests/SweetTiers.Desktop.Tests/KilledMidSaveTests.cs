@@ -9,6 +9,7 @@ namespace SweetTiers.Desktop.Tests;
 /// The game killed while it saves its settings, many times over: the file is always whole, either the one from
 /// before the save or the new one, no unlock is lost, and the next start says once that a save was cut short.
 /// </summary>
+[Trait("Speed", "Slow")]
 public sealed class KilledMidSaveTests : IDisposable
 {
     private const int Kills = 48;

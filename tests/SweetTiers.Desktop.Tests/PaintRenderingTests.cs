@@ -10,6 +10,7 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace SweetTiers.Desktop.Tests;
 
 [Collection(DeviceCollection.Name)]
+[Trait("Speed", "Slow")]
 public sealed class PaintRenderingTests : IClassFixture<SpriteFolder>
 {
     // 340 × 192 pictures: 17.78 pixels per world unit. The layer is 6 × 3 units at the centre.

@@ -5,6 +5,7 @@ namespace SweetTiers.Desktop.Tests;
 
 /// <summary>Every holder of a rasterised image gives its buffer back exactly once, and only the last one frees it.</summary>
 [Collection(DeviceCollection.Name)]
+[Trait("Speed", "Slow")]
 public sealed class PixelBufferHoldersTests : IClassFixture<SvgFiles>, IDisposable
 {
     private readonly SvgFiles _files;

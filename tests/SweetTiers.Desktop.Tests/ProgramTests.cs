@@ -6,6 +6,7 @@ namespace SweetTiers.Desktop.Tests;
 
 /// <summary>The built program as a player or CI starts it: exit codes, stderr, a real window's screenshots.</summary>
 [Collection(SessionCollection.Name)]
+[Trait("Speed", "Slow")]
 public sealed class ProgramTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("st-run-").FullName;
@@ -75,17 +76,14 @@ public sealed class ProgramTests : IDisposable
         Assert.StartsWith("sweet-tiers: ", lines[0], StringComparison.Ordinal);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("sprites/arrow.svg", "cut short")]
     [InlineData("sprites/new-kitchen/bowl.svg", "nested deep")]
     [InlineData("sounds/click.wav", "4-bit")]
     [InlineData("fonts/Quicksand-Bold.ttf", "damaged")]
     public void ABrokenAssetStopsAWindowedAndAHeadlessRunAlikeWithOneLineNamingIt(string file, string damage)
     {
-        if (OperatingSystem.IsWindows())
-        {
-            return;
-        }
+        Skip.If(OperatingSystem.IsWindows(), "the game's copy links its folders, which Windows allows only with developer mode");
 
         var game = GameWithItsOwnAssets("game");
         var path = Path.Combine(game, "assets", file);
@@ -140,13 +138,10 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal("not a folder", File.ReadAllText(blocker));
     }
 
-    [Fact]
+    [SkippableFact]
     public void AScreenshotFolderThatCannotBeWrittenStopsTheRunAtStartWithOneLine()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
+        Skip.IfNot(OperatingSystem.IsLinux(), "needs /sys, a folder that refuses every new file");
 
         // /sys is a folder that even root cannot make files in: writes are refused, as in a folder of someone else's.
         var (code, stdout, stderr) = Run("--screenshots", "/sys", "--max-seconds", "5", "--data-dir", Path.Combine(_temp, "data"));
@@ -173,15 +168,13 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("\"Policy\":1", File.ReadAllText(Path.Combine(data, GameSession.SettingsFileName)), StringComparison.Ordinal);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
     [InlineData(":5907", "DISPLAY ':5907' could not be opened")] // named, but no X server there
     public void AWindowWithNoDisplayToGoOnSaysSoInALineAndExitsTwo(string? display, string named)
     {
-        if (!OperatingSystem.IsLinux() || (display is not null && File.Exists($"/tmp/.X11-unix/X{display[1..]}")))
-        {
-            return;
-        }
+        Skip.IfNot(OperatingSystem.IsLinux(), "the display is looked for on Linux only");
+        Skip.If(display is not null && File.Exists($"/tmp/.X11-unix/X{display[1..]}"), $"an X server is running on {display} here");
 
         var data = Path.Combine(_temp, "data");
         var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null };
@@ -200,15 +193,12 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(0, headless.WaitForEnd(TimeSpan.FromSeconds(60)).Code);
     }
 
-    [Fact]
+    [SkippableFact]
     public void FullScreenThatTheWindowSystemDoesNotGrantStillShowsTheWholePictureInTheRealWindow()
     {
         // With no window manager, full screen is reported as granted while the window keeps its own size.
         using var x = XServer.TryStart();
-        if (x is null)
-        {
-            return; // no Xvfb here; CI installs it
-        }
+        Skip.If(x is null, "no Xvfb here; CI installs it");
 
         var shots = Path.Combine(_temp, "shots");
         (int Width, int Height)? shown = null;

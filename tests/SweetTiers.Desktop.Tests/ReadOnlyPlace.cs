@@ -18,7 +18,24 @@ internal sealed class ReadOnlyPlace : IDisposable
         _mode = mode;
     }
 
+    public const string CannotBeMadeHere = "a folder cannot be made read-only here (not Linux, or root without mount)";
+
     public static bool IsRoot => OperatingSystem.IsLinux() && Environment.UserName == "root";
+
+    /// <summary>Tries on a scratch folder, so a test can skip before it starts a game it could not fault.</summary>
+    public static bool CanBeMadeHere()
+    {
+        var scratch = Directory.CreateTempSubdirectory("st-readonly-probe-").FullName;
+        try
+        {
+            using var place = TryMake(scratch);
+            return place is not null;
+        }
+        finally
+        {
+            Directory.Delete(scratch);
+        }
+    }
 
     public static ReadOnlyPlace? TryMake(string path)
     {

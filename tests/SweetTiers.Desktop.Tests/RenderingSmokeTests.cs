@@ -5,6 +5,7 @@ using SweetTiers.Desktop.Rendering;
 namespace SweetTiers.Desktop.Tests;
 
 [Collection(DeviceCollection.Name)]
+[Trait("Speed", "Slow")]
 public sealed class RenderingSmokeTests : IClassFixture<SvgFiles>
 {
     private static readonly Color Clear = new(10, 20, 30);

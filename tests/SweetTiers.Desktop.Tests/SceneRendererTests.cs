@@ -33,6 +33,7 @@ public sealed class SpareArt : Component
 }
 
 [Collection(DeviceCollection.Name)]
+[Trait("Speed", "Slow")]
 public sealed class SceneRendererTests : IClassFixture<SpriteFolder>
 {
     // 340 × 192 pictures: 0.2 pixels per canvas unit, 17.78 pixels per world unit.

@@ -51,13 +51,10 @@ public class ScreenshotPlannerTests
 
 public class ScreenshotWriterTests
 {
-    [Fact]
+    [SkippableFact]
     public void AFolderThatStopsTakingFilesIsLoggedOnceAndScreenshotsStop()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
+        Skip.IfNot(OperatingSystem.IsLinux(), "needs /sys, a folder that refuses every new file");
 
         var log = new List<string>();
         var writer = new ScreenshotWriter("/sys", log.Add); // refuses every new file, even root's

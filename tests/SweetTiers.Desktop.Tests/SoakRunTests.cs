@@ -5,6 +5,7 @@ namespace SweetTiers.Desktop.Tests;
 
 /// <summary>Headless runs with the monkey on the pointer, as <c>--monkey N</c> does them.</summary>
 [Collection(SessionCollection.Name)]
+[Trait("Speed", "Slow")]
 public sealed class SoakRunTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("st-soak-").FullName;

@@ -4,6 +4,7 @@ using SweetTiers.Desktop.Audio;
 namespace SweetTiers.Desktop.Tests;
 
 [Collection(DeviceCollection.Name)]
+[Trait("Speed", "Slow")]
 public sealed class SoundOutputTests
 {
     [Fact]

@@ -4,6 +4,7 @@ namespace SweetTiers.Desktop.Tests;
 
 // Checks the shipped clips in assets/sounds against what the audio code
 // relies on: the format it can load, audible content, and clean loop seams.
+[Trait("Speed", "Slow")]
 public class SoundSetTests
 {
     private const int FullScale = 32767;

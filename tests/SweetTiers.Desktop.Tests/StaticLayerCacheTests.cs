@@ -16,6 +16,7 @@ namespace SweetTiers.Desktop.Tests;
 
 /// <summary>Static layers from the cached picture look exactly like every layer drawn afresh.</summary>
 [Collection(DeviceCollection.Name)]
+[Trait("Speed", "Slow")]
 public sealed class StaticLayerCacheTests : IClassFixture<SpriteFolder>
 {
     private const int W = 425;

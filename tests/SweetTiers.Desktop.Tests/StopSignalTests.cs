@@ -7,11 +7,14 @@ namespace SweetTiers.Desktop.Tests;
 /// manager asks it: it ends as a closed window does, with its end line and its last settings save; a second signal
 /// ends it at once.
 /// </summary>
+[Trait("Speed", "Slow")]
 public sealed class StopSignalTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("st-signals-").FullName;
 
     public void Dispose() => Directory.Delete(_temp, recursive: true);
+
+    private const string NoSignals = "the game is stopped by POSIX signals only on Linux here";
 
     private string Data => Path.Combine(_temp, "data");
 
@@ -22,14 +25,11 @@ public sealed class StopSignalTests : IDisposable
         { GameProcess.SigHup, "SIGHUP" },
     };
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(Signals))]
     public void ASignalEndsAHeadlessRunWithItsEndLineAndTheShellsExitCode(int signal, string name)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
+        Skip.IfNot(OperatingSystem.IsLinux(), NoSignals);
 
         var (code, stdout, stderr, ignored) = SignalledNoting(signal, "scene MainMenu opened", ["--headless", "--scene", "MainMenu", "--max-seconds", "1000000"]);
         if (ignored)
@@ -46,13 +46,10 @@ public sealed class StopSignalTests : IDisposable
         Assert.Empty(stderr);
     }
 
-    [Fact]
+    [SkippableFact]
     public void ASignalClosesTheWindowAsTheCloseButtonDoes()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
+        Skip.IfNot(OperatingSystem.IsLinux(), NoSignals);
 
         var (code, stdout, stderr) = SignalledOnce(GameProcess.SigTerm, "first frame drawn", "--scene", "MainMenu", "--max-seconds", "1000", "--mute");
 
@@ -62,13 +59,11 @@ public sealed class StopSignalTests : IDisposable
         Assert.EndsWith(": SIGTERM received (exit 143)", lines[^1], StringComparison.Ordinal);
     }
 
-    [Fact]
+    [SkippableFact]
     public void ASaveThatFailedDuringTheRunIsMadeAgainWhenASignalEndsIt()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
+        Skip.IfNot(OperatingSystem.IsLinux(), NoSignals);
+        Skip.IfNot(ReadOnlyPlace.CanBeMadeHere(), ReadOnlyPlace.CannotBeMadeHere);
 
         // Past the menu's own saves: the run's first save is the selection noting the lock it has not seen ("Btn1").
         Directory.CreateDirectory(Data);
@@ -109,10 +104,7 @@ public sealed class StopSignalTests : IDisposable
             readOnly?.Dispose();
         }
 
-        if (noReadOnly)
-        {
-            return; // the folder cannot be made read-only here
-        }
+        Skip.If(noReadOnly, ReadOnlyPlace.CannotBeMadeHere);
 
         Assert.True(run.Code == 143, $"exit {run.Code}\n{run.Out}\n{run.Err}");
         Assert.Contains("settings could not be saved", run.Out, StringComparison.Ordinal);
@@ -122,13 +114,10 @@ public sealed class StopSignalTests : IDisposable
         Assert.True(saved.ContainsKey("Btn1"), "the save that failed mid-run was not made at the end");
     }
 
-    [Fact]
+    [SkippableFact]
     public void ASecondSignalEndsTheGameAtOnce()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
+        Skip.IfNot(OperatingSystem.IsLinux(), NoSignals);
 
         // Two signals land together (two of one kind would merge into one): the first asks the window to close,
         // the second ends the process before the window has let go of its art.
@@ -141,14 +130,17 @@ public sealed class StopSignalTests : IDisposable
             }
         });
         Assert.True(started.Wait(TimeSpan.FromSeconds(60)), "the window never drew");
+        // A signal the game was handed ignored (SIGINT from a background job, SIGHUP under nohup) cannot be the second.
+        int second = !IgnoredBy(game.Id, GameProcess.SigHup) ? GameProcess.SigHup : GameProcess.SigInt;
+        Skip.If(IgnoredBy(game.Id, second), "the game was started with both SIGHUP and SIGINT ignored");
         game.Paused(() =>
         {
             game.Signal(GameProcess.SigTerm);
-            game.Signal(GameProcess.SigHup); // not SIGINT: a run started in the background ignores that one
+            game.Signal(second);
         });
         var (code, stdout, stderr) = game.WaitForEnd(TimeSpan.FromSeconds(10));
 
-        Assert.True(code is 129 or 143, $"exit {code}\n{stdout}\n{stderr}");
+        Assert.True(code == 143 || code == 128 + second, $"exit {code}\n{stdout}\n{stderr}");
         Assert.DoesNotContain("run ended", stdout, StringComparison.Ordinal);
     }
 
@@ -185,7 +177,8 @@ public sealed class StopSignalTests : IDisposable
         return (code, stdout, stderr, ignored);
     }
 
-    // Whether the process was started with the signal ignored, as a shell's background job starts with SIGINT.
+    // Whether the process was started with the signal ignored, as a shell's background job starts with SIGINT and a
+    // run under nohup with SIGHUP: the game inherits that and rightly keeps it.
     private static bool IgnoredBy(int process, int signal)
     {
         foreach (string line in File.ReadLines($"/proc/{process}/status"))

@@ -63,6 +63,7 @@ public class SvgRasterizerTests : IClassFixture<SvgFiles>
     }
 
     [Fact]
+    [Trait("Speed", "Slow")]
     public void TheShippedSpritesAllRasterise()
     {
         // Every SVG the game ships must load; a broken one would stop the game at its scene.

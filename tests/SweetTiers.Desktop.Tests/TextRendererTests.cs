@@ -8,6 +8,7 @@ using Color = Microsoft.Xna.Framework.Color;
 namespace SweetTiers.Desktop.Tests;
 
 [Collection(DeviceCollection.Name)]
+[Trait("Speed", "Slow")]
 public sealed class TextRendererTests
 {
     private static readonly Color Ink = new(255, 255, 255);

@@ -9,6 +9,7 @@ namespace SweetTiers.Desktop.Tests;
 
 /// <summary>Art made ready ahead of its scene in the background, and released once no scene shows it.</summary>
 [Collection(DeviceCollection.Name)]
+[Trait("Speed", "Slow")]
 public sealed class TextureWarmingTests
 {
     private const int W = 340;

@@ -6,6 +6,8 @@ namespace SweetTiers.Desktop.Tests;
 /// </summary>
 internal sealed class TinyDisk : IDisposable
 {
+    public const string CannotMountHere = "no small disk can be mounted here (not Linux, not root, or no tmpfs)";
+
     private TinyDisk(string root) => Root = root;
 
     public string Root { get; }

@@ -29,8 +29,6 @@ public sealed class Animator : Component
     /// <summary>The state being played (or held after it ended), or null.</summary>
     public string? CurrentState => _current?.Clip.Name;
 
-    public AnimationClip? CurrentClip => _current?.Clip;
-
     /// <summary>A clip is running: false before any Play, and once a clip that does not loop has reached its end.</summary>
     public bool IsPlaying { get; private set; }
 
@@ -54,8 +52,6 @@ public sealed class Animator : Component
         set => _speed = float.IsNaN(value) ? 0f : Math.Max(0f, value);
     }
 
-    public IEnumerable<string> StateNames => _states.Keys;
-
     /// <summary>The entry state, played from its start on every enable; null plays nothing by itself.</summary>
     public string? DefaultState
     {
@@ -77,8 +73,6 @@ public sealed class Animator : Component
         ArgumentNullException.ThrowIfNull(clip);
         _states[clip.Name] = new AnimatorState(clip);
     }
-
-    public bool HasState(string state) => _states.ContainsKey(state);
 
     /// <summary>Plays the state from its start. An unknown name is logged and changes nothing.</summary>
     public void Play(string state)

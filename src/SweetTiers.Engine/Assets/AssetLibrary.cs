@@ -13,7 +13,6 @@ public sealed class AssetLibrary
 {
     public const string SpritesFolder = "sprites";
     public const string SoundsFolder = "sounds";
-    public const string FontsFolder = "fonts";
 
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
@@ -27,10 +26,6 @@ public sealed class AssetLibrary
     public static AssetLibrary Empty { get; } = new(string.Empty);
 
     public string Root { get; }
-
-    public IEnumerable<Sprite> LoadedSprites => _sprites.Values;
-
-    public IEnumerable<AudioClip> LoadedClips => _clips.Values;
 
     /// <summary>Finds the asset folder by walking up from <paramref name="start"/> (the build output, or the repository).</summary>
     public static string? Locate(string start)
@@ -144,8 +139,6 @@ public sealed class AssetLibrary
         _clips[name] = clip;
         return clip;
     }
-
-    public string FontPath(string fileName) => PathOf(FontsFolder, fileName, string.Empty);
 
     /// <summary>Checks a font file the way <see cref="CheckAll"/> does; throws <see cref="AssetException"/> naming it.</summary>
     public static void CheckFont(string path)

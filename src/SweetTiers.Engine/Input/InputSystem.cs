@@ -30,10 +30,6 @@ public sealed partial class InputSystem
 
     internal InputSystem(World world) => _world = world;
 
-    public PointerState Pointer => _current;
-
-    public PointerState PreviousPointer => _previous;
-
     /// <summary>The pointer in picture pixels, origin top-left, y down.</summary>
     public Vector2 PointerPosition => _current.Position;
 

@@ -25,6 +25,4 @@ public struct Particle
     public float Size;
 
     public Color Color;
-
-    public readonly float NormalizedAge => Lifetime > 0f ? Age / Lifetime : 1f;
 }

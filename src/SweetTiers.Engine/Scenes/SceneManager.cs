@@ -33,8 +33,6 @@ public sealed class SceneManager
         _builders[name] = builder;
     }
 
-    public bool IsRegistered(string name) => _builders.ContainsKey(name);
-
     internal bool TryGetBuilder(string name, out Action<World> builder) => _builders.TryGetValue(name, out builder!);
 
     /// <summary>Begins loading <paramref name="name"/>, replacing the current scene at the start of the next frame.</summary>

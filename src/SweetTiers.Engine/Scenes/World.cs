@@ -73,8 +73,6 @@ public sealed partial class World
     /// <summary>The world running on this thread: for the few static entry points game code needs.</summary>
     public static World Current => t_current ?? throw new InvalidOperationException("no world is running on this thread");
 
-    public static World? CurrentOrNull => t_current;
-
     /// <summary>Rethrow exceptions from components (tests) instead of logging them and going on (players).</summary>
     public bool StrictErrors { get; }
 

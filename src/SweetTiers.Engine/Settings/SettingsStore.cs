@@ -101,14 +101,6 @@ public sealed class SettingsStore
         Save();
     }
 
-    public void DeleteKey(string key)
-    {
-        if (_values.Remove(key))
-        {
-            Save();
-        }
-    }
-
     /// <summary>
     /// Writes the values once more if the last save failed or the file has gone (its folder deleted under the
     /// game): for when the folder may be back, so what the player earned meanwhile is not lost with the process.

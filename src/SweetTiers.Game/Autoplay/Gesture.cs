@@ -45,8 +45,6 @@ public sealed class Gesture
 
     public Vector2 End => _points[^1];
 
-    public IReadOnlyList<Vector2> Points => _points;
-
     public static Gesture Tap(Vector2 at) => new([at], [0f], TapSeconds, DefaultTapPause, "Tap");
 
     /// <summary>Press at <paramref name="from"/>, move to <paramref name="to"/> over <paramref name="moveSeconds"/>, rest there <paramref name="holdSeconds"/>, let go.</summary>

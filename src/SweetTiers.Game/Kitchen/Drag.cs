@@ -84,9 +84,6 @@ public sealed class Drag : Component, IPointerDownHandler, IPointerDragHandler, 
         }
     }
 
-    /// <summary>True while a piece let go under a panel (the pause panel opening under the finger) waits to be judged.</summary>
-    public bool JudgingLater => _judgeLater;
-
     protected override void Update()
     {
         if (_judgeLater)

@@ -64,7 +64,7 @@ public sealed class AssetCheckTests : IDisposable
         { "sounds/zero.wav", "not a regular file" },
     };
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(BrokenFiles))]
     public void ABrokenFileIsAnAssetErrorNamingItAndWhatIsWrong(string file, string problem)
     {
@@ -72,19 +72,11 @@ public sealed class AssetCheckTests : IDisposable
         switch (Path.GetFileName(file))
         {
             case "pipe.svg":
-                if (OperatingSystem.IsWindows())
-                {
-                    return;
-                }
-
+                Skip.If(OperatingSystem.IsWindows(), "no named pipes in the file system on Windows");
                 SpecialFiles.MakeFifo(path);
                 break;
             case "zero.wav":
-                if (OperatingSystem.IsWindows())
-                {
-                    return;
-                }
-
+                Skip.If(OperatingSystem.IsWindows(), "no /dev/zero on Windows");
                 File.CreateSymbolicLink(path, "/dev/zero");
                 break;
             default:

@@ -20,23 +20,37 @@ public sealed class SettingsRoundTripTests : IDisposable
 
     private static bool IsKnown(string key) => key is "Policy" or "ConsentSet" or "IsWeRated" or "Btn0" or "Btn1";
 
-    public static TheoryData<string, byte[], string, bool, string> Files => new()
+    // Name, file, known settings read, set aside as damaged, unknown settings kept ("all" or "some"). The files
+    // are made when a case runs: some are megabytes, and as theory data every one would be copied at discovery.
+    private static readonly (string Name, Func<byte[]> File, string Known, bool SetAside, string UnknownKept)[] Cases =
+    [
+        ("a byte-order mark", () => Bom("{\"Policy\": 1, \"Btn0\": 1, \"Btn1\": 0, \"other\": 4}"), "Policy=1,Btn0=1,Btn1=0", false, "all"),
+        ("whole numbers with a point or an exponent", () => Utf8("{\"Policy\": 1.0, \"Btn0\": 1e0, \"Btn1\": 10E-1, \"other\": -0.0}"), "Policy=1,Btn0=1,Btn1=1", false, "all"),
+        ("a mark and a point together", () => Bom("{\"Btn0\":1.00,\"Btn1\":0.1e1}"), "Btn0=1,Btn1=1", false, "all"),
+        ("an unknown value nested past 64 levels", () => Utf8("{\"Policy\": 1, \"deep\": " + Nested(65) + ", \"Btn0\": 1, \"Btn1\": 1}"), "Policy=1,Btn0=1,Btn1=1", true, "all"),
+        ("an unknown value nested 100000 levels", () => Utf8("{\"Btn0\": 1, \"deep\": {\"a\": " + Nested(100_000) + "}, \"Btn1\": 1}"), "Btn0=1,Btn1=1", true, "all"),
+        ("100000 short unknown keys", () => Utf8(ShortKeys()), "Btn0=1,Btn1=1", false, "all"),
+        ("unknown keys that grow when escaped", () => Utf8(AccentedKeys()), "Policy=1,Btn0=1,Btn1=1", false, "some"),
+        ("a compact file just under the limit", () => Utf8(JustUnderTheCap()), "Btn0=1,Btn1=1", false, "some"),
+    ];
+
+    public static TheoryData<string> Files()
     {
-        // name, file, known settings read, set aside as damaged, unknown settings kept ("all" or "some")
-        { "a byte-order mark", Bom("{\"Policy\": 1, \"Btn0\": 1, \"Btn1\": 0, \"other\": 4}"), "Policy=1,Btn0=1,Btn1=0", false, "all" },
-        { "whole numbers with a point or an exponent", Utf8("{\"Policy\": 1.0, \"Btn0\": 1e0, \"Btn1\": 10E-1, \"other\": -0.0}"), "Policy=1,Btn0=1,Btn1=1", false, "all" },
-        { "a mark and a point together", Bom("{\"Btn0\":1.00,\"Btn1\":0.1e1}"), "Btn0=1,Btn1=1", false, "all" },
-        { "an unknown value nested past 64 levels", Utf8("{\"Policy\": 1, \"deep\": " + Nested(65) + ", \"Btn0\": 1, \"Btn1\": 1}"), "Policy=1,Btn0=1,Btn1=1", true, "all" },
-        { "an unknown value nested 100000 levels", Utf8("{\"Btn0\": 1, \"deep\": {\"a\": " + Nested(100_000) + "}, \"Btn1\": 1}"), "Btn0=1,Btn1=1", true, "all" },
-        { "100000 short unknown keys", Utf8(ShortKeys()), "Btn0=1,Btn1=1", false, "all" },
-        { "unknown keys that grow when escaped", Utf8(AccentedKeys()), "Policy=1,Btn0=1,Btn1=1", false, "some" },
-        { "a compact file just under the limit", Utf8(JustUnderTheCap()), "Btn0=1,Btn1=1", false, "some" },
-    };
+        var names = new TheoryData<string>();
+        foreach (var c in Cases)
+        {
+            names.Add(c.Name);
+        }
+
+        return names;
+    }
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void Every_known_setting_is_kept_and_the_file_written_back_reads_again(string name, byte[] content, string known, bool setAside, string unknownKept)
+    public void Every_known_setting_is_kept_and_the_file_written_back_reads_again(string name)
     {
+        var (_, file, known, setAside, unknownKept) = Cases.Single(c => c.Name == name);
+        byte[] content = file();
         var log = new List<string>();
         File.WriteAllBytes(FilePath, content);
         int unknownInFile = CountUnknownNumbers(content);

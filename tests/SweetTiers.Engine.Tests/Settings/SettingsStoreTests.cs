@@ -63,14 +63,11 @@ public sealed class SettingsStoreTests : IDisposable
 
     public static TheoryData<string> NotOurFiles => new() { "fifo", "link to /dev/zero", "two megabytes" };
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(NotOurFiles))]
     public void A_pipe_a_device_or_a_huge_file_at_the_path_is_kept_aside_as_unreadable_without_hanging(string kind)
     {
-        if (OperatingSystem.IsWindows() && kind != "two megabytes")
-        {
-            return;
-        }
+        Skip.If(OperatingSystem.IsWindows() && kind != "two megabytes", "no named pipes or /dev/zero in the file system on Windows");
 
         switch (kind)
         {

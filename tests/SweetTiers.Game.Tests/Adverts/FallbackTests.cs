@@ -103,16 +103,58 @@ public sealed class FallbackTests
         Assert.Equal(1f, ads.Game.World.Time.TimeScale);
     }
 
-    [Fact]
-    public void On_an_iphone_only_the_interstitial_placement_changes()
+    // The desktop builds and the phone build: only the phone asks for its own interstitial placement.
+    [Theory]
+    [InlineData("Linux", "Interstitial_Android")]
+    [InlineData("Windows", "Interstitial_Android")]
+    [InlineData("IPhonePlayer", "Interstitial_iOS")]
+    public void The_second_network_starts_with_the_games_id_and_shows_the_placements_it_loaded_for_the_platform(string platform, string interstitial)
     {
         var game = new GameFixture();
-        game.Device.Platform = "IPhonePlayer";
+        game.Device.Platform = platform;
         game.World.Scenes.Register("AdsOnly", SweetTiers.Game.Adverts.AdsBuilder.Build);
         game.Open("AdsOnly");
+        game.Run(1f);
+        var sdk = game.Ads.FallbackSdk;
+        Assert.Equal((SweetTiers.Game.Adverts.FallbackAdsManager.TestGameId, true), (sdk.GameId, sdk.TestMode));
+        Assert.Contains("Fallback Ads initialization complete.", game.Device.LogLines);
+
+        // Each placement shown is one that was loaded: a mismatch would fail the show as not ready.
         var fallback = SweetTiers.Game.Adverts.FallbackAdsManager.instance!;
-        Assert.Equal(("Banner_Android", "Interstitial_iOS", "Rewarded_Android"),
-            (fallback._bannerAdUnitId, fallback._interstitialAdUnitId, fallback._rewardedAdUnitId));
+        fallback.ShowInterstitial();
+        game.World.Step(GameFixture.Frame);
+        Assert.Equal(interstitial, game.Ads.FullScreen?.AdUnitId);
+        game.Run(TestFullScreenAd.CloseDelaySeconds + 0.5f);
+        game.Ads.FullScreen!.PressClose();
+        game.Run(0.5f);
+
+        int rewards = 0;
+        fallback.ShowRewardedAd(() => rewards++, null);
+        game.World.Step(GameFixture.Frame);
+        Assert.Equal("Rewarded_Android", game.Ads.FullScreen?.AdUnitId);
+        Assert.Equal([interstitial, "Rewarded_Android"], sdk.ShowRequests);
+        Assert.DoesNotContain(game.Device.LogLines, l => l.StartsWith("Error ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_manager_left_without_a_game_id_says_its_start_failed_and_shows_nothing()
+    {
+        var game = new GameFixture();
+        game.World.Scenes.Register("AdsWithoutId", world =>
+        {
+            SweetTiers.Game.Adverts.AdsBuilder.Build(world);
+            world.Roots.Single(r => r.Name == "FallbackAdsManager").GetComponent<SweetTiers.Game.Adverts.FallbackAdsManager>()!._androidGameId = string.Empty;
+        });
+        game.Open("AdsWithoutId");
+        game.Run(1f);
+
+        Assert.Contains(game.Device.LogLines, l => l.StartsWith("Fallback Ads Initialization Failed: InvalidArgument", StringComparison.Ordinal));
+        Assert.DoesNotContain("Fallback Ads initialization complete.", game.Device.LogLines);
+        SweetTiers.Game.Adverts.FallbackAdsManager.instance!.ShowInterstitial();
+        game.Run(0.2f);
+        Assert.Null(game.Ads.FullScreen);
+        Assert.Contains(game.Device.LogLines, l => l.StartsWith("Error showing Ad Unit Interstitial_Android: NotInitialized", StringComparison.Ordinal));
+        Assert.Equal(1f, game.World.Time.TimeScale);
     }
 
     [Fact]

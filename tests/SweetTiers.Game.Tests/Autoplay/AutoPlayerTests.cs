@@ -47,6 +47,7 @@ public sealed class AutoPlayerTests
         Assert.Equal(["SelectionScene", "Making", "Baking", "AddFalvers", "MiniGame", "Decoration", "Packing", "FinalScene", "MainMenu"], opened);
     }
 
+    [Trait("Speed", "Slow")] // the built-in player plays it through
     [Fact]
     public void The_rate_us_prompt_on_the_fifth_menu_does_not_stop_the_player()
     {

@@ -22,6 +22,21 @@ public sealed class OpenAtTests
         return scenes;
     }
 
+    // Back in the menu asks about quitting, and the loading screen is never held: neither pauses.
+    public static TheoryData<string> PausableScenes()
+    {
+        var scenes = new TheoryData<string>();
+        for (int n = 0; n <= SceneCatalogue.LastGameScene; n++)
+        {
+            if (SceneCatalogue.NameOf(n) is { } name and not ("MainMenu" or SceneCatalogue.LoadingSceneName))
+            {
+                scenes.Add(name);
+            }
+        }
+
+        return scenes;
+    }
+
     private static GameFixture OpenedAt(string scene, int seed = 7)
     {
         var game = new GameFixture();
@@ -31,6 +46,7 @@ public sealed class OpenAtTests
         return game;
     }
 
+    [Trait("Speed", "Slow")] // the built-in player plays it through
     [Theory]
     [MemberData(nameof(EveryScene))]
     public void Any_scene_opens_with_the_services_the_menu_places_and_the_built_in_player_plays_it_on_to_the_end(string scene)
@@ -66,13 +82,9 @@ public sealed class OpenAtTests
     }
 
     [Theory]
-    [MemberData(nameof(EveryScene))]
+    [MemberData(nameof(PausableScenes))]
     public void Back_in_a_scene_opened_on_its_own_pauses_it_as_it_does_on_the_way_through_the_menu(string scene)
     {
-        if (scene is "MainMenu" or SceneCatalogue.LoadingSceneName)
-        {
-            return; // the menu asks about quitting; the loading screen is never held
-        }
 
         GameFixture game = OpenedAt(scene);
         game.Run(1.5f); // faded in

@@ -6,6 +6,7 @@ namespace SweetTiers.Game.Tests.Maze;
 
 public sealed class MiniGamePlayerTests
 {
+    [Trait("Speed", "Slow")] // the built-in player plays it through
     [Theory]
     [InlineData(2, false)] // three stars and the next button
     [InlineData(1, true)] // all six and the flag

@@ -9,6 +9,7 @@ namespace SweetTiers.Game.Tests.Soak;
 
 /// <summary>Whole rounds of the game in one world leave nothing behind (the hundred-round check is in bench/).</summary>
 [Collection(MeasuredAlone.Name)]
+[Trait("Speed", "Slow")]
 public sealed class LoopCheckTests
 {
     private static readonly List<object> Hoard = new();

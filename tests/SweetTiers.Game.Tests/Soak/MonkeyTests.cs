@@ -10,6 +10,7 @@ namespace SweetTiers.Game.Tests.Soak;
 /// The monkey in a strict world (a component that throws fails the test with its stack), then the built-in
 /// player from whatever state the monkey left.
 /// </summary>
+[Trait("Speed", "Slow")]
 public sealed class MonkeyTests
 {
     private const double HandOverLimitSeconds = 1200;

@@ -37,9 +37,6 @@ public sealed class ColliderDetect : Component
     private bool swap;
     private bool Mix;
 
-    /// <summary>Pours so far: also the layer the latest pour grew.</summary>
-    public int PourCount => count;
-
     public void MixOn() => Mix = true;
 
     public void MixOff() => Mix = false;
