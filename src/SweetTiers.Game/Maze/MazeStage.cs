@@ -10,4 +10,10 @@ public static class MazeStage
     public const string RightButton = "RightButton";
     public const string Runner = "Runner";
     public const string Next = "Next";
+
+    /// <summary>Names the maze's pieces start with: walls, the stars to collect and the monsters (Wall12, Stars3, Monster1).</summary>
+    public const string Wall = "Wall";
+    public const string Star = "Stars";
+    public const string Monster = "Monster";
+    public const string Finish = "Finish";
 }

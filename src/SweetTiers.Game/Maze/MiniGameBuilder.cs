@@ -74,7 +74,7 @@ public static class MiniGameBuilder
         {
             WallRun run = layout.Walls[i];
             string sprite = run.Horizontal ? $"maze-wall-h{run.Cells}" : $"maze-wall-v{run.Cells}";
-            SceneObject wall = WorldKit.Sprite(world, $"Wall{i}", sprite, run.Centre, WallOrder, size: run.Size).Owner;
+            SceneObject wall = WorldKit.Sprite(world, $"{MazeStage.Wall}{i}", sprite, run.Centre, WallOrder, size: run.Size).Owner;
             wall.Layer = PhysicsLayers.MazeObstacle;
             WorldKit.Collider(wall, run.Size);
         }
@@ -88,7 +88,7 @@ public static class MiniGameBuilder
     private static void Finish(World world, Vector2 at)
     {
         // The pad is solid and on the wall layer: the runner bumps into it to finish, monsters turn away from it.
-        SceneObject finish = WorldKit.Sprite(world, "Finish", "maze-finish", at, FinishOrder, size: new Vector2(0.96f, 1f)).Owner;
+        SceneObject finish = WorldKit.Sprite(world, MazeStage.Finish, "maze-finish", at, FinishOrder, size: new Vector2(0.96f, 1f)).Owner;
         finish.Tag = "Finish";
         finish.Layer = PhysicsLayers.MazeObstacle;
         WorldKit.Collider(finish, new Vector2(0.84f, 0.84f), new Vector2(0f, 0.06f));
@@ -101,7 +101,7 @@ public static class MiniGameBuilder
     {
         for (int i = 0; i < layout.Stars.Count; i++)
         {
-            SceneObject star = WorldKit.Sprite(world, $"Stars{i + 1}", "maze-star", layout.Stars[i], StarOrder,
+            SceneObject star = WorldKit.Sprite(world, $"{MazeStage.Star}{i + 1}", "maze-star", layout.Stars[i], StarOrder,
                 size: new Vector2(0.62f, 0.62f)).Owner;
             WorldKit.Trigger(star, new Vector2(0.5f, 0.5f));
             Motion.Pulse(star, 0.1f, 1.1f + 0.1f * i);
@@ -119,7 +119,7 @@ public static class MiniGameBuilder
     {
         for (int i = 0; i < layout.Monsters.Count; i++)
         {
-            SceneObject monster = WorldKit.Sprite(world, $"Monster{i + 1}", MonsterSprites[i % MonsterSprites.Length],
+            SceneObject monster = WorldKit.Sprite(world, $"{MazeStage.Monster}{i + 1}", MonsterSprites[i % MonsterSprites.Length],
                 layout.Monsters[i], MonsterOrder, size: new Vector2(0.62f, 0.62f)).Owner;
             WorldKit.Trigger(monster, new Vector2(0.5f, 0.5f));
             monster.AddComponent<Enemies>();

@@ -54,10 +54,10 @@ public sealed class MiniGamePlayer(int seed) : IScenePlayer
         }
 
         SpriteLook.Find(world, MazeStage.Runner, _runner);
-        SpriteLook.Find(world, "Wall", _walls);
-        SpriteLook.Find(world, "Finish", _finish);
-        SpriteLook.Find(world, "Stars", _stars);
-        SpriteLook.Find(world, "Monster", _monsters);
+        SpriteLook.Find(world, MazeStage.Wall, _walls);
+        SpriteLook.Find(world, MazeStage.Finish, _finish);
+        SpriteLook.Find(world, MazeStage.Star, _stars);
+        SpriteLook.Find(world, MazeStage.Monster, _monsters);
         if (_runner.Count == 0 || _walls.Count == 0)
         {
             return null;

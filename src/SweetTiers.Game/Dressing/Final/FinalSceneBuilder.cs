@@ -43,7 +43,7 @@ public static class FinalSceneBuilder
         (Vector2 At, float Tilt)[] places = [(new(-0.8f, -3.7f), -6f), (new(1.9f, -3.9f), 4f), (new(4.6f, -3.7f), -3f)];
         for (int i = 0; i < 3; i++)
         {
-            SceneObject note = WorldKit.Sprite(world, $"Cash{i + 1}", "cash-note", places[i].At, 30 + i).Owner;
+            SceneObject note = WorldKit.Sprite(world, $"{FinalStage.CashNote}{i + 1}", "cash-note", places[i].At, 30 + i).Owner;
             note.Transform.LocalEulerAngles = new Vector3(0f, 0f, places[i].Tilt);
             // No body: nothing listens for the note's contacts, the controller asks the engine for overlaps itself.
             WorldKit.Collider(note);

@@ -21,9 +21,9 @@ public sealed class FinalScenePlayer(int seed) : IScenePlayer
         }
 
         var notes = new List<SeenObject>();
-        foreach (string name in (string[])["Cash1", "Cash2", "Cash3"])
+        for (int n = 1; n <= FinalStage.CashNotes; n++)
         {
-            if (look.WorldObject(name) is { } seen)
+            if (look.WorldObject(FinalStage.CashNote + n) is { } seen)
             {
                 notes.Add(seen);
             }

@@ -48,7 +48,7 @@ public sealed class SelectionPlayer(int seed) : IScenePlayer
         }
 
         int count = 0;
-        while (ScreenLook.IsShowing(world, $"Cake{count}"))
+        while (ScreenLook.IsShowing(world, $"{SelectionStage.Card}{count}"))
         {
             count++;
         }
@@ -59,19 +59,19 @@ public sealed class SelectionPlayer(int seed) : IScenePlayer
         }
 
         int choice = (seed % count + count) % count;
-        if (look.TapButton($"Cake{choice}") is { } open)
+        if (look.TapButton($"{SelectionStage.Card}{choice}") is { } open)
         {
             return open;
         }
 
-        if (!_declined && _askedAt < 0 && LockOn(look, $"Cake{choice}") is { } padlock)
+        if (!_declined && _askedAt < 0 && LockOn(look, $"{SelectionStage.Card}{choice}") is { } padlock)
         {
             return Gesture.Tap(ScreenLook.CentreOf(padlock));
         }
 
         for (int i = 1; i <= count; i++)
         {
-            if (look.TapButton($"Cake{(choice + i) % count}") is { } other)
+            if (look.TapButton($"{SelectionStage.Card}{(choice + i) % count}") is { } other)
             {
                 return other;
             }

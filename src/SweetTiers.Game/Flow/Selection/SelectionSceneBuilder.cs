@@ -34,7 +34,7 @@ public static class SelectionSceneBuilder
         for (int i = 0; i < CakeKinds.Count; i++)
         {
             float x = (i - (CakeKinds.Count - 1) / 2f) * CardSpacing;
-            Button card = UiKit.Button(canvas, $"Cake{i}", "card", new Vector2(x, -5f)); // clear of the medium-rectangle ad at the bottom-left
+            Button card = UiKit.Button(canvas, $"{SelectionStage.Card}{i}", "card", new Vector2(x, -5f)); // clear of the medium-rectangle ad at the bottom-left
             cards[i] = card;
             UiKit.Image(card.Owner, "CakePicture", CakeKinds.Sprites[i], new Vector2(0f, 45f));
             UiKit.Label(card.Owner, "CakeName", CakeKinds.Names[i], new Vector2(0f, -162f), 42f, Palette.Ink);

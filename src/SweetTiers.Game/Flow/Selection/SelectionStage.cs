@@ -4,4 +4,7 @@ namespace SweetTiers.Game.Flow;
 public static class SelectionStage
 {
     public const string Scene = "SelectionScene";
+
+    /// <summary>The cakes' cards are Cake0 … Cake3, left to right.</summary>
+    public const string Card = "Cake";
 }

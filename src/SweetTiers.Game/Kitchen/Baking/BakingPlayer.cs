@@ -111,7 +111,7 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
     {
         foreach (SeenObject seen in look.VisibleWorldObjects)
         {
-            if (seen.Object.Name.StartsWith("CakePan", StringComparison.Ordinal) && seen.Object.FindChild("Baked") is { ActiveSelf: true })
+            if (seen.Object.Name.StartsWith(BakingStage.Pan, StringComparison.Ordinal) && seen.Object.FindChild("Baked") is { ActiveSelf: true })
             {
                 return seen;
             }
@@ -128,7 +128,7 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
     {
         foreach (SeenObject seen in look.VisibleWorldObjects)
         {
-            if (seen.Object.Name.StartsWith("CakePan", StringComparison.Ordinal) && seen.Object.FindChild("Baked") is null)
+            if (seen.Object.Name.StartsWith(BakingStage.Pan, StringComparison.Ordinal) && seen.Object.FindChild("Baked") is null)
             {
                 Vector3 at = seen.Object.Transform.Position;
                 bool still = seen.Object == _lastPan && at == _lastPanAt;

@@ -213,7 +213,7 @@ public static class BakingSceneBuilder
         return smoke;
     }
 
-    private static string PanName(int i) => $"CakePan{i + 1}";
+    private static string PanName(int i) => $"{BakingStage.Pan}{i + 1}";
 
     /// <summary>A world point as canvas units (the canvas is 960 units high, the view 10.8).</summary>
     private static Vector2 Canvas(Vector2 world) => world * (Engine.UI.Canvas.ReferenceHeight / WorldKit.ViewHeight);

@@ -13,4 +13,7 @@ public static class BakingStage
     public const string Plate = "Plate";
     public const string PanSpot = "Parnt";
     public const string Pouring = "Pouring";
+
+    /// <summary>The pans are CakePan1 … CakePan3.</summary>
+    public const string Pan = "CakePan";
 }

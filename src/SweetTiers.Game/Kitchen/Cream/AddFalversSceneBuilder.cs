@@ -44,7 +44,7 @@ public static class AddFalversSceneBuilder
         Bowl(world, cream);
         Knife(world, cream);
 
-        cream.next = WorldKit.Sprite(world, "next", "btn-next", NextAt, NextOrder, size: new Vector2(1.9f, 1.9f)).Owner;
+        cream.next = WorldKit.Sprite(world, CreamStage.Next, "btn-next", NextAt, NextOrder, size: new Vector2(1.9f, 1.9f)).Owner;
         WorldKit.Collider(cream.next, new Vector2(1.6f, 1.6f), new Vector2(0f, 0.08f));
         Motion.Pulse(cream.next, 0.07f, 0.9f);
         cream.next.SetActive(false);
@@ -65,7 +65,7 @@ public static class AddFalversSceneBuilder
         cream.Pan = new SceneObject[PanX.Length];
         for (int i = 0; i < PanX.Length; i++)
         {
-            SceneObject pan = WorldKit.Sprite(world, $"Pan{i + 1}", "cream-pan", new Vector2(PanX[i], PanY), PanOrder).Owner;
+            SceneObject pan = WorldKit.Sprite(world, $"{CreamStage.Tin}{i + 1}", "cream-pan", new Vector2(PanX[i], PanY), PanOrder).Owner;
             WorldKit.Collider(pan, new Vector2(3.6f, 1.5f), new Vector2(0f, 0.1f));
             cream.Pan[i] = pan;
         }
@@ -89,7 +89,7 @@ public static class AddFalversSceneBuilder
     private static SceneObject Layer(World world, SceneObject pan, int kind, int number)
     {
         string flavour = Flavour(kind);
-        SpriteRenderer sprite = WorldKit.Sprite(world, $"Layer{number}", $"layer-{flavour}", new Vector2(0f, 0.2f), LayerOrder, pan,
+        SpriteRenderer sprite = WorldKit.Sprite(world, $"{CreamStage.Layer}{number}", $"layer-{flavour}", new Vector2(0f, 0.2f), LayerOrder, pan,
             new Vector2(3.4f, 1.5f));
         SceneObject layer = sprite.Owner;
         WorldKit.Collider(layer, new Vector2(3.3f, 1.4f));

@@ -39,10 +39,10 @@ public sealed class CreamPlayer : IScenePlayer
 
         if (_pan >= 3)
         {
-            return world.FindInScene("next") is { } next ? Gesture.Tap(ScreenLook.CentreOf(next)) : null;
+            return world.FindInScene(CreamStage.Next) is { } next ? Gesture.Tap(ScreenLook.CentreOf(next)) : null;
         }
 
-        SceneObject? tin = world.FindInScene($"Pan{_pan + 1}");
+        SceneObject? tin = world.FindInScene($"{CreamStage.Tin}{_pan + 1}");
         if (tin is null || look.WorldObject(CreamStage.Knife) is not { } knife)
         {
             return null;
@@ -54,7 +54,7 @@ public sealed class CreamPlayer : IScenePlayer
             return CarryKnife(world, knife, CreamOnKnife(knife.Object) ? null : world.FindInScene(CreamStage.Bowl), tin);
         }
 
-        if (tin.FindInTree($"Layer{_pan + 1}") is not { } layer)
+        if (tin.FindInTree($"{CreamStage.Layer}{_pan + 1}") is not { } layer)
         {
             return null;
         }
@@ -67,8 +67,8 @@ public sealed class CreamPlayer : IScenePlayer
     {
         for (int pan = 0; pan < 3; pan++)
         {
-            SceneObject? tin = world.FindInScene($"Pan{pan + 1}");
-            SceneObject? layer = tin is null ? null : tin.FindInTree($"Layer{pan + 1}");
+            SceneObject? tin = world.FindInScene($"{CreamStage.Tin}{pan + 1}");
+            SceneObject? layer = tin is null ? null : tin.FindInTree($"{CreamStage.Layer}{pan + 1}");
             if (layer?.GetComponent<Engine.Painting.PaintSurface>() is not { Coverage: >= SpreadCoverage })
             {
                 return pan;

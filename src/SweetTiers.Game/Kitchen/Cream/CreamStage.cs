@@ -7,4 +7,9 @@ public static class CreamStage
     public const string Bowl = "Bowl";
     public const string Knife = "Knife";
     public const string KnifeTop = "KnifTop";
+
+    /// <summary>The baked layers wait in tins Pan1 … Pan3, each holding its Layer1 … Layer3.</summary>
+    public const string Tin = "Pan";
+    public const string Layer = "Layer";
+    public const string Next = "next";
 }
