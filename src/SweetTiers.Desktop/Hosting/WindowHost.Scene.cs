@@ -7,13 +7,13 @@ using SweetTiers.Game.Flow;
 
 namespace SweetTiers.Desktop.Hosting;
 
-/// <summary>Getting a new scene ready to draw (textures, glyphs) and saving its screenshot once it has settled.</summary>
+/// <summary>Getting a new scene ready to draw: textures, sounds, glyphs; and memory given back after a large picture.</summary>
 public sealed partial class WindowHost
 {
     private void OnSceneOpened(string name)
     {
         _sceneChanged = true;
-        _planner?.SceneOpened(name);
+        _screenshots?.SceneOpened(name);
     }
 
     private void PrepareScene()
@@ -69,37 +69,5 @@ public sealed partial class WindowHost
             // The window's own batch: a new one per scene would be GL objects made and freed at every scene change.
             _text!.WarmUp(_present!, _glyphs.Texts);
         }
-    }
-
-    // Whether a screenshot is due is decided by game time, after a step; the world then holds still until the picture
-    // is drawn and taken, so the shot shows the same moment however loaded the machine (endless animations included).
-    private void PlanScreenshot(float delta)
-    {
-        if (_shotDue is not null || _planner is null || _screenshots is not { Stopped: false })
-        {
-            return;
-        }
-
-        var world = _session.World;
-        var moving = world.Tweens.FiniteActiveCount > 0;
-        _shotDue = _planner.FileDue(world.Scenes.ActiveSceneName, FadeProbe.IsFadedIn(), moving, delta);
-        _shotHeld = 0;
-    }
-
-    private void SaveScreenshotIfDue()
-    {
-        if (_screenshots is { Stopped: true })
-        {
-            _shotDue = null; // nowhere to save it: nothing to hold the game for
-        }
-
-        if (_shotDue is not { } file || _picture is null || _screenshots is not { Stopped: false })
-        {
-            return;
-        }
-
-        _shotDue = null;
-        var picture = _picture;
-        _screenshots!.Save(file, stream => picture.SaveAsPng(stream, picture.Width, picture.Height));
     }
 }

@@ -23,8 +23,7 @@ public sealed partial class WindowHost : DesktopGame
     private readonly ArtForecast _forecast;
     private readonly WindowKeys _keys = new();
     private readonly PointerFeed _pointer = new();
-    private readonly ScreenshotPlanner? _planner;
-    private readonly ScreenshotWriter? _screenshots;
+    private readonly SceneScreenshots? _screenshots;
     private readonly SceneGlyphs _glyphs = new();
     private readonly FrameWatch _frames;
     private readonly MemoryGiveBack _memory = new();
@@ -49,12 +48,6 @@ public sealed partial class WindowHost : DesktopGame
     private bool _paused;
     private bool _firstFrameLogged;
     private float _shake;
-    // The most updates the world holds still for a due screenshot: a picture that is not drawn (a window shrunk to
-    // nothing) must not stop the game.
-    private const int ScreenshotHoldLimit = 30;
-
-    private string? _shotDue;
-    private int _shotHeld;
     private bool _rasterSizeStale;
     private float _resizeSettle;
     private float? _exitWait;
@@ -89,8 +82,7 @@ public sealed partial class WindowHost : DesktopGame
         if (session.Options.ScreenshotsDir is { } folder)
         {
             // The session proved the folder writable before the window opened.
-            _screenshots = new ScreenshotWriter(Path.GetFullPath(folder), session.Log.Write);
-            _planner = new ScreenshotPlanner();
+            _screenshots = new SceneScreenshots(folder, session.Log.Write);
         }
 
         if (session.Options.Fullscreen)
@@ -104,7 +96,7 @@ public sealed partial class WindowHost : DesktopGame
         }
     }
 
-    private bool ScreenshotPending => (_planner is { IsPending: true } || _shotDue is not null) && _screenshots is { Stopped: false };
+    private bool ScreenshotPending => _screenshots is { Pending: true };
 
     /// <summary>The run's exit code; 0 when the player closed the window.</summary>
     public int ExitCode { get; private set; }
@@ -187,7 +179,7 @@ public sealed partial class WindowHost : DesktopGame
         }
 
         var delta = (float)gameTime.ElapsedGameTime.TotalSeconds;
-        if (_shotDue is not null && _shotHeld++ < ScreenshotHoldLimit)
+        if (_screenshots?.HoldsTheWorld() == true)
         {
             // A screenshot is due: the world holds still until the next drawn frame has taken it.
             base.Update(gameTime);
@@ -223,13 +215,13 @@ public sealed partial class WindowHost : DesktopGame
         _frames.Spent(FrameWatch.Phase.Warm, warmStart);
 
         _shake = MathF.Max(0f, _shake - delta);
-        PlanScreenshot(delta);
+        _screenshots?.AfterStep(world, FadeProbe.IsFadedIn(), delta);
         if (_exitWait is null && _session.CheckEnd() is { } exitCode)
         {
             ExitCode = exitCode;
 
             // The scene that ended the run still gets its screenshot, but a scene that never settles can't hold the exit.
-            _exitWait = ScreenshotPending ? _planner!.LongestWait + 0.5f : 0f;
+            _exitWait = ScreenshotPending ? _screenshots!.LongestWait + 0.5f : 0f;
         }
 
         if (_exitWait is { } wait)
@@ -261,7 +253,7 @@ public sealed partial class WindowHost : DesktopGame
         _pictures.SaveIfAsked(_picture);
         if (!_paused)
         {
-            SaveScreenshotIfDue();
+            _screenshots?.Drawn(_picture);
         }
 
         var shake = ShakeOffset(_shake, _paused);
