@@ -4,6 +4,7 @@ namespace SweetTiers.Desktop.Tests;
 
 /// <summary>A real window made very large and then small again, on a private X server.</summary>
 [Collection(SessionCollection.Name)]
+[Trait("Speed", "Slow")]
 public sealed class WindowShrinkTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
