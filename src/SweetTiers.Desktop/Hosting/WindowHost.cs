@@ -21,6 +21,7 @@ public sealed partial class WindowHost : DesktopGame
 
     private readonly GameSession _session;
     private readonly ArtForecast _forecast;
+    private readonly WindowPicture _view;
     private readonly WindowKeys _keys = new();
     private readonly PointerFeed _pointer = new();
     private readonly SceneScreenshots? _screenshots;
@@ -36,15 +37,8 @@ public sealed partial class WindowHost : DesktopGame
     private SoundOutput? _sound;
     private AudioMirror? _mirror;
     private SpriteBatch? _present;
-    private RenderTarget2D? _picture;
     private readonly WindowPictures _pictures;
-    private Rectangle _pictureRect;
-    private Point _windowedSize = new(DefaultWidth, DefaultHeight);
-    private Point _followedSize;
-    private int _clientHeight;
     private bool _sceneChanged;
-    private bool _sizeChanged = true;
-    private bool _applyingSize;
     private bool _paused;
     private bool _firstFrameLogged;
     private float _shake;
@@ -69,7 +63,7 @@ public sealed partial class WindowHost : DesktopGame
         // displays), an unbounded loop would keep every core of a laptop busy drawing frames nobody sees.
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
-        Window.ClientSizeChanged += OnClientSizeChanged;
+        _view = new WindowPicture(Graphics, Window, session.World.Screen, new Point(DefaultWidth, DefaultHeight), session.Log.Write);
         session.SceneOpened += OnSceneOpened;
         session.Device.OnVibrate = () => _shake = ShakeSeconds;
         // Sprites rasterised at an earlier start are read back instead of being made again.
@@ -136,7 +130,7 @@ public sealed partial class WindowHost : DesktopGame
             Graphics.ApplyChanges();
         }
 
-        _sizeChanged = true;
+        _view.SizeChanged();
     }
 
     protected override void Update(GameTime gameTime)
@@ -145,7 +139,7 @@ public sealed partial class WindowHost : DesktopGame
         _keys.Read(out var toggleFullscreen, out var toggleMute);
         if (toggleFullscreen)
         {
-            ToggleFullscreen();
+            _view.ToggleFullscreen();
         }
 
         if (toggleMute)
@@ -153,7 +147,12 @@ public sealed partial class WindowHost : DesktopGame
             _session.ToggleMute();
         }
 
-        UpdatePicture();
+        if (_view.Update())
+        {
+            _rasterSizeStale = true;
+            _resizeSettle = ResizeSettleSeconds;
+        }
+
         GiveBackMemory();
 
         // Asked to stop from outside: the window closes now, in the background too, waiting for no screenshot.
@@ -188,7 +187,7 @@ public sealed partial class WindowHost : DesktopGame
 
         if (!_session.FeedAutoPlayer())
         {
-            _pointer.Feed(world.Input, _pictureRect);
+            _pointer.Feed(world.Input, _view.Rect);
         }
         else
         {
@@ -240,25 +239,25 @@ public sealed partial class WindowHost : DesktopGame
     {
         var device = GraphicsDevice;
         _frames.Drawn(_session.World.Scenes.ActiveSceneName);
-        if (_picture is null || _pictureRect.IsEmpty)
+        if (_view.Picture is not { } picture || _view.Rect.IsEmpty)
         {
             device.Clear(XnaColor.Black);
             return;
         }
 
         var drawStart = Stopwatch.GetTimestamp();
-        _renderer!.Draw(_session.World, _picture);
+        _renderer!.Draw(_session.World, picture);
         device.SetRenderTarget(null);
         _frames.Spent(FrameWatch.Phase.Draw, drawStart);
-        _pictures.SaveIfAsked(_picture);
+        _pictures.SaveIfAsked(picture);
         if (!_paused)
         {
-            _screenshots?.Drawn(_picture);
+            _screenshots?.Drawn(picture);
         }
 
         var shake = ShakeOffset(_shake, _paused);
         var presentStart = Stopwatch.GetTimestamp();
-        PicturePresenter.Present(device, _present!, _picture, PicturePlacement(), shake);
+        PicturePresenter.Present(device, _present!, picture, _view.Placement(), shake);
         base.Draw(gameTime);
         _frames.Spent(FrameWatch.Phase.Present, presentStart);
         if (!_firstFrameLogged)
@@ -289,7 +288,7 @@ public sealed partial class WindowHost : DesktopGame
             }
 
             _present?.Dispose();
-            _picture?.Dispose();
+            _view.Dispose();
             // What the run rasterised last is still being written: a moment to finish, so the next start has it.
             SpriteRaster.Cache?.Flush(TimeSpan.FromSeconds(2));
             SpriteRaster.Cache = null;

@@ -6,14 +6,50 @@ using SweetTiers.Desktop.Rendering;
 namespace SweetTiers.Desktop.Hosting;
 
 /// <summary>The picture: its size in the window, letterboxing, and borderless full screen.</summary>
-public sealed partial class WindowHost
+public sealed class WindowPicture : IDisposable
 {
-    // The picture follows the window: a new size means a new letterbox, render target and sprite sizes.
-    private void UpdatePicture()
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly GameWindow _window;
+    private readonly Engine.Scenes.Screen _screen;
+    private readonly Action<string> _log;
+    private RenderTarget2D? _picture;
+    private Rectangle _pictureRect;
+    private Point _windowedSize;
+    private Point _followedSize;
+    private int _clientHeight;
+    private bool _sizeChanged = true;
+    private bool _applyingSize;
+
+    public WindowPicture(GraphicsDeviceManager graphics, GameWindow window, Engine.Scenes.Screen screen, Point windowedSize, Action<string> log)
+    {
+        (_graphics, _window, _screen, _windowedSize, _log) = (graphics, window, screen, windowedSize, log);
+        window.ClientSizeChanged += OnClientSizeChanged;
+    }
+
+    /// <summary>The picture drawn each frame, kept between frames; null until the window has a size.</summary>
+    public RenderTarget2D? Picture => _picture;
+
+    /// <summary>Where the picture sits in the window (the pointer maps through it); empty when the window has no room.</summary>
+    public Rectangle Rect => _pictureRect;
+
+    private GraphicsDevice GraphicsDevice => _graphics.GraphicsDevice;
+
+    private GraphicsDeviceManager Graphics => _graphics;
+
+    private GameWindow Window => _window;
+
+    /// <summary>The window's size is worth reading again at the next update.</summary>
+    public void SizeChanged() => _sizeChanged = true;
+
+    /// <summary>
+    /// The picture follows the window: a new size means a new letterbox, render target and sprite sizes. True when
+    /// the picture's place changed, so the art is due at the new size.
+    /// </summary>
+    public bool Update()
     {
         if (!_sizeChanged)
         {
-            return;
+            return false;
         }
 
         _sizeChanged = false;
@@ -25,31 +61,28 @@ public sealed partial class WindowHost
 
         _clientHeight = height;
         var rect = Letterbox.Fit(width, height);
-        if (rect != _pictureRect)
-        {
-            _rasterSizeStale = true;
-            _resizeSettle = ResizeSettleSeconds;
-        }
-
+        bool moved = rect != _pictureRect;
         _pictureRect = rect;
         if (rect.IsEmpty)
         {
-            return;
+            return moved;
         }
 
-        _session.World.Screen.Resize(rect.Width, rect.Height);
+        _screen.Resize(rect.Width, rect.Height);
         if (_picture is null || _picture.Width != rect.Width || _picture.Height != rect.Height)
         {
             _picture?.Dispose();
             // Kept between frames: the renderer redraws only where the picture changed.
             _picture = new RenderTarget2D(GraphicsDevice, rect.Width, rect.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
+
+        return moved;
     }
 
     // Where the picture goes in the back buffer. A back buffer taller than the window (full screen claimed but not
     // granted, which the device keeps resetting to the screen's size) shows only its bottom rows, where GL's
     // origin is, so the picture sits there; the pointer still maps through the picture's place in the window.
-    private Rectangle PicturePlacement()
+    public Rectangle Placement()
     {
         var placement = _pictureRect;
         placement.Offset(0, GraphicsDevice.PresentationParameters.BackBufferHeight - _clientHeight);
@@ -89,7 +122,7 @@ public sealed partial class WindowHost
         }
     }
 
-    private void ToggleFullscreen()
+    public void ToggleFullscreen()
     {
         _followedSize = Point.Zero; // a new mode: the window's size is worth following again
         _applyingSize = true;
@@ -120,7 +153,7 @@ public sealed partial class WindowHost
 
         _sizeChanged = true;
         var (width, height) = ClientSize();
-        _session.Log.Write($"full screen {(Graphics.IsFullScreen ? "on" : "off")}: the window is {width} × {height}");
+        _log($"full screen {(Graphics.IsFullScreen ? "on" : "off")}: the window is {width} × {height}");
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
@@ -149,5 +182,12 @@ public sealed partial class WindowHost
         {
             _applyingSize = false;
         }
+    }
+
+    public void Dispose()
+    {
+        _window.ClientSizeChanged -= OnClientSizeChanged;
+        _picture?.Dispose();
+        _picture = null;
     }
 }
