@@ -1,15 +1,32 @@
 using SweetTiers.Engine.Scenes;
+using SweetTiers.Engine.UI;
 
 namespace SweetTiers.Game.Kitchen;
 
 /// <summary>
-/// The oven's extra hints for a first-time player, beside the ones the oven itself shows: the arrow over a raw
-/// pan that waits for the open oven, the door when a baked or burned cake waits behind it, the bake button only
-/// while a pan in the closed oven still waits to be baked, and the plate's arrow only until the cake is delivered.
-/// It changes no rule: it only shows and hides arrows.
+/// The oven's hints for a first-time player, beside the ones the oven itself shows: the one-line hint of what to
+/// do next, the arrow over a raw pan that waits for the open oven, the door when a baked or burned cake waits
+/// behind it, the bake button only while a pan in the closed oven still waits to be baked, and the plate's arrow
+/// only until the cake is delivered. It changes no rule: it only reads the oven and shows words and arrows.
 /// </summary>
 public sealed class BakingHints : Component
 {
+    public const string OpenDoorHint = "Open the oven door";
+    public const string PutPanInHint = "Put the pan in the oven";
+    public const string CloseDoorHint = "Close the door";
+    public const string PressFlameHint = "Press the flame to bake";
+    public const string StopInGreenHint = "Stop when the cursor is in the green";
+    public const string TakeToPlateHint = "Take the cake to the plate";
+    public const string RetryHint = "Burnt! Press retry to bake it again";
+    public const string DoorShutHint = "Open the oven door first";
+
+    /// <summary>How long a word about a refused move stays before the usual hint comes back.</summary>
+    public const float NoteSeconds = 2.5f;
+
+    /// <summary>Every line the hint can show, so the text is ready before the first one is needed.</summary>
+    public const string AllHints = OpenDoorHint + PutPanInHint + CloseDoorHint + PressFlameHint + StopInGreenHint
+        + TakeToPlateHint + RetryHint + DoorShutHint;
+
     public BakingManager Oven = null!;
 
     /// <summary>Points at the closed door when the cake behind it needs the door open.</summary>
@@ -17,6 +34,22 @@ public sealed class BakingHints : Component
 
     /// <summary>Holds the plate's arrow: folded away once the cake has reached the plate and is on its way.</summary>
     public SceneObject? PlateArrow;
+
+    public Text? Hint;
+
+    private float _noteLeft;
+    private string _note = string.Empty;
+    private string _shown = string.Empty;
+
+    /// <summary>The step the player is at now.</summary>
+    public OvenStep Step { get; private set; }
+
+    /// <summary>Says why a move was refused, for a moment, in place of the usual hint.</summary>
+    public void Note(string words)
+    {
+        _note = words;
+        _noteLeft = NoteSeconds;
+    }
 
     protected override void Update()
     {
@@ -30,6 +63,71 @@ public sealed class BakingHints : Component
         {
             Oven.Indicator[2].SetActive(false);
         }
+
+        Step = StepNow();
+        _noteLeft -= World.Time.DeltaTime;
+        if (doorOpen && _note == DoorShutHint)
+        {
+            _noteLeft = 0f; // done what it asked
+        }
+
+        Show(_noteLeft > 0f ? _note : Words(Step));
+    }
+
+    private OvenStep StepNow()
+    {
+        int i = Oven.PanIndex;
+        if (i >= Oven.CakePans.Length)
+        {
+            return OvenStep.None;
+        }
+
+        bool doorOpen = Oven.DoorOpen.ActiveSelf;
+        if (Oven.RestartBtn.ActiveSelf)
+        {
+            return doorOpen ? OvenStep.Retry : OvenStep.OpenDoor;
+        }
+
+        if (Oven.On is not null && Oven.Butn.Sprite == Oven.On)
+        {
+            return OvenStep.StopInGreen;
+        }
+
+        if (Oven.Baked[i].ActiveSelf)
+        {
+            // Without a pan in the oven the cake is on its way off: nothing to do till the next pan comes.
+            return !Oven.add ? OvenStep.None : doorOpen ? OvenStep.TakeToPlate : OvenStep.OpenDoor;
+        }
+
+        if (Oven.add)
+        {
+            return doorOpen ? OvenStep.CloseDoor : OvenStep.PressFlame;
+        }
+
+        return doorOpen ? OvenStep.PutPanIn : OvenStep.OpenDoor;
+    }
+
+    private static string Words(OvenStep step) => step switch
+    {
+        OvenStep.OpenDoor => OpenDoorHint,
+        OvenStep.PutPanIn => PutPanInHint,
+        OvenStep.CloseDoor => CloseDoorHint,
+        OvenStep.PressFlame => PressFlameHint,
+        OvenStep.StopInGreen => StopInGreenHint,
+        OvenStep.TakeToPlate => TakeToPlateHint,
+        OvenStep.Retry => RetryHint,
+        _ => string.Empty,
+    };
+
+    private void Show(string words)
+    {
+        if (Hint is null || words == _shown)
+        {
+            return;
+        }
+
+        _shown = words;
+        Hint.Value = words;
     }
 
     // A raw pan standing where pans arrive, not being carried.
@@ -37,7 +135,7 @@ public sealed class BakingHints : Component
     {
         foreach (SceneObject pan in Oven.CakePans)
         {
-            if (pan.ActiveSelf && MathF.Abs(pan.Transform.Position.X - 5f) < 0.3f)
+            if (pan.ActiveSelf && MathF.Abs(pan.Transform.Position.X - BakingStage.PanArrivalX) < 0.3f)
             {
                 return true;
             }

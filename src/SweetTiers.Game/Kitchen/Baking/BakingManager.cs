@@ -63,6 +63,9 @@ public sealed class BakingManager : Component
 
     private bool CursorInWindow => CursorX >= WindowLow && CursorX <= WindowHigh;
 
+    /// <summary>The pan being worked on; the pan count once the last has been delivered.</summary>
+    public int PanIndex => Index;
+
     public void AddInOven()
     {
         add = true;
@@ -252,7 +255,7 @@ public sealed class BakingManager : Component
     /// <summary>P(i): the pan inside the oven, found as the parent of its baked look.</summary>
     private SceneObject InOvenPan(int i) => Baked[i].Parent ?? Burned[i].Parent!;
 
-    private void ArrivePan(int i) => CakePans[i].Transform.TweenMoveX(5f, 2f).SetEase(Ease.Linear);
+    private void ArrivePan(int i) => CakePans[i].Transform.TweenMoveX(BakingStage.PanArrivalX, 2f).SetEase(Ease.Linear);
 
     private void ResetCursor()
     {

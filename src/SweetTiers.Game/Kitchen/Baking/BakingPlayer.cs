@@ -12,7 +12,7 @@ namespace SweetTiers.Game.Kitchen;
 /// </summary>
 public sealed class BakingPlayer(int seed) : IScenePlayer
 {
-    private static readonly Vector3 Counter = new(5f, -0.45f, 0f); // where pans arrive
+    private static readonly Vector3 Counter = new(BakingStage.PanArrivalX, -0.45f, 0f); // where pans arrive
     private const float BarHalfWidth = 4f; // the bar picture is 8 of its units wide; its track runs ±3.6, its window ±1.6
 
     /// <summary>Which pan (0–2) this player lets burn once; 3 means none.</summary>
@@ -134,7 +134,7 @@ public sealed class BakingPlayer(int seed) : IScenePlayer
                 bool still = seen.Object == _lastPan && at == _lastPanAt;
                 _lastPan = seen.Object;
                 _lastPanAt = at;
-                if (still || MathF.Abs(at.X - 5f) < 0.05f)
+                if (still || MathF.Abs(at.X - BakingStage.PanArrivalX) < 0.05f)
                 {
                     return seen;
                 }

@@ -23,8 +23,13 @@ public static class BakingSceneBuilder
     public static readonly Vector2 CavityAt = new(-5.8f, 0.3f);
     public static readonly Vector2 PlateAt = new(0.9f, -2.7f);
     public static readonly Vector2 BarAt = new(4.7f, 4.3f);
-    public static readonly Vector2 BakeAt = new(4.3f, 2.3f);
-    public static readonly Vector2 RestartAt = new(6.6f, 2.3f);
+    /// <summary>The flame sits just right of the oven it lights, under the window, clear of the ads' corners.</summary>
+    public static readonly Vector2 BakeAt = new(-0.95f, 0.6f);
+    public static readonly Vector2 RestartAt = new(6.6f, 1.9f);
+    public const float BakeSize = 150f;
+
+    /// <summary>The hint line, in canvas units: below the timing bar, over the wall.</summary>
+    public static readonly Vector2 HintAt = new(150f, 290f);
 
     /// <summary>
     /// How far an in-oven pan's pictures and collider sit above its own origin. The plate sends a delivered cake's
@@ -38,6 +43,12 @@ public static class BakingSceneBuilder
     private const int PlateOrder = 5, OvenOrder = 10, RackOrder = 11, OpenDoorOrder = 12, InOvenOrder = 14, DoorOrder = 20,
         SmokeOrder = 24, PanOrder = 30, BarOrder = 40, HintOrder = 50, ConfettiOrder = 60;
 
+    // Over the buttons, which it taps.
+    private const int HandOrder = 500;
+
+    /// <summary>The first layer mark, in canvas units: the top-left corner of the wall, away from the ads.</summary>
+    private static readonly Vector2 MarksAt = new(-760f, 420f);
+
     public static void Build(World world)
     {
         string kind = CakeKinds.Sprites[Math.Clamp(SelectionScene.CakeIndex, 0, CakeKinds.Count - 1)]["cake-".Length..];
@@ -47,6 +58,8 @@ public static class BakingSceneBuilder
 
         SceneObject controller = world.CreateObject("BakingManager");
         BakingManager oven = controller.AddComponent<BakingManager>();
+        controller.AddComponent<Engine.Audio.AudioSource>(); // the oven's own soft sounds, beside the game's one channel
+        OvenNudges nudges = controller.AddComponent<OvenNudges>();
 
         WorldKit.Sprite(world, "Oven", "oven-body", OvenAt, OvenOrder);
         WorldKit.Sprite(world, "CoolingRack", "cooling-rack", RackAt, RackOrder);
@@ -55,7 +68,7 @@ public static class BakingSceneBuilder
         RawPans(world, oven, kind);
         Plate(world);
         TimingBar(world, oven);
-        Controls(world, canvas, oven);
+        Controls(world, canvas, oven, nudges);
         Hints(world, oven);
         Effects(world, oven);
 
@@ -68,6 +81,9 @@ public static class BakingSceneBuilder
         hints.DoorHint = Arrow(world, "DoorHint", CavityAt + new Vector2(0f, 2.35f), 0f);
         hints.DoorHint.SetActive(false);
         hints.PlateArrow = oven.Indicator[3].Parent;
+        hints.Hint = UiKit.Label(canvas, BakingStage.Hint, string.Empty, HintAt, 44f, Color.White, Palette.Outline);
+        hints.Hint.AlsoShows = BakingHints.AllHints;
+        Guidance(world, canvas, oven, hints, nudges, kind);
         world.CreateObject("BigBannerAside").AddComponent<Adverts.BigBannerAside>().StandAside = false; // pieces to drag
         UiKit.Fader(world);
     }
@@ -141,19 +157,51 @@ public static class BakingSceneBuilder
         oven.Bar.SetActive(false);
     }
 
-    private static void Controls(World world, SceneObject canvas, BakingManager oven)
+    private static void Controls(World world, SceneObject canvas, BakingManager oven, OvenNudges nudges)
     {
-        Button bake = UiKit.Button(canvas, BakingStage.BakeButton, "btn-bake", Canvas(BakeAt), size: new Vector2(190f, 190f));
+        Button bake = UiKit.Button(canvas, BakingStage.BakeButton, "btn-bake", Canvas(BakeAt), size: new Vector2(BakeSize, BakeSize));
+        bake.OnClick.AddListener(nudges.BeforeFlame); // to tell a press the oven ignored
         bake.OnClick.AddListener(oven.BakeStart);
+        bake.OnClick.AddListener(nudges.AfterFlame);
         oven.Butn = bake.GetComponent<Image>()!;
         oven.Off = world.Assets.Sprite("btn-bake");
         oven.On = world.Assets.Sprite("btn-bake-stop");
 
         Button restart = UiKit.Button(canvas, BakingStage.RestartButton, "btn-restart", Canvas(RestartAt), size: new Vector2(160f, 160f));
         restart.OnClick.AddListener(oven.ReStartBaking);
+        restart.OnClick.AddListener(nudges.AfterRestart);
         Motion.Pulse(restart.Owner, 0.08f, 0.8f);
         oven.RestartBtn = restart.Owner;
         oven.RestartBtn.SetActive(false);
+    }
+
+    // The pointing hand, the marks of the layers baked, and the oven's answers to what it cannot take.
+    private static void Guidance(World world, SceneObject canvas, BakingManager oven, BakingHints hints, OvenNudges nudges, string kind)
+    {
+        BakingHand hand = oven.Owner.AddComponent<BakingHand>();
+        hand.Hints = hints;
+        hand.Oven = oven;
+        hand.Hand = WorldKit.Sprite(world, BakingStage.Hand, "making-hand", Vector2.Zero, HandOrder, layer: SortingLayer.Ui).Owner;
+        hand.Hand.SetActive(false);
+        hand.BakeButton = oven.Butn;
+        hand.RestartButton = oven.RestartBtn.GetComponent<Image>();
+        hand.Plate = world.FindInScene(BakingStage.Plate)?.GetComponent<Engine.Physics.BoxCollider2D>();
+
+        LayerMarks marks = oven.Owner.AddComponent<LayerMarks>();
+        marks.Oven = oven;
+        marks.Marks = new Image[Pans];
+        for (int i = 0; i < Pans; i++)
+        {
+            marks.Marks[i] = UiKit.Image(canvas, $"{BakingStage.LayerMark}{i + 1}", $"layer-{kind}", MarksAt + new Vector2(i * 100f, 0f), new Vector2(88f, 39f));
+            marks.Marks[i].RaycastTarget = false;
+            marks.Marks[i].Color = LayerMarks.Empty;
+        }
+
+        nudges.Oven = oven;
+        nudges.Hints = hints;
+        nudges.BakeButton = oven.Butn;
+        nudges.RestartButton = oven.RestartBtn;
+        nudges.RefuseClip = world.Assets.Clip("maze-caught");
     }
 
     // 0 the door (open it), 1 the pan (driven by the scene's hints), 2 the bake button, 3 the plate, 4 the door (close it).

@@ -13,7 +13,15 @@ public static class BakingStage
     public const string Plate = "Plate";
     public const string PanSpot = "Parnt";
     public const string Pouring = "Pouring";
+    public const string Hint = "Hint";
+    public const string Hand = "PointingHand";
 
     /// <summary>The pans are CakePan1 … CakePan3.</summary>
     public const string Pan = "CakePan";
+
+    /// <summary>The marks of the layers baked are LayerMark1 … LayerMark3.</summary>
+    public const string LayerMark = "LayerMark";
+
+    /// <summary>Where on the counter a raw pan slides in and waits.</summary>
+    public const float PanArrivalX = 5f;
 }
