@@ -17,7 +17,7 @@ public sealed class BakingHints : Component
     public const string PressFlameHint = "Press the flame to bake";
     public const string StopInGreenHint = "Stop when the cursor is in the green";
     public const string TakeToPlateHint = "Take the cake to the plate";
-    public const string RetryHint = "Burnt! Press retry to bake it again";
+    public const string RetryHint = "Burnt! Press retry to try again";
     public const string DoorShutHint = "Open the oven door first";
 
     /// <summary>How long a word about a refused move stays before the usual hint comes back.</summary>

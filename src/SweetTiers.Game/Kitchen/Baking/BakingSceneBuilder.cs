@@ -28,8 +28,8 @@ public static class BakingSceneBuilder
     public static readonly Vector2 RestartAt = new(6.6f, 1.9f);
     public const float BakeSize = 150f;
 
-    /// <summary>The hint line, in canvas units: below the timing bar, over the wall.</summary>
-    public static readonly Vector2 HintAt = new(150f, 290f);
+    /// <summary>The hint line, in canvas units: on the wall right of the window, below the timing bar.</summary>
+    public static readonly Vector2 HintAt = new(470f, 290f);
 
     /// <summary>
     /// How far an in-oven pan's pictures and collider sit above its own origin. The plate sends a delivered cake's
