@@ -62,14 +62,14 @@ public static class MenuPopupsBuilder
         return exit;
     }
 
-    /// <summary>The note that a link would not open, low on the screen, hidden until a link fails.</summary>
+    /// <summary>The note that a link would not open, by the Rate us button and clear of Play, hidden until a link fails.</summary>
     public static FadingNote LinkNote(SceneObject canvas)
     {
-        Image card = UiKit.Image(canvas, MenuStage.LinkNote, "panel-strip", new Vector2(0f, -300f), new Vector2(820f, 120f));
+        Image card = UiKit.Image(canvas, MenuStage.LinkNote, "panel-strip", new Vector2(-350f, 250f), new Vector2(720f, 110f));
         card.Type = ImageType.Sliced;
         card.Border = new Vector4(48f);
-        Text line = UiKit.Label(card.Owner, "LinkNoteText", "Oops! The store would not open here.", new Vector2(0f, 4f), 38f, Palette.Ink,
-            box: new Vector2(760f, 70f));
+        Text line = UiKit.Label(card.Owner, "LinkNoteText", "Oops! The store would not open here.", new Vector2(0f, 4f), 36f, Palette.Ink,
+            box: new Vector2(660f, 70f));
         FadingNote note = card.Owner.AddComponent<FadingNote>();
         note.Card = card;
         note.Line = line;
