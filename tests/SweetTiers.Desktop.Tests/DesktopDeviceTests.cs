@@ -52,7 +52,7 @@ public sealed class DesktopDeviceTests : IDisposable
     {
         Skip.If(OperatingSystem.IsWindows(), NoShellOpener);
 
-        Device(0).OpenUrl(link);
+        Assert.True(Device(0).OpenUrl(link));
 
         Assert.Equal([$"1|{link}"], WaitForOpened(1));
     }
@@ -87,10 +87,20 @@ public sealed class DesktopDeviceTests : IDisposable
     {
         Skip.If(OperatingSystem.IsWindows(), NoShellOpener);
 
-        Device(0).OpenUrl(url);
+        Assert.False(Device(0).OpenUrl(url));
 
         Thread.Sleep(200);
         Assert.False(File.Exists(Opened));
         Assert.Contains("not a link", _console.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void WithNoOpenerOnTheMachineTheLinkIsReportedAsNotOpened()
+    {
+        var log = DiagnosticLog.Open(Path.Combine(_temp, "data"), _console, TextWriter.Null);
+        var device = new DesktopDevice(log, offline: true, Path.Combine(_temp, "no-such-opener"));
+
+        Assert.False(device.OpenUrl(RateLink));
+        Assert.Contains("could not open link", _console.ToString(), StringComparison.Ordinal);
     }
 }

@@ -64,7 +64,7 @@ public sealed class DesktopDevice : IDeviceServices
     public Action? OnVibrate { get; set; }
 
     /// <summary>The link goes to the system's opener as one argument, never through a shell.</summary>
-    public void OpenUrl(string url)
+    public bool OpenUrl(string url)
     {
         // Only a whole link: a bare word or path handed to the opener would open a local file instead, and a link
         // is handed over as written, so it may hold no spaces or control characters for the opener to misread.
@@ -72,19 +72,19 @@ public sealed class DesktopDevice : IDeviceServices
             || url.AsSpan().IndexOfAnyInRange('\0', ' ') >= 0 || url.Contains('\u007f', StringComparison.Ordinal))
         {
             Log($"not opening '{url}': not a link");
-            return;
+            return false;
         }
 
         if (!_openLinks)
         {
             Log($"not opening {url} during the soak");
-            return;
+            return false;
         }
 
         if (StillOpening(url))
         {
             Log($"still opening {url}; not asking again");
-            return;
+            return true;
         }
 
         try
@@ -96,10 +96,12 @@ public sealed class DesktopDevice : IDeviceServices
             _openingUrl = url;
             _openingSince = Environment.TickCount64;
             Log($"asked the system to open {url}"); // the opener says nothing back if no program takes the link
+            return true;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             Log($"could not open link {url}: {e.Message}");
+            return false;
         }
     }
 

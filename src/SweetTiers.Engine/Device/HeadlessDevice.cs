@@ -28,7 +28,14 @@ public sealed class HeadlessDevice : IDeviceServices
     /// <summary>Also write each line here (the console in headless runs).</summary>
     public Action<string>? Echo { get; set; }
 
-    public void OpenUrl(string url) => _openedUrls.Add(url);
+    /// <summary>Whether links open; off, a link is refused as with no opener on the machine.</summary>
+    public bool OpensLinks { get; set; } = true;
+
+    public bool OpenUrl(string url)
+    {
+        _openedUrls.Add(url);
+        return OpensLinks;
+    }
 
     public void Quit() => QuitRequested = true;
 

@@ -10,8 +10,11 @@ public interface IDeviceServices
 
     string Platform { get; }
 
-    /// <summary>Opens a link in the system's handler; the link is passed as one argument, never through a shell.</summary>
-    void OpenUrl(string url);
+    /// <summary>
+    /// Opens a link in the system's handler; the link is passed as one argument, never through a shell.
+    /// False when it could not be handed over (not a link, no opener), so the player can be told.
+    /// </summary>
+    bool OpenUrl(string url);
 
     void Quit();
 

@@ -7,9 +7,9 @@ using SweetTiers.Game.Flow;
 namespace SweetTiers.Game.Adverts;
 
 /// <summary>
-/// Removes a lock overlay once the player has watched a rewarded video. Selection mode asks first and
-/// remembers the unlock in the settings ("Btn" + lock index, shared by every such prompt); direct mode starts
-/// the video from the lock itself and the unlock lasts only while the scene runs.
+/// Removes a lock overlay once the player has watched a rewarded video; a lock asks before the video starts.
+/// Selection mode remembers the unlock in the settings ("Btn" + lock index, shared by every such prompt); in
+/// direct mode the unlock lasts only while the scene runs, and the item is chosen at once, as if tapped.
 /// </summary>
 public sealed class MyRewardedVideo : Component
 {
@@ -60,10 +60,7 @@ public sealed class MyRewardedVideo : Component
         }
 
         PopUp?.SetActive(true);
-        if (selection)
-        {
-            RewardedAdPopUp?.SetActive(false);
-        }
+        RewardedAdPopUp?.SetActive(false);
     }
 
     public void RewardFailed()
@@ -75,10 +72,7 @@ public sealed class MyRewardedVideo : Component
         }
 
         PopUp?.SetActive(true);
-        if (selection)
-        {
-            RewardedAdPopUp?.SetActive(false);
-        }
+        RewardedAdPopUp?.SetActive(false);
     }
 
     public void RewardSuccessfull()
@@ -91,12 +85,17 @@ public sealed class MyRewardedVideo : Component
         PopUp?.SetActive(false);
         SceneObject lockOverlay = rewardedvideobutns[val];
         lockOverlay.SetActive(false);
+        RewardedAdPopUp?.SetActive(false);
         if (selection)
         {
-            RewardedAdPopUp?.SetActive(false);
             World.Settings.SetInt(KeyOf(val), 1);
             MakeInteractable(lockOverlay);
+            return;
         }
+
+        // Watched for this item: a second tap to put it on would feel like paying twice. An item no longer
+        // on show (its strip was switched meanwhile) ignores the click.
+        lockOverlay.Parent?.GetComponent<Button>()?.Click();
     }
 
     public void OKBtn()

@@ -30,13 +30,7 @@ public static class UnlockPromptBuilder
     public static MyRewardedVideo Selection(SceneObject canvas, Button[] locks)
     {
         MyRewardedVideo prompt = Prompt(canvas, locks, selection: true);
-        SceneObject confirm = PopUp(canvas, UnlockStage.Ask, "Unlock this cake?", "Watch a short video\nand it is yours to bake, for good.");
-        Button watch = UiKit.Button(confirm, UnlockStage.Watch, "btn-pill-green", new Vector2(-180f, -120f), "Watch", 46f);
-        Button cancel = UiKit.Button(confirm, UnlockStage.Cancel, "btn-pill-pink", new Vector2(180f, -120f), "Not now", 42f);
-        watch.Owner.Transform.LocalScale = cancel.Owner.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
-        watch.OnClick.AddListener(() => prompt.ShowRewardedAd(0));
-        cancel.OnClick.AddListener(prompt.Cancel);
-        prompt.RewardedAdPopUp = confirm;
+        Ask(canvas, prompt, "Unlock this cake?", "Watch a short video\nand it is yours to bake, for good.");
         for (int i = 0; i < locks.Length; i++)
         {
             int index = i;
@@ -50,14 +44,18 @@ public static class UnlockPromptBuilder
         return prompt;
     }
 
-    /// <summary>A direct-mode prompt: a lock's own button starts the video; the unlock lasts while the scene runs.</summary>
+    /// <summary>
+    /// A direct-mode prompt: a lock asks first, as in the selection, and a watched video puts the item on at once;
+    /// the unlock lasts while the scene runs.
+    /// </summary>
     public static MyRewardedVideo Direct(SceneObject canvas, Button[] locks)
     {
         MyRewardedVideo prompt = Prompt(canvas, locks, selection: false);
+        Ask(canvas, prompt, "Use this one?", "Watch a short video\nand it goes on at once.");
         for (int i = 0; i < locks.Length; i++)
         {
             int index = i;
-            locks[i].OnClick.AddListener(() => prompt.ShowRewardedAd(index));
+            locks[i].OnClick.AddListener(() => prompt.GetButtonIndex(index));
         }
 
         return prompt;
@@ -92,6 +90,18 @@ public static class UnlockPromptBuilder
 
         ok.OnClick.AddListener(prompt.OKBtn);
         return prompt;
+    }
+
+    // The question a lock asks before any video starts; Watch asks for the lock the question was opened for.
+    private static void Ask(SceneObject canvas, MyRewardedVideo prompt, string title, string text)
+    {
+        SceneObject confirm = PopUp(canvas, UnlockStage.Ask, title, text);
+        Button watch = UiKit.Button(confirm, UnlockStage.Watch, "btn-pill-green", new Vector2(-180f, -120f), "Watch", 46f);
+        Button cancel = UiKit.Button(confirm, UnlockStage.Cancel, "btn-pill-pink", new Vector2(180f, -120f), "Not now", 42f);
+        watch.Owner.Transform.LocalScale = cancel.Owner.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
+        watch.OnClick.AddListener(() => prompt.ShowRewardedAd(prompt.val));
+        cancel.OnClick.AddListener(prompt.Cancel);
+        prompt.RewardedAdPopUp = confirm;
     }
 
     private static SceneObject PopUp(SceneObject canvas, string name, string title, string text)

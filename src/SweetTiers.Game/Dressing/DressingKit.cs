@@ -4,7 +4,6 @@ using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.Tweens;
 using SweetTiers.Engine.UI;
 using SweetTiers.Game.Building;
-using SweetTiers.Game.Flow;
 
 namespace SweetTiers.Game.Dressing;
 
@@ -46,9 +45,8 @@ public static class DressingKit
     /// </summary>
     public static SceneObject Lock(Button item, string name)
     {
-        Button lockButton = UiKit.Button(item.Owner, name, "lock", Vector2.Zero, size: new Vector2(ItemSize, ItemSize));
-        lockButton.OnClick.AddListener(() => Sounds.Instance?.PlaySoundEffects(0, false));
-        return lockButton.Owner;
+        // Its tap sound is the unlock prompt's, which asks when the lock is pressed.
+        return UiKit.Button(item.Owner, name, "lock", Vector2.Zero, size: new Vector2(ItemSize, ItemSize)).Owner;
     }
 
     /// <summary>

@@ -1,13 +1,15 @@
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.UI;
+using SweetTiers.Game.Adverts;
 using SweetTiers.Game.Autoplay;
 
 namespace SweetTiers.Game.Dressing;
 
 /// <summary>
 /// Dresses or packs as a player would: opens each category in turn (in an order the seed picks), chooses
-/// one of the items it can see (the seed again; a locked item is not seen), for tiered categories on every
-/// tier in turn, and presses Next once it shows.
+/// one of the items it can see (the seed again), for tiered categories on every tier in turn, and presses Next
+/// once it shows. A pick that lands on a lock asks for the video: some seeds watch it (the item goes on by
+/// itself), the others decline, and a lock that gave nothing is passed over for an open item.
 /// </summary>
 public sealed class DressingPlayer : IScenePlayer
 {
@@ -24,6 +26,14 @@ public sealed class DressingPlayer : IScenePlayer
     private readonly int[] _picks;
     private Random _random = new(0);
     private double _lastAge = double.MaxValue;
+    private string? _lockTried; // the item whose lock was pressed for the step at hand
+    private double _askedAt = -1;
+
+    /// <summary>How long to wait for a video that does not come before giving up on it.</summary>
+    public const double PatienceSeconds = 12;
+
+    /// <summary>Seeds that watch the video when a pick lands on a lock; the others decline.</summary>
+    public bool WatchesVideos => (_seed % 2 + 2) % 2 == 1;
 
     /// <param name="categories">Category button names, with the name prefix of their items and whether they go per tier.</param>
     /// <param name="next">The button that leaves the scene once everything is chosen.</param>
@@ -38,7 +48,32 @@ public sealed class DressingPlayer : IScenePlayer
         _picks = new int[categories.Length];
     }
 
-    public Gesture? NextGesture(World world, ScreenLook look) => Target(look) is { } target ? Gesture.Tap(ScreenLook.CentreOf(target)) : null;
+    public Gesture? NextGesture(World world, ScreenLook look)
+    {
+        if (ScreenLook.IsShowing(world, UnlockStage.Ask))
+        {
+            return Answer(look);
+        }
+
+        return Target(look) is { } target ? Gesture.Tap(ScreenLook.CentreOf(target)) : null;
+    }
+
+    // The question a lock asks: watch once (and wait for the video), or decline.
+    private Gesture? Answer(ScreenLook look)
+    {
+        if (WatchesVideos && _askedAt < 0)
+        {
+            _askedAt = look.SceneAge;
+            return look.TapButton(UnlockStage.Watch);
+        }
+
+        if (_askedAt >= 0 && look.SceneAge - _askedAt < PatienceSeconds)
+        {
+            return null;
+        }
+
+        return look.TapButton(UnlockStage.Cancel);
+    }
 
     private SceneObject? Target(ScreenLook look)
     {
@@ -61,15 +96,17 @@ public sealed class DressingPlayer : IScenePlayer
         (string step, int category) = _plan.Peek();
         if (step.StartsWith('*'))
         {
-            // The items of that category are not on screen (a press went astray): open it again.
-            SceneObject? item = AnyItem(look, step[1..], category);
-            if (item is null)
+            (SceneObject? press, bool done) = AnyItem(look, step[1..], category);
+            if (done)
             {
-                return look.Button(_categories[category]);
+                _plan.Dequeue();
+                _lockTried = null;
+                _askedAt = -1;
+                return press;
             }
 
-            _plan.Dequeue();
-            return item;
+            // No items on screen (a press went astray): open the category again.
+            return press ?? look.Button(_categories[category]);
         }
 
         SceneObject? target = look.Button(step);
@@ -87,6 +124,8 @@ public sealed class DressingPlayer : IScenePlayer
         _random = new Random(_seed * 7919 + 13);
         Array.Clear(_picks);
         _plan.Clear();
+        _lockTried = null;
+        _askedAt = -1;
         int[] order = Enumerable.Range(0, _categories.Length).OrderBy(_ => _random.Next()).ToArray();
         foreach (int c in order)
         {
@@ -106,25 +145,58 @@ public sealed class DressingPlayer : IScenePlayer
     }
 
     // The seed picks the first item, later picks in the category move on by one: over as many seeds as there
-    // are items, every item gets chosen.
-    private SceneObject? AnyItem(ScreenLook look, string prefix, int category)
+    // are items, every item gets chosen. A locked item counts too: its lock is pressed once per step, and an
+    // item its video put on ends the step without a press.
+    private (SceneObject? Press, bool Done) AnyItem(ScreenLook look, string prefix, int category)
     {
-        List<Button> seen = new();
+        var seen = new SortedList<string, SceneObject>(StringComparer.Ordinal);
         foreach (Button b in look.VisibleButtons)
         {
-            string name = b.Owner.Name;
-            if (name.Length == prefix.Length + 1 && name.StartsWith(prefix, StringComparison.Ordinal) && char.IsDigit(name[^1]))
+            SceneObject owner = b.Owner;
+            if (IsItem(owner.Name, prefix))
             {
-                seen.Add(b);
+                seen[owner.Name] = owner;
+            }
+            else if (owner.Parent is { } parent && IsItem(parent.Name, prefix))
+            {
+                seen.TryAdd(parent.Name, owner); // a lock over the item
             }
         }
 
         if (seen.Count == 0)
         {
-            return null;
+            return (null, false);
+        }
+
+        if (_lockTried is not null && seen.TryGetValue(_lockTried, out SceneObject? tried) && tried.Name == _lockTried)
+        {
+            return (null, true); // the watched video put it on
         }
 
         int pick = _seed + _picks[category]++;
-        return seen[((pick % seen.Count) + seen.Count) % seen.Count].Owner;
+        SceneObject chosen = seen.Values[((pick % seen.Count) + seen.Count) % seen.Count];
+        if (IsItem(chosen.Name, prefix))
+        {
+            return (chosen, true);
+        }
+
+        if (_lockTried is null)
+        {
+            _lockTried = chosen.Parent!.Name;
+            return (chosen, false);
+        }
+
+        foreach (SceneObject open in seen.Values)
+        {
+            if (IsItem(open.Name, prefix))
+            {
+                return (open, true);
+            }
+        }
+
+        return (null, false);
     }
+
+    private static bool IsItem(string name, string prefix) =>
+        name.Length == prefix.Length + 1 && name.StartsWith(prefix, StringComparison.Ordinal) && char.IsDigit(name[^1]);
 }

@@ -154,7 +154,8 @@ public sealed class AdsFlowTests
         game.World.Scenes.SceneOpened += s => { if (s != "LoadingScene") { opened.Add(s); } };
 
         // On to the final scene and past whatever ad came with it, as the player closes it.
-        for (int frame = 0; frame < 60 * 400 && (game.Scene != "FinalScene" || game.World.Ads.CoversScreen); frame++)
+        // A generous cap: seeds that watch every video offered to them take a good while longer.
+        for (int frame = 0; frame < 60 * 600 && (game.Scene != "FinalScene" || game.World.Ads.CoversScreen); frame++)
         {
             game.World.Input.Feed(player.NextPointer(game.World));
             game.World.Step(GameFixture.Frame);

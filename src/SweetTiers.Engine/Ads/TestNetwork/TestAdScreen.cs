@@ -112,11 +112,15 @@ internal sealed class TestAdScreen
         _close.GetComponent<Image>()!.RaycastTarget = true;
         _close.AddComponent<Button>().OnClick.AddListener(() => _shown?.PressClose());
 
-        _ask = NewImage(card, TestAdParts.Ask, "white", Vector2.Zero, new Vector2(760f, 360f), new Color(1f, 0.96f, 0.88f));
+        // The game's own rounded panel, at its drawn size, so the question looks like every other pop-up.
+        _ask = NewImage(card, TestAdParts.Ask, "panel-medium", Vector2.Zero, new Vector2(760f, 440f), Color.White);
         _ask.GetComponent<Image>()!.RaycastTarget = true;
-        NewText(_ask, "Question", "Close the video?\nYou will not get the reward.", new Vector2(0f, 80f), 38f, Ink, new Vector2(700f, 120f));
-        AskButton(_ask, TestAdParts.KeepWatching, "btn-pill-green", "Keep watching", new Vector2(-180f, -90f), leave: false);
-        AskButton(_ask, TestAdParts.Leave, "btn-pill-pink", "Close video", new Vector2(180f, -90f), leave: true);
+        Text title = NewText(_ask, "QuestionTitle", "Close the video?", new Vector2(0f, 160f), 48f, Color.White, new Vector2(680f, 70f));
+        title.OutlineColor = Ink;
+        title.OutlineWidth = 3f;
+        NewText(_ask, "Question", "You will not get the reward.", new Vector2(0f, 40f), 38f, Ink, new Vector2(680f, 80f));
+        AskButton(_ask, TestAdParts.KeepWatching, "btn-pill-green", "Keep watching", new Vector2(-180f, -110f), leave: false);
+        AskButton(_ask, TestAdParts.Leave, "btn-pill-pink", "Close video", new Vector2(180f, -110f), leave: true);
         _ask.SetActive(false);
     }
 

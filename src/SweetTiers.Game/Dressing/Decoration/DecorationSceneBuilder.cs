@@ -90,7 +90,7 @@ public static class DecorationSceneBuilder
         UiKit.Fader(world);
     }
 
-    /// <summary>The scene's unlock prompt in direct mode: a lock's own button plays a video that takes that lock off.</summary>
+    /// <summary>The scene's unlock prompt in direct mode: a lock asks, and a watched video puts its item on for this visit.</summary>
     public static void RewardPrompt(SceneObject canvas, List<SceneObject> locks) => UnlockPromptBuilder.Direct(canvas, locks);
 
     private static SceneObject[] Tables(SceneObject canvas)

@@ -4,7 +4,7 @@ using SweetTiers.Engine.Scenes;
 
 namespace SweetTiers.Game.Flow;
 
-/// <summary>Asks before the game quits: the back key opens a Yes/No panel over a dimming layer.</summary>
+/// <summary>Asks before the game quits: the back key opens a Yes/No panel over a dimming layer, and closes it again.</summary>
 public sealed class ExitPopUp : Component
 {
     public SceneObject? ExitPopBg;
@@ -30,10 +30,23 @@ public sealed class ExitPopUp : Component
         }
     }
 
+    // Back closes what is open before it asks to quit: the question (as No), the privacy note (as its close
+    // button). A press that closes is used up, so holding it on does not ask again at once.
     protected override void Update()
     {
-        if (!World.Input.IsKeyHeld(Key.Escape) || ExitPopBg is null || ExitPopBg.ActiveSelf || PolicyOpen() || RateUsOpen())
+        if (!World.Input.IsKeyHeld(Key.Escape) || ExitPopBg is null || RateUsOpen())
         {
+            return;
+        }
+
+        if (ExitPopBg.ActiveSelf || PolicyOpen())
+        {
+            if (World.Input.WasKeyPressed(Key.Escape))
+            {
+                World.Input.ConsumeKey(Key.Escape);
+                CloseTopmost();
+            }
+
             return;
         }
 
@@ -44,6 +57,17 @@ public sealed class ExitPopUp : Component
         {
             button.SetActive(false);
         }
+    }
+
+    private void CloseTopmost()
+    {
+        if (ExitPopBg is { ActiveSelf: true })
+        {
+            NoButton();
+            return;
+        }
+
+        MainMenu.Instance!.Policy!.SetActive(false);
     }
 
     private static bool PolicyOpen()

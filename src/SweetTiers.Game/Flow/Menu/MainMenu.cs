@@ -28,6 +28,7 @@ public sealed class MainMenu : Component
     public SceneObject? Policy;
     public int Index = -1;
     public bool banner;
+    public FadingNote? LinkNote;
 
     public void MakeTitle()
     {
@@ -41,7 +42,10 @@ public sealed class MainMenu : Component
     public void RateUs()
     {
         string id = Uri.EscapeDataString(World.Device.ApplicationIdentifier);
-        World.Device.OpenUrl($"{StoreWebAddress}/store/apps/details?id={id}");
+        if (!World.Device.OpenUrl($"{StoreWebAddress}/store/apps/details?id={id}"))
+        {
+            LinkNote?.Show();
+        }
     }
 
     public void Play()

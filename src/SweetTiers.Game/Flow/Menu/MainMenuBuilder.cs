@@ -43,7 +43,8 @@ public static class MainMenuBuilder
         rate.OnClick.AddListener(menu.RateUs);
 
         MenuPopupsBuilder.Exit(canvas, [play.Owner, rate.Owner]);
-        MenuPopupsBuilder.RateUs(canvas);
+        RateUsScript rateUs = MenuPopupsBuilder.RateUs(canvas);
+        menu.LinkNote = rateUs.linkNote = MenuPopupsBuilder.LinkNote(canvas);
         UiKit.Fader(world);
     }
 

@@ -6,7 +6,7 @@ using SweetTiers.Game.Building;
 
 namespace SweetTiers.Game.Flow;
 
-/// <summary>The menu's three pop-ups: the first-run policy panel, the exit confirmation and the rate-us prompt.</summary>
+/// <summary>The menu's pop-ups: the first-run policy panel, the exit confirmation, the rate-us prompt and the note that a link failed.</summary>
 public static class MenuPopupsBuilder
 {
     private const string PrivacyText =
@@ -60,6 +60,21 @@ public static class MenuPopupsBuilder
         yes.OnClick.AddListener(exit.YesButton);
         no.OnClick.AddListener(exit.NoButton);
         return exit;
+    }
+
+    /// <summary>The note that a link would not open, by the Rate us button and clear of Play, hidden until a link fails.</summary>
+    public static FadingNote LinkNote(SceneObject canvas)
+    {
+        Image card = UiKit.Image(canvas, MenuStage.LinkNote, "panel-strip", new Vector2(-350f, 250f), new Vector2(720f, 110f));
+        card.Type = ImageType.Sliced;
+        card.Border = new Vector4(48f);
+        Text line = UiKit.Label(card.Owner, "LinkNoteText", "Oops! The store would not open here.", new Vector2(0f, 4f), 36f, Palette.Ink,
+            box: new Vector2(660f, 70f));
+        FadingNote note = card.Owner.AddComponent<FadingNote>();
+        note.Card = card;
+        note.Line = line;
+        card.Owner.SetActive(false);
+        return note;
     }
 
     public static RateUsScript RateUs(SceneObject canvas)

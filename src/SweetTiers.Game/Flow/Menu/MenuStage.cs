@@ -11,4 +11,5 @@ public static class MenuStage
     public const string PolicyPanel = "PolicyPanel";
     public const string RateLater = "RateLater";
     public const string RateUsPopUp = "RateUsPopUp";
+    public const string LinkNote = "LinkNote";
 }

@@ -32,6 +32,7 @@ public sealed class RateUsScript : Component
     public string rateUsLink = string.Empty;
     public bool isCounterBased;
     public int afterHowMuchIteration = 4;
+    public FadingNote? linkNote;
 
     private PromptState _state;
     private TweenHandle _dimTween;
@@ -67,8 +68,12 @@ public sealed class RateUsScript : Component
     {
         World.Time.Resume(this);
         World.Settings.SetInt("IsWeRated", 1);
-        World.Device.OpenUrl("market://details?id=" + Uri.EscapeDataString(rateUsLink));
+        bool opened = World.Device.OpenUrl("market://details?id=" + Uri.EscapeDataString(rateUsLink));
         HidePrompt();
+        if (!opened)
+        {
+            linkNote?.Show(); // not only a line in the log: the player pressed Rate and nothing came up
+        }
     }
 
     public void WillRateUsLaterButton()

@@ -74,10 +74,13 @@ public sealed class MainMenuTests : IDisposable
         game.Open("MainMenu");
         Assert.True(game.Find(MenuStage.PolicyPanel).ActiveSelf);
         game.World.Input.SetKey(Key.Escape, true);
-        game.Run(0.1f);
+        game.Run(0.3f); // held on: it closed the policy and asks nothing more
+        Assert.False(game.Find(MenuStage.PolicyPanel).ActiveSelf);
         Assert.False(game.Find(MenuStage.ExitPopUp).ActiveSelf);
 
-        game.Find(MenuStage.PolicyPanel).SetActive(false);
+        game.World.Input.SetKey(Key.Escape, false);
+        game.World.Step(GameFixture.Frame);
+        game.World.Input.SetKey(Key.Escape, true);
         game.Run(0.2f);
         Assert.True(game.Find(MenuStage.ExitPopUp).ActiveSelf);
         Assert.True(game.Find("ExitDim").ActiveSelf);
@@ -128,5 +131,42 @@ public sealed class MainMenuTests : IDisposable
 
         Assert.True(game.Find(MenuStage.ExitPopUp).ActiveSelf);
         Assert.Equal(2, game.LogCount("Exit Button Pressed"));
+    }
+
+    [Theory]
+    [InlineData("question")]
+    [InlineData("policy")]
+    [InlineData("bare menu")]
+    public void Back_closes_the_open_pop_up_and_on_the_bare_menu_still_asks_to_quit(string open)
+    {
+        var game = new GameFixture();
+        game.Open("MainMenu");
+        game.Run(0.5f);
+        if (open != "policy")
+        {
+            game.Tap(MenuStage.PolicyOk);
+        }
+
+        if (open == "question")
+        {
+            game.PressBack();
+            Assert.True(game.Find(MenuStage.ExitPopUp).ActiveSelf);
+        }
+
+        game.World.Input.SetKey(Key.Escape, true);
+        game.Run(1f); // held on after the press: whatever it closed stays closed
+        game.World.Input.SetKey(Key.Escape, false);
+        game.World.Step(GameFixture.Frame);
+
+        Assert.False(game.Find(MenuStage.PolicyPanel).ActiveSelf);
+        Assert.Equal(open == "bare menu", game.Find(MenuStage.ExitPopUp).ActiveSelf);
+        Assert.Equal(open == "bare menu", game.Find("ExitDim").ActiveSelf);
+        Assert.Equal(open != "bare menu", game.Find(MenuStage.PlayButton).ActiveSelf);
+        Assert.False(game.Device.QuitRequested);
+        Assert.Equal(1f, game.World.Time.TimeScale);
+
+        game.PressBack(); // the next press: the bare menu asks, the question closes as No
+        Assert.Equal(open != "bare menu", game.Find(MenuStage.ExitPopUp).ActiveSelf);
+        Assert.False(game.Device.QuitRequested);
     }
 }

@@ -158,4 +158,34 @@ public sealed class RateUsInTheMenuTests
         Assert.True(game.Find(MenuStage.ExitPopUp).ActiveSelf);
         Assert.Equal(1, game.LogCount("Exit Button Pressed"));
     }
+
+    [Theory]
+    [InlineData("RateNow", false)]
+    [InlineData("RateNow", true)]
+    [InlineData("RateButton", false)]
+    [InlineData("RateButton", true)]
+    public void A_link_that_will_not_open_says_so_in_a_note_that_fades_by_itself(string button, bool opens)
+    {
+        var game = FourMenusIn();
+        game.Device.OpensLinks = opens;
+        game.Open("MainMenu");
+        game.Run(3f); // the prompt is up, time stopped
+        if (button == "RateButton")
+        {
+            game.Tap(MenuStage.RateLater);
+            game.Tap(MenuStage.PolicyOk);
+            game.Run(0.6f);
+        }
+
+        game.Tap(button);
+        game.World.Step(GameFixture.Frame);
+        Assert.Equal(!opens, game.Find(MenuStage.LinkNote).ActiveSelf);
+        Assert.False(game.Find(MenuStage.RateUsPopUp).ActiveSelf);
+        Assert.Equal(1f, game.World.Time.TimeScale);
+
+        game.Run(FadingNote.HoldSeconds + FadingNote.FadeSeconds + 0.1f);
+        Assert.False(game.Find(MenuStage.LinkNote).ActiveSelf);
+        Assert.Single(game.Device.OpenedUrls);
+        Assert.False(game.Component<Image>(MenuStage.LinkNote).RaycastTarget); // it never stands in a finger's way
+    }
 }
