@@ -28,6 +28,7 @@ public sealed partial class WindowHost : DesktopGame
     private readonly SceneGlyphs _glyphs = new();
     private readonly FrameWatch _frames;
     private readonly MemoryGiveBack _memory = new();
+    private readonly string _placeFile;
 
     private readonly Task<TextRenderer> _earlyText;
     private SpriteTextureCache? _cache;
@@ -63,7 +64,11 @@ public sealed partial class WindowHost : DesktopGame
         // displays), an unbounded loop would keep every core of a laptop busy drawing frames nobody sees.
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
-        _view = new WindowPicture(Graphics, Window, session.World.Screen, new Point(DefaultWidth, DefaultHeight), session.Log.Write);
+        _placeFile = Path.Combine(session.DataFolder, WindowPlaceFile.FileName);
+        var place = OpeningPlace(_placeFile, session.Log.Write);
+        Graphics.PreferredBackBufferWidth = place.Width;
+        Graphics.PreferredBackBufferHeight = place.Height;
+        _view = new WindowPicture(Graphics, Window, session.World.Screen, place, session.Log.Write);
         session.SceneOpened += OnSceneOpened;
         session.Device.OnVibrate = () => _shake = ShakeSeconds;
         // Sprites rasterised at an earlier start are read back instead of being made again.
@@ -79,14 +84,14 @@ public sealed partial class WindowHost : DesktopGame
             _screenshots = new SceneScreenshots(folder, session.Log.Write);
         }
 
-        if (session.Options.Fullscreen)
+        if (session.Options.Fullscreen || place.FullScreen)
         {
             Graphics.HardwareModeSwitch = false;
             Graphics.IsFullScreen = true;
         }
         else
         {
-            _forecast.StartFirstSceneArt(DefaultWidth, DefaultHeight);
+            _forecast.StartFirstSceneArt(place.Width, place.Height);
         }
     }
 
@@ -130,6 +135,7 @@ public sealed partial class WindowHost : DesktopGame
             Graphics.ApplyChanges();
         }
 
+        _view.MoveToPlace();
         _view.SizeChanged();
     }
 
@@ -288,6 +294,12 @@ public sealed partial class WindowHost : DesktopGame
             }
 
             _present?.Dispose();
+            if (_firstFrameLogged)
+            {
+                // Only a window that was shown: a start that failed before its first picture keeps the last place.
+                WindowPlaceFile.Write(_placeFile, _view.Place(), _session.Log.Write);
+            }
+
             _view.Dispose();
             // What the run rasterised last is still being written: a moment to finish, so the next start has it.
             SpriteRaster.Cache?.Flush(TimeSpan.FromSeconds(2));
@@ -301,6 +313,18 @@ public sealed partial class WindowHost : DesktopGame
     /// wobble that dies away, never more than <see cref="ShakePixels"/>, and none while paused.</summary>
     internal static float ShakeOffset(float left, bool paused) =>
         paused || !(left > 0f) ? 0f : MathF.Sin(left * 90f) * ShakePixels * MathF.Min(1f, left / ShakeSeconds);
+
+    // Where the player left the window last time if it still fits the display, else the largest that fits.
+    private static WindowPlace OpeningPlace(string placeFile, Action<string> log)
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var usable = DisplayArea.Usable(mode.Width, mode.Height);
+        var remembered = WindowPlaceFile.Read(placeFile, log);
+        var place = WindowFit.Choose(remembered, usable);
+        string how = remembered == place ? "where it was left" : remembered is null ? "fitted to the screen" : "fitted to the screen (its last place no longer fits)";
+        log($"window {place.Width} × {place.Height} at {place.X}, {place.Y}{(place.FullScreen ? ", full screen" : "")}: {how}; the usable screen is {usable.Width} × {usable.Height} at {usable.X}, {usable.Y}");
+        return place;
+    }
 
     private void SetPaused(bool paused)
     {
