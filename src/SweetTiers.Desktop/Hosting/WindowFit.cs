@@ -39,8 +39,8 @@ public static class WindowFit
         int width = Math.Max(size.Width, 1);
         int height = Math.Max(size.Height, 1);
         int x = usable.X + ((usable.Width - width) / 2);
-        // The frame (title bar and client area) is what is centred.
-        int y = usable.Y + ((usable.Height - height - TitleBar) / 2) + TitleBar;
+        // The whole frame (title bar, client area, bottom edge) is what is centred.
+        int y = usable.Y + ((usable.Height - TitleBar - height - Edge) / 2) + TitleBar;
         return new WindowPlace(x, y, width, height);
     }
 
