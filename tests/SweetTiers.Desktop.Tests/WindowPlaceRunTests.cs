@@ -7,7 +7,10 @@ using SweetTiers.Desktop.Rendering;
 
 namespace SweetTiers.Desktop.Tests;
 
-/// <summary>A real window on a small laptop's screen with panels: it opens inside the usable part and comes back where it was left.</summary>
+/// <summary>
+/// A real window on a small laptop's screen with panels: it opens inside the usable part, comes back where it was
+/// left, and carries the game's icon.
+/// </summary>
 [Collection(SessionCollection.Name)]
 [Trait("Speed", "Slow")]
 public sealed class WindowPlaceRunTests : IDisposable
@@ -51,6 +54,26 @@ public sealed class WindowPlaceRunTests : IDisposable
         var (again, againSize) = WaitForShownWindow(x, second, "first frame drawn");
         Assert.Equal(((150, 90), (900, 508)), (again, againSize));
         second.End();
+    }
+
+    [SkippableFact]
+    public void TheWindowCarriesTheGamesIconAtEverySizeWindowSystemsAskFor()
+    {
+        using var x = XServer.TryStart("1280x800x24");
+        Skip.If(x is null, "no Xvfb here; CI installs it");
+
+        var run = Start(x);
+        run.WaitFor("first frame drawn");
+        int[] sizes = [];
+        // Drawn beside the first frames and set when done; until then the window library's own single picture is there.
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (DateTime.UtcNow < until && !(sizes = x.ShownWindowIconSizes()).SequenceEqual(IconArt.Sizes))
+        {
+            Thread.Sleep(100);
+        }
+
+        Assert.Equal(IconArt.Sizes, sizes);
+        run.End();
     }
 
     private Run Start(XServer x, params string[] more)

@@ -122,6 +122,40 @@ internal sealed class XServer : IDisposable
     public bool MoveShownWindow(int x, int y, int width, int height) =>
         OnShownWindow((display, window) => XMoveResizeWindow(display, window, x, y, (uint)width, (uint)height));
 
+    /// <summary>The sizes of the pictures in the shown window's icon (_NET_WM_ICON), in order; empty when it has none.</summary>
+    public int[] ShownWindowIconSizes()
+    {
+        var sizes = new List<int>();
+        OnShownWindow((display, window) =>
+        {
+            var atom = XInternAtom(display, "_NET_WM_ICON", false);
+            if (XGetWindowProperty(display, window, atom, 0, 1 << 24, false, IntPtr.Zero, out _, out _, out var count, out _, out var data) != 0 || data == IntPtr.Zero)
+            {
+                return 0;
+            }
+
+            try
+            {
+                // Width, height, then width × height pixels, for each picture; each item a C long.
+                for (long i = 0; i + 1 < (long)count;)
+                {
+                    long width = Marshal.ReadIntPtr(data, (int)(i * IntPtr.Size));
+                    long height = Marshal.ReadIntPtr(data, (int)((i + 1) * IntPtr.Size));
+                    Assert.Equal(width, height);
+                    sizes.Add((int)width);
+                    i += 2 + (width * height);
+                }
+            }
+            finally
+            {
+                XFree(data);
+            }
+
+            return 0;
+        });
+        return [.. sizes];
+    }
+
     /// <summary>
     /// Says on the root window, as a window manager with panels does, which part of the screen windows may use.
     /// </summary>
@@ -263,6 +297,11 @@ internal sealed class XServer : IDisposable
 
     [DllImport("libX11.so.6")]
     private static extern int XChangeProperty(IntPtr display, IntPtr window, IntPtr property, IntPtr type, int format, int mode, nint[] data, int count);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XGetWindowProperty(
+        IntPtr display, IntPtr window, IntPtr property, long offset, long length, bool delete, IntPtr type,
+        out IntPtr actualType, out int actualFormat, out ulong count, out ulong bytesAfter, out IntPtr data);
 
     [DllImport("libX11.so.6")]
     private static extern int XSync(IntPtr display, bool discard);

@@ -29,6 +29,7 @@ public sealed partial class WindowHost : DesktopGame
     private readonly FrameWatch _frames;
     private readonly MemoryGiveBack _memory = new();
     private readonly string _placeFile;
+    private readonly WindowIconSetter _icon;
 
     private readonly Task<TextRenderer> _earlyText;
     private SpriteTextureCache? _cache;
@@ -75,6 +76,7 @@ public sealed partial class WindowHost : DesktopGame
         SpriteRaster.Cache = ArtCache.Open(Path.Combine(session.DataFolder, ArtCache.FolderName), session.Log.Write);
         // The font is read and its code made ready on another thread while the window and its device are made.
         _earlyText = Task.Run(() => new TextRenderer(AssetPaths.Default.Font));
+        _icon = new WindowIconSetter(AssetPaths.Default.Sprite(IconArt.SpriteName), session.Log.Write);
         _pictures = new WindowPictures(PicturesFolder.Resolve, session.Log.Write);
         session.World.Pictures = _pictures;
 
@@ -160,6 +162,7 @@ public sealed partial class WindowHost : DesktopGame
         }
 
         GiveBackMemory();
+        _icon.SetWhenReady(Window.Handle);
 
         // Asked to stop from outside: the window closes now, in the background too, waiting for no screenshot.
         if (_session.CheckStopSignal() is { } stopped)
