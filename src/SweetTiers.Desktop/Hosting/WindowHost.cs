@@ -66,7 +66,7 @@ public sealed partial class WindowHost : DesktopGame
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         _placeFile = Path.Combine(session.DataFolder, WindowPlaceFile.FileName);
-        var place = OpeningPlace(_placeFile, session.Log.Write);
+        var place = OpeningPlace.For(_placeFile, session.Log.Write);
         Graphics.PreferredBackBufferWidth = place.Width;
         Graphics.PreferredBackBufferHeight = place.Height;
         _view = new WindowPicture(Graphics, Window, session.World.Screen, place, session.Log.Write);
@@ -316,18 +316,6 @@ public sealed partial class WindowHost : DesktopGame
     /// wobble that dies away, never more than <see cref="ShakePixels"/>, and none while paused.</summary>
     internal static float ShakeOffset(float left, bool paused) =>
         paused || !(left > 0f) ? 0f : MathF.Sin(left * 90f) * ShakePixels * MathF.Min(1f, left / ShakeSeconds);
-
-    // Where the player left the window last time if it still fits the display, else the largest that fits.
-    private static WindowPlace OpeningPlace(string placeFile, Action<string> log)
-    {
-        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        var usable = DisplayArea.Usable(mode.Width, mode.Height);
-        var remembered = WindowPlaceFile.Read(placeFile, log);
-        var place = WindowFit.Choose(remembered, usable);
-        string how = remembered == place ? "where it was left" : remembered is null ? "fitted to the screen" : "fitted to the screen (its last place no longer fits)";
-        log($"window {place.Width} × {place.Height} at {place.X}, {place.Y}{(place.FullScreen ? ", full screen" : "")}: {how}; the usable screen is {usable.Width} × {usable.Height} at {usable.X}, {usable.Y}");
-        return place;
-    }
 
     private void SetPaused(bool paused)
     {
