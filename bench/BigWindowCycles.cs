@@ -40,6 +40,9 @@ internal static class BigWindowCycles
         try
         {
             File.WriteAllText(Path.Combine(data, "settings.json"), "{ \"Policy\": 1, \"ConsentSet\": 1 }");
+            // Every run opens at the small size, not fitted to the very large screen.
+            var place = new Desktop.Hosting.WindowPlace(0, Desktop.Hosting.WindowFit.TitleBar, Small.Width, Small.Height);
+            File.WriteAllText(Path.Combine(data, Desktop.Platform.WindowPlaceFile.FileName), Desktop.Platform.WindowPlaceFile.Format(place));
             Measure(game, data, cycles: 0); // the art made once, so both runs below read it back alike
             var fresh = Measure(game, data, cycles: 0);
             var cycled = Measure(game, data, Cycles);

@@ -129,6 +129,9 @@ internal static class WindowBench
         public DataDir(bool seenMenu)
         {
             Path = Directory.CreateTempSubdirectory("sweet-bench-").FullName;
+            // The game would fit itself to the screen; it is measured at the empty window's size instead.
+            var place = new Desktop.Hosting.WindowPlace(0, Desktop.Hosting.WindowFit.TitleBar, Desktop.DesktopGame.DefaultWidth, Desktop.DesktopGame.DefaultHeight);
+            File.WriteAllText(System.IO.Path.Combine(Path, Desktop.Platform.WindowPlaceFile.FileName), Desktop.Platform.WindowPlaceFile.Format(place));
             if (seenMenu)
             {
                 File.WriteAllText(System.IO.Path.Combine(Path, "settings.json"), "{ \"Policy\": 1, \"ConsentSet\": 1 }");

@@ -245,10 +245,14 @@ public sealed class ProgramTests : IDisposable
 
         Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
         Assert.Equal(["01-LoadingScene.png", "02-MainMenu.png"], Directory.GetFiles(shots).Select(f => Path.GetFileName(f)).Order().ToArray());
+        // The whole picture: the size of the window the game opened to fit the screen, as it said.
+        var opened = System.Text.RegularExpressions.Regex.Match(stdout, @"window (\d+) × (\d+) at");
+        Assert.True(opened.Success, stdout);
+        var picture = Letterbox.Fit(int.Parse(opened.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), int.Parse(opened.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture));
         foreach (var file in Directory.GetFiles(shots))
         {
             using var bitmap = SKBitmap.Decode(file);
-            Assert.Equal((1700, 960), (bitmap.Width, bitmap.Height));
+            Assert.Equal((picture.Width, picture.Height), (bitmap.Width, bitmap.Height));
             var colours = new HashSet<SKColor>();
             for (var y = 0; y < bitmap.Height; y += 40)
             {

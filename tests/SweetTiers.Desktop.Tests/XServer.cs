@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace SweetTiers.Desktop.Tests;
 
 /// <summary>
-/// A private X server with no window manager (Xvfb on a display it picks itself), and the X server's own word on
+/// A private X server with no window manager (Xvfb on a display it picks itself, keeping what was set on its root between clients), and the X server's own word on
 /// how large a window is. Null from <see cref="TryStart"/> where there is no Xvfb.
 /// </summary>
 internal sealed class XServer : IDisposable
@@ -19,7 +19,8 @@ internal sealed class XServer : IDisposable
 
     public string Display { get; }
 
-    public static XServer? TryStart()
+    /// <summary>Starts one; <paramref name="screen"/> is Xvfb's WIDTHxHEIGHTxDEPTH.</summary>
+    public static XServer? TryStart(string screen = "1920x1080x24")
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -27,7 +28,7 @@ internal sealed class XServer : IDisposable
         }
 
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" })
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp", "-noreset" })
         {
             start.ArgumentList.Add(arg);
         }
@@ -58,8 +59,11 @@ internal sealed class XServer : IDisposable
     /// <summary>The size of the one window shown on the screen (there is no window manager to add others), or null.</summary>
     public (int Width, int Height)? ShownWindowSize() => ShownWindow(null)?.Size;
 
-    /// <summary>The shown window's size and the colours (0xRRGGBB) on screen at <paramref name="points"/> in it.</summary>
-    public ((int Width, int Height) Size, uint[] Colours)? ShownWindow(IReadOnlyList<(int X, int Y)>? points)
+    /// <summary>
+    /// The shown window's size, the colours (0xRRGGBB) on screen at <paramref name="points"/> in it, and its place on
+    /// the screen (with no window manager, the window sits straight on the root).
+    /// </summary>
+    public ((int Width, int Height) Size, uint[] Colours, (int X, int Y) Place)? ShownWindow(IReadOnlyList<(int X, int Y)>? points)
     {
         var display = XOpenDisplay(Display);
         if (display == IntPtr.Zero)
@@ -87,7 +91,8 @@ internal sealed class XServer : IDisposable
                         if (XGetWindowAttributes(display, window, attributes) != 0 && Marshal.ReadInt32(attributes, 92) == 2)
                         {
                             var size = (Marshal.ReadInt32(attributes, 8), Marshal.ReadInt32(attributes, 12));
-                            return (size, ColoursAt(display, window, points ?? []));
+                            var place = (Marshal.ReadInt32(attributes, 0), Marshal.ReadInt32(attributes, 4));
+                            return (size, ColoursAt(display, window, points ?? []), place);
                         }
                     }
                 }
@@ -110,7 +115,73 @@ internal sealed class XServer : IDisposable
     }
 
     /// <summary>Resizes the one shown window, as a player dragging its corner would; false when there is none.</summary>
-    public bool ResizeShownWindow(int width, int height)
+    public bool ResizeShownWindow(int width, int height) =>
+        OnShownWindow((display, window) => XResizeWindow(display, window, (uint)width, (uint)height));
+
+    /// <summary>Moves and resizes the one shown window, as a player dragging it and its corner would.</summary>
+    public bool MoveShownWindow(int x, int y, int width, int height) =>
+        OnShownWindow((display, window) => XMoveResizeWindow(display, window, x, y, (uint)width, (uint)height));
+
+    /// <summary>The sizes of the pictures in the shown window's icon (_NET_WM_ICON), in order; empty when it has none.</summary>
+    public int[] ShownWindowIconSizes()
+    {
+        var sizes = new List<int>();
+        OnShownWindow((display, window) =>
+        {
+            var atom = XInternAtom(display, "_NET_WM_ICON", false);
+            if (XGetWindowProperty(display, window, atom, 0, 1 << 24, false, IntPtr.Zero, out _, out _, out var count, out _, out var data) != 0 || data == IntPtr.Zero)
+            {
+                return 0;
+            }
+
+            try
+            {
+                // Width, height, then width × height pixels, for each picture; each item a C long.
+                for (long i = 0; i + 1 < (long)count;)
+                {
+                    long width = Marshal.ReadIntPtr(data, (int)(i * IntPtr.Size));
+                    long height = Marshal.ReadIntPtr(data, (int)((i + 1) * IntPtr.Size));
+                    Assert.Equal(width, height);
+                    sizes.Add((int)width);
+                    i += 2 + (width * height);
+                }
+            }
+            finally
+            {
+                XFree(data);
+            }
+
+            return 0;
+        });
+        return [.. sizes];
+    }
+
+    /// <summary>
+    /// Says on the root window, as a window manager with panels does, which part of the screen windows may use.
+    /// </summary>
+    public bool SetWorkArea(int x, int y, int width, int height)
+    {
+        var display = XOpenDisplay(Display);
+        if (display == IntPtr.Zero)
+        {
+            return false;
+        }
+
+        try
+        {
+            // Format-32 properties are longs in Xlib, whatever their size on the wire.
+            var area = new[] { (nint)x, y, width, height };
+            XChangeProperty(display, XDefaultRootWindow(display), XInternAtom(display, "_NET_WORKAREA", false), (IntPtr)6 /* CARDINAL */, 32, 0, area, area.Length);
+            XSync(display, false);
+            return true;
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
+    private bool OnShownWindow(Func<IntPtr, IntPtr, int> act)
     {
         var display = XOpenDisplay(Display);
         if (display == IntPtr.Zero)
@@ -135,7 +206,7 @@ internal sealed class XServer : IDisposable
                         var window = Marshal.ReadIntPtr(children, i * IntPtr.Size);
                         if (XGetWindowAttributes(display, window, attributes) != 0 && Marshal.ReadInt32(attributes, 92) == 2)
                         {
-                            XResizeWindow(display, window, (uint)width, (uint)height);
+                            act(display, window);
                             XSync(display, false);
                             return true;
                         }
@@ -217,6 +288,20 @@ internal sealed class XServer : IDisposable
 
     [DllImport("libX11.so.6")]
     private static extern int XResizeWindow(IntPtr display, IntPtr window, uint width, uint height);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XMoveResizeWindow(IntPtr display, IntPtr window, int x, int y, uint width, uint height);
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XInternAtom(IntPtr display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, bool onlyIfExists);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XChangeProperty(IntPtr display, IntPtr window, IntPtr property, IntPtr type, int format, int mode, nint[] data, int count);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XGetWindowProperty(
+        IntPtr display, IntPtr window, IntPtr property, long offset, long length, bool delete, IntPtr type,
+        out IntPtr actualType, out int actualFormat, out ulong count, out ulong bytesAfter, out IntPtr data);
 
     [DllImport("libX11.so.6")]
     private static extern int XSync(IntPtr display, bool discard);

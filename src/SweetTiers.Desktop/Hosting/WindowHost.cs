@@ -28,6 +28,8 @@ public sealed partial class WindowHost : DesktopGame
     private readonly SceneGlyphs _glyphs = new();
     private readonly FrameWatch _frames;
     private readonly MemoryGiveBack _memory = new();
+    private readonly string _placeFile;
+    private readonly WindowIconSetter _icon;
 
     private readonly Task<TextRenderer> _earlyText;
     private SpriteTextureCache? _cache;
@@ -63,13 +65,18 @@ public sealed partial class WindowHost : DesktopGame
         // displays), an unbounded loop would keep every core of a laptop busy drawing frames nobody sees.
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
-        _view = new WindowPicture(Graphics, Window, session.World.Screen, new Point(DefaultWidth, DefaultHeight), session.Log.Write);
+        _placeFile = Path.Combine(session.DataFolder, WindowPlaceFile.FileName);
+        var place = OpeningPlace.For(_placeFile, session.Log.Write);
+        Graphics.PreferredBackBufferWidth = place.Width;
+        Graphics.PreferredBackBufferHeight = place.Height;
+        _view = new WindowPicture(Graphics, Window, session.World.Screen, place, session.Log.Write);
         session.SceneOpened += OnSceneOpened;
         session.Device.OnVibrate = () => _shake = ShakeSeconds;
         // Sprites rasterised at an earlier start are read back instead of being made again.
         SpriteRaster.Cache = ArtCache.Open(Path.Combine(session.DataFolder, ArtCache.FolderName), session.Log.Write);
         // The font is read and its code made ready on another thread while the window and its device are made.
         _earlyText = Task.Run(() => new TextRenderer(AssetPaths.Default.Font));
+        _icon = new WindowIconSetter(AssetPaths.Default.Sprite(IconArt.SpriteName), session.Log.Write);
         _pictures = new WindowPictures(PicturesFolder.Resolve, session.Log.Write);
         session.World.Pictures = _pictures;
 
@@ -79,14 +86,14 @@ public sealed partial class WindowHost : DesktopGame
             _screenshots = new SceneScreenshots(folder, session.Log.Write);
         }
 
-        if (session.Options.Fullscreen)
+        if (session.Options.Fullscreen || place.FullScreen)
         {
             Graphics.HardwareModeSwitch = false;
             Graphics.IsFullScreen = true;
         }
         else
         {
-            _forecast.StartFirstSceneArt(DefaultWidth, DefaultHeight);
+            _forecast.StartFirstSceneArt(place.Width, place.Height);
         }
     }
 
@@ -130,6 +137,7 @@ public sealed partial class WindowHost : DesktopGame
             Graphics.ApplyChanges();
         }
 
+        _view.MoveToPlace();
         _view.SizeChanged();
     }
 
@@ -154,6 +162,7 @@ public sealed partial class WindowHost : DesktopGame
         }
 
         GiveBackMemory();
+        _icon.SetWhenReady(Window.Handle);
 
         // Asked to stop from outside: the window closes now, in the background too, waiting for no screenshot.
         if (_session.CheckStopSignal() is { } stopped)
@@ -288,6 +297,12 @@ public sealed partial class WindowHost : DesktopGame
             }
 
             _present?.Dispose();
+            if (_firstFrameLogged)
+            {
+                // Only a window that was shown: a start that failed before its first picture keeps the last place.
+                WindowPlaceFile.Write(_placeFile, _view.Place(), _session.Log.Write);
+            }
+
             _view.Dispose();
             // What the run rasterised last is still being written: a moment to finish, so the next start has it.
             SpriteRaster.Cache?.Flush(TimeSpan.FromSeconds(2));

@@ -14,15 +14,15 @@ public sealed class WindowPicture : IDisposable
     private readonly Action<string> _log;
     private RenderTarget2D? _picture;
     private Rectangle _pictureRect;
-    private Point _windowedSize;
+    private WindowPlace _windowed;
     private Point _followedSize;
     private int _clientHeight;
     private bool _sizeChanged = true;
     private bool _applyingSize;
 
-    public WindowPicture(GraphicsDeviceManager graphics, GameWindow window, Engine.Scenes.Screen screen, Point windowedSize, Action<string> log)
+    public WindowPicture(GraphicsDeviceManager graphics, GameWindow window, Engine.Scenes.Screen screen, WindowPlace windowed, Action<string> log)
     {
-        (_graphics, _window, _screen, _windowedSize, _log) = (graphics, window, screen, windowedSize, log);
+        (_graphics, _window, _screen, _windowed, _log) = (graphics, window, screen, windowed with { FullScreen = false }, log);
         window.ClientSizeChanged += OnClientSizeChanged;
     }
 
@@ -37,6 +37,30 @@ public sealed class WindowPicture : IDisposable
     private GraphicsDeviceManager Graphics => _graphics;
 
     private GameWindow Window => _window;
+
+    /// <summary>
+    /// Where the window is to be remembered: its client area now, or in full screen the window it came from (or
+    /// would open as), marked full screen.
+    /// </summary>
+    public WindowPlace Place()
+    {
+        if (Graphics.IsFullScreen)
+        {
+            return _windowed with { FullScreen = true };
+        }
+
+        var bounds = Window.ClientBounds;
+        return new WindowPlace(bounds.X, bounds.Y, bounds.Width, bounds.Height);
+    }
+
+    /// <summary>Puts the window where it is to open; the window library centres it on its own otherwise.</summary>
+    public void MoveToPlace()
+    {
+        if (!Graphics.IsFullScreen)
+        {
+            Window.Position = new Point(_windowed.X, _windowed.Y);
+        }
+    }
 
     /// <summary>The window's size is worth reading again at the next update.</summary>
     public void SizeChanged() => _sizeChanged = true;
@@ -130,7 +154,8 @@ public sealed class WindowPicture : IDisposable
         {
             if (!Graphics.IsFullScreen)
             {
-                _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+                var bounds = Window.ClientBounds;
+                _windowed = new WindowPlace(bounds.X, bounds.Y, bounds.Width, bounds.Height);
                 var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
                 Graphics.HardwareModeSwitch = false; // borderless: no display mode change
                 Graphics.PreferredBackBufferWidth = mode.Width;
@@ -140,11 +165,12 @@ public sealed class WindowPicture : IDisposable
             else
             {
                 Graphics.IsFullScreen = false;
-                Graphics.PreferredBackBufferWidth = Math.Max(1, _windowedSize.X);
-                Graphics.PreferredBackBufferHeight = Math.Max(1, _windowedSize.Y);
+                Graphics.PreferredBackBufferWidth = Math.Max(1, _windowed.Width);
+                Graphics.PreferredBackBufferHeight = Math.Max(1, _windowed.Height);
             }
 
             Graphics.ApplyChanges();
+            MoveToPlace(); // back out of full screen, the window comes back where it was
         }
         finally
         {
