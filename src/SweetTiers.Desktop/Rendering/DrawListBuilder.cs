@@ -44,10 +44,11 @@ internal sealed class DrawListBuilder
         var screen = world.Screen;
         list.Clear(camera is null ? Microsoft.Xna.Framework.Color.Black : ColorMath.Opaque(camera.Background), _text.PixelsPerUnit);
         var first = AddUnits(list, camera, screen, 0, SortingLayer.Ads);
-        foreach (var command in _scene.Overlay)
+        var overlay = _scene.Overlay;
+        for (var i = 0; i < overlay.Count; i++)
         {
-            list.BeginStep(DrawStepKind.Overlay, SortingLayer.Ads, 0);
-            AddCommand(list, command);
+            list.BeginStep(DrawStepKind.Overlay, SortingLayer.Ads, i);
+            AddCommand(list, overlay[i]);
             list.EndStep();
         }
 
