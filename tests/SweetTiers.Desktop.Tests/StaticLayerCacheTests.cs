@@ -134,6 +134,41 @@ public sealed class StaticLayerCacheTests : IClassFixture<SpriteFolder>
         });
     }
 
+    [Fact]
+    public void ARadialFillUnderAHeldButtonIsRedrawnWhereTheHoldMovedIt()
+    {
+        _device.Run(device =>
+        {
+            var world = new World(new WorldOptions { Assets = new AssetLibrary(_folder.Root) });
+            world.Screen.Resize(W, H);
+            Button? button = null;
+            world.Scenes.Register("Test", w =>
+            {
+                w.CreateObject("Main Camera").AddComponent<Camera>();
+                var canvas = w.CreateObject("Canvas");
+                canvas.AddComponent<Canvas>();
+                var face = Add(canvas, "red", new Vector2(-500, 0), new Vector2(300, 300));
+                button = face.Owner.AddComponent<Button>();
+                button.PressedScale = 0.5f; // the dial, far from the face's pivot, moves well towards it
+                var dial = Add(face.Owner, "green", new Vector2(900, 0), new Vector2(200, 200));
+                dial.Type = ImageType.Filled;
+                dial.FillMethod = FillMethod.Radial360;
+                dial.FillAmount = 0.7f;
+            });
+            world.Scenes.LoadSceneAsync("Test");
+            world.Step(1f / 60f);
+
+            using var pictures = new RenderPair(device, world);
+            pictures.Frames(2);
+            button!.OnPointerDown(default);
+            pictures.Frames(1);
+            AssertSame(pictures.Afresh(), pictures.Kept(), "held");
+            button.OnPointerUp(default);
+            pictures.Frames(1);
+            AssertSame(pictures.Afresh(), pictures.Kept(), "let go");
+        });
+    }
+
     private static World GameWorld()
     {
         var world = new World(new WorldOptions { Device = new HeadlessDevice(), Assets = new AssetLibrary(AssetPaths.Default.Root), StrictErrors = false });

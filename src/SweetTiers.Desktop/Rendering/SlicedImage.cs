@@ -6,15 +6,15 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace SweetTiers.Desktop.Rendering;
 
-public sealed partial class SceneRenderer
+/// <summary>
+/// Nine slices: corners at their own size, edges stretched along one axis, the middle along both.
+/// The frame is given in the sprite's units, drawn at canvas scale, and shrunk evenly when the rectangle is
+/// smaller than the two frame widths together.
+/// </summary>
+internal static class SlicedImage
 {
-    /// <summary>
-    /// Nine slices: corners at their own size, edges stretched along one axis, the middle along both.
-    /// The frame is given in the sprite's units, drawn at canvas scale, and shrunk evenly when the rectangle is
-    /// smaller than the two frame widths together.
-    /// </summary>
-    private void DrawSliced(Texture2D texture, Sprite sprite, NVector4 border, RectangleF rect, float k, Vector2 pivot,
-        float rotation, Press press, XnaColor tint)
+    public static void Add(DrawList list, Texture2D texture, Sprite sprite, NVector4 border, RectangleF rect, float k, Vector2 pivot,
+        float rotation, ButtonPress press, XnaColor tint)
     {
         float left = MathF.Max(0f, border.X), bottom = MathF.Max(0f, border.Y);
         float right = MathF.Max(0f, border.Z), top = MathF.Max(0f, border.W);
@@ -42,7 +42,7 @@ public sealed partial class SceneRenderer
                     continue;
                 }
 
-                DrawQuad(texture, new Rectangle(tx[col], ty[row], sw, sh), new RectangleF(dx[col], dy[row], w, h), pivot, rotation, press, tint);
+                WidgetItems.AddQuad(list, texture, new Rectangle(tx[col], ty[row], sw, sh), new RectangleF(dx[col], dy[row], w, h), pivot, rotation, press, tint);
             }
         }
     }

@@ -1,0 +1,9 @@
+namespace SweetTiers.Desktop.Rendering;
+
+internal enum DrawUnitKind : byte
+{
+    Sprite,
+    Canvas,
+    Particles,
+    Paint,
+}
