@@ -1,8 +1,8 @@
 namespace SweetTiers.Desktop.Tests;
 
 /// <summary>
-/// Tests that start game sessions in this process, one at a time: a session resets the game's statics when it
-/// starts, which would pull the rug from under another session running beside it.
+/// Tests that start game sessions or a window in this process, one at a time: a session claims what the process
+/// has once (the art cache the rasteriser writes to, the window library, environment variables some of them set).
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class SessionCollection

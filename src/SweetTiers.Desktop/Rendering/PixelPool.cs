@@ -18,9 +18,6 @@ internal static class PixelPool
     private static long _kept;
     private static int _largest = int.MaxValue;
 
-    /// <summary>Bytes held for reuse now.</summary>
-    public static long KeptBytes => Interlocked.Read(ref _kept);
-
     /// <summary>A buffer of at least <paramref name="bytes"/>; its contents are whatever the last image left.</summary>
     public static byte[] Rent(int bytes)
     {

@@ -11,8 +11,6 @@ namespace SweetTiers.Desktop.Rendering;
 /// </summary>
 public sealed class TextRenderer : IDisposable
 {
-    public const float CanvasHeight = 960f;
-
     // Points on a circle, so the outline is round like the face rather than a square halo.
     private static readonly Vector2[] Ring8 = MakeRing(8);
     private static readonly Vector2[] Ring16 = MakeRing(16);
