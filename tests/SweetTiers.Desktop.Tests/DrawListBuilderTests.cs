@@ -1,13 +1,11 @@
 using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
 using SweetTiers.Desktop.Rendering;
-using SweetTiers.Engine.Assets;
 using SweetTiers.Engine.Painting;
 using SweetTiers.Engine.Particles;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.Tweens;
 using SweetTiers.Engine.UI;
-using EngineColor = SweetTiers.Engine.Scenes.Color;
 
 namespace SweetTiers.Desktop.Tests;
 
@@ -130,20 +128,7 @@ public sealed class DrawListBuilderTests : IClassFixture<SpriteFolder>
         Assert.True(other.X0 > expected.X1, "the sprite that stays is not redrawn");
     }
 
-    private World NewWorld(Action<World> build)
-    {
-        var world = new World(new WorldOptions { Assets = new AssetLibrary(_folder.Root) });
-        world.Screen.Resize(W, H);
-        world.Scenes.Register("Test", w =>
-        {
-            var camera = w.CreateObject("Main Camera").AddComponent<Camera>();
-            camera.Background = EngineColor.Black;
-            build(w);
-        });
-        world.Scenes.LoadSceneAsync("Test");
-        world.Step(1f / 60f);
-        return world;
-    }
+    private World NewWorld(Action<World> build) => _folder.NewWorld(W, H, build);
 
     private static void AddSprite(World world, string name, Vector3 at)
     {

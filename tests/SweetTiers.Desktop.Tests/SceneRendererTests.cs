@@ -1,7 +1,6 @@
 using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
 using SweetTiers.Desktop.Rendering;
-using SweetTiers.Engine.Assets;
 using SweetTiers.Engine.Painting;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.Tweens;
@@ -425,20 +424,7 @@ public sealed class SceneRendererTests : IClassFixture<SpriteFolder>
         Assert.Equal(0, allocated);
     }
 
-    private World NewWorld(Action<World> build)
-    {
-        var world = new World(new WorldOptions { Assets = new AssetLibrary(_folder.Root) });
-        world.Screen.Resize(W, H);
-        world.Scenes.Register("Test", w =>
-        {
-            var camera = w.CreateObject("Main Camera").AddComponent<Camera>();
-            camera.Background = EngineColor.Black;
-            build(w);
-        });
-        world.Scenes.LoadSceneAsync("Test");
-        world.Step(1f / 60f);
-        return world;
-    }
+    private World NewWorld(Action<World> build) => _folder.NewWorld(W, H, build);
 
     private Image<XnaColor> Render(Action<World> build, int steps = 0) => _device.Run(device =>
     {

@@ -1,3 +1,6 @@
+using SweetTiers.Engine.Assets;
+using SweetTiers.Engine.Scenes;
+
 namespace SweetTiers.Desktop.Tests;
 
 /// <summary>A throwaway asset folder with flat-colour sprites, for scenes built in tests.</summary>
@@ -20,6 +23,22 @@ public sealed class SpriteFolder : IDisposable
     }
 
     public string Root { get; }
+
+    /// <summary>A world on these sprites with a screen of the given size and a black-cleared main camera, its scene built and started.</summary>
+    public World NewWorld(int width, int height, Action<World> build)
+    {
+        var world = new World(new WorldOptions { Assets = new AssetLibrary(Root) });
+        world.Screen.Resize(width, height);
+        world.Scenes.Register("Test", w =>
+        {
+            var camera = w.CreateObject("Main Camera").AddComponent<Camera>();
+            camera.Background = Color.Black;
+            build(w);
+        });
+        world.Scenes.LoadSceneAsync("Test");
+        world.Step(1f / 60f);
+        return world;
+    }
 
     public void Dispose() => Directory.Delete(Root, recursive: true);
 

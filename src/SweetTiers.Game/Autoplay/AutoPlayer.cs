@@ -32,6 +32,7 @@ public sealed class AutoPlayer
     private Gesture? _gesture;
     private double _gestureStartedAt;
     private Vector2 _aim;
+    private bool _looked;
 
     public AutoPlayer(int seed) => Seed = seed;
 
@@ -90,8 +91,7 @@ public sealed class AutoPlayer
             return new PointerState(_aim, false, true);
         }
 
-        _look.Refresh(world);
-        _look.SceneAge = now - _sceneOpenedAt;
+        _looked = false;
 
         // An ad over the game comes first, whatever the scene behind it is doing.
         if (AdWatcher.AdCoversScreen(world))
@@ -100,8 +100,9 @@ public sealed class AutoPlayer
         }
 
         // So does the developer panel, which covers the scene's own buttons (the pause panel, over it, goes first).
+        // Looking at every button is a whole look: done only when one of its panels is there at all, or to act.
         bool paused = PausePanelPlayer.IsUp(world);
-        if (!paused && DeveloperPanelPlayer.IsUp(_look))
+        if (!paused && DeveloperPanelPlayer.MayBeUp(world) && DeveloperPanelPlayer.IsUp(Look(world, now)))
         {
             return Act(world, _developerPanel, now);
         }
@@ -111,13 +112,27 @@ public sealed class AutoPlayer
             return new PointerState(_aim, false, true);
         }
 
+        Look(world, now);
         IScenePlayer player = paused ? _pausePanel : UnlockFailedPlayer.IsUp(_look) ? _unlockFailed : PlayerFor(scene);
         return Act(world, player, now);
     }
 
+    // Once per move at most: what a press would hit now.
+    private ScreenLook Look(World world, double now)
+    {
+        if (!_looked)
+        {
+            _looked = true;
+            _look.Refresh(world);
+        }
+
+        _look.SceneAge = now - _sceneOpenedAt;
+        return _look;
+    }
+
     private PointerState Act(World world, IScenePlayer player, double now)
     {
-        Gesture? gesture = player.NextGesture(world, _look);
+        Gesture? gesture = player.NextGesture(world, Look(world, now));
         if (gesture is null)
         {
             _nextLookAt = now + LookAgainSeconds;
