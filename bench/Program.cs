@@ -12,10 +12,17 @@ using SweetTiers.Game.Maze;
 // Frame costs of the engine for a few scenes, as ratios to the empty scene, the cost of drawing them, and the
 // window as a player meets it next to an empty MonoGame window. --render runs only the drawing part, --window only
 // the last part, --engine only the first; --big-window the memory left after very large windows; --game DIR
-// measures the window of a published game instead of the build next to the bench.
+// measures the window of a published game instead of the build next to the bench; --installed PREFIX the start of
+// the package installed there against this build.
 if (args is [EmptyWindow.Argument, ..])
 {
     return EmptyWindow.Run(args);
+}
+
+if (args is [InstalledStart.Argument, var prefix])
+{
+    InstalledStart.Report(prefix);
+    return 0;
 }
 
 int gameAt = Array.IndexOf(args, "--game");

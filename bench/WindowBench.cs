@@ -108,7 +108,7 @@ internal static class WindowBench
     private static string Ratio(double? a, double? b) =>
         a is { } x && b is { } y && y > 0 ? (x / y).ToString("F2", CultureInfo.InvariantCulture) + "×" : "n/a";
 
-    private static double? Median(IEnumerable<double?> values)
+    internal static double? Median(IEnumerable<double?> values)
     {
         var list = values.Where(v => v is not null).Select(v => v!.Value).Order().ToList();
         return list.Count == 0 ? null : list[list.Count / 2];
@@ -124,7 +124,7 @@ internal static class WindowBench
         new DirectoryInfo(folder).EnumerateFiles("*", SearchOption.AllDirectories).Sum(f => f.Length) / 1048576.0;
 
     /// <summary>A fresh data folder; one that has seen the menu already skips the first-run privacy note.</summary>
-    private sealed class DataDir : IDisposable
+    internal sealed class DataDir : IDisposable
     {
         public DataDir(bool seenMenu)
         {

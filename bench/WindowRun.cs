@@ -25,12 +25,17 @@ internal sealed class WindowRun
     /// <summary>
     /// Runs <paramref name="dll"/> with <paramref name="args"/> to its end; when <paramref name="idleSpan"/> is
     /// given, measures the CPU from <paramref name="idleAfter"/> seconds after the first frame over that span.
+    /// With <paramref name="program"/> (an installed game's own launcher) that is run instead of <c>dotnet dll</c>.
     /// </summary>
-    public static WindowRun Watch(string dll, IEnumerable<string> args, double idleAfter = 0, double? idleSpan = null, double timeoutSeconds = 400)
+    public static WindowRun Watch(string dll, IEnumerable<string> args, double idleAfter = 0, double? idleSpan = null, double timeoutSeconds = 400, string? program = null)
     {
         var run = new WindowRun();
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(dll);
+        var start = new ProcessStartInfo(program ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (program is null)
+        {
+            start.ArgumentList.Add(dll);
+        }
+
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);

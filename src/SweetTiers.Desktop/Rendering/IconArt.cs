@@ -11,11 +11,14 @@ public static class IconArt
     /// <summary>The art the icon is drawn from: the menu's show cake.</summary>
     public const string SpriteName = "menu-cake";
 
-    public static IReadOnlyList<(int Size, uint[] Argb)> Draw(string svgPath)
+    public static IReadOnlyList<(int Size, uint[] Argb)> Draw(string svgPath) => Draw(svgPath, Sizes);
+
+    /// <summary>The same pictures at the given sizes (the packages' icon sets ask for more than a window does).</summary>
+    public static IReadOnlyList<(int Size, uint[] Argb)> Draw(string svgPath, IReadOnlyList<int> sizes)
     {
         var (artWidth, artHeight) = SvgRasterizer.Measure(svgPath);
-        var pictures = new List<(int, uint[])>(Sizes.Length);
-        foreach (var size in Sizes)
+        var pictures = new List<(int, uint[])>(sizes.Count);
+        foreach (var size in sizes)
         {
             pictures.Add((size, Square(svgPath, size, artWidth, artHeight)));
         }
