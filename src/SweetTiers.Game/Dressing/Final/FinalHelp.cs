@@ -25,6 +25,7 @@ public sealed class FinalHelp : Component
     public SceneObject? Hand;
 
     private readonly Vector3[] _homes = new Vector3[FinalStage.CashNotes];
+    private readonly Action[] _backHome = new Action[FinalStage.CashNotes];
     private Bounds2D _till;
     private float _clock;
 
@@ -46,6 +47,14 @@ public sealed class FinalHelp : Component
 
             _homes[i] = note.Transform.Position;
             int n = i;
+            BoxCollider2D? box = note.GetComponent<BoxCollider2D>();
+            _backHome[i] = () =>
+            {
+                if (box.IsAlive())
+                {
+                    box!.Enabled = true;
+                }
+            };
             if (note.GetComponent<Drag>() is { } drag)
             {
                 drag.ActionUpEvent += () => LetGo(n);
@@ -89,13 +98,7 @@ public sealed class FinalHelp : Component
         }
 
         box.Enabled = false;
-        note.Transform.TweenMove(_homes[i], BackSeconds).SetEase(Ease.OutQuad).OnComplete(() =>
-        {
-            if (box.IsAlive())
-            {
-                box.Enabled = true;
-            }
-        });
+        note.Transform.TweenMove(_homes[i], BackSeconds).SetEase(Ease.OutQuad).OnComplete(_backHome[i]);
     }
 
     // The note on top of the customer's pile: the last one still there.
