@@ -99,7 +99,7 @@ public sealed class FinalSceneEndingTests
     [InlineData(0.2f)] // the last note still dropping into the till
     [InlineData(1.0f)] // the gift on its way
     [InlineData(2.5f)] // thank you showing
-    [InlineData(3.95f)] // just before the scene is done
+    [InlineData(3.9f)] // just before the scene is done
     [InlineData(4.3f)] // done, the advance waiting to fade
     public void The_pause_panel_holds_the_ending_wherever_it_meets_it_and_it_goes_on_from_there_once(float pauseAt)
     {
@@ -110,7 +110,9 @@ public sealed class FinalSceneEndingTests
 
         _game.PressBack();
         Assert.True(PausePanel.Instance!.IsOpen);
-        _game.Run(6f);
+        Vector3 giftWas = _fm.Box[0].Parent!.Transform.Position;
+        Watch(6f); // nothing moves on under the panel
+        Assert.Equal(giftWas, _fm.Box[0].Parent!.Transform.Position);
         Assert.Equal(FinalStage.Scene, _game.Scene);
         Assert.Equal(before.Count, _story.Count);
 
@@ -125,6 +127,7 @@ public sealed class FinalSceneEndingTests
     [Theory]
     [InlineData(1.0f)]
     [InlineData(3.9f)] // the panel's own fade to the menu meets the scene's advance
+    [InlineData(4.3f)] // the scene's advance already asked for, waiting to fade
     public void Going_to_the_menu_from_the_pause_panel_mid_ending_leaves_once_and_the_menu_is_clear(float menuAt)
     {
         OpenFromTheMenu();
