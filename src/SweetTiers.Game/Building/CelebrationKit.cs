@@ -37,6 +37,14 @@ public static class CelebrationKit
         Direction = Vector2.UnitY, Spread = 70f, Gravity = 6f, Layer = SortingLayer.Popup, Order = 100,
     };
 
+    /// <summary>The final scene's thank-you: a small pop all round the words, over everything.</summary>
+    public static readonly ConfettiThrow ThankYouPop = new()
+    {
+        Burst = 50, Duration = 0.1f, LifetimeMin = 0.9f, LifetimeMax = 1.5f, SpeedMin = 2.5f, SpeedMax = 5.5f,
+        Direction = Vector2.UnitY, Spread = 360f, EmitterSize = new Vector2(2.4f, 0.4f), Gravity = 3f,
+        StartSize = 0.2f, EndSize = 0.1f, Layer = SortingLayer.Popup, Order = 110,
+    };
+
     /// <summary>One confetti emitter on its own object at <paramref name="at"/> (local to <paramref name="parent"/>).</summary>
     public static ParticleEffect Confetti(World world, string name, Vector2 at, ConfettiThrow how, SceneObject? parent = null)
     {

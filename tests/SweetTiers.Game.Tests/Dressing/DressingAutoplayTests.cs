@@ -74,24 +74,24 @@ public sealed class DressingAutoplayTests
     }
 
     [Fact]
-    public void At_the_counter_the_player_hands_over_all_three_notes_one_while_the_money_still_flies_in()
+    public void At_the_counter_the_player_takes_all_three_notes_to_the_till_one_while_the_money_still_drops_in()
     {
         var game = new GameFixture();
         game.Open("FinalScene");
         var fm = game.Component<FinalSceneManager>("FinalSceneManager");
         AutoPlayer player = AutoPlayer.ForGame(5);
-        SceneObject hand = fm.MaskCollider!;
-        Vector2 palm = new Vector2(hand.Transform.Position.X, hand.Transform.Position.Y) + hand.GetComponent<BoxCollider2D>()!.Offset;
-        bool waitedOnHand = false;
+        SceneObject till = fm.MaskCollider!;
+        Vector2 middle = new Vector2(till.Transform.Position.X, till.Transform.Position.Y) + till.GetComponent<BoxCollider2D>()!.Offset;
+        bool waitedOnTill = false;
 
         Play(game, player, () =>
         {
             foreach (SceneObject? note in (SceneObject?[])[fm.Cash1, fm.Cash2, fm.Cash3])
             {
                 if (note.IsAlive() && fm.AnimatedCash!.ActiveSelf
-                    && Vector2.Distance(new Vector2(note!.Transform.Position.X, note.Transform.Position.Y), palm) < 0.5f)
+                    && Vector2.Distance(new Vector2(note!.Transform.Position.X, note.Transform.Position.Y), middle) < 0.5f)
                 {
-                    waitedOnHand = true;
+                    waitedOnTill = true;
                 }
             }
 
@@ -99,7 +99,7 @@ public sealed class DressingAutoplayTests
         }, 30f);
 
         Assert.Equal("MainMenu", game.Scene);
-        Assert.True(waitedOnHand);
+        Assert.True(waitedOnTill);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SweetTiers.Engine.Animation;
+using SweetTiers.Engine.Audio;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.UI;
 using SweetTiers.Game.Building;
@@ -9,15 +10,27 @@ using SweetTiers.Game.Kitchen;
 namespace SweetTiers.Game.Dressing;
 
 /// <summary>
-/// The shop counter: the gift as it was packed, a customer's open hand reaching in from the right, and three
-/// cash notes on the counter to hand over one by one. Each note that reaches the hand flies into it with a chime.
+/// The shop counter: the gift as it was packed, the till, and a customer's hand reaching in from the right, holding
+/// out three cash notes. Each note taken to the till drops into it with a chime; after the third the gift goes
+/// over into the customer's hand and they say thank you.
 /// </summary>
 public static class FinalSceneBuilder
 {
     public const string CashState = "Cash";
     public const float CashSeconds = 1.6f;
+    public static readonly Vector2 TillAt = new(2.1f, 0.22f);
     public static readonly Vector2 HandAt = new(7.3f, 0.3f);
-    private static readonly Vector2 PalmOffset = new(-0.7f, -0.35f);
+    public static readonly Vector2 GiftAt = new(-3.9f, 0.2f);
+
+    /// <summary>Where the gift rests in the customer's hand at the end.</summary>
+    public static readonly Vector2 GiftInHand = new(6.3f, 1.25f);
+
+    private static readonly Vector2 NoteSize = new(2.4f, 1.28f);
+    private static readonly Vector2 TillSize = new(3.8f, 3.35f);
+    private static readonly Vector2 TillSlot = new(0f, -0.95f);
+
+    // Fanned in the customer's fingers, the last one on top.
+    private static readonly (Vector2 At, float Tilt)[] NotesInHand = [(new(6.05f, 0.85f), 12f), (new(5.85f, 0.3f), 4f), (new(5.95f, -0.25f), -7f)];
 
     public static void Build(World world)
     {
@@ -28,23 +41,23 @@ public static class FinalSceneBuilder
         SceneObject controllerObject = world.CreateObject("FinalSceneManager");
         FinalSceneManager fm = controllerObject.AddComponent<FinalSceneManager>();
 
-        GiftSprites gift = GiftSprites.Build(world, new Vector2(-3.4f, 0.2f), 10);
+        GiftSprites gift = GiftSprites.Build(world, GiftAt, 10);
         fm.Box = gift.Boxes;
         fm.Card = gift.Cards;
         fm.Riben = gift.Ribbons;
         fm.Tap = gift.Tapes;
 
-        SceneObject hand = WorldKit.Sprite(world, FinalStage.Hand, "hand", HandAt, 20).Owner;
-        WorldKit.Collider(hand, new Vector2(2.7f, 1.2f), PalmOffset);
-        fm.MaskCollider = hand;
-        fm.AnimatedCash = CashAnimation(world, HandAt + PalmOffset);
+        SceneObject till = WorldKit.Sprite(world, FinalStage.Till, "till", TillAt, 5, size: TillSize).Owner;
+        WorldKit.Collider(till, TillSize - new Vector2(0.2f, 0.2f)); // the whole till: a child's drop anywhere on it counts
+        fm.MaskCollider = till;
+        fm.AnimatedCash = CashAnimation(world, till);
+        WorldKit.Sprite(world, FinalStage.CustomerHand, "hand", HandAt, 8); // under the gift, which ends up in it
 
-        SceneObject[] notes = new SceneObject[3];
-        (Vector2 At, float Tilt)[] places = [(new(-0.8f, -3.7f), -6f), (new(1.9f, -3.9f), 4f), (new(4.6f, -3.7f), -3f)];
-        for (int i = 0; i < 3; i++)
+        SceneObject[] notes = new SceneObject[FinalStage.CashNotes];
+        for (int i = 0; i < notes.Length; i++)
         {
-            SceneObject note = WorldKit.Sprite(world, $"{FinalStage.CashNote}{i + 1}", "cash-note", places[i].At, 30 + i).Owner;
-            note.Transform.LocalEulerAngles = new Vector3(0f, 0f, places[i].Tilt);
+            SceneObject note = WorldKit.Sprite(world, $"{FinalStage.CashNote}{i + 1}", "cash-note", NotesInHand[i].At, 30 + i, size: NoteSize).Owner;
+            note.Transform.LocalEulerAngles = new Vector3(0f, 0f, NotesInHand[i].Tilt);
             // No body: nothing listens for the note's contacts, the controller asks the engine for overlaps itself.
             WorldKit.Collider(note);
             note.AddComponent<Drag>().ActionDownEvent += () => Sounds.Instance?.PlaySoundEffects(0, false); // picked up
@@ -56,10 +69,21 @@ public static class FinalSceneBuilder
         fm.Cash3 = notes[2];
 
         SceneObject canvas = UiKit.Canvas(world);
-        fm.Indicator1 = Hint(canvas, "Indicator1", "hint-finger", new Vector2(170f, -215f), 180f, "Drag a note to the hand", new Vector2(170f, -120f));
-        fm.Indicator2 = Hint(canvas, "Indicator2", "arrow", new Vector2(300f, 40f), 90f, "Bring it to the hand!", new Vector2(300f, 150f));
+        fm.Indicator1 = UiKit.Group(canvas, "Indicator1", Vector2.Zero);
+        HintLine(fm.Indicator1, FinalStage.TakeHint);
+        fm.Indicator2 = UiKit.Group(canvas, "Indicator2", Vector2.Zero);
+        HintLine(fm.Indicator2, FinalStage.DropHint);
+        Image arrow = UiKit.Image(fm.Indicator2, "Arrow", "arrow", new Vector2(TillAt.X * PerWorld, 250f), new Vector2(96f, 110f));
+        Motion.Bob(arrow.Owner, 16f, 0.9f);
         fm.Indicator2.SetActive(false);
         CakePictureKit.CameraButton(canvas, new Vector2(-735f, 380f));
+
+        FinalHelp help = world.CreateObject("Help").AddComponent<FinalHelp>();
+        help.Manager = fm;
+        help.Hand = WorldKit.Sprite(world, "PointingHand", "making-hand", Vector2.Zero, 60).Owner;
+        help.Hand.SetActive(false);
+
+        fm.HandOver = HandOver(world, canvas, gift.Boxes[0].Parent!);
 
         SceneObject buttons = world.CreateObject("Buttons");
         buttons.AddComponent<GoToNextSceneScript>().sceneNumber = SceneTable.NumberAfter(FinalStage.Scene); // the menu, for the next cake
@@ -69,31 +93,62 @@ public static class FinalSceneBuilder
         UiKit.Fader(world);
     }
 
-    /// <summary>A note flies into the hand, twinkles and fades; its last frame calls SetOff. It plays each time it is shown.</summary>
-    private static SceneObject CashAnimation(World world, Vector2 at)
+    // Canvas units per world unit: the canvas is 960 units high, the view 10.8.
+    private const float PerWorld = Canvas.ReferenceHeight / WorldKit.ViewHeight;
+
+    private static void HintLine(SceneObject hint, string words)
     {
-        SceneObject cash = WorldKit.Group(world, "AnimatedCash", at);
-        WorldKit.Sprite(world, "Note", "cash-note", Vector2.Zero, 40, cash, new Vector2(2.4f, 1.28f));
+        Text line = DressingKit.Caption(hint, "Words", words, new Vector2(0f, -330f), 48f);
+        line.Size = new Vector2(900f, 72f);
+    }
+
+    private static FinalHandOver HandOver(World world, SceneObject canvas, SceneObject gift)
+    {
+        SceneObject o = world.CreateObject("HandOver");
+        o.AddComponent<AudioSource>();
+        FinalHandOver handOver = o.AddComponent<FinalHandOver>();
+        handOver.Gift = gift;
+        handOver.GiftTo = new Vector3(GiftInHand, 0f);
+        Vector2 wordsAt = new(1.7f, 3.1f); // over the till, clear of the gift in the hand
+        SceneObject thanks = UiKit.Group(canvas, FinalStage.ThankYou, wordsAt * PerWorld);
+        UiKit.Label(thanks, "Words", FinalStage.ThankYouWords, Vector2.Zero, 84f, Color.White, Palette.Outline, new Vector2(640f, 120f));
+        thanks.SetActive(false);
+        handOver.ThankYou = thanks;
+        handOver.Sparkles = CelebrationKit.Confetti(world, "ThankYouSparkles", wordsAt, CelebrationKit.ThankYouPop);
+        handOver.ThankYouClip = world.Assets.Clip("maze-star");
+        return handOver;
+    }
+
+    /// <summary>A note drops into the till's drawer, the till rings and twinkles; its last frame calls SetOff. It plays each time it is shown.</summary>
+    private static SceneObject CashAnimation(World world, SceneObject till)
+    {
+        SceneObject cash = WorldKit.Group(world, "AnimatedCash", TillAt);
+        WorldKit.Sprite(world, "Note", "cash-note", Vector2.Zero, 40, cash, NoteSize);
         for (int s = 0; s < 3; s++)
         {
-            WorldKit.Sprite(world, $"Sparkle{s}", "sparkle", new Vector2(-0.9f + s * 0.9f, 0.8f + (s % 2) * 0.3f), 41, cash, new Vector2(0.6f, 0.6f));
+            WorldKit.Sprite(world, $"Sparkle{s}", "sparkle", new Vector2(-1.1f + s * 1.1f, 1.7f + (s % 2) * 0.35f), 41, cash, new Vector2(0.6f, 0.6f));
         }
 
         AnimationHandler handler = cash.AddComponent<AnimationHandler>();
         var clip = new AnimationClip(CashState, CashSeconds);
-        clip.PositionKey("Note", 0f, new Vector3(-1.6f, -1.4f, 0f)).PositionKey("Note", 0.45f, new Vector3(0f, 0.15f, 0f)).PositionKey("Note", 0.7f, Vector3.Zero);
-        clip.RotationKey("Note", 0f, new Vector3(0f, 0f, -25f)).RotationKey("Note", 0.45f, Vector3.Zero);
-        clip.ScaleKey("Note", 0f, new Vector3(0.6f, 0.6f, 1f)).ScaleKey("Note", 0.45f, new Vector3(1.1f, 1.1f, 1f)).ScaleKey("Note", 0.7f, Vector3.One);
-        clip.ColorKey("Note", 1.1f, Color.White).ColorKey("Note", CashSeconds, Color.White.WithAlpha(0f));
+        var slot = new Vector3(TillSlot, 0f);
+        clip.PositionKey("Note", 0f, new Vector3(0.8f, 1.9f, 0f)).PositionKey("Note", 0.45f, slot);
+        clip.RotationKey("Note", 0f, new Vector3(0f, 0f, 10f)).RotationKey("Note", 0.45f, Vector3.Zero);
+        clip.ScaleKey("Note", 0f, new Vector3(0.9f, 0.9f, 1f)).ScaleKey("Note", 0.45f, new Vector3(0.45f, 0.3f, 1f));
+        clip.ColorKey("Note", 0.3f, Color.White).ColorKey("Note", 0.5f, Color.White.WithAlpha(0f));
         for (int s = 0; s < 3; s++)
         {
             string path = $"Sparkle{s}";
-            float t0 = 0.35f + s * 0.15f;
+            float t0 = 0.45f + s * 0.15f;
             clip.ScaleKey(path, 0f, Vector3.Zero).ScaleKey(path, t0, Vector3.Zero).ScaleKey(path, t0 + 0.25f, Vector3.One)
                 .ScaleKey(path, t0 + 0.6f, Vector3.Zero);
         }
 
-        clip.AddEvent(0.4f, () => Sounds.Instance?.PlaySoundEffects(2, false));
+        clip.AddEvent(0.45f, () =>
+        {
+            Sounds.Instance?.PlaySoundEffects(2, false);
+            DressingKit.Pop(till); // the till takes it with a little bounce
+        });
         clip.AddEvent(CashSeconds, handler.SceneToCash);
         clip.AddEvent(CashSeconds, handler.SetOff);
         Animator animator = cash.AddComponent<Animator>();
@@ -101,15 +156,5 @@ public static class FinalSceneBuilder
         animator.DefaultState = CashState;
         cash.SetActive(false);
         return cash;
-    }
-
-    private static SceneObject Hint(SceneObject canvas, string name, string sprite, Vector2 at, float turn, string words, Vector2 wordsAt)
-    {
-        SceneObject hint = UiKit.Group(canvas, name, Vector2.Zero);
-        Image picture = UiKit.Image(hint, "Picture", sprite, at, new Vector2(96f, 110f));
-        picture.Owner.Transform.LocalEulerAngles = new Vector3(0f, 0f, turn);
-        Motion.Bob(picture.Owner, 16f, 0.9f);
-        DressingKit.Caption(hint, "Words", words, wordsAt, 44f);
-        return hint;
     }
 }

@@ -2,13 +2,15 @@ using System.Numerics;
 using SweetTiers.Engine.Particles;
 using SweetTiers.Engine.Physics;
 using SweetTiers.Engine.Scenes;
+using SweetTiers.Engine.Sequences;
 using SweetTiers.Game.Flow;
 
 namespace SweetTiers.Game.Dressing;
 
 /// <summary>
-/// The hand-over: the gift as it was packed, and three cash notes to bring to the drop area one by one.
-/// Each note that arrives is taken, a short cash animation plays, and the area takes no note until it ends.
+/// The hand-over: the gift as it was packed, and the customer's three cash notes to take to the till (the drop
+/// area) one by one. Each note that arrives is taken, a short cash animation plays, and the till takes no note
+/// until it ends. After the third the gift goes over to the customer, who says thank you, and the scene advances.
 /// </summary>
 public sealed class FinalSceneManager : Component
 {
@@ -37,6 +39,17 @@ public sealed class FinalSceneManager : Component
     public ParticleEffect[] LevelComplete = [];
     public int count;
     public Vector3 location;
+
+    /// <summary>The gift going over and the thank-you, played between the celebration and the advance.</summary>
+    public FinalHandOver? HandOver;
+
+    /// <summary>Raised once, when the scene is done and about to advance (after the thank-you).</summary>
+    public event Action? Finished;
+
+    /// <summary>Whether the scene is done: the thank-you has played and the advance has been asked for.</summary>
+    public bool IsFinished { get; private set; }
+
+    private bool _ending;
 
     private BoxCollider2D? _area;
     private BoxCollider2D? _cash1;
@@ -125,7 +138,41 @@ public sealed class FinalSceneManager : Component
             Indicator2!.Destroy();
         }
 
-        StepCompletion.Begin(this, LevelComplete, Buttons, 3f, 1f);
+        if (_ending)
+        {
+            return;
+        }
+
+        _ending = true;
+        StartSequence(Ending());
+    }
+
+    // The completion's timing (3 s to the cheer, 1 s to the advance) with the gift and the thank-you inside the
+    // first wait. Game time throughout, so the pause panel holds all of it.
+    private IEnumerator<Wait> Ending()
+    {
+        StepCompletion.Celebrate(LevelComplete);
+        yield return Wait.ForSeconds(FinalHandOver.GiftAfter);
+        HandOver?.GiveGift();
+        yield return Wait.ForSeconds(FinalHandOver.GiftSeconds);
+        HandOver?.SayThankYou();
+        yield return Wait.ForSeconds(FinalHandOver.CheerAt - FinalHandOver.GiftAfter - FinalHandOver.GiftSeconds);
+        Sounds.CheerUp(World.Random.Range(0, 14));
+        yield return Wait.ForSeconds(1f);
+        Finish();
+    }
+
+    // The one place the scene is done: whatever should happen once at the end of the cake's journey goes here.
+    private void Finish()
+    {
+        if (IsFinished)
+        {
+            return;
+        }
+
+        IsFinished = true;
+        Finished?.Invoke();
+        StepCompletion.Advance(Buttons);
     }
 
     private void ShowHint(bool pressing)

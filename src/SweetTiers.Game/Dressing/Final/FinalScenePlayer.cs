@@ -1,12 +1,11 @@
-using SweetTiers.Engine.Physics;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game.Autoplay;
 
 namespace SweetTiers.Game.Dressing;
 
 /// <summary>
-/// At the counter: drags the cash notes, in an order the seed picks, onto the customer's hand, one after the
-/// other without waiting for the cash animation, as an eager player would.
+/// At the counter: takes the notes the customer holds out, in an order the seed picks, to the till it sees, one
+/// after the other without waiting for the cash animation, as an eager player would.
 /// </summary>
 public sealed class FinalScenePlayer(int seed) : IScenePlayer
 {
@@ -15,7 +14,7 @@ public sealed class FinalScenePlayer(int seed) : IScenePlayer
 
     public Gesture? NextGesture(World world, ScreenLook look)
     {
-        if (look.SceneAge < LookSeconds || world.FindInScene(FinalStage.Hand)?.GetComponent<BoxCollider2D>() is not { } hand)
+        if (look.SceneAge < LookSeconds || ScreenLook.SpriteOnScreen(world, FinalStage.Till) is not { } till)
         {
             return null;
         }
@@ -35,9 +34,7 @@ public sealed class FinalScenePlayer(int seed) : IScenePlayer
         }
 
         SeenObject note = notes[((seed % notes.Count) + notes.Count) % notes.Count];
-        // The palm, whether or not it is taking notes at this moment: the player aims at the hand it sees.
-        var palm = hand.Transform.Position + new System.Numerics.Vector3(hand.Offset, 0f);
-        var to = ScreenLook.ScreenPoint(world, palm);
-        return Gesture.Drag(note.At, to, MoveSeconds, 0.1f);
+        // The middle of the till, whether or not it is taking notes at this moment: the player aims at what it sees.
+        return Gesture.Drag(note.At, till.Centre, MoveSeconds, 0.1f);
     }
 }

@@ -4,9 +4,21 @@ namespace SweetTiers.Game.Dressing;
 public static class FinalStage
 {
     public const string Scene = "FinalScene";
-    public const string Hand = "MaskCollider";
 
-    /// <summary>The cash notes to hand over are this and their number, from 1 (Cash1 … Cash3).</summary>
+    /// <summary>The till, where the notes go: the drop area.</summary>
+    public const string Till = "MaskCollider";
+
+    /// <summary>The customer's hand, holding out the notes; the gift goes into it at the end.</summary>
+    public const string CustomerHand = "CustomerHand";
+
+    /// <summary>The cash notes to take are this and their number, from 1 (Cash1 … Cash3).</summary>
     public const string CashNote = "Cash";
     public const int CashNotes = 3;
+
+    /// <summary>The thank-you that shows once the gift has gone over.</summary>
+    public const string ThankYou = "ThankYou";
+
+    public const string TakeHint = "Take the money to the till";
+    public const string DropHint = "Put it in the till!";
+    public const string ThankYouWords = "Thank you!";
 }
