@@ -16,4 +16,5 @@ public sealed record Options
     public bool Mute { get; init; }
     public bool Fullscreen { get; init; }
     public long? Monkey { get; init; }
+    public bool TapToCarry { get; init; }
 }

@@ -48,10 +48,12 @@ public static class OptionsParser
         };
         var mute = Flag("--mute", "Start with the sound off.");
         var fullscreen = Flag("--fullscreen", "Start in borderless full screen.");
+        var tapToCarry = Flag("--tap-to-carry", "Tap to pick up and tap to put down, for this run (the pause panel's hand button keeps it).");
 
         var root = new RootCommand($"{AppInfo.Name} — bake, stack and decorate cakes.")
         {
             headless, autoplay, until, maxSeconds, scene, screenshots, dataDir, offline, ads, seed, mute, fullscreen, monkey,
+            tapToCarry,
         };
 
         // Only the options above: no "[diagram]"-style directives, no "@file" argument expansion.
@@ -118,6 +120,7 @@ public static class OptionsParser
             Mute = result.GetValue(mute),
             Fullscreen = result.GetValue(fullscreen),
             Monkey = result.GetValue(monkey),
+            TapToCarry = result.GetValue(tapToCarry),
         };
 
         // The window reads its own keyboard over the monkey's keys; the soak is a headless run.

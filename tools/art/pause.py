@@ -61,6 +61,31 @@ def btn_sound(on):
         line_glyph(d, cross, width=13, inner=6)
     d.save("btn-sound-on.svg" if on else "btn-sound-off.svg")
 
+def hand(cx, cy):
+    """A pointing hand: the index finger up at its left, the other fingers folded over the palm, the thumb out."""
+    finger = rrect_path(cx - 22, cy - 38, 17, 48, 8.5)
+    folded = " ".join(rrect_path(cx - 7 + 11 * i, cy - 12, 13, 24, 6.5) for i in range(3))
+    palm = rrect_path(cx - 24, cy - 2, 50, 36, 14)
+    thumb = rrect_path(cx - 36, cy + 4, 22, 15, 7.5)
+    return finger + " " + folded + " " + palm + " " + thumb
+
+def btn_carry(on):
+    d = Doc(S, S)
+    if on:
+        round_button(d, CX, CY, R, "#efe3ff", "#d7c2fb", "#b99af0", "#8f6fd0")
+    else:
+        round_button(d, CX, CY, R, "#eef0f3", "#d3d9e0", "#b6bfca", "#8e99a6")
+    hx, hy = CX + 2, CY + 8
+    glyph(d, hand(hx, hy), width=12, inner=5)
+    if on:
+        # the tap: two small ripples either side of the fingertip
+        ripples = " ".join([
+            P("M", hx - 31, hy - 46, "Q", hx - 38, hy - 38, hx - 33, hy - 28),
+            P("M", hx + 3, hy - 46, "Q", hx + 10, hy - 38, hx + 5, hy - 28),
+        ])
+        line_glyph(d, ripples, width=10, inner=5)
+    d.save("btn-carry-on.svg" if on else "btn-carry-off.svg")
+
 def btn_pause():
     d = Doc(110, 110)
     cx, cy, r = 55, 50, 44
@@ -74,6 +99,8 @@ def build():
     btn_home()
     btn_sound(True)
     btn_sound(False)
+    btn_carry(True)
+    btn_carry(False)
     btn_pause()
 
 if __name__ == "__main__":

@@ -123,6 +123,7 @@ public sealed class GameSession : IDisposable
 
         SweetTiersGame.Install(world);
         world.Audio.Muted = options.Mute || settings.GetInt(MutedKey) != 0;
+        world.Input.TapToCarry = options.TapToCarry || settings.GetInt(Game.Flow.CarrySwitch.SettingKey) != 0;
 
         var session = new GameSession(options, dataFolder, log, device, world, seed, folderLock);
         SweetTiersGame.OpenAt(world, options.Scene ?? SweetTiersGame.FirstScene);

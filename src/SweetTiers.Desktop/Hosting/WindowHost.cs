@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
 using SweetTiers.Desktop.Audio;
 using SweetTiers.Desktop.Input;
 using SweetTiers.Desktop.Platform;
 using SweetTiers.Desktop.Rendering;
+using SweetTiers.Engine.Input;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace SweetTiers.Desktop.Hosting;
@@ -23,7 +25,8 @@ public sealed partial class WindowHost : DesktopGame
     private readonly ArtForecast _forecast;
     private readonly WindowPicture _view;
     private readonly WindowKeys _keys = new();
-    private readonly PointerFeed _pointer = new();
+    private readonly PointerFeed _pointer = new() { Pad = new GamepadFeed() };
+    private SdlPointerEvents? _touch;
     private readonly SceneScreenshots? _screenshots;
     private readonly SceneGlyphs _glyphs = new();
     private readonly FrameWatch _frames;
@@ -120,7 +123,8 @@ public sealed partial class WindowHost : DesktopGame
         _renderer = new SceneRenderer(GraphicsDevice, _textures, _text, _session.Log.Write);
         _forecast.Attach(_cache, _textures, _renderer);
         _present = new SpriteBatch(GraphicsDevice);
-        if (!SdlButtonWatch.TryInstall(_pointer.Events))
+        _touch = SdlButtonWatch.TryInstall(_pointer.Events);
+        if (_touch is null)
         {
             log("mouse button events are not available here: reading the mouse once a frame");
         }
@@ -196,7 +200,7 @@ public sealed partial class WindowHost : DesktopGame
 
         if (!_session.FeedAutoPlayer())
         {
-            _pointer.Feed(world.Input, _view.Rect);
+            FeedHands(world.Input, delta);
         }
         else
         {
@@ -204,6 +208,7 @@ public sealed partial class WindowHost : DesktopGame
         }
 
         _keys.Feed(world.Input);
+        _pointer.Pad!.FeedKeys(world.Input);
         var stepStart = Stopwatch.GetTimestamp();
         world.Step(delta);
         _mirror!.Apply(world.Audio);
@@ -316,6 +321,22 @@ public sealed partial class WindowHost : DesktopGame
     /// wobble that dies away, never more than <see cref="ShakePixels"/>, and none while paused.</summary>
     internal static float ShakeOffset(float left, bool paused) =>
         paused || !(left > 0f) ? 0f : MathF.Sin(left * 90f) * ShakePixels * MathF.Min(1f, left / ShakeSeconds);
+
+    // The mouse, a touch screen's first finger and a gamepad all drive the one pointer.
+    private void FeedHands(InputSystem input, float seconds)
+    {
+        var mouse = Mouse.GetState();
+        var bounds = Window.ClientBounds;
+        _touch?.SetWindowSize(bounds.Width, bounds.Height);
+        var pad = _pointer.Pad!;
+        pad.Read(GamePad.GetState(PlayerIndex.One), seconds, _view.Rect, _pointer.MousePosition(mouse));
+        if (pad.Moved)
+        {
+            Mouse.SetPosition(pad.Position.X, pad.Position.Y); // the system's cursor shows where the pad points
+        }
+
+        input.Feed(_pointer.Next(mouse, _view.Rect));
+    }
 
     private void SetPaused(bool paused)
     {

@@ -7,8 +7,8 @@ using NVector2 = System.Numerics.Vector2;
 namespace SweetTiers.Desktop.Input;
 
 /// <summary>
-/// The one place devices become the engine's pointer: the mouse's left button (touch screens arrive as the
-/// mouse), mapped from window pixels into the letterboxed picture. The button's own events, when the window
+/// The one place devices become the engine's pointer: the mouse's left button, a touch screen's first finger
+/// and a gamepad's pointer, mapped from window pixels into the letterboxed picture. The button's own events, when the window
 /// delivers them into <see cref="Events"/>, come first, one a frame and in order, so no click is lost between
 /// two frames; with none waiting, the mouse as it is now. A release that comes after a press from the queue is
 /// first given as a move to where the button went up, so a drag made within a few slow frames still moves.
@@ -26,7 +26,14 @@ public sealed class PointerFeed
     /// <summary>Treats the button as up until it is next released (the click that refocused the window).</summary>
     public void IgnoreUntilReleased() => _ignoring = true;
 
+    /// <summary>A gamepad that points and presses as well, when one is read (see <see cref="GamepadFeed"/>).</summary>
+    public GamepadFeed? Pad { get; set; }
+
     public void Feed(InputSystem input, Rectangle picture) => input.Feed(Next(Mouse.GetState(), picture));
+
+    /// <summary>Where the mouse is, in window pixels: the window's last word on it, else the poll.</summary>
+    public Point MousePosition(MouseState polled) =>
+        Events.TryLastPosition(out var x, out var y) ? new Point(x, y) : new Point(polled.X, polled.Y);
 
     /// <summary>The pointer for the coming frame: the oldest waiting button event, else the polled mouse.</summary>
     public PointerState Next(MouseState polled, Rectangle picture)
@@ -39,7 +46,7 @@ public sealed class PointerFeed
                     polled.RightButton, polled.XButton1, polled.XButton2);
             }
 
-            return Remember(polled, picture);
+            return Remember(Pad?.Merge(polled) ?? polled, picture);
         }
 
         if (!e.Down && _lastHeld && (e.X != _lastX || e.Y != _lastY))

@@ -4,30 +4,26 @@ using System.Runtime.InteropServices;
 namespace SweetTiers.Desktop.Input;
 
 /// <summary>
-/// Listens to the window library's own mouse-button events (the library the window runs on), which arrive however
-/// short the click, and puts the left button's into a <see cref="ButtonEventQueue"/>. Polling the mouse once a
-/// frame would miss a press and release that both fall between two frames (a touchpad tap, a click during a long
-/// frame). When the library or its entry points cannot be found, nothing is installed and polling alone goes on.
+/// Listens to the window library's own mouse-button and touch events (the library the window runs on), which
+/// arrive however short the click, and puts the left button's and the first finger's into a
+/// <see cref="ButtonEventQueue"/> (see <see cref="SdlPointerEvents"/>). Polling the mouse once a frame would miss
+/// a press and release that both fall between two frames (a touchpad tap, a click during a long frame). When the
+/// library or its entry points cannot be found, nothing is installed and polling alone goes on.
 /// </summary>
 public static unsafe class SdlButtonWatch
 {
-    private const uint MouseMotion = 0x400;
-    private const uint MouseButtonDown = 0x401;
-    private const uint MouseButtonUp = 0x402;
-    private const byte LeftButton = 1;
-
     private static readonly string[] LibraryNames = ["libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "SDL2"];
 
-    private static ButtonEventQueue? s_queue;
+    private static SdlPointerEvents? s_reader;
     private static IntPtr s_delWatch;
 
-    /// <summary>Starts feeding <paramref name="queue"/>; false when the events cannot be watched here.</summary>
-    public static bool TryInstall(ButtonEventQueue queue)
+    /// <summary>Starts feeding <paramref name="queue"/>; null when the events cannot be watched here.</summary>
+    public static SdlPointerEvents? TryInstall(ButtonEventQueue queue)
     {
-        if (s_queue is not null)
+        if (s_reader is not null)
         {
-            s_queue = queue;
-            return true;
+            s_reader = new SdlPointerEvents(queue);
+            return s_reader;
         }
 
         foreach (var name in LibraryNames)
@@ -40,47 +36,33 @@ public static unsafe class SdlButtonWatch
             if (!NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out var add)
                 || !NativeLibrary.TryGetExport(library, "SDL_DelEventWatch", out var del))
             {
-                return false;
+                return null;
             }
 
-            s_queue = queue;
+            s_reader = new SdlPointerEvents(queue);
             s_delWatch = del;
             ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)add)(&OnEvent, IntPtr.Zero);
-            return true;
+            return s_reader;
         }
 
-        return false;
+        return null;
     }
 
     public static void Uninstall()
     {
-        if (s_queue is null)
+        if (s_reader is null)
         {
             return;
         }
 
         ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)s_delWatch)(&OnEvent, IntPtr.Zero);
-        s_queue = null;
+        s_reader = null;
     }
 
-    // A button event's layout: type (u32), timestamp, window id, mouse id (u32 each), button, state, clicks,
-    // padding (u8 each), then x and y (i32) in window pixels. A motion event has its button mask (u32) where the
-    // button's four bytes are, so x and y sit at the same offsets.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int OnEvent(IntPtr userData, IntPtr sdlEvent)
     {
-        var type = *(uint*)sdlEvent;
-        if (type == MouseMotion)
-        {
-            s_queue?.Move(*(int*)((byte*)sdlEvent + 20), *(int*)((byte*)sdlEvent + 24));
-            return 1;
-        }
-
-        if ((type == MouseButtonDown || type == MouseButtonUp) && *((byte*)sdlEvent + 16) == LeftButton)
-        {
-            s_queue?.Add(type == MouseButtonDown, *(int*)((byte*)sdlEvent + 20), *(int*)((byte*)sdlEvent + 24));
-        }
-
+        s_reader?.Read(new ReadOnlySpan<byte>((void*)sdlEvent, SdlPointerEvents.EventSize));
         return 1;
     }
 }

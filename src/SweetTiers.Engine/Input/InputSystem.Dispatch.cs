@@ -1,3 +1,4 @@
+using System.Numerics;
 using SweetTiers.Engine.Scenes;
 
 namespace SweetTiers.Engine.Input;
@@ -56,6 +57,7 @@ public sealed partial class InputSystem
     /// </summary>
     public void EndPress()
     {
+        _carry.Drop();
         if (!_pressActive)
         {
             return;
@@ -123,6 +125,31 @@ public sealed partial class InputSystem
                 _world.Report(ex, c, NameOf(kind));
             }
         }
+    }
+
+    // A press picks something up when what it reaches drags (a piece), acts while held (a control that pairs a
+    // press with a release), or is marked as carried by a tap where the scene reads the pointer itself.
+    private bool StartsCarry(Vector2 screen)
+    {
+        SceneObject? target = HitTest(screen);
+        if (target is null)
+        {
+            return false;
+        }
+
+        List<Component> components = target.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case IPointerDragHandler:
+                case TapCarried:
+                case UI.PointerEventTrigger { OnUp.Count: > 0 }:
+                    return true;
+            }
+        }
+
+        return false;
     }
 
     private static string NameOf(PointerEventKind kind) => kind switch

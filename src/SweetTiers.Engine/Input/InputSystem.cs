@@ -21,6 +21,8 @@ public sealed partial class InputSystem
     private readonly bool[] _consumedKeys = new bool[KeyCount];
     private readonly List<Canvas> _canvases = new();
     private readonly List<BoxCollider2D> _colliderHits = new();
+    private readonly TapCarry _carry = new();
+    private readonly Func<Vector2, bool> _startsCarry;
     private PointerState _fed;
     private PointerState _current;
     private PointerState _previous;
@@ -28,7 +30,32 @@ public sealed partial class InputSystem
     private bool _pointerDown;
     private bool _pointerUp;
 
-    internal InputSystem(World world) => _world = world;
+    internal InputSystem(World world)
+    {
+        _world = world;
+        _startsCarry = StartsCarry;
+    }
+
+    /// <summary>
+    /// Tap to carry (an option for hands that cannot hold a button): a tap picks up what a press would drag and
+    /// the next tap puts it down; a control that acts while held is tapped on and tapped off. Switching it off
+    /// lets go of anything being carried.
+    /// </summary>
+    public bool TapToCarry
+    {
+        get => _tapToCarry;
+        set
+        {
+            if (!value)
+            {
+                _carry.Drop();
+            }
+
+            _tapToCarry = value;
+        }
+    }
+
+    private bool _tapToCarry;
 
     /// <summary>The pointer in picture pixels, origin top-left, y down.</summary>
     public Vector2 PointerPosition => _current.Position;
@@ -88,7 +115,12 @@ public sealed partial class InputSystem
     internal void BeginFrame()
     {
         _previous = _current;
-        _current = _fed;
+        if (_tapToCarry && _carry.Carrying && PressedObject is { } carried && (carried.IsDestroyed || !carried.ActiveInHierarchy))
+        {
+            _carry.Drop(); // what was carried went away: the next tap is the player's own again
+        }
+
+        _current = _tapToCarry ? _carry.Apply(_fed, _startsCarry) : _fed;
         _keys.AsSpan().CopyTo(_previousKeys);
         _fedKeys.AsSpan().CopyTo(_keys);
         for (int i = 0; i < KeyCount; i++)

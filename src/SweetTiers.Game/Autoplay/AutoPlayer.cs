@@ -18,6 +18,9 @@ public sealed class AutoPlayer
     private const float SettleSeconds = 0.4f;
     private const double LookAgainSeconds = 0.2;
 
+    // Between the path's end and the tap that puts down: the button is seen up for a few frames first.
+    private const float TapGap = 3f / 60f;
+
     private readonly Dictionary<string, Func<IScenePlayer>> _players = new(StringComparer.Ordinal);
     private readonly IScenePlayer _fallback = new AdvanceButtonPlayer("NextButton", "MenuButton", "PlayButton");
     private readonly IScenePlayer _pausePanel = new PausePanelPlayer();
@@ -31,6 +34,7 @@ public sealed class AutoPlayer
     private double _nextLookAt;
     private Gesture? _gesture;
     private double _gestureStartedAt;
+    private bool _byTaps;
     private Vector2 _aim;
     private bool _looked;
 
@@ -141,6 +145,7 @@ public sealed class AutoPlayer
 
         _gesture = gesture;
         _gestureStartedAt = now;
+        _byTaps = world.Input.TapToCarry && gesture.Kind != "Tap";
         return Performing(now);
     }
 
@@ -148,17 +153,47 @@ public sealed class AutoPlayer
     {
         Gesture gesture = _gesture!;
         float elapsed = (float)(now - _gestureStartedAt);
+        if (_byTaps)
+        {
+            return PerformingByTaps(gesture, elapsed, now);
+        }
+
         if (elapsed < gesture.Duration)
         {
             _aim = gesture.PositionAt(elapsed);
             return new PointerState(_aim, true, true);
         }
 
+        return Finish(gesture, now);
+    }
+
+    private PointerState Finish(Gesture gesture, double now)
+    {
         _aim = gesture.End;
         _gesture = null;
         Presses++;
         _nextLookAt = now + gesture.PauseAfter;
         return new PointerState(_aim, false, true);
+    }
+
+    // With tap to carry on, a drag, hold or stroke is made as a person would make it: a tap to pick up (or
+    // switch on), the path with the button up, a breath, and a tap where it ends to put down (or switch off).
+    private PointerState PerformingByTaps(Gesture gesture, float elapsed, double now)
+    {
+        float putDown = gesture.Duration + TapGap;
+        if (elapsed < Gesture.TapSeconds)
+        {
+            _aim = gesture.Start;
+            return new PointerState(_aim, true, true);
+        }
+
+        if (elapsed < putDown + Gesture.TapSeconds)
+        {
+            _aim = elapsed < gesture.Duration ? gesture.PositionAt(elapsed) : gesture.End;
+            return new PointerState(_aim, elapsed >= putDown, true);
+        }
+
+        return Finish(gesture, now);
     }
 
     private IScenePlayer PlayerFor(string scene) =>

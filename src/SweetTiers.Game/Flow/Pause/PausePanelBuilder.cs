@@ -8,7 +8,7 @@ namespace SweetTiers.Game.Flow;
 
 /// <summary>
 /// The pause panel and its corner button, made once with the services and kept for the whole run: a card
-/// over a dim on the topmost layer with resume, back to the menu and sound on/off.
+/// over a dim on the topmost layer with resume, back to the menu, sound on/off and tap to carry on/off.
 /// </summary>
 public static class PausePanelBuilder
 {
@@ -28,11 +28,12 @@ public static class PausePanelBuilder
         Image dim = UiKit.Dim(panel, "PauseDim", new Color(1f, 1f, 1f, 0.55f));
         dim.Sprite = world.Assets.Sprite("fader");
         dim.RaycastTarget = true;
-        UiKit.Image(panel, "PauseCard", "panel-medium", Vector2.Zero);
+        UiKit.Image(panel, "PauseCard", "panel-medium", Vector2.Zero, new Vector2(960f, 440f));
         UiKit.Label(panel, "PauseTitle", "Paused", new Vector2(0f, 160f), 56f, Color.White, Palette.Outline);
-        Button resume = Choice(panel, PauseStage.Resume, "btn-resume", -220f, "Resume");
-        Button menu = Choice(panel, "PauseMenu", "btn-home", 0f, "Menu");
-        Button sound = Choice(panel, "PauseSound", "btn-sound-on", 220f, "Sound on");
+        Button resume = Choice(panel, PauseStage.Resume, "btn-resume", -330f, "Resume");
+        Button menu = Choice(panel, "PauseMenu", "btn-home", -110f, "Menu");
+        Button sound = Choice(panel, "PauseSound", "btn-sound-on", 110f, "Sound on");
+        Button carry = Choice(panel, PauseStage.Carry, "btn-carry-off", 330f, CarryToggle.OffCaption);
         panel.SetActive(false);
 
         PausePanel pause = host.AddComponent<PausePanel>();
@@ -49,6 +50,16 @@ public static class PausePanelBuilder
         resume.OnClick.AddListener(pause.Resume);
         menu.OnClick.AddListener(pause.BackToMenu);
         sound.OnClick.AddListener(pause.SwitchSound);
+
+        CarryToggle toggle = carry.Owner.AddComponent<CarryToggle>();
+        toggle.Icon = carry.Owner.GetComponent<Image>();
+        toggle.Caption = carry.Owner.FindChild("Caption")?.GetComponent<Text>();
+        toggle.Caption?.AlsoShows = CarryToggle.OnCaption + CarryToggle.OffCaption;
+        toggle.OnSprite = world.Assets.Sprite("btn-carry-on");
+        toggle.OffSprite = world.Assets.Sprite("btn-carry-off");
+        toggle.ClickSource = pause.ClickSource;
+        toggle.ClickSound = pause.ClickSound;
+        carry.OnClick.AddListener(toggle.Switch);
     }
 
     private static Button Choice(SceneObject panel, string name, string sprite, float x, string caption)

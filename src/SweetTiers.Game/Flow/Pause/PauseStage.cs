@@ -5,4 +5,5 @@ public static class PauseStage
 {
     public const string Panel = "PausePanel";
     public const string Resume = "PauseResume";
+    public const string Carry = "PauseCarry";
 }
