@@ -204,6 +204,7 @@ public sealed partial class WindowHost : DesktopGame
         }
 
         _keys.Feed(world.Input);
+        _pictures.Deliver();
         var stepStart = Stopwatch.GetTimestamp();
         world.Step(delta);
         _mirror!.Apply(world.Audio);
@@ -258,7 +259,7 @@ public sealed partial class WindowHost : DesktopGame
         _renderer!.Draw(_session.World, picture);
         device.SetRenderTarget(null);
         _frames.Spent(FrameWatch.Phase.Draw, drawStart);
-        _pictures.SaveIfAsked(picture);
+        _pictures.DrawIfAsked(device, _renderer, _session.World);
         if (!_paused)
         {
             _screenshots?.Drawn(picture);
@@ -283,6 +284,7 @@ public sealed partial class WindowHost : DesktopGame
         if (disposing)
         {
             _frames.Close();
+            _pictures.Finish(TimeSpan.FromSeconds(2)); // a picture being written when the window closes is still kept
             _session.SceneOpened -= OnSceneOpened;
             SdlButtonWatch.Uninstall();
             _mirror?.Dispose();

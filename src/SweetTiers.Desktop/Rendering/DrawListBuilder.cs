@@ -34,10 +34,11 @@ internal sealed class DrawListBuilder
         _widgets = new WidgetItems(textures, text, white);
     }
 
-    public void Build(World world, DrawList list)
+    /// <summary>The frame of <paramref name="world"/>; with <paramref name="only"/>, just those objects and their subtrees (see <see cref="SceneCollector.Collect"/>).</summary>
+    public void Build(World world, DrawList list, IReadOnlyList<SceneObject>? only = null)
     {
         _text.PixelsPerUnit = world.Screen.Height / EngineCanvas.ReferenceHeight;
-        _scene.Collect(world);
+        _scene.Collect(world, only);
         _uploadsBeforeFrame = _paint.Uploads;
         EnsureTextures();
         var camera = world.MainCamera;

@@ -21,12 +21,15 @@ public sealed class SceneRenderer : IDisposable
     private readonly DrawListBuilder _builder;
     private readonly DrawListPainter _painter;
     private readonly RedrawPlanner _planner = new();
+    private readonly TextRenderer _text;
+    private DrawList? _keepsake;
     private RenderTarget2D? _kept;
 
     public SceneRenderer(GraphicsDevice device, SpriteTextures textures, TextRenderer text, Action<string>? log = null)
     {
         _paint = new PaintLayers(device, log ?? (_ => { }));
         _device = device;
+        _text = text;
         _white = new Texture2D(device, 1, 1);
         _white.SetData([XnaColor.White]);
         _disc = MakeDisc(device, 64);
@@ -89,6 +92,32 @@ public sealed class SceneRenderer : IDisposable
         _kept = keeps ? target : null;
         Overdraw = (float)(_painter.Covered / picture);
         UncachedOverdraw = _planner.AreaAll / picture;
+    }
+
+    /// <summary>
+    /// Draws only <paramref name="parts"/> (with their subtrees) of <paramref name="world"/> into
+    /// <paramref name="target"/>, laid out as on a screen of the target's size, whatever the window's; then unbinds
+    /// it. The window's own picture and what this renderer keeps of it are left as they were.
+    /// </summary>
+    public void DrawKeepsake(World world, IReadOnlyList<SceneObject> parts, RenderTarget2D target)
+    {
+        var screen = world.Screen;
+        var (width, height) = (screen.Width, screen.Height);
+        _keepsake ??= new DrawList();
+        screen.Resize(target.Width, target.Height);
+        try
+        {
+            _builder.Build(world, _keepsake, parts);
+            _device.SetRenderTarget(target);
+            _device.Clear(_keepsake.Background);
+            _painter.Paint(_keepsake);
+            _device.SetRenderTarget(null);
+        }
+        finally
+        {
+            screen.Resize(width, height);
+            _text.PixelsPerUnit = height / Engine.UI.Canvas.ReferenceHeight;
+        }
     }
 
     /// <summary>Readies the scene's paint layers (their shapes and paint rasterised), so a first stroke does not hitch.</summary>

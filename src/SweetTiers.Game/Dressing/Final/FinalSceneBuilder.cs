@@ -22,8 +22,8 @@ public static class FinalSceneBuilder
     public static void Build(World world)
     {
         UiKit.MainCamera(world);
-        WorldKit.Backdrop(world, "Background", "final-bg");
-        WorldKit.Sprite(world, "Counter", "table-1", new Vector2(0f, -3.6f), 1, size: new Vector2(19.6f, 4.6f));
+        SceneObject background = WorldKit.Backdrop(world, "Background", "final-bg").Owner;
+        SceneObject counter = WorldKit.Sprite(world, "Counter", "table-1", new Vector2(0f, -3.6f), 1, size: new Vector2(19.6f, 4.6f)).Owner;
 
         SceneObject controllerObject = world.CreateObject("FinalSceneManager");
         FinalSceneManager fm = controllerObject.AddComponent<FinalSceneManager>();
@@ -59,7 +59,7 @@ public static class FinalSceneBuilder
         fm.Indicator1 = Hint(canvas, "Indicator1", "hint-finger", new Vector2(170f, -215f), 180f, "Drag a note to the hand", new Vector2(170f, -120f));
         fm.Indicator2 = Hint(canvas, "Indicator2", "arrow", new Vector2(300f, 40f), 90f, "Bring it to the hand!", new Vector2(300f, 150f));
         fm.Indicator2.SetActive(false);
-        CakePictureKit.CameraButton(canvas, new Vector2(-735f, 380f));
+        CakePictureKit.CameraButton(canvas, new Vector2(-735f, 380f), background, counter, gift.Root!); // the gift, not the hand or the notes
 
         SceneObject buttons = world.CreateObject("Buttons");
         buttons.AddComponent<GoToNextSceneScript>().sceneNumber = SceneTable.NumberAfter(FinalStage.Scene); // the menu, for the next cake
