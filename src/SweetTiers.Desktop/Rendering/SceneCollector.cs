@@ -105,15 +105,27 @@ internal sealed class SceneCollector
         shown = shown || IsPart(node);
 
         var components = node.Components;
+        var cover = false;
+        var ownCanvas = false;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is EngineCanvas { IsActiveAndEnabled: true } c)
+            switch (components[i])
             {
-                canvas = RentBucket(c);
-                press = default;
-                clip = default;
-                break;
+                case EngineCanvas { IsActiveAndEnabled: true } c when !ownCanvas:
+                    canvas = RentBucket(c);
+                    ownCanvas = true; // the first enabled one counts
+                    press = default;
+                    clip = default;
+                    break;
+                case ScreenCover { Enabled: true, IsDestroyed: false }:
+                    cover = true;
+                    break;
             }
+        }
+
+        if (cover && canvas is { CoverAt: < 0 })
+        {
+            canvas.CoverAt = canvas.Items.Count; // the ad boxes go in right before it
         }
 
         for (var i = 0; i < components.Count; i++)
@@ -188,6 +200,8 @@ internal sealed class SceneCollector
     private CanvasBucket RentBucket(EngineCanvas canvas)
     {
         var bucket = _freeBuckets.Count > 0 ? _freeBuckets.Pop() : new CanvasBucket();
+        bucket.UnderCovers = canvas.UnderCovers;
+        bucket.CoverAt = -1;
         Units.Add(new DrawUnit(canvas.SortingLayer, canvas.SortOrder, 0f, _discovery++, DrawUnitKind.Canvas, Canvases.Count));
         Canvases.Add(bucket);
         return bucket;

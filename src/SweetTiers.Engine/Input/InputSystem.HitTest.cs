@@ -26,12 +26,18 @@ public sealed partial class InputSystem
         SceneObject? world = HitWorld(screen, out long worldKey);
         _world.Canvases.CollectLive(_canvases);
         SceneObject? hit = world;
+        bool? covered = null;
         for (int i = 0; i < _canvases.Count; i++)
         {
             Canvas canvas = _canvases[i];
             if (world is not null && worldKey > SortingLayer.KeyOf(canvas))
             {
                 break; // the collider is drawn over this canvas and every one after it
+            }
+
+            if (canvas.UnderCovers && (covered ??= ScreenCover.IsUp(_world)))
+            {
+                continue; // an ad box under a fade or a prompt: the press is for what covers it
             }
 
             UIElement? element = TopElement(canvas.Owner, canvas.Owner, screen, null);
