@@ -76,6 +76,30 @@ public sealed class KeepsakePictureTests : IDisposable
     }
 
     [Fact]
+    public void ASmallWindowKeepsTheSamePictureAsAWindowOfThePicturesOwnSize()
+    {
+        _device.Run(device =>
+        {
+            var small = GameWorld("Packing");
+            Step(small, 90);
+            using var smallKit = new Kit(device, small);
+            var pictures = new WindowPictures(() => _folder, _ => { }, _ => Task.CompletedTask);
+            pictures.TakePicture(new Keepsake(KeepsakeOf(small)), _ => { });
+            var blurred = smallKit.Keepsake(KeepsakeOf(small)); // from the window's own art
+            smallKit.Frames(pictures, () => smallKit.Renderer.KeepsakeReady && pictures.Waiting == 0);
+            var sharp = smallKit.Keepsake(KeepsakeOf(small));
+
+            var large = GameWorld("Packing", WindowPictures.Width, WindowPictures.Height);
+            Step(large, 90);
+            using var largeKit = new Kit(device, large, WindowPictures.Width, WindowPictures.Height);
+            var full = largeKit.Keepsake(KeepsakeOf(large));
+
+            Assert.NotEqual(full, blurred);
+            AssertSame(full, sharp, "drawn from a small window");
+        });
+    }
+
+    [Fact]
     public void ThePictureIsEncodedAndWrittenOffTheFrameThenTheGameHearsOfIt()
     {
         var queued = new List<Action>();
@@ -92,7 +116,7 @@ public sealed class KeepsakePictureTests : IDisposable
             Step(world, 90);
             using var kit = new Kit(device, world);
             pictures.TakePicture(new Keepsake(KeepsakeOf(world)), results.Add);
-            pictures.DrawIfAsked(device, kit.Renderer, world);
+            kit.Frames(pictures, () => queued.Count > 0);
             return kit.Keepsake(KeepsakeOf(world));
         });
 
@@ -128,8 +152,10 @@ public sealed class KeepsakePictureTests : IDisposable
     {
         var blocker = Path.Combine(_folder, "taken");
         File.WriteAllText(blocker, "a file where the folder should be");
+        var started = false;
         var pictures = new WindowPictures(() => Path.Combine(blocker, "Sweet Tiers"), _ => { }, work =>
         {
+            started = true;
             work();
             return Task.CompletedTask;
         });
@@ -141,7 +167,7 @@ public sealed class KeepsakePictureTests : IDisposable
             Step(world, 90);
             using var kit = new Kit(device, world);
             pictures.TakePicture(new Keepsake(KeepsakeOf(world)), results.Add);
-            pictures.DrawIfAsked(device, kit.Renderer, world);
+            kit.Frames(pictures, () => started);
             return 0;
         });
         pictures.Deliver();
@@ -151,11 +177,11 @@ public sealed class KeepsakePictureTests : IDisposable
         Assert.Contains("cannot be written", failed.Error);
     }
 
-    private static World GameWorld(string scene)
+    private static World GameWorld(string scene, int width = W, int height = H)
     {
         var world = new World(new WorldOptions { Device = new HeadlessDevice(), Assets = new AssetLibrary(AssetPaths.Default.Root), StrictErrors = false });
         SweetTiersGame.Install(world);
-        world.Screen.Resize(W, H);
+        world.Screen.Resize(width, height);
         world.Scenes.LoadSceneAsync(scene);
         return world;
     }
@@ -248,21 +274,38 @@ public sealed class KeepsakePictureTests : IDisposable
         private readonly World _world;
         private readonly SpriteTextureCache _cache;
         private readonly TextRenderer _text;
+        private readonly int _width;
+        private readonly int _height;
 
-        public Kit(GraphicsDevice device, World world)
+        public Kit(GraphicsDevice device, World world, int width = W, int height = H)
         {
             _device = device;
             _world = world;
+            _width = width;
+            _height = height;
             _cache = new SpriteTextureCache(device);
             _text = new TextRenderer(AssetPaths.Default.Font);
             var textures = new SpriteTextures(_cache, _ => { });
-            textures.PrepareScene(world, W, H);
+            textures.PrepareScene(world, width, height);
             Renderer = new SceneRenderer(device, textures, _text);
         }
 
         public SceneRenderer Renderer { get; }
 
-        public XnaColor[] Window() => Draw(W, H);
+        /// <summary>Window frames after the draw, as the host runs them, until <paramref name="until"/> (ten seconds at most).</summary>
+        public void Frames(WindowPictures pictures, Func<bool> until)
+        {
+            for (var i = 0; i < 1000 && !until(); i++)
+            {
+                pictures.DrawIfAsked(_device, Renderer, _world);
+                _cache.UploadWarm(TimeSpan.FromMilliseconds(4));
+                Thread.Sleep(10);
+            }
+
+            Assert.True(until(), "the picture was never drawn");
+        }
+
+        public XnaColor[] Window() => Draw(_width, _height);
 
         public XnaColor[] WholeScene()
         {
@@ -273,7 +316,7 @@ public sealed class KeepsakePictureTests : IDisposable
             }
             finally
             {
-                _world.Screen.Resize(W, H);
+                _world.Screen.Resize(_width, _height);
             }
         }
 
@@ -281,7 +324,7 @@ public sealed class KeepsakePictureTests : IDisposable
         {
             using var target = new RenderTarget2D(_device, WindowPictures.Width, WindowPictures.Height);
             Renderer.DrawKeepsake(_world, parts, target);
-            Assert.Equal((W, H), (_world.Screen.Width, _world.Screen.Height)); // the window's own size is back
+            Assert.Equal((_width, _height), (_world.Screen.Width, _world.Screen.Height)); // the window's own size is back
             return Read(target);
         }
 
