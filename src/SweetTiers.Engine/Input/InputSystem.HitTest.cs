@@ -13,7 +13,8 @@ public sealed partial class InputSystem
     /// of the sprite they stand for — their object's, else the first one below it (then smaller z, then the
     /// later-created). A canvas and a collider on the same layer and
     /// order: the canvas is on top. The receiver is the hit object or its nearest ancestor with a pointer handler.
-    /// An element with no handler anywhere still blocks what is under it; a collider without one does not.
+    /// An element with no handler anywhere still blocks what is under it; a collider without one does not. An ad box
+    /// (<see cref="Canvas.UnderCovers"/>) is passed over while a fade or a prompt covers the screen.
     /// </summary>
     public SceneObject? HitTest(Vector2 screen)
     {
