@@ -68,6 +68,53 @@ public sealed class SceneRendererTests : IClassFixture<SpriteFolder>
         Assert.Equal(Background, picture.At(170, 46));
     }
 
+    [Theory]
+    [InlineData("nothing", false)]
+    [InlineData("a fade", true)]
+    [InlineData("a prompt", true)]
+    public void AnAdBoxDimsUnderAFadeOrAPromptAsTheGameDoesWhileAFullScreenAdStaysOverTheFade(string cover, bool dimmed)
+    {
+        var picture = Render(world =>
+        {
+            var game = Canvas(world);
+            AddImage(game, "blue", Vector2.Zero, new Vector2(1700, 960));
+            if (cover == "a prompt")
+            {
+                var dim = AddImage(game, "green", Vector2.Zero, new Vector2(1700, 960));
+                dim.Color = EngineColor.White.WithAlpha(0.5f);
+                dim.Owner.AddComponent<ScreenCover>();
+            }
+
+            var boxes = Canvas(world).GetComponent<Engine.UI.Canvas>()!;
+            boxes.SortingLayer = SortingLayer.Ads;
+            boxes.UnderCovers = true;
+            AddImage(boxes.Owner, "red", new Vector2(-600, 0), new Vector2(300, 300));
+            var card = Canvas(world, 1).GetComponent<Engine.UI.Canvas>()!;
+            card.SortingLayer = SortingLayer.Ads;
+            AddImage(card.Owner, "spare", new Vector2(600, 0), new Vector2(300, 300));
+            if (cover == "a fade")
+            {
+                var fade = world.CreateObject("Fader").AddComponent<OverlayPainter>();
+                fade.Texture = world.Assets.Sprite("green");
+                fade.Tint = EngineColor.White.WithAlpha(0.5f);
+            }
+        }, steps: 1);
+
+        var box = picture.At(50, 96);
+        var game = picture.At(170, 96);
+        if (dimmed)
+        {
+            Assert.True(Pictures.Near(new XnaColor(128, 128, 0), box, 2), $"the ad box under {cover}: {box}");
+            Assert.True(Pictures.Near(new XnaColor(0, 128, 128), game, 2), $"the game under {cover}: {game}");
+        }
+        else
+        {
+            Assert.Equal(Red, box);
+        }
+
+        Assert.Equal(new XnaColor(255, 255, 0), picture.At(290, 96)); // the full-screen card is over every cover
+    }
+
     [Fact]
     public void WidgetsUnderAMaskAreCutAtItsFrame()
     {

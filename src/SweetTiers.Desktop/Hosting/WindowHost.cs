@@ -209,6 +209,7 @@ public sealed partial class WindowHost : DesktopGame
 
         _keys.Feed(world.Input);
         _pointer.Pad!.FeedKeys(world.Input);
+        _pictures.Deliver();
         var stepStart = Stopwatch.GetTimestamp();
         world.Step(delta);
         _mirror!.Apply(world.Audio);
@@ -263,7 +264,7 @@ public sealed partial class WindowHost : DesktopGame
         _renderer!.Draw(_session.World, picture);
         device.SetRenderTarget(null);
         _frames.Spent(FrameWatch.Phase.Draw, drawStart);
-        _pictures.SaveIfAsked(picture);
+        _pictures.DrawIfAsked(device, _renderer, _session.World);
         if (!_paused)
         {
             _screenshots?.Drawn(picture);
@@ -288,6 +289,7 @@ public sealed partial class WindowHost : DesktopGame
         if (disposing)
         {
             _frames.Close();
+            _pictures.Finish(TimeSpan.FromSeconds(2)); // a picture being written when the window closes is still kept
             _session.SceneOpened -= OnSceneOpened;
             SdlButtonWatch.Uninstall();
             _mirror?.Dispose();

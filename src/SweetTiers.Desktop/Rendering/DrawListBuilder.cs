@@ -10,8 +10,9 @@ namespace SweetTiers.Desktop.Rendering;
 
 /// <summary>
 /// Turns a world into its frame's <see cref="DrawList"/>: every drawable in draw order, one step each (a canvas:
-/// one step per widget), the overlay's commands, then the ads' layer (a fade to black must not hide an ad that is
-/// up). Every texture the frame needs is made before the first step is resolved.
+/// one step per widget), the overlay's commands, then the ads' layer (a fade to black must not hide a full-screen
+/// ad). The ad boxes (banners, the native ad) are drawn under the fade and under a prompt's dimming layer instead,
+/// as if they were part of the game's picture. Every texture the frame needs is made before the first step is resolved.
 /// </summary>
 internal sealed class DrawListBuilder
 {
@@ -23,6 +24,7 @@ internal sealed class DrawListBuilder
     private readonly Texture2D _disc;
     private readonly WidgetItems _widgets;
     private long _uploadsBeforeFrame;
+    private bool _adBoxesAdded;
 
     public DrawListBuilder(SpriteTextures textures, TextRenderer text, PaintLayers paint, Texture2D white, Texture2D disc)
     {
@@ -34,16 +36,19 @@ internal sealed class DrawListBuilder
         _widgets = new WidgetItems(textures, text, white);
     }
 
-    public void Build(World world, DrawList list)
+    /// <summary>The frame of <paramref name="world"/>; with <paramref name="only"/>, just those objects and their subtrees (see <see cref="SceneCollector.Collect"/>).</summary>
+    public void Build(World world, DrawList list, IReadOnlyList<SceneObject>? only = null)
     {
         _text.PixelsPerUnit = world.Screen.Height / EngineCanvas.ReferenceHeight;
-        _scene.Collect(world);
+        _scene.Collect(world, only);
         _uploadsBeforeFrame = _paint.Uploads;
         EnsureTextures();
         var camera = world.MainCamera;
         var screen = world.Screen;
         list.Clear(camera is null ? Microsoft.Xna.Framework.Color.Black : ColorMath.Opaque(camera.Background), _text.PixelsPerUnit);
+        _adBoxesAdded = false;
         var first = AddUnits(list, camera, screen, 0, SortingLayer.Ads);
+        AddAdBoxes(list, screen); // under the fade, when no prompt came first
         var overlay = _scene.Overlay;
         for (var i = 0; i < overlay.Count; i++)
         {
@@ -82,7 +87,23 @@ internal sealed class DrawListBuilder
                     list.EndStep();
                     break;
                 case DrawUnitKind.Canvas:
-                    _widgets.Add(list, _scene.Canvases[unit.Index], unit, screen);
+                    var bucket = _scene.Canvases[unit.Index];
+                    if (bucket.UnderCovers)
+                    {
+                        break; // see AddAdBoxes
+                    }
+
+                    if (bucket.CoverAt >= 0 && !_adBoxesAdded)
+                    {
+                        _widgets.Add(list, bucket, unit, screen, 0, bucket.CoverAt);
+                        AddAdBoxes(list, screen);
+                        _widgets.Add(list, bucket, unit, screen, bucket.CoverAt);
+                    }
+                    else
+                    {
+                        _widgets.Add(list, bucket, unit, screen);
+                    }
+
                     break;
                 case DrawUnitKind.Particles when camera is not null:
                     // Particles move on their own every frame.
@@ -94,6 +115,29 @@ internal sealed class DrawListBuilder
         }
 
         return i;
+    }
+
+    /// <summary>
+    /// The ad boxes, once a frame: right under the first prompt's dimming layer, else right under the fade, so both
+    /// dim them as they dim the game.
+    /// </summary>
+    private void AddAdBoxes(DrawList list, Screen screen)
+    {
+        if (_adBoxesAdded)
+        {
+            return;
+        }
+
+        _adBoxesAdded = true;
+        var units = _scene.Units;
+        for (var i = 0; i < units.Count; i++)
+        {
+            var unit = units[i];
+            if (unit.Kind == DrawUnitKind.Canvas && _scene.Canvases[unit.Index] is { UnderCovers: true } bucket)
+            {
+                _widgets.Add(list, bucket, unit, screen);
+            }
+        }
     }
 
     /// <summary>The sprite, or <paramref name="cover"/> (its paint) over the sprite's exact rectangle.</summary>

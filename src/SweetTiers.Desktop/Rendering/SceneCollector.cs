@@ -17,6 +17,7 @@ internal sealed class SceneCollector
 {
     private readonly Stack<CanvasBucket> _freeBuckets = new();
     private int _discovery;
+    private IReadOnlyList<SceneObject>? _only;
 
     public List<DrawUnit> Units { get; } = new();
 
@@ -29,8 +30,10 @@ internal sealed class SceneCollector
     /// <summary>The overlay's commands, deepest first.</summary>
     public List<OverlayCommand> Overlay { get; } = new();
 
-    public void Collect(World world)
+    /// <summary>Everything the world shows, or (with <paramref name="only"/>) just those objects and their subtrees, without the overlay.</summary>
+    public void Collect(World world, IReadOnlyList<SceneObject>? only = null)
     {
+        _only = only;
         WorldItems.Clear();
         foreach (var bucket in Canvases)
         {
@@ -46,8 +49,10 @@ internal sealed class SceneCollector
         var roots = world.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            Walk(roots[i], null, default, default);
+            Walk(roots[i], null, default, default, only is null);
         }
+
+        _only = null;
 
         // Found is unique, so the order is total and the unstable sort cannot shuffle equals.
         Units.Sort(static (a, b) =>
@@ -66,6 +71,11 @@ internal sealed class SceneCollector
         });
 
         Overlay.Clear();
+        if (only is not null)
+        {
+            return; // a picture of its own: no fade over it
+        }
+
         var commands = world.Overlay.Commands;
         for (var i = 0; i < commands.Count; i++)
         {
@@ -85,23 +95,37 @@ internal sealed class SceneCollector
         return new Vector2((screen.Width * 0.5f) + (p.X * k), (screen.Height * 0.5f) - (p.Y * k));
     }
 
-    private void Walk(SceneObject node, CanvasBucket? canvas, ButtonPress press, WidgetClip clip)
+    private void Walk(SceneObject node, CanvasBucket? canvas, ButtonPress press, WidgetClip clip, bool shown)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
         {
             return;
         }
 
+        shown = shown || IsPart(node);
+
         var components = node.Components;
+        var cover = false;
+        var ownCanvas = false;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is EngineCanvas { IsActiveAndEnabled: true } c)
+            switch (components[i])
             {
-                canvas = RentBucket(c);
-                press = default;
-                clip = default;
-                break;
+                case EngineCanvas { IsActiveAndEnabled: true } c when !ownCanvas:
+                    canvas = RentBucket(c);
+                    ownCanvas = true; // the first enabled one counts
+                    press = default;
+                    clip = default;
+                    break;
+                case ScreenCover { Enabled: true, IsDestroyed: false }:
+                    cover = true;
+                    break;
             }
+        }
+
+        if (cover && canvas is { CoverAt: < 0 })
+        {
+            canvas.CoverAt = canvas.Items.Count; // the ad boxes go in right before it
         }
 
         for (var i = 0; i < components.Count; i++)
@@ -122,10 +146,10 @@ internal sealed class SceneCollector
                     }
 
                     break;
-                case UIElement element when canvas is not null && element is Image or RawImage or Text:
+                case UIElement element when canvas is not null && shown && element is Image or RawImage or Text:
                     canvas.Items.Add(new UiItem(element, press, clip));
                     break;
-                case SpriteRenderer { Sprite: not null } renderer when canvas is null:
+                case SpriteRenderer { Sprite: not null } renderer when canvas is null && shown:
                     var depth = renderer.Transform.Position.Z;
                     Units.Add(new DrawUnit(renderer.SortingLayer, renderer.SortingOrder, depth, _discovery++, DrawUnitKind.Sprite, WorldItems.Count));
                     var paint = node.GetComponent<PaintSurface>();
@@ -137,7 +161,7 @@ internal sealed class SceneCollector
 
                     WorldItems.Add(new WorldItem(renderer, paint));
                     break;
-                case ParticleEffect { ParticleCount: > 0 } effect:
+                case ParticleEffect { ParticleCount: > 0 } effect when shown:
                     Units.Add(new DrawUnit(effect.SortingLayer, effect.SortingOrder, 0f, _discovery++, DrawUnitKind.Particles, Effects.Count));
                     Effects.Add(effect);
                     break;
@@ -151,13 +175,33 @@ internal sealed class SceneCollector
 
         for (var i = 0; i < node.ChildCount; i++)
         {
-            Walk(node.GetChild(i), canvas, press, clip);
+            Walk(node.GetChild(i), canvas, press, clip, shown);
         }
+    }
+
+    private bool IsPart(SceneObject node)
+    {
+        if (_only is null)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < _only.Count; i++)
+        {
+            if (ReferenceEquals(_only[i], node))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private CanvasBucket RentBucket(EngineCanvas canvas)
     {
         var bucket = _freeBuckets.Count > 0 ? _freeBuckets.Pop() : new CanvasBucket();
+        bucket.UnderCovers = canvas.UnderCovers;
+        bucket.CoverAt = -1;
         Units.Add(new DrawUnit(canvas.SortingLayer, canvas.SortOrder, 0f, _discovery++, DrawUnitKind.Canvas, Canvases.Count));
         Canvases.Add(bucket);
         return bucket;

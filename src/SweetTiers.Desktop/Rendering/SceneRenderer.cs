@@ -21,12 +21,17 @@ public sealed class SceneRenderer : IDisposable
     private readonly DrawListBuilder _builder;
     private readonly DrawListPainter _painter;
     private readonly RedrawPlanner _planner = new();
+    private readonly TextRenderer _text;
+    private readonly SpriteTextures _textures;
+    private DrawList? _keepsake;
     private RenderTarget2D? _kept;
 
     public SceneRenderer(GraphicsDevice device, SpriteTextures textures, TextRenderer text, Action<string>? log = null)
     {
         _paint = new PaintLayers(device, log ?? (_ => { }));
         _device = device;
+        _text = text;
+        _textures = textures;
         _white = new Texture2D(device, 1, 1);
         _white.SetData([XnaColor.White]);
         _disc = MakeDisc(device, 64);
@@ -89,6 +94,41 @@ public sealed class SceneRenderer : IDisposable
         _kept = keeps ? target : null;
         Overdraw = (float)(_painter.Covered / picture);
         UncachedOverdraw = _planner.AreaAll / picture;
+    }
+
+    /// <summary>Starts the art of a keepsake at the target's size in the background (see <see cref="SpriteTextures.WarmKeepsake"/>).</summary>
+    public void WarmKeepsake(World world, IReadOnlyList<SceneObject> parts, int width, int height) =>
+        _textures.WarmKeepsake(world, parts, width, height);
+
+    /// <summary>The art <see cref="WarmKeepsake"/> started is ready; what is not is drawn from the window's sizes.</summary>
+    public bool KeepsakeReady => _textures.KeepsakeReady;
+
+    /// <summary>
+    /// Draws only <paramref name="parts"/> (with their subtrees) of <paramref name="world"/> into
+    /// <paramref name="target"/>, laid out as on a screen of the target's size, whatever the window's; then unbinds
+    /// it. The window's own picture and what this renderer keeps of it are left as they were.
+    /// </summary>
+    public void DrawKeepsake(World world, IReadOnlyList<SceneObject> parts, RenderTarget2D target)
+    {
+        var screen = world.Screen;
+        var (width, height) = (screen.Width, screen.Height);
+        _keepsake ??= new DrawList();
+        screen.Resize(target.Width, target.Height);
+        _textures.DrawingKeepsake = true;
+        try
+        {
+            _builder.Build(world, _keepsake, parts);
+            _device.SetRenderTarget(target);
+            _device.Clear(_keepsake.Background);
+            _painter.Paint(_keepsake);
+            _device.SetRenderTarget(null);
+        }
+        finally
+        {
+            _textures.DrawingKeepsake = false;
+            screen.Resize(width, height);
+            _text.PixelsPerUnit = height / Engine.UI.Canvas.ReferenceHeight;
+        }
     }
 
     /// <summary>Readies the scene's paint layers (their shapes and paint rasterised), so a first stroke does not hitch.</summary>

@@ -16,6 +16,8 @@ public sealed class SpriteTextures : IDisposable
     private readonly SceneArt _art = new();
     private readonly SceneArt _forecast = new();
     private readonly SceneArt _late = new();
+    private readonly SceneArt _keepsakeArt = new();
+    private readonly Dictionary<Sprite, (string Path, int Width, int Height)> _keepsake = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Sprite, (string, int, int)> _later = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<AudioClip> _clips = new(ReferenceEqualityComparer.Instance);
@@ -125,12 +127,65 @@ public sealed class SpriteTextures : IDisposable
         _cache.Warm(_all);
     }
 
+    /// <summary>While set, <see cref="Get"/> gives the keepsake's own sizes where they are ready (see <see cref="WarmKeepsake"/>).</summary>
+    public bool DrawingKeepsake { get; set; }
+
+    /// <summary>The keepsake's textures are all made (or it has none).</summary>
+    public bool KeepsakeReady
+    {
+        get
+        {
+            foreach (var key in _keepsake.Values)
+            {
+                if (!_cache.TryGet(key.Path, key.Width, key.Height, out _))
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Starts rasterising in the background what <paramref name="parts"/> show, at the size they have in a picture
+    /// of <paramref name="pictureWidth"/> × <paramref name="pictureHeight"/> drawn apart from the window, so the
+    /// kept picture is sharp however small the window is.
+    /// </summary>
+    public void WarmKeepsake(World world, IReadOnlyList<SceneObject> parts, int pictureWidth, int pictureHeight)
+    {
+        var shown = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
+        foreach (var part in parts)
+        {
+            SpritesUnder(part, shown);
+        }
+
+        _keepsakeArt.Plan(world, pictureWidth, pictureHeight, _cache.MaxTextureSize);
+        _keepsake.Clear();
+        _all.Clear();
+        foreach (var entry in _keepsakeArt.Entries)
+        {
+            if (shown.Contains(entry.Sprite))
+            {
+                _keepsake[entry.Sprite] = entry.Key;
+                _all.Add(entry.Key);
+            }
+        }
+
+        _cache.Warm(_all);
+    }
+
     /// <summary>
     /// The sprite's texture. A sprite the scene did not hold when it loaded is rasterised here, once, and logged,
     /// so the gap can be closed; the renderer calls this before it starts drawing.
     /// </summary>
     public Texture2D Get(Sprite sprite)
     {
+        if (DrawingKeepsake && _keepsake.TryGetValue(sprite, out var sharp) && _cache.TryGet(sharp.Path, sharp.Width, sharp.Height, out var kept))
+        {
+            return kept;
+        }
+
         if (_textures.TryGetValue(sprite, out var texture))
         {
             return texture;
@@ -156,6 +211,32 @@ public sealed class SpriteTextures : IDisposable
 
     /// <summary>The scene's plan holds the sprite: drawing it will not rasterise on the spot.</summary>
     public bool IsReady(Sprite sprite) => _textures.ContainsKey(sprite) || _later.ContainsKey(sprite);
+
+    private static void SpritesUnder(SceneObject node, HashSet<Sprite> into)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+        {
+            return;
+        }
+
+        foreach (var component in node.Components)
+        {
+            switch (component)
+            {
+                case SpriteRenderer { Sprite: { } sprite }:
+                    into.Add(sprite);
+                    break;
+                case Engine.UI.Image { Sprite: { } sprite }:
+                    into.Add(sprite);
+                    break;
+            }
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            SpritesUnder(node.GetChild(i), into);
+        }
+    }
 
     public void Dispose() => _textures.Clear(); // the cache owns and frees the textures
 }

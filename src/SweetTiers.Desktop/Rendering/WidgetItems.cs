@@ -25,11 +25,15 @@ internal sealed class WidgetItems
 
     public static float ScreenRotation(Transform transform) => -transform.WorldRotationZ * (MathF.PI / 180f);
 
-    public void Add(DrawList list, CanvasBucket canvas, DrawUnit unit, Screen screen)
+    /// <summary>Adds the canvas's widgets from <paramref name="from"/> up to (not including) <paramref name="until"/>.</summary>
+    public void Add(DrawList list, CanvasBucket canvas, DrawUnit unit, Screen screen, int from = 0, int until = int.MaxValue)
     {
         var k = screen.Height / EngineCanvas.ReferenceHeight;
-        foreach (var item in canvas.Items)
+        var items = canvas.Items;
+        var end = Math.Min(until, items.Count);
+        for (var i = from; i < end; i++)
         {
+            var item = items[i];
             list.BeginStep(DrawStepKind.Widget, unit.Layer, unit.Order, item.Clip);
             switch (item.Element)
             {

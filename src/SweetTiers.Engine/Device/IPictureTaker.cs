@@ -1,8 +1,11 @@
 namespace SweetTiers.Engine.Device;
 
-/// <summary>Keeps a picture of what the window shows, for the player to keep. Only a window can.</summary>
+/// <summary>Keeps a picture of the cake for the player to keep. Only a window can.</summary>
 public interface IPictureTaker
 {
-    /// <summary>Saves the next drawn frame; <paramref name="done"/> runs on the game thread with the outcome.</summary>
-    void TakePicture(Action<PictureResult> done);
+    /// <summary>
+    /// Draws <paramref name="keepsake"/> by itself, off the screen, and saves it; <paramref name="done"/> runs on the
+    /// game thread with the outcome, a few frames later.
+    /// </summary>
+    void TakePicture(Keepsake keepsake, Action<PictureResult> done);
 }

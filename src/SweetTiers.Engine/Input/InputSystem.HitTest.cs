@@ -13,7 +13,8 @@ public sealed partial class InputSystem
     /// of the sprite they stand for — their object's, else the first one below it (then smaller z, then the
     /// later-created). A canvas and a collider on the same layer and
     /// order: the canvas is on top. The receiver is the hit object or its nearest ancestor with a pointer handler.
-    /// An element with no handler anywhere still blocks what is under it; a collider without one does not.
+    /// An element with no handler anywhere still blocks what is under it; a collider without one does not. An ad box
+    /// (<see cref="Canvas.UnderCovers"/>) is passed over while a fade or a prompt covers the screen.
     /// </summary>
     public SceneObject? HitTest(Vector2 screen)
     {
@@ -26,12 +27,18 @@ public sealed partial class InputSystem
         SceneObject? world = HitWorld(screen, out long worldKey);
         _world.Canvases.CollectLive(_canvases);
         SceneObject? hit = world;
+        bool? covered = null;
         for (int i = 0; i < _canvases.Count; i++)
         {
             Canvas canvas = _canvases[i];
             if (world is not null && worldKey > SortingLayer.KeyOf(canvas))
             {
                 break; // the collider is drawn over this canvas and every one after it
+            }
+
+            if (canvas.UnderCovers && (covered ??= ScreenCover.IsUp(_world)))
+            {
+                continue; // an ad box under a fade or a prompt: the press is for what covers it
             }
 
             UIElement? element = TopElement(canvas.Owner, canvas.Owner, screen, null);

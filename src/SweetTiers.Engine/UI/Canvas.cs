@@ -22,6 +22,12 @@ public sealed class Canvas : Scenes.Component, Scenes.ISorted
         set => SortOrder = value;
     }
 
+    /// <summary>
+    /// An ad box: drawn under whatever covers the screen (a fade, a prompt's <see cref="ScreenCover"/>) rather than
+    /// over it, and passed over by presses while something does.
+    /// </summary>
+    public bool UnderCovers { get; set; }
+
     /// <summary>Picture pixels per canvas unit.</summary>
     public float PixelsPerUnit => World.Screen.Height / ReferenceHeight;
 }

@@ -25,6 +25,23 @@ public sealed class Overlay
 
     public IReadOnlyList<OverlayCommand> Commands => _commands;
 
+    /// <summary>The last pass drew something that shows (a fade on its way in or out).</summary>
+    public bool Shows
+    {
+        get
+        {
+            for (int i = 0; i < _commands.Count; i++)
+            {
+                if (_commands[i].Color.A > 0f)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     public void DrawTexture(ScreenRect rect, Sprite texture) =>
         _commands.Add(new OverlayCommand(rect, texture, Color, Depth, _commands.Count));
 

@@ -36,8 +36,9 @@ public static class AdsBuilder
     {
         SceneObject canvasObject = UiKit.Group(host, "NativeAdCanvas", Vector2.Zero);
         Canvas canvas = canvasObject.AddComponent<Canvas>();
-        canvas.SortingLayer = SortingLayer.Ads; // over the fade, like the ads themselves, under the test ads
+        canvas.SortingLayer = SortingLayer.Ads;
         canvas.SortOrder = 1;
+        canvas.UnderCovers = true; // dims with a fade or a prompt, like the banners
         canvas.Enabled = false;
 
         Image panel = UiKit.Image(canvasObject, AdsStage.NativeAdPanel, "panel-medium", new Vector2(-470f, 20f), new Vector2(600f, 347f));

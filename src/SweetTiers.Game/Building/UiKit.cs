@@ -80,11 +80,12 @@ public static class UiKit
         return button;
     }
 
-    /// <summary>A full-screen dimming layer from the plain white sprite, tinted.</summary>
+    /// <summary>A full-screen dimming layer from the plain white sprite, tinted; ads are drawn under it while it is up.</summary>
     public static Image Dim(SceneObject parent, string name, Color tint)
     {
         Image dim = Image(parent, name, "white", Vector2.Zero, new Vector2(Engine.UI.Canvas.ReferenceWidth * 1.2f, Engine.UI.Canvas.ReferenceHeight * 1.2f));
         dim.Color = tint;
+        dim.Owner.AddComponent<ScreenCover>();
         return dim;
     }
 

@@ -8,14 +8,17 @@ namespace SweetTiers.Game.Dressing;
 
 /// <summary>
 /// The camera button: keeps a picture of the cake (or the gift) in the player's pictures folder and says
-/// where it went, or why it could not. The button itself stays out of the picture.
+/// where it went, or why it could not. The picture is drawn apart from the screen, from <see cref="Keepsake"/>
+/// alone, so the button, hints and ads stay out of it without hiding anything.
 /// </summary>
 public sealed class CakePicture : Component
 {
     public const float NoteSeconds = 4f;
 
-    public SceneObject? CameraButton;
     public Text? Note;
+
+    /// <summary>What the picture shows: the cake or the gift, and the scene's backdrop.</summary>
+    public SceneObject[] Keepsake = [];
     private bool _waiting;
     private SequenceHandle _hideNote;
 
@@ -35,9 +38,8 @@ public sealed class CakePicture : Component
         }
 
         _waiting = true;
-        CameraButton?.SetActive(false);
         Note?.Owner.SetActive(false);
-        pictures.TakePicture(Taken);
+        pictures.TakePicture(new Keepsake(Array.FindAll(Keepsake, part => part.IsAlive())), Taken);
     }
 
     private void Taken(PictureResult result)
@@ -48,7 +50,6 @@ public sealed class CakePicture : Component
             return; // the scene has gone on
         }
 
-        CameraButton?.SetActive(true);
         Show(result.Saved ? $"Picture saved: {Shorter(result.Path!)}" : $"The picture could not be kept: {result.Error}.");
     }
 

@@ -11,11 +11,11 @@ public sealed class CakePictureTests
     private sealed class Camera : IPictureTaker
     {
         public Action<PictureResult>? Waiting;
-        public int Asked;
+        public Keepsake? Shown;
 
-        public void TakePicture(Action<PictureResult> done)
+        public void TakePicture(Keepsake keepsake, Action<PictureResult> done)
         {
-            Asked++;
+            Shown = keepsake;
             Waiting = done;
         }
     }
@@ -23,7 +23,7 @@ public sealed class CakePictureTests
     [Theory]
     [InlineData("/home/ana/Pictures/Sweet Tiers/cake-2026-12-23_11-30-05.png", null, "Picture saved: /home/ana/Pictures/Sweet Tiers/cake-2026-12-23_11-30-05.png")]
     [InlineData(null, "could not save in /locked/Sweet Tiers", "The picture could not be kept: could not save in /locked/Sweet Tiers.")]
-    public void The_camera_button_keeps_itself_out_of_the_picture_and_says_where_it_went_or_why_not(string? path, string? error, string note)
+    public void The_camera_asks_for_the_cake_alone_and_says_where_the_picture_went_or_why_not(string? path, string? error, string note)
     {
         var game = new GameFixture();
         var camera = new Camera();
@@ -32,7 +32,8 @@ public sealed class CakePictureTests
         game.Run(0.5f);
 
         game.Tap("CameraButton");
-        Assert.False(game.Find("CameraButton").ActiveSelf); // hidden while the frame is taken
+        Assert.Equal(["Background", "Counter", "Parent"], camera.Shown!.Parts.Select(p => p.Name));
+        Assert.True(game.Find("CameraButton").ActiveSelf); // nothing hides: the picture is drawn apart
         camera.Waiting!(new PictureResult(path, error));
 
         Assert.True(game.Find("CameraButton").ActiveSelf);
@@ -41,6 +42,20 @@ public sealed class CakePictureTests
         game.Run(CakePicture.NoteSeconds + 0.2f);
         Assert.False(game.Find("PictureNote").ActiveSelf);
         Assert.Equal("Packing", game.Scene); // the step goes on
+    }
+
+    [Fact]
+    public void The_final_scene_keeps_the_gift_and_its_backdrop_not_the_hand_notes_or_hints()
+    {
+        var game = new GameFixture();
+        var camera = new Camera();
+        game.World.Pictures = camera;
+        game.Open("FinalScene");
+        game.Run(0.5f);
+
+        game.Tap("CameraButton");
+
+        Assert.Equal(["Background", "Counter", "Gift"], camera.Shown!.Parts.Select(p => p.Name));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ namespace SweetTiers.Engine.Ads.TestNetwork;
 public static class TestAdParts
 {
     public const string Root = "TestAds";
+    public const string Banners = "TestAdBanners";
     public const string Banner = "TestAdBanner";
     public const string FullScreen = "TestAdFullScreen";
     public const string Countdown = "TestAdCountdown";

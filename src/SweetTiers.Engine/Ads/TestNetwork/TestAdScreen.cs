@@ -19,6 +19,7 @@ internal sealed class TestAdScreen
 
     private readonly World _world;
     private SceneObject? _root;
+    private SceneObject? _banners;
     private SceneObject? _fullScreen;
     private Text? _title;
     private Text? _unit;
@@ -32,7 +33,7 @@ internal sealed class TestAdScreen
     /// <summary>A banner of <paramref name="size"/> canvas units at <paramref name="position"/>, hidden.</summary>
     public SceneObject CreateBanner(string adUnitId, AdSize size, AdPosition position, Action tapped)
     {
-        SceneObject banner = NewImage(Root(), TestAdParts.Banner, size.Height > 100 ? "ad-mrec" : "ad-banner",
+        SceneObject banner = NewImage(Banners(), TestAdParts.Banner, size.Height > 100 ? "ad-mrec" : "ad-banner",
             Where(size, position), new Vector2(size.Width, size.Height), Color.White);
         banner.GetComponent<Image>()!.RaycastTarget = true;
         banner.AddComponent<Button>().OnClick.AddListener(tapped);
@@ -154,6 +155,22 @@ internal sealed class TestAdScreen
         }
 
         return _root;
+    }
+
+    // A canvas of their own: the banners dim with a fade or a prompt like the game; the full-screen card does not.
+    private SceneObject Banners()
+    {
+        if (_banners.IsAlive() && _root.IsAlive())
+        {
+            return _banners!;
+        }
+
+        _banners = _world.CreateObject(TestAdParts.Banners, Root());
+        Canvas canvas = _banners.AddComponent<Canvas>();
+        canvas.SortingLayer = SortingLayer.Ads;
+        canvas.SortOrder = AdSortOrder - 1; // under the full-screen card, which takes every press
+        canvas.UnderCovers = true;
+        return _banners;
     }
 
     private static Vector3 Where(AdSize size, AdPosition position)

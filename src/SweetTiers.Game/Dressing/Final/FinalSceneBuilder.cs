@@ -35,8 +35,8 @@ public static class FinalSceneBuilder
     public static void Build(World world)
     {
         UiKit.MainCamera(world);
-        WorldKit.Backdrop(world, "Background", "final-bg");
-        WorldKit.Sprite(world, "Counter", "table-1", new Vector2(0f, -3.6f), 1, size: new Vector2(19.6f, 4.6f));
+        SceneObject background = WorldKit.Backdrop(world, "Background", "final-bg").Owner;
+        SceneObject counter = WorldKit.Sprite(world, "Counter", "table-1", new Vector2(0f, -3.6f), 1, size: new Vector2(19.6f, 4.6f)).Owner;
 
         SceneObject controllerObject = world.CreateObject("FinalSceneManager");
         FinalSceneManager fm = controllerObject.AddComponent<FinalSceneManager>();
@@ -76,7 +76,7 @@ public static class FinalSceneBuilder
         Image arrow = UiKit.Image(fm.Indicator2, "Arrow", "arrow", new Vector2(TillAt.X * PerWorld, 250f), new Vector2(96f, 110f));
         Motion.Bob(arrow.Owner, 16f, 0.9f);
         fm.Indicator2.SetActive(false);
-        CakePictureKit.CameraButton(canvas, new Vector2(-735f, 380f));
+        CakePictureKit.CameraButton(canvas, new Vector2(-735f, 380f), background, counter, gift.Root!); // the gift, not the hand or the notes
 
         FinalHelp help = world.CreateObject("Help").AddComponent<FinalHelp>();
         help.Manager = fm;

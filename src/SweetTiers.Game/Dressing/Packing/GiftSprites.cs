@@ -10,6 +10,9 @@ public sealed class GiftSprites
     // Canvas units to world units: the canvas is 960 units high, the view 10.8.
     private const float K = WorldKit.ViewHeight / Engine.UI.Canvas.ReferenceHeight;
 
+    /// <summary>The gift as a whole: every option under it.</summary>
+    public SceneObject? Root { get; private set; }
+
     public SceneObject[] Boxes { get; } = new SceneObject[GiftBox.Options];
 
     public SceneObject[] Cards { get; } = new SceneObject[GiftBox.Options];
@@ -22,6 +25,7 @@ public sealed class GiftSprites
     {
         var gift = new GiftSprites();
         SceneObject root = WorldKit.Group(world, "Gift", position);
+        gift.Root = root;
         for (int i = 0; i < GiftBox.Options; i++)
         {
             SceneObject box = WorldKit.Group(world, $"Box{i}", Vector2.Zero, root);

@@ -28,8 +28,8 @@ public static class PackingSceneBuilder
     {
         UiKit.MainCamera(world);
         SceneObject canvas = UiKit.Canvas(world);
-        UiKit.Image(canvas, "Background", "packing-bg", Vector2.Zero);
-        UiKit.Image(canvas, "Counter", "table-1", new Vector2(0f, -300f), new Vector2(1700f, 400f));
+        Image background = UiKit.Image(canvas, "Background", "packing-bg", Vector2.Zero);
+        Image counter = UiKit.Image(canvas, "Counter", "table-1", new Vector2(0f, -300f), new Vector2(1700f, 400f));
 
         SceneObject controllerObject = world.CreateObject("PackingManager");
         PackingManager pm = controllerObject.AddComponent<PackingManager>();
@@ -90,7 +90,7 @@ public static class PackingSceneBuilder
         next.Owner.SetActive(false);
         pm.Next = next.Owner;
 
-        CakePictureKit.CameraButton(canvas, new Vector2(-735f, 380f));
+        CakePictureKit.CameraButton(canvas, new Vector2(-735f, 380f), background.Owner, counter.Owner, parent); // the cake and its box
 
         SceneObject buttons = world.CreateObject("Buttons");
         Flow.GoToNextSceneScript advance = buttons.AddComponent<Flow.GoToNextSceneScript>();
