@@ -48,10 +48,12 @@ public static class OptionsParser
         };
         var mute = Flag("--mute", "Start with the sound off.");
         var fullscreen = Flag("--fullscreen", "Start in borderless full screen.");
+        var developer = Flag("--developer", "Let F9 open the developer panel (a button for every ad call).");
+        var verbose = Flag("--verbose", "Echo every log line to the terminal, not only the start, the problems and the end.");
 
         var root = new RootCommand($"{AppInfo.Name} — bake, stack and decorate cakes.")
         {
-            headless, autoplay, until, maxSeconds, scene, screenshots, dataDir, offline, ads, seed, mute, fullscreen, monkey,
+            headless, autoplay, until, maxSeconds, scene, screenshots, dataDir, offline, ads, seed, mute, fullscreen, monkey, developer, verbose,
         };
 
         // Only the options above: no "[diagram]"-style directives, no "@file" argument expansion.
@@ -118,6 +120,8 @@ public static class OptionsParser
             Mute = result.GetValue(mute),
             Fullscreen = result.GetValue(fullscreen),
             Monkey = result.GetValue(monkey),
+            Developer = result.GetValue(developer),
+            Verbose = result.GetValue(verbose),
         };
 
         // The window reads its own keyboard over the monkey's keys; the soak is a headless run.
