@@ -26,14 +26,14 @@ public static class GrownUpGateBuilder
         Image card = UiKit.Image(root, "GateCard", "panel-large", Vector2.Zero);
         card.RaycastTarget = true;
         UiKit.Label(root, "GateTitle", "Ask a grown-up", new Vector2(0f, 242f), 58f, Color.White, Palette.Outline);
-        gate.Question = UiKit.Label(root, GateStage.Question, string.Empty, new Vector2(0f, 150f), 46f, Palette.Ink, box: new Vector2(780f, 70f));
-        gate.Typed = UiKit.Label(root, GateStage.Typed, string.Empty, new Vector2(0f, 70f), 54f, Palette.Chocolate, box: new Vector2(300f, 70f));
+        gate.Question = UiKit.Label(root, GateStage.Question, string.Empty, new Vector2(0f, 105f), 46f, Palette.Ink, box: new Vector2(780f, 70f));
+        gate.Typed = UiKit.Label(root, GateStage.Typed, string.Empty, new Vector2(0f, 30f), 54f, Palette.Chocolate, box: new Vector2(300f, 70f));
 
         for (int digit = 0; digit < 10; digit++)
         {
             // 1 to 5 on top, 6 to 9 and 0 below, as on a keyboard's top row.
             int slot = digit == 0 ? 9 : digit - 1;
-            var at = new Vector2(-320f + slot % 5 * 160f, slot < 5 ? -40f : -160f);
+            var at = new Vector2(-320f + slot % 5 * 160f, slot < 5 ? -75f : -190f);
             string sprite = slot % 2 == 0 ? "btn-pill-green" : "btn-pill-pink";
             Button key = UiKit.Button(root, GateStage.Key(digit), sprite, at, digit.ToString(System.Globalization.CultureInfo.InvariantCulture), 60f,
                 new Vector2(KeyWidth, KeyHeight));
