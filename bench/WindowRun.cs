@@ -31,6 +31,7 @@ internal sealed class WindowRun
         var run = new WindowRun();
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(dll);
+        start.ArgumentList.Add("--verbose"); // the lines watched for are the log's, which the terminal has only so
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);
