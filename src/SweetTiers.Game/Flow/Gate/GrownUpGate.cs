@@ -71,7 +71,7 @@ public sealed class GrownUpGate : Component
 
         bool right = _first == _question.First && digit == _question.Second;
         Action? onRight = _onRight;
-        Finish();
+        Finish(right ? "right answer" : "wrong answer, nothing opened");
         if (right)
         {
             onRight?.Invoke();
@@ -84,7 +84,7 @@ public sealed class GrownUpGate : Component
         if (_open)
         {
             Sounds.Effect(0);
-            Finish();
+            Finish("closed, nothing opened");
         }
     }
 
@@ -93,7 +93,7 @@ public sealed class GrownUpGate : Component
         // Gone with its scene before an answer: nothing opens, and time goes on.
         if (_open)
         {
-            Finish();
+            Finish("gone with its scene, nothing opened");
         }
     }
 
@@ -113,8 +113,9 @@ public sealed class GrownUpGate : Component
         World.BeforeAdsInput += ReadKeys;
     }
 
-    private void Finish()
+    private void Finish(string outcome)
     {
+        World.Log("grown-up's gate: " + outcome);
         _open = false;
         _onRight = null;
         World.BeforeAdsInput -= ReadKeys;
