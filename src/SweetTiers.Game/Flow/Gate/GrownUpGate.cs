@@ -31,9 +31,6 @@ public sealed class GrownUpGate : Component
         public GrownUpGate? Open;
     }
 
-    /// <summary>The question on screen, for tests.</summary>
-    public GateQuestion Asked => _question;
-
     /// <summary>Whether a gate is up in <paramref name="world"/>.</summary>
     public static bool IsUp(World world) => world.State.Get<PerWorld>().Open is { _open: true } gate && gate.IsAlive();
 
