@@ -71,7 +71,7 @@ internal static class BigWindowCycles
     private static (long Resident, long Peak, (int Width, int Height) Reached, List<string> Given) Measure(string game, string data, int cycles)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { game, "--max-seconds", "100000", "--mute", "--data-dir", data })
+        foreach (var a in new[] { game, "--verbose", "--max-seconds", "100000", "--mute", "--data-dir", data })
         {
             start.ArgumentList.Add(a);
         }

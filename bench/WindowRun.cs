@@ -36,6 +36,8 @@ internal sealed class WindowRun
             start.ArgumentList.Add(dll);
         }
 
+        start.ArgumentList.Add("--verbose"); // the lines watched for are the log's; the terminal has them all only so
+
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);

@@ -32,7 +32,7 @@ done
 echo "play a whole cake with the installed game"
 "$prefix/bin/sweet-tiers" --headless --autoplay --until FinalScene --max-seconds 1200 --seed 1 --data-dir "$work/data" > "$work/run.log" 2>&1 \
   || { tail -20 "$work/run.log"; echo "the installed game did not reach FinalScene" >&2; exit 1; }
-grep -q "scene FinalScene opened" "$work/run.log"
+grep -q "scene 'FinalScene' opened" "$work/run.log"
 
 echo "uninstall"
 sh "$prefix/lib/sweet-tiers/uninstall.sh" --prefix "$prefix" >/dev/null

@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # The soak: for each seed, N random events from the monkey, then the built-in player must finish the game
-# within 30 minutes of game time.
+# within 30 minutes of game time. The monkey has the developer panel (F9) too, and every log line.
 # usage: tools/soak.sh [EVENTS] [SEED...]      (defaults: 1000000 events, seeds 1 2 3)
 # SOAK_ADS=fill|nofill|fail picks the test ads' behaviour (default fill); SOAK_OFFLINE=1 plays as if offline.
 # Each run's log is kept in soak-logs/ (or SOAK_LOGS=DIR); SOAK_JOBS=N runs N seeds at once (default 1).
@@ -34,7 +34,7 @@ soak() {
   log=$logs/seed-$seed.log
   start=$(date +%s)
   # A wall-clock guard too: a game that slows to a crawl never uses up its game-clock time.
-  timeout "${SOAK_WALL_SECONDS:-3600}" dotnet "$game" --headless --monkey "$events" --seed "$seed" --autoplay --until FinalScene \
+  timeout "${SOAK_WALL_SECONDS:-3600}" dotnet "$game" --headless --monkey "$events" --seed "$seed" --autoplay --until FinalScene --developer --verbose \
     --max-seconds 1800 --data-dir "$data" "${extra[@]}" >"$log" 2>&1
   code=$?
   rm -rf "$data"

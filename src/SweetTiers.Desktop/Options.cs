@@ -17,4 +17,10 @@ public sealed record Options
     public bool Fullscreen { get; init; }
     public long? Monkey { get; init; }
     public bool TapToCarry { get; init; }
+
+    /// <summary>F9 opens the developer panel; off, the key does nothing.</summary>
+    public bool Developer { get; init; }
+
+    /// <summary>Every log line on the terminal too; off, only the start, the problems and the end.</summary>
+    public bool Verbose { get; init; }
 }

@@ -49,10 +49,12 @@ public static class OptionsParser
         var mute = Flag("--mute", "Start with the sound off.");
         var fullscreen = Flag("--fullscreen", "Start in borderless full screen.");
         var tapToCarry = Flag("--tap-to-carry", "Tap to pick up and tap to put down, for this run (the pause panel's hand button keeps it).");
+        var developer = Flag("--developer", "Let F9 open the developer panel (a button for every ad call).");
+        var verbose = Flag("--verbose", "Echo every log line to the terminal, not only the start, the problems and the end.");
 
         var root = new RootCommand($"{AppInfo.Name} — bake, stack and decorate cakes.")
         {
-            headless, autoplay, until, maxSeconds, scene, screenshots, dataDir, offline, ads, seed, mute, fullscreen, monkey,
+            headless, autoplay, until, maxSeconds, scene, screenshots, dataDir, offline, ads, seed, mute, fullscreen, monkey, developer, verbose,
             tapToCarry,
         };
 
@@ -121,6 +123,8 @@ public static class OptionsParser
             Fullscreen = result.GetValue(fullscreen),
             Monkey = result.GetValue(monkey),
             TapToCarry = result.GetValue(tapToCarry),
+            Developer = result.GetValue(developer),
+            Verbose = result.GetValue(verbose),
         };
 
         // The window reads its own keyboard over the monkey's keys; the soak is a headless run.

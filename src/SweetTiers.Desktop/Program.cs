@@ -64,7 +64,7 @@ internal static class Program
 
     private static int Fail(GameSession? session, string message)
     {
-        session?.Log.Write($"stopped: {message}");
+        session?.Log.Tell($"stopped: {message}");
         Console.Error.WriteLine($"{AppInfo.CommandName}: {message}");
         return OptionsOutcome.BadUsageExitCode;
     }

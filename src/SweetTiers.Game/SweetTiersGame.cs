@@ -1,3 +1,4 @@
+using SweetTiers.Engine.Ads.TestNetwork;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game.Flow;
 
@@ -14,6 +15,12 @@ public static class SweetTiersGame
         foreach (SceneRow row in SceneTable.Playable())
         {
             world.Scenes.Register(row.Name, row.Build!);
+        }
+
+        // A tap on an ad leaves the game only past a grown-up's gate.
+        if (world.Ads is TestAdNetwork ads)
+        {
+            ads.LinkOut = url => GrownUpGate.Ask(world, () => world.Device.OpenUrl(url));
         }
     }
 

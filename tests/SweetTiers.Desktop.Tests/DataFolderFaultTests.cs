@@ -21,7 +21,7 @@ public sealed class DataFolderFaultTests : IDisposable
     private string[] ErrorLines => _errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
     private GameSession Start(string data, Options? options = null) =>
-        GameSession.Start((options ?? new Options { MaxSeconds = 0.5, Seed = 3 }) with { Headless = true, DataDir = data },
+        GameSession.Start((options ?? new Options { MaxSeconds = 0.5, Seed = 3 }) with { Headless = true, DataDir = data, Verbose = true },
             AssetPaths.Default.Root, _console, _errors);
 
     [SkippableTheory]
@@ -62,7 +62,7 @@ public sealed class DataFolderFaultTests : IDisposable
         var text = File.ReadAllText(Path.Combine(data, DiagnosticLog.FileName));
         var console = _console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.EndsWith("\n", text, StringComparison.Ordinal);
-        Assert.All(text.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => Assert.Contains(l, console));
+        Assert.All(text.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => Assert.Contains(DiagnosticLog.Unstamped(l), console));
     }
 
     // Runs everywhere, mount or not: a log file whose writes fail the way a full disk's do.
@@ -70,9 +70,11 @@ public sealed class DataFolderFaultTests : IDisposable
     public void LogWritesThatFailLikeAFullDiskAreToldOnceAndLoggingGoesOn()
     {
         Directory.CreateDirectory(Data);
-        using var log = DiagnosticLog.Open(Data, _console, _errors, _ => new FullDiskStream());
+        using var log = DiagnosticLog.Open(Data, _console, _errors, _ => new FullDiskStream(), verbose: true);
         log.Write("one");
+        log.Flush();
         log.Write("two");
+        log.Flush();
 
         Assert.Single(ErrorLines);
         Assert.Equal(["one", "two"], _console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
@@ -126,7 +128,7 @@ public sealed class DataFolderFaultTests : IDisposable
         }
 
         // Appended, never truncated: both runs that got the folder are in the log, the first one's M press too.
-        var lines = File.ReadAllLines(LogFile);
+        var lines = File.ReadAllLines(LogFile).Select(DiagnosticLog.Unstamped).ToArray();
         Assert.Equal(2, lines.Count(l => l.StartsWith("Sweet Tiers ", StringComparison.Ordinal)));
         Assert.Contains("sound muted", lines);
         Assert.Empty(ErrorLines);
@@ -139,8 +141,9 @@ public sealed class DataFolderFaultTests : IDisposable
         Directory.Delete(Data, recursive: true);
 
         session.ToggleMute();
+        session.Log.Flush(); // lines wait up to a second to be written
 
-        Assert.Contains("sound muted", File.ReadAllLines(LogFile));
+        Assert.Contains("sound muted", File.ReadAllLines(LogFile).Select(DiagnosticLog.Unstamped));
         Assert.Contains("\"desktop.muted\":1", File.ReadAllText(Path.Combine(Data, GameSession.SettingsFileName)), StringComparison.Ordinal);
         Assert.Empty(ErrorLines);
         Assert.Throws<RunSetupException>(() => Start(Data)); // and the folder made again is still this copy's

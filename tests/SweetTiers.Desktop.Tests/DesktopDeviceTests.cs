@@ -24,7 +24,7 @@ public sealed class DesktopDeviceTests : IDisposable
             File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
 
-        var log = DiagnosticLog.Open(Path.Combine(_temp, "data"), _console, TextWriter.Null);
+        var log = DiagnosticLog.Open(Path.Combine(_temp, "data"), _console, TextWriter.Null, verbose: true);
         return new DesktopDevice(log, offline: true, opener);
     }
 
@@ -97,7 +97,7 @@ public sealed class DesktopDeviceTests : IDisposable
     [Fact]
     public void WithNoOpenerOnTheMachineTheLinkIsReportedAsNotOpened()
     {
-        var log = DiagnosticLog.Open(Path.Combine(_temp, "data"), _console, TextWriter.Null);
+        var log = DiagnosticLog.Open(Path.Combine(_temp, "data"), _console, TextWriter.Null, verbose: true);
         var device = new DesktopDevice(log, offline: true, Path.Combine(_temp, "no-such-opener"));
 
         Assert.False(device.OpenUrl(RateLink));

@@ -289,7 +289,7 @@ public sealed class ForeignFilesTests : IClassFixture<SvgFiles>, IDisposable
     }
 
     private GameSession Start() =>
-        GameSession.Start(new Options { MaxSeconds = 0.5, Seed = 3, Headless = true, DataDir = Data }, AssetPaths.Default.Root, _console, _errors);
+        GameSession.Start(new Options { MaxSeconds = 0.5, Seed = 3, Headless = true, DataDir = Data, Verbose = true }, AssetPaths.Default.Root, _console, _errors);
 
     private void Log(string line)
     {

@@ -43,10 +43,11 @@ internal sealed class GameProcess : IDisposable
     /// <summary>
     /// Starts <paramref name="exe"/> (the built game by default); <paramref name="onLine"/> hears each line of its
     /// standard output. <paramref name="environment"/> has the last word on its variables (null takes one away).
+    /// The game is asked for every log line on its terminal (<c>--verbose</c>, first) unless <paramref name="quiet"/>.
     /// </summary>
     public static GameProcess Start(
         IEnumerable<string> args, Action<string>? onLine = null, string? display = null, string? exe = null,
-        IReadOnlyDictionary<string, string?>? environment = null)
+        IReadOnlyDictionary<string, string?>? environment = null, bool quiet = false)
     {
         var start = new ProcessStartInfo(exe ?? Exe)
         {
@@ -54,6 +55,11 @@ internal sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (!quiet)
+        {
+            start.ArgumentList.Add("--verbose");
+        }
+
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);

@@ -15,7 +15,7 @@ public sealed class GameRunTests : IDisposable
     {
         using var console = new StringWriter();
         int code;
-        using (var session = GameSession.Start(options with { Headless = true, DataDir = _data }, AssetPaths.Default.Root, console))
+        using (var session = GameSession.Start(options with { Headless = true, DataDir = _data, Verbose = true }, AssetPaths.Default.Root, console))
         {
             code = HeadlessLoop.Run(session);
             session.LogEnd(code);
@@ -37,9 +37,31 @@ public sealed class GameRunTests : IDisposable
         Assert.Contains("seed 5", log);
         Assert.Contains(log, l => l.Contains("faded in", StringComparison.Ordinal) && l.EndsWith("(exit 0)", StringComparison.Ordinal));
 
-        // The same lines went to the log file in the data folder.
+        // The same lines went to the log file in the data folder, each after the moment it was written.
         var file = File.ReadAllLines(Path.Combine(_data, DiagnosticLog.FileName));
-        Assert.Equal(log, file);
+        Assert.All(file, l => Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z ", l));
+        Assert.Equal(log, file.Select(DiagnosticLog.Unstamped));
+    }
+
+    [Fact]
+    public void WithoutVerboseTheTerminalHasTheStartAndTheEndAndTheFileEveryLine()
+    {
+        using var console = new StringWriter();
+        using (var session = GameSession.Start(new Options { Headless = true, DataDir = _data, Scene = "MiniGame", MaxSeconds = 3, Seed = 5 },
+                   AssetPaths.Default.Root, console))
+        {
+            session.LogEnd(HeadlessLoop.Run(session));
+        }
+
+        var terminal = console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, terminal.Length);
+        Assert.StartsWith("Sweet Tiers ", terminal[0], StringComparison.Ordinal);
+        Assert.StartsWith("run ended after ", terminal[1], StringComparison.Ordinal);
+        var file = File.ReadAllLines(Path.Combine(_data, DiagnosticLog.FileName)).Select(DiagnosticLog.Unstamped).ToArray();
+        Assert.Contains("seed 5", file);
+        Assert.Contains("scene MiniGame opened", file);
+        Assert.True(file.Length > 20, $"only {file.Length} lines in the file"); // the maze's lines are all there
+        Assert.Equal(terminal, file.Where(l => l.StartsWith("Sweet Tiers ", StringComparison.Ordinal) || l.StartsWith("run ended", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public class OptionsParserTests
     {
         var outcome = OptionsParser.Parse(
             Split("--autoplay --until Kitchen --max-seconds 90.5 --scene Menu --screenshots shots " +
-                  "--data-dir /tmp/st --offline --ads nofill --seed -42 --mute --fullscreen"),
+                  "--data-dir /tmp/st --offline --ads nofill --seed -42 --mute --fullscreen --developer --verbose"),
             Scenes);
 
         Assert.Equal(OptionsOutcomeKind.Run, outcome.Kind);
@@ -31,7 +31,7 @@ public class OptionsParserTests
             {
                 Autoplay = true, Until = "Kitchen", MaxSeconds = 90.5, Scene = "Menu",
                 ScreenshotsDir = "shots", DataDir = "/tmp/st", Offline = true, Ads = AdFillMode.NoFill, Seed = -42,
-                Mute = true, Fullscreen = true,
+                Mute = true, Fullscreen = true, Developer = true, Verbose = true,
             },
             outcome.Options);
     }
@@ -163,7 +163,7 @@ public class OptionsParserTests
         foreach (var option in new[]
                  {
                      "--headless", "--autoplay", "--until", "--max-seconds", "--scene", "--screenshots", "--data-dir",
-                     "--offline", "--ads", "--seed", "--mute", "--fullscreen", "--help", "--version",
+                     "--offline", "--ads", "--seed", "--mute", "--fullscreen", "--developer", "--verbose", "--help", "--version",
                  })
         {
             Assert.Contains(option, outcome.Text, StringComparison.Ordinal);

@@ -60,7 +60,7 @@ public sealed class SoakRunTests : IDisposable
     {
         using var console = new StringWriter();
         int code;
-        using (var session = GameSession.Start(new Options { Headless = true, DataDir = _data, Monkey = 100_000, Seed = 1 }, AssetPaths.Default.Root, console))
+        using (var session = GameSession.Start(new Options { Headless = true, DataDir = _data, Monkey = 100_000, Seed = 1, Developer = true, Verbose = true }, AssetPaths.Default.Root, console))
         {
             session.World.Scenes.Register("Faulty", w =>
             {
@@ -84,7 +84,7 @@ public sealed class SoakRunTests : IDisposable
     {
         using var console = new StringWriter();
         int code;
-        using (var session = GameSession.Start(options with { Headless = true, DataDir = _data }, AssetPaths.Default.Root, console))
+        using (var session = GameSession.Start(options with { Headless = true, DataDir = _data, Developer = true, Verbose = true }, AssetPaths.Default.Root, console))
         {
             code = HeadlessLoop.Run(session);
             session.LogEnd(code);

@@ -92,7 +92,7 @@ public sealed class GameSession : IDisposable
         DiagnosticLog? log = null;
         try
         {
-            log = DiagnosticLog.Open(dataFolder, console, errors ?? Console.Error);
+            log = DiagnosticLog.Open(dataFolder, console, errors ?? Console.Error, options.Verbose);
             return Start(options, assets, dataFolder, folderLock, log);
         }
         catch
@@ -105,12 +105,12 @@ public sealed class GameSession : IDisposable
 
     private static GameSession Start(Options options, AssetLibrary assets, string dataFolder, DataFolderLock folderLock, DiagnosticLog log)
     {
-        log.Write($"{AppInfo.Name} {AppInfo.Version} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), data folder {dataFolder}");
+        log.Tell($"{AppInfo.Name} {AppInfo.Version} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), data folder {dataFolder}");
         var seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
         log.Write($"seed {seed}{(options.Seed is null ? " (pass --seed to repeat this run)" : string.Empty)}");
 
         var device = new DesktopDevice(log, options.Offline, openLinks: options.Monkey is null);
-        var settings = SettingsStore.Open(Path.Combine(dataFolder, SettingsFileName), log.Write, SettingKeys.IsKnown);
+        var settings = SettingsStore.Open(Path.Combine(dataFolder, SettingsFileName), log.Tell, SettingKeys.IsKnown);
         var world = new World(new WorldOptions
         {
             Seed = seed,
@@ -118,6 +118,7 @@ public sealed class GameSession : IDisposable
             Settings = settings,
             Assets = assets,
             StrictErrors = false, // a player's game goes on past a failing component; the log says what failed
+            DeveloperTools = options.Developer,
             Ads = w => new TestAdNetwork(w, ToTestMode(options.Ads), seed),
         });
 
@@ -218,7 +219,7 @@ public sealed class GameSession : IDisposable
     public void LogEnd(int exitCode)
     {
         var errors = World.ErrorCount > 0 ? $", {World.ErrorCount} component error(s) logged" : string.Empty;
-        Log.Write($"run ended after {World.Time.GameTime:0.00} s of game time: {Monitor.Reason ?? "window closed"} (exit {exitCode}){errors}");
+        Log.Tell($"run ended after {World.Time.GameTime:0.00} s of game time: {Monitor.Reason ?? "window closed"} (exit {exitCode}){errors}");
     }
 
     public void Dispose()
@@ -232,8 +233,8 @@ public sealed class GameSession : IDisposable
 
     private void OnDataFolderMadeAgain()
     {
-        Log.Write($"the data folder '{DataFolder}' went away under the game; made it again with the log, the lock and the settings");
-        _folderLock.TakeAgain(Log.Write);
+        Log.Tell($"the data folder '{DataFolder}' went away under the game; made it again with the log, the lock and the settings");
+        _folderLock.TakeAgain(Log.Tell);
         World.Settings.SaveAgainIfLost(); // the settings went with the folder; the player's unlocks must come back with it
     }
 

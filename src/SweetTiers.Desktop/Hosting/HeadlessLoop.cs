@@ -9,7 +9,7 @@ public static class HeadlessLoop
     {
         if (session.Options.Fullscreen)
         {
-            session.Log.Write("--fullscreen has no effect in a headless run");
+            session.Log.Tell("--fullscreen has no effect in a headless run");
         }
 
         session.WaitForAssetCheck();

@@ -32,6 +32,16 @@ public sealed class WindowKeys
         (XnaKeys.S, EngineKey.S),
         (XnaKeys.D, EngineKey.D),
         (XnaKeys.F9, EngineKey.F9),
+        (XnaKeys.D0, EngineKey.D0),
+        (XnaKeys.D1, EngineKey.D1),
+        (XnaKeys.D2, EngineKey.D2),
+        (XnaKeys.D3, EngineKey.D3),
+        (XnaKeys.D4, EngineKey.D4),
+        (XnaKeys.D5, EngineKey.D5),
+        (XnaKeys.D6, EngineKey.D6),
+        (XnaKeys.D7, EngineKey.D7),
+        (XnaKeys.D8, EngineKey.D8),
+        (XnaKeys.D9, EngineKey.D9),
     ];
 
     private readonly bool[] _previous = new bool[KeySlots];
@@ -90,7 +100,7 @@ public sealed class WindowKeys
     {
         foreach (var (device, game) in GameKeys)
         {
-            var held = Held(device) && !(device == XnaKeys.Enter && _enterTaken);
+            var held = (Held(device) && !(device == XnaKeys.Enter && _enterTaken)) || Held(NumPadTwin(device));
             input.SetKey(game, held);
         }
     }
@@ -114,6 +124,10 @@ public sealed class WindowKeys
     }
 
     private bool Held(XnaKeys key) => _current[(int)key];
+
+    // The keypad's digits type what the top row's do.
+    private static XnaKeys NumPadTwin(XnaKeys device) =>
+        device is >= XnaKeys.D0 and <= XnaKeys.D9 ? XnaKeys.NumPad0 + (device - XnaKeys.D0) : XnaKeys.None;
 
     private bool Pressed(XnaKeys key) => _current[(int)key] && !_previous[(int)key];
 }

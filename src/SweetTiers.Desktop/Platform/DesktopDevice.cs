@@ -113,7 +113,18 @@ public sealed class DesktopDevice : IDeviceServices
         OnVibrate?.Invoke();
     }
 
-    public void Log(string line) => _log.Write(line);
+    public void Log(string line)
+    {
+        // A failing component is the one problem the game itself reports; everything else is for the file.
+        if (line.StartsWith("error in ", StringComparison.Ordinal))
+        {
+            _log.Tell(line);
+        }
+        else
+        {
+            _log.Write(line);
+        }
+    }
 
     private static string SystemOpener() =>
         OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";

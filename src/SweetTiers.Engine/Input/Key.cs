@@ -19,4 +19,16 @@ public enum Key
 
     /// <summary>Opens and closes the developer panel.</summary>
     F9,
+
+    /// <summary>The digit keys (top row or keypad), for typing an answer.</summary>
+    D0,
+    D1,
+    D2,
+    D3,
+    D4,
+    D5,
+    D6,
+    D7,
+    D8,
+    D9,
 }

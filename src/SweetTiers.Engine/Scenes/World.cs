@@ -49,6 +49,7 @@ public sealed partial class World
     {
         options ??= new WorldOptions();
         StrictErrors = options.StrictErrors;
+        DeveloperTools = options.DeveloperTools;
         Device = options.Device ?? new HeadlessDevice();
         Settings = options.Settings ?? SettingsStore.InMemory(Device);
         Assets = options.Assets ?? AssetLibrary.Empty;
@@ -75,6 +76,15 @@ public sealed partial class World
 
     /// <summary>Rethrow exceptions from components (tests) instead of logging them and going on (players).</summary>
     public bool StrictErrors { get; }
+
+    /// <summary>
+    /// Every frame, a full-screen ad up or not, after the pointer and before the ads take the keys: what stands
+    /// over the ads (a question before a link leaves the game) reads its keys here and uses them up.
+    /// </summary>
+    public event Action? BeforeAdsInput;
+
+    /// <summary>The developer's tools answer their keys (the command line asked for them).</summary>
+    public bool DeveloperTools { get; }
 
     public int ErrorCount { get; private set; }
 
@@ -185,6 +195,7 @@ public sealed partial class World
         Scenes.CompletePendingLoad();
         Input.BeginFrame();
         Input.DispatchPointer();
+        BeforeAdsInput?.Invoke();
         Ads.HandleInput(Input);
         Physics.Simulate(Time.DeltaTime);
         RunUpdates();
@@ -208,6 +219,7 @@ public sealed partial class World
         Time.AdvanceSuspended(realDelta);
         Input.BeginFrame();
         Input.DispatchPointer();
+        BeforeAdsInput?.Invoke();
         Ads.HandleInput(Input);
         Ads.Advance(Time.RealDeltaTime);
         ApplyDestroys();

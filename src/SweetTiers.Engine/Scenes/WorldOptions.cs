@@ -23,4 +23,7 @@ public sealed class WorldOptions
 
     /// <summary>Tests want a failing component to fail the test; players want the game to go on.</summary>
     public bool StrictErrors { get; init; } = true;
+
+    /// <summary>Tools for whoever builds the game (the developer panel) answer their keys; a player's run has none.</summary>
+    public bool DeveloperTools { get; init; }
 }

@@ -131,8 +131,13 @@ public sealed class MobAdsNetwork : Component
 
     public AdRequest CreateAdRequest() => new();
 
-    /// <summary>The app's page in the store application, by its own link scheme.</summary>
-    public void RateUs() => World.Device.OpenUrl("market://details?id=" + Uri.EscapeDataString(PackageName));
+    /// <summary>The app's page in the store application, by its own link scheme, past a grown-up's gate.</summary>
+    public void RateUs()
+    {
+        string url = "market://details?id=" + Uri.EscapeDataString(PackageName);
+        World world = World;
+        Flow.GrownUpGate.Ask(world, () => world.Device.OpenUrl(url));
+    }
 
     protected override void Awake()
     {

@@ -26,6 +26,7 @@ public sealed class AutoPlayer
     private readonly IScenePlayer _pausePanel = new PausePanelPlayer();
     private readonly IScenePlayer _developerPanel = new DeveloperPanelPlayer();
     private readonly IScenePlayer _unlockFailed = new UnlockFailedPlayer();
+    private readonly IScenePlayer _gate = new GrownUpGatePlayer();
     private readonly ScreenLook _look = new();
     private readonly AdWatcher _ads = new();
     private int _load = -1;
@@ -97,7 +98,13 @@ public sealed class AutoPlayer
 
         _looked = false;
 
-        // An ad over the game comes first, whatever the scene behind it is doing.
+        // The grown-up's gate stands over everything, ads included: it is answered first.
+        if (GrownUpGatePlayer.IsUp(world))
+        {
+            return Act(world, _gate, now);
+        }
+
+        // An ad over the game comes next, whatever the scene behind it is doing.
         if (AdWatcher.AdCoversScreen(world))
         {
             return Act(world, _ads, now);

@@ -148,21 +148,30 @@ public sealed class AdsStartupTests
     }
 
     [Fact]
-    public void F9_opens_the_developer_panel_whose_buttons_reach_the_manager_and_the_built_in_player_never_sees_it()
+    public void F9_does_nothing_in_a_player_s_run()
     {
         var settings = SettingsStore.InMemory();
         settings.SetInt("Policy", 1);
         var game = new GameFixture(settings: settings);
         game.Open("MainMenu");
         game.Run(1.5f);
+        PressF9(game);
+        Assert.False(game.Find(AdsStage.DeveloperPanel).ActiveSelf);
+    }
+
+    [Fact]
+    public void F9_opens_the_developer_panel_whose_buttons_reach_the_manager_and_the_built_in_player_never_sees_it()
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetInt("Policy", 1);
+        var game = new GameFixture(settings: settings, developer: true);
+        game.Open("MainMenu");
+        game.Run(1.5f);
         var look = new SweetTiers.Game.Autoplay.ScreenLook();
         look.Refresh(game.World);
         Assert.DoesNotContain(look.VisibleButtons, b => b.Owner.Name.StartsWith("Dev", StringComparison.Ordinal));
 
-        game.World.Input.SetKey(SweetTiers.Engine.Input.Key.F9, true);
-        game.World.Step(GameFixture.Frame);
-        game.World.Input.SetKey(SweetTiers.Engine.Input.Key.F9, false);
-        game.World.Step(GameFixture.Frame);
+        PressF9(game);
         Assert.True(game.Find(AdsStage.DeveloperPanel).ActiveSelf);
 
         game.Tap("DevHideCustomBanner");
@@ -171,5 +180,13 @@ public sealed class AdsStartupTests
         Assert.True(MobAdsNetwork.instance.nativeAdCanvas!.IsActiveAndEnabled);
         game.Tap("DevInterstitial");
         Assert.True(game.Ads.SuspendsGame);
+    }
+
+    private static void PressF9(GameFixture game)
+    {
+        game.World.Input.SetKey(SweetTiers.Engine.Input.Key.F9, true);
+        game.World.Step(GameFixture.Frame);
+        game.World.Input.SetKey(SweetTiers.Engine.Input.Key.F9, false);
+        game.World.Step(GameFixture.Frame);
     }
 }

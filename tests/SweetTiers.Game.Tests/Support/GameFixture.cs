@@ -17,7 +17,7 @@ internal sealed class GameFixture
         ?? throw new InvalidOperationException("the assets folder was not found above " + AppContext.BaseDirectory);
 
     public GameFixture(Reachability reachability = Reachability.ViaLocalAreaNetwork, SettingsStore? settings = null, int seed = 7,
-        TestAdMode ads = TestAdMode.Fill, bool keepLog = true)
+        TestAdMode ads = TestAdMode.Fill, bool keepLog = true, bool developer = false)
     {
         Device = new HeadlessDevice { Reachability = reachability, KeepsLog = keepLog };
         World = new World(new WorldOptions
@@ -27,6 +27,7 @@ internal sealed class GameFixture
             Settings = settings ?? SettingsStore.InMemory(),
             Seed = seed,
             Ads = w => new TestAdNetwork(w, ads, seed),
+            DeveloperTools = developer,
         });
         SweetTiersGame.Install(World);
     }

@@ -177,7 +177,26 @@ public sealed class TestAdNetwork : IAdNetworks
         }
     }
 
-    /// <summary>Opens a link an ad leads to, through the device's shell-free opener.</summary>
-    internal void OpenLink(string adUnitId) =>
-        World.Device.OpenUrl("https://sweettiers.app/test-ad?unit=" + Uri.EscapeDataString(adUnitId));
+    /// <summary>
+    /// Where a tap on an ad goes: given the advertiser's link, it decides whether to open it (the game asks a
+    /// grown-up first). Unset, the link opens at once.
+    /// </summary>
+    public Action<string>? LinkOut { get; set; }
+
+    /// <summary>Opens a link an ad leads to, through the device's shell-free opener, by way of <see cref="LinkOut"/>.</summary>
+    internal void OpenLink(string adUnitId)
+    {
+        string url = AdLink(adUnitId);
+        if (LinkOut is { } linkOut)
+        {
+            linkOut(url);
+        }
+        else
+        {
+            World.Device.OpenUrl(url);
+        }
+    }
+
+    /// <summary>The advertiser's page of a test ad.</summary>
+    public static string AdLink(string adUnitId) => "https://sweettiers.app/test-ad?unit=" + Uri.EscapeDataString(adUnitId);
 }

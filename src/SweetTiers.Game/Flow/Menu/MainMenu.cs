@@ -39,13 +39,19 @@ public sealed class MainMenu : Component
         }
     }
 
+    /// <summary>The store's page of the game, once a grown-up has answered the gate.</summary>
     public void RateUs()
     {
-        string id = Uri.EscapeDataString(World.Device.ApplicationIdentifier);
-        if (!World.Device.OpenUrl($"{StoreWebAddress}/store/apps/details?id={id}"))
+        string url = $"{StoreWebAddress}/store/apps/details?id={Uri.EscapeDataString(World.Device.ApplicationIdentifier)}";
+        FadingNote? note = LinkNote;
+        World world = World;
+        GrownUpGate.Ask(world, () =>
         {
-            LinkNote?.Show();
-        }
+            if (!world.Device.OpenUrl(url))
+            {
+                note?.Show();
+            }
+        });
     }
 
     public void Play()

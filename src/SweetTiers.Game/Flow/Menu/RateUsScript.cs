@@ -64,16 +64,23 @@ public sealed class RateUsScript : Component
         _dimTween = blackTexture.TweenColor(new Color(1f, 1f, 1f, 0.5f), 0.5f).OnComplete(Dimmed);
     }
 
+    // Rate counts as the answer whether or not a grown-up then passes the gate: the prompt does not come back to
+    // a child who pressed it; the store opens only past the gate.
     public void rateUsButton()
     {
         World.Time.Resume(this);
         World.Settings.SetInt("IsWeRated", 1);
-        bool opened = World.Device.OpenUrl("market://details?id=" + Uri.EscapeDataString(rateUsLink));
+        string url = "market://details?id=" + Uri.EscapeDataString(rateUsLink);
         HidePrompt();
-        if (!opened)
+        FadingNote? note = linkNote;
+        World world = World;
+        GrownUpGate.Ask(world, () =>
         {
-            linkNote?.Show(); // not only a line in the log: the player pressed Rate and nothing came up
-        }
+            if (!world.Device.OpenUrl(url))
+            {
+                note?.Show(); // not only a line in the log: the player pressed Rate and nothing came up
+            }
+        });
     }
 
     public void WillRateUsLaterButton()

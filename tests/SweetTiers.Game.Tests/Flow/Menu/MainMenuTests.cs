@@ -64,6 +64,9 @@ public sealed class MainMenuTests : IDisposable
         Assert.False(menu.banner);
 
         menu.RateUs();
+        game.World.Step(GameFixture.Frame);
+        Assert.Empty(game.Device.OpenedUrls); // a grown-up's gate first
+        GateHand.Tap(game, right: true);
         Assert.Equal(MainMenu.StoreWebAddress + "/store/apps/details?id=com.sweettiers.cakemaker", Assert.Single(game.Device.OpenedUrls));
     }
 

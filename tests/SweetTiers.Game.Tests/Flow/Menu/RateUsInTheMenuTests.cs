@@ -178,6 +178,7 @@ public sealed class RateUsInTheMenuTests
         }
 
         game.Tap(button);
+        GateHand.Tap(game, right: true);
         game.World.Step(GameFixture.Frame);
         Assert.Equal(!opens, game.Find(MenuStage.LinkNote).ActiveSelf);
         Assert.False(game.Find(MenuStage.RateUsPopUp).ActiveSelf);

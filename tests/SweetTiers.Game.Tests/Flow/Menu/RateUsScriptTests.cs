@@ -72,7 +72,12 @@ public sealed class RateUsScriptTests
     {
         var game = new GameFixture();
 
-        List<int> shown = OpenCountingScenes(game, 13, prompt => prompt.rateUsButton());
+        List<int> shown = OpenCountingScenes(game, 13, prompt =>
+        {
+            prompt.rateUsButton();
+            game.World.Step(GameFixture.Frame);
+            GateHand.Tap(game, right: true);
+        });
 
         Assert.Equal([5], shown);
         Assert.Equal(1, game.World.Settings.GetInt("IsWeRated"));
