@@ -15,6 +15,9 @@ public static class SweetTiersGame
         {
             world.Scenes.Register(row.Name, row.Build!);
         }
+
+        JourneyKeeper keeper = JourneyKeeper.Of(world);
+        world.Scenes.SceneOpened += keeper.SceneOpened;
     }
 
     /// <summary>

@@ -122,6 +122,7 @@ public sealed class GameSession : IDisposable
         });
 
         SweetTiersGame.Install(world);
+        Game.Flow.JourneyKeeper.Of(world).Attach(Path.Combine(dataFolder, Game.Flow.JourneyFile.FileName), log.Write);
         world.Audio.Muted = options.Mute || settings.GetInt(MutedKey) != 0;
 
         var session = new GameSession(options, dataFolder, log, device, world, seed, folderLock);

@@ -125,6 +125,7 @@ public sealed class FinalSceneManager : Component
             Indicator2!.Destroy();
         }
 
+        JourneyKeeper.CakeFinished(World);
         StepCompletion.Begin(this, LevelComplete, Buttons, 3f, 1f);
     }
 

@@ -27,9 +27,12 @@ public static class MainMenuBuilder
         SceneObject badge = UiKit.Image(title, "TitleBadge", "title-badge", new Vector2(TitleStartX, 345f)).Owner;
         badge.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
 
-        Button play = UiKit.Button(canvas, MenuStage.PlayButton, "btn-play", new Vector2(337f, -215f));
-        UiKit.Label(play.Owner, "PlayCaption", "Play", new Vector2(0f, -150f), 54f, Color.White, Palette.Outline);
-        UiKit.Advance(play, SceneTable.NumberAfter(MenuStage.Scene), AdBreaks.ShowAdAfter(MenuStage.Scene));
+        // A kept cake puts its card beside Play; Play then asks before the cake is let go.
+        Journey? kept = JourneyKeeper.Of(world).Kept;
+        int selection = SceneTable.NumberAfter(MenuStage.Scene);
+        bool adNext = AdBreaks.ShowAdAfter(MenuStage.Scene);
+        Button play = UiKit.Button(canvas, MenuStage.PlayButton, "btn-play", new Vector2(kept is null ? 337f : 170f, -215f));
+        UiKit.Label(play.Owner, "PlayCaption", kept is null ? "Play" : "New cake", new Vector2(0f, -150f), 54f, Color.White, Palette.Outline);
         Motion.Pulse(play.Owner, 0.06f, 1.4f);
         Button rate = UiKit.Button(canvas, "RateButton", "btn-rate", new Vector2(-760f, 385f));
         UiKit.Label(rate.Owner, "RateCaption", "Rate us", new Vector2(0f, -90f), 34f, Color.White, Palette.Outline);
@@ -39,10 +42,26 @@ public static class MainMenuBuilder
         MainMenu menu = controller.AddComponent<MainMenu>();
         menu.Title = [sweet, tiers, badge];
         menu.Policy = policy;
-        play.OnClick.AddListener(menu.Play);
         rate.OnClick.AddListener(menu.RateUs);
 
-        MenuPopupsBuilder.Exit(canvas, [play.Owner, rate.Owner]);
+        SceneObject[] buttons = [play.Owner, rate.Owner];
+        if (kept is null)
+        {
+            UiKit.Advance(play, selection, adNext);
+            play.OnClick.AddListener(menu.Play);
+        }
+        else
+        {
+            Button card = ContinueBuilder.Card(canvas, kept, menu, new Vector2(540f, -190f));
+            buttons = [play.Owner, rate.Owner, card.Owner];
+            SceneObject question = ContinueBuilder.NewCakeQuestion(canvas, menu, buttons, selection, adNext);
+            SceneObject[] hide = buttons;
+            play.OnClick.AddListener(() => ContinueBuilder.Show(question, hide, true));
+            menu.NewCakeQuestion = question;
+            menu.Buttons = buttons;
+        }
+
+        MenuPopupsBuilder.Exit(canvas, buttons);
         RateUsScript rateUs = MenuPopupsBuilder.RateUs(canvas);
         menu.LinkNote = rateUs.linkNote = MenuPopupsBuilder.LinkNote(canvas);
         UiKit.Fader(world);
