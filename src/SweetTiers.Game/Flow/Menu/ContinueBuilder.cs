@@ -18,11 +18,11 @@ public static class ContinueBuilder
     public static Button Card(SceneObject canvas, Journey kept, MainMenu menu, Vector2 position)
     {
         World world = canvas.World;
-        Button card = UiKit.Button(canvas, MenuStage.ContinueButton, "card", position, size: new Vector2(250f, 324f));
-        Image cake = UiKit.Image(card.Owner, "ContinueCake", CakeKinds.Sprites[kept.Cake], new Vector2(0f, 40f));
-        cake.Owner.Transform.LocalScale = new Vector3(0.62f, 0.62f, 1f);
-        UiKit.Label(card.Owner, "ContinueStep", StepTitle(kept.Scene), new Vector2(0f, -112f), 34f, Palette.Ink);
-        UiKit.Label(card.Owner, "ContinueCaption", "Continue", new Vector2(0f, -210f), 50f, Color.White, Palette.Outline);
+        Button card = UiKit.Button(canvas, MenuStage.ContinueButton, "card", position, size: new Vector2(230f, 298f));
+        Image cake = UiKit.Image(card.Owner, "ContinueCake", CakeKinds.Sprites[kept.Cake], new Vector2(0f, 36f));
+        cake.Owner.Transform.LocalScale = new Vector3(0.58f, 0.58f, 1f);
+        UiKit.Label(card.Owner, "ContinueStep", StepTitle(kept.Scene), new Vector2(0f, -102f), 32f, Palette.Ink);
+        UiKit.Label(card.Owner, "ContinueCaption", "Continue", new Vector2(0f, -190f), 50f, Color.White, Palette.Outline);
         card.OnClick.AddListener(() => JourneyKeeper.Of(world).Continue());
         card.OnClick.AddListener(menu.Play);
         UiKit.Advance(card, SceneTable.NumberOf(kept.Scene), showAdNext: false);

@@ -52,7 +52,7 @@ public static class MainMenuBuilder
         }
         else
         {
-            Button card = ContinueBuilder.Card(canvas, kept, menu, new Vector2(540f, -190f));
+            Button card = ContinueBuilder.Card(canvas, kept, menu, new Vector2(540f, -225f));
             buttons = [play.Owner, rate.Owner, card.Owner];
             SceneObject question = ContinueBuilder.NewCakeQuestion(canvas, menu, buttons, selection, adNext);
             SceneObject[] hide = buttons;
