@@ -54,11 +54,15 @@ public static class MainMenuBuilder
         {
             Button card = ContinueBuilder.Card(canvas, kept, menu, new Vector2(540f, -225f));
             buttons = [play.Owner, rate.Owner, card.Owner];
-            SceneObject question = ContinueBuilder.NewCakeQuestion(canvas, menu, buttons, selection, adNext);
-            SceneObject[] hide = buttons;
-            play.OnClick.AddListener(() => ContinueBuilder.Show(question, hide, true));
-            menu.NewCakeQuestion = question;
-            menu.Buttons = buttons;
+        }
+
+        // Built either way (never shown with no cake kept), so the menu's fields are always whole.
+        SceneObject question = ContinueBuilder.NewCakeQuestion(canvas, menu, buttons, selection, adNext);
+        menu.NewCakeQuestion = question;
+        menu.Buttons = buttons;
+        if (kept is not null)
+        {
+            play.OnClick.AddListener(() => ContinueBuilder.Show(question, buttons, true));
         }
 
         MenuPopupsBuilder.Exit(canvas, buttons);

@@ -65,9 +65,9 @@ public sealed class KeptCakeTests : IDisposable
         GameFixture game = Game();
         OpenMenu(game);
         Assert.Null(game.FindOrNull(MenuStage.ContinueButton));
-        Assert.Null(game.FindOrNull(MenuStage.NewCakePopUp));
         game.Run(0.5f);
         game.Tap(MenuStage.PlayButton);
+        Assert.False(game.Find(MenuStage.NewCakePopUp).ActiveSelf);
         game.RunUntilScene(SelectionStage.Scene);
     }
 
