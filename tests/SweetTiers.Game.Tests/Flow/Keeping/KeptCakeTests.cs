@@ -60,6 +60,22 @@ public sealed class KeptCakeTests : IDisposable
     }
 
     [Fact]
+    public void A_journey_that_cannot_be_written_is_said_once_kept_for_this_run_and_written_again_once_it_can()
+    {
+        GameFixture game = Game();
+        Directory.CreateDirectory(FilePath); // a folder where the file goes: every rename over it fails
+        game.Open(MakingStage.Scene);
+        game.Open(BakingStage.Scene);
+        Assert.Single(_log, l => l.Contains("could not be kept", StringComparison.Ordinal));
+        Assert.Equal(BakingStage.Scene, JourneyKeeper.Of(game.World).Kept!.Scene);
+        Assert.Empty(Directory.GetFiles(_dir)); // no temporary file left behind
+
+        Directory.Delete(FilePath);
+        game.Open(CreamStage.Scene);
+        Assert.Equal(CreamStage.Scene, OnDisk()!.Scene);
+    }
+
+    [Fact]
     public void With_no_cake_kept_the_menu_offers_play_only()
     {
         GameFixture game = Game();
