@@ -15,7 +15,7 @@ namespace SweetTiers.Game.Flow;
 public static class ContinueBuilder
 {
     /// <summary>The card beside Play; tapping it puts the kept choices back and opens the step through the loading screen.</summary>
-    public static Button Card(SceneObject canvas, Journey kept, MainMenu menu, Vector2 position)
+    public static Button Card(SceneObject canvas, Journey kept, Vector2 position)
     {
         World world = canvas.World;
         Button card = UiKit.Button(canvas, MenuStage.ContinueButton, "card", position, size: new Vector2(230f, 298f));
@@ -24,7 +24,6 @@ public static class ContinueBuilder
         UiKit.Label(card.Owner, "ContinueStep", StepTitle(kept.Scene), new Vector2(0f, -102f), 32f, Palette.Ink);
         UiKit.Label(card.Owner, "ContinueCaption", "Continue", new Vector2(0f, -190f), 50f, Color.White, Palette.Outline);
         card.OnClick.AddListener(() => JourneyKeeper.Of(world).Continue());
-        card.OnClick.AddListener(menu.Play);
         UiKit.Advance(card, SceneTable.NumberOf(kept.Scene), showAdNext: false);
         Motion.Pulse(card.Owner, 0.04f, 1.6f);
         return card;

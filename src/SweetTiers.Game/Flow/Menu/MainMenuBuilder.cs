@@ -36,6 +36,8 @@ public static class MainMenuBuilder
         Motion.Pulse(play.Owner, 0.06f, 1.4f);
         Button rate = UiKit.Button(canvas, "RateButton", "btn-rate", new Vector2(-760f, 385f));
         UiKit.Label(rate.Owner, "RateCaption", "Rate us", new Vector2(0f, -90f), 34f, Color.White, Palette.Outline);
+        // Before the pop-ups, so the privacy note covers it as it covers Play.
+        Button? card = kept is null ? null : ContinueBuilder.Card(canvas, kept, new Vector2(540f, -225f));
 
         SceneObject policy = MenuPopupsBuilder.Policy(canvas);
         SceneObject controller = world.CreateObject("MainMenu");
@@ -52,7 +54,7 @@ public static class MainMenuBuilder
         }
         else
         {
-            Button card = ContinueBuilder.Card(canvas, kept, menu, new Vector2(540f, -225f));
+            card!.OnClick.AddListener(menu.Play);
             buttons = [play.Owner, rate.Owner, card.Owner];
         }
 

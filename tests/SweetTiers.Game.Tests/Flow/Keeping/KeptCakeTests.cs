@@ -93,7 +93,12 @@ public sealed class KeptCakeTests : IDisposable
         GameFixture game = Game(Wrapped);
         SelectionScene.CakeIndex = 0;
         PackingManager.bx = 0;
-        OpenMenu(game);
+        game.Open(MenuStage.Scene);
+        game.Tap(MenuStage.ContinueButton); // the first run's privacy note covers the card as it covers Play
+        game.Run(2f);
+        Assert.Equal(MenuStage.Scene, game.Scene);
+        Assert.True(game.Find(MenuStage.PolicyPanel).ActiveSelf);
+        game.Tap(MenuStage.PolicyOk);
         Assert.Equal("Wrapping", game.Component<Engine.UI.Text>("ContinueStep").Value);
         Assert.Equal("cake-vanilla", game.Component<Engine.UI.Image>("ContinueCake").Sprite!.Name);
 
