@@ -22,6 +22,9 @@ public static class SweetTiersGame
         {
             ads.LinkOut = url => GrownUpGate.Ask(world, () => world.Device.OpenUrl(url));
         }
+
+        JourneyKeeper keeper = JourneyKeeper.Of(world);
+        world.Scenes.SceneOpened += keeper.SceneOpened;
     }
 
     /// <summary>

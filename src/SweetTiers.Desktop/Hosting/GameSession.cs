@@ -123,6 +123,7 @@ public sealed class GameSession : IDisposable
         });
 
         SweetTiersGame.Install(world);
+        Game.Flow.JourneyKeeper.Of(world).Attach(Path.Combine(dataFolder, Game.Flow.JourneyFile.FileName), log.Write);
         world.Audio.Muted = options.Mute || settings.GetInt(MutedKey) != 0;
         world.Input.TapToCarry = options.TapToCarry || settings.GetInt(Game.Flow.CarrySwitch.SettingKey) != 0;
 

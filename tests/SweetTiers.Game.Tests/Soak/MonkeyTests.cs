@@ -43,7 +43,9 @@ public sealed class MonkeyTests
             Assert.True(monkey.RandomEventsIn(scene) > 0, $"no random event in {scene}: {monkey.ReachReport()}");
         }
 
-        Assert.True(monkey.CountOf(MonkeyMove.Push) >= SceneCatalogue.LastGameScene, "the built-in player never carried it on");
+        // Between its own events the built-in player carried the chain on to the end at least once (a kept cake
+        // continued from the menu carries it over several steps in one turn, so turns are not counted per step).
+        Assert.True(monkey.Rounds >= 2, $"the chain was never played through: {monkey.ReachReport()}"); // the second round begun
         FinishWithTheBuiltInPlayer(game, seed);
     }
 

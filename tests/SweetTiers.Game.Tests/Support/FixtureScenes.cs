@@ -26,7 +26,13 @@ internal static class FixtureScenes
         UiKit.MainCamera(world);
         SceneObject canvas = UiKit.Canvas(world);
         var next = UiKit.Button(canvas, "NextButton", "btn-next", new Vector2(0f, -290f));
-        UiKit.Advance(next, number >= SceneCatalogue.LastGameScene ? 0 : number + 1, showAdNext: false);
+        bool last = number >= SceneCatalogue.LastGameScene;
+        UiKit.Advance(next, last ? 0 : number + 1, showAdNext: false);
+        if (last)
+        {
+            next.OnClick.AddListener(() => JourneyKeeper.CakeFinished(world)); // as the real hand-over ends the cake
+        }
+
         UiKit.Fader(world);
     }
 }

@@ -172,6 +172,7 @@ public sealed class FinalSceneManager : Component
 
         IsFinished = true;
         Finished?.Invoke();
+        JourneyKeeper.CakeFinished(World); // the cake is done: nothing to continue, and its picture is kept
         StepCompletion.Advance(Buttons);
     }
 

@@ -39,7 +39,7 @@ public sealed class ExitPopUp : Component
             return;
         }
 
-        if (ExitPopBg.ActiveSelf || PolicyOpen())
+        if (ExitPopBg.ActiveSelf || PolicyOpen() || NewCakeOpen())
         {
             if (World.Input.WasKeyPressed(Key.Escape))
             {
@@ -67,6 +67,13 @@ public sealed class ExitPopUp : Component
             return;
         }
 
+        if (NewCakeOpen())
+        {
+            MainMenu menu = MainMenu.Instance!;
+            ContinueBuilder.Show(menu.NewCakeQuestion!, menu.Buttons, false);
+            return;
+        }
+
         MainMenu.Instance!.Policy!.SetActive(false);
     }
 
@@ -74,6 +81,12 @@ public sealed class ExitPopUp : Component
     {
         MainMenu? menu = MainMenu.Instance;
         return menu.IsAlive() && menu!.Policy is { ActiveSelf: true };
+    }
+
+    private static bool NewCakeOpen()
+    {
+        MainMenu? menu = MainMenu.Instance;
+        return menu.IsAlive() && menu!.NewCakeQuestion is { ActiveSelf: true };
     }
 
     // The rate-us prompt answers back itself; the question must never open hidden under it.

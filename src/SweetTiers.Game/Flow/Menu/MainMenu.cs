@@ -30,6 +30,10 @@ public sealed class MainMenu : Component
     public bool banner;
     public FadingNote? LinkNote;
 
+    /// <summary>The question Play asks while a cake is kept, and the buttons it hides; null with no cake kept.</summary>
+    public SceneObject? NewCakeQuestion;
+    public SceneObject[] Buttons = [];
+
     public void MakeTitle()
     {
         Index++;

@@ -27,22 +27,47 @@ public static class MainMenuBuilder
         SceneObject badge = UiKit.Image(title, "TitleBadge", "title-badge", new Vector2(TitleStartX, 345f)).Owner;
         badge.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
 
-        Button play = UiKit.Button(canvas, MenuStage.PlayButton, "btn-play", new Vector2(337f, -215f));
-        UiKit.Label(play.Owner, "PlayCaption", "Play", new Vector2(0f, -150f), 54f, Color.White, Palette.Outline);
-        UiKit.Advance(play, SceneTable.NumberAfter(MenuStage.Scene), AdBreaks.ShowAdAfter(MenuStage.Scene));
+        // A kept cake puts its card beside Play; Play then asks before the cake is let go.
+        Journey? kept = JourneyKeeper.Of(world).Kept;
+        int selection = SceneTable.NumberAfter(MenuStage.Scene);
+        bool adNext = AdBreaks.ShowAdAfter(MenuStage.Scene);
+        Button play = UiKit.Button(canvas, MenuStage.PlayButton, "btn-play", new Vector2(kept is null ? 337f : 170f, -215f));
+        UiKit.Label(play.Owner, "PlayCaption", kept is null ? "Play" : "New cake", new Vector2(0f, -150f), 54f, Color.White, Palette.Outline);
         Motion.Pulse(play.Owner, 0.06f, 1.4f);
         Button rate = UiKit.Button(canvas, "RateButton", "btn-rate", new Vector2(-760f, 385f));
         UiKit.Label(rate.Owner, "RateCaption", "Rate us", new Vector2(0f, -90f), 34f, Color.White, Palette.Outline);
+        // Before the pop-ups, so the privacy note covers it as it covers Play.
+        Button? card = kept is null ? null : ContinueBuilder.Card(canvas, kept, new Vector2(540f, -225f));
 
         SceneObject policy = MenuPopupsBuilder.Policy(canvas);
         SceneObject controller = world.CreateObject("MainMenu");
         MainMenu menu = controller.AddComponent<MainMenu>();
         menu.Title = [sweet, tiers, badge];
         menu.Policy = policy;
-        play.OnClick.AddListener(menu.Play);
         rate.OnClick.AddListener(menu.RateUs);
 
-        MenuPopupsBuilder.Exit(canvas, [play.Owner, rate.Owner]);
+        SceneObject[] buttons = [play.Owner, rate.Owner];
+        if (kept is null)
+        {
+            UiKit.Advance(play, selection, adNext);
+            play.OnClick.AddListener(menu.Play);
+        }
+        else
+        {
+            card!.OnClick.AddListener(menu.Play);
+            buttons = [play.Owner, rate.Owner, card.Owner];
+        }
+
+        // Built either way (never shown with no cake kept), so the menu's fields are always whole.
+        SceneObject question = ContinueBuilder.NewCakeQuestion(canvas, menu, buttons, selection, adNext);
+        menu.NewCakeQuestion = question;
+        menu.Buttons = buttons;
+        if (kept is not null)
+        {
+            play.OnClick.AddListener(() => ContinueBuilder.Show(question, buttons, true));
+        }
+
+        MenuPopupsBuilder.Exit(canvas, buttons);
         RateUsScript rateUs = MenuPopupsBuilder.RateUs(canvas);
         menu.LinkNote = rateUs.linkNote = MenuPopupsBuilder.LinkNote(canvas);
         UiKit.Fader(world);

@@ -3,7 +3,7 @@ using SweetTiers.Game.Autoplay;
 
 namespace SweetTiers.Game.Flow;
 
-/// <summary>In the menu: close whatever pop-up is up, watch the title arrive, then press play.</summary>
+/// <summary>In the menu: close whatever pop-up is up, watch the title arrive, then carry on a kept cake or press play.</summary>
 public sealed class MainMenuPlayer : IScenePlayer
 {
     /// <summary>Three title pieces of two seconds each, and a breath to read them.</summary>
@@ -26,6 +26,19 @@ public sealed class MainMenuPlayer : IScenePlayer
             return look.TapButton(MenuStage.ExitNo);
         }
 
-        return look.SceneAge < TitleSeconds ? null : look.TapButton(MenuStage.PlayButton);
+        if (look.SceneAge < TitleSeconds)
+        {
+            return null;
+        }
+
+        // A kept cake is carried on; the question Play asks (reached only by a stray tap) is answered "keep it".
+        if (ScreenLook.IsShowing(world, MenuStage.NewCakePopUp))
+        {
+            return look.TapButton(MenuStage.NewCakeNo);
+        }
+
+        return ScreenLook.IsShowing(world, MenuStage.ContinueButton)
+            ? look.TapButton(MenuStage.ContinueButton)
+            : look.TapButton(MenuStage.PlayButton);
     }
 }

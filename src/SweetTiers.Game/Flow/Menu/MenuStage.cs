@@ -12,4 +12,8 @@ public static class MenuStage
     public const string RateLater = "RateLater";
     public const string RateUsPopUp = "RateUsPopUp";
     public const string LinkNote = "LinkNote";
+    public const string ContinueButton = "ContinueButton";
+    public const string NewCakePopUp = "NewCakePopUp";
+    public const string NewCakeYes = "NewCakeYes";
+    public const string NewCakeNo = "NewCakeNo";
 }
