@@ -26,19 +26,29 @@ public sealed class FallbackTests
         Assert.Equal(1, ads.Game.LogCount("Fallback Ads Ad Completed"));
     }
 
+    // Shown at once, its time stop froze the next scene's fade-in at black under the ad until it closed.
     [Fact]
-    public void A_scene_change_under_a_fallback_ad_keeps_game_time_stopped_until_the_ad_ends()
+    public void A_fallback_interstitial_asked_at_a_scene_change_comes_up_once_the_next_scene_has_faded_in_and_holds_time_until_it_ends()
     {
         var game = new GameFixture(ads: TestAdMode.NoFill);
         game.Open("MainMenu");
         game.Run(1.5f);
         SweetTiers.Game.Flow.LoadingScene.LoadScene(3, true);
         game.RunUntilScene("Baking");
-        game.Run(0.5f);
+        for (float t = 0f; t < 3f && game.Ads.FullScreen is null; t += GameFixture.Frame)
+        {
+            Assert.Equal(1f, game.World.Time.TimeScale);
+            game.World.Step(GameFixture.Frame);
+        }
+
         Assert.NotNull(game.Ads.FullScreen);
-        Assert.Equal(0f, game.World.Time.TimeScale); // held in the fallback manager's name across the load
+        SweetTiers.Game.Flow.ScreenFader fader = SweetTiers.Game.Flow.ScreenFader.instance!;
+        Assert.Equal(0f, fader.a); // the picture under the ad is the scene, not the fade
+        game.World.Step(GameFixture.Frame);
+        Assert.Equal(0f, game.World.Time.TimeScale);
         Assert.Contains(SweetTiers.Game.Adverts.FallbackAdsManager.instance!, game.World.Time.StopHolders);
         game.Run(3f);
+        Assert.Equal(0f, fader.a);
         game.Ads.FullScreen!.PressClose();
         game.World.Step(GameFixture.Frame);
         Assert.Equal(1f, game.World.Time.TimeScale);
