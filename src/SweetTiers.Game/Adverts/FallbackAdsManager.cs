@@ -9,7 +9,8 @@ namespace SweetTiers.Game.Adverts;
 /// rewarded video loaded (a failed load is asked again after a growing wait, <see cref="RetryBackoff"/>), shows the
 /// interstitial or the video when the primary network has none ready, and stops game time while one of its
 /// full-screen ads plays. Its interstitial waits for the screen to clear: it is asked for at a scene change, whose
-/// fade to black and back would otherwise freeze black under the ad's time stop.
+/// fade to black and back would otherwise freeze black under the ad's time stop, and a pause panel or prompt opened
+/// meanwhile keeps it waiting (or, held long, drops it).
 /// </summary>
 public sealed class FallbackAdsManager : Component, IFallbackInitializationListener, IFallbackLoadListener, IFallbackShowListener
 {
@@ -244,9 +245,15 @@ public sealed class FallbackAdsManager : Component, IFallbackInitializationListe
         }
     }
 
-    // The fader is the one that darkens the screen around scene changes: clear means fully faded in and staying so.
-    private static bool ScreenIsClear()
+    // The fader darkens the screen around scene changes: clear means fully faded in and staying so. A held time stop
+    // is a pause panel or a prompt on top, which an ad under it would leave with no way on.
+    private bool ScreenIsClear()
     {
+        if (World.Time.IsStopped)
+        {
+            return false;
+        }
+
         ScreenFader? fader = ScreenFader.instance;
         return !fader.IsAlive() || fader!.a <= 0f && fader.FadingDirection < 0;
     }

@@ -1,5 +1,6 @@
 using SweetTiers.Engine.Ads.TestNetwork;
 using SweetTiers.Engine.Device;
+using SweetTiers.Game.Adverts;
 using SweetTiers.Game.Tests.Support;
 
 namespace SweetTiers.Game.Tests.Adverts;
@@ -52,6 +53,25 @@ public sealed class FallbackTests
         game.Ads.FullScreen!.PressClose();
         game.World.Step(GameFixture.Frame);
         Assert.Equal(1f, game.World.Time.TimeScale);
+    }
+
+    // Shown under a pause panel, the ad took every press while the panel's buttons sat above it: no way on.
+    [Theory]
+    [InlineData(2f, 1)]
+    [InlineData(FallbackAdsManager.ClearScreenWaitSeconds + 1f, 0)]
+    public void An_interstitial_asked_while_something_holds_time_waits_for_it_and_is_given_up_if_it_holds_long(float held, int shows)
+    {
+        var ads = new AdsWorld(mode: TestAdMode.NoFill).Started();
+        var pause = ads.Game.World.CreateObject("Pause").AddComponent<TimeHolder>(); // as the pause panel does
+        ads.Game.World.Time.Stop(pause);
+        ads.Fallback.ShowInterstitial();
+        ads.Game.Run(held);
+        Assert.Empty(ads.Network.FallbackSdk.ShowRequests);
+
+        ads.Game.World.Time.Resume(pause);
+        ads.Game.Run(0.1f);
+        Assert.Equal(shows, ads.Network.FallbackSdk.ShowRequests.Count);
+        Assert.Equal(1 - shows, ads.Game.LogCount("Fallback interstitial not shown: the screen did not clear"));
     }
 
     [Fact]
@@ -176,5 +196,9 @@ public sealed class FallbackTests
         ads.Game.Run(0.2f);
         Assert.Null(ads.Network.FullScreen);
         Assert.Equal(1f, ads.Game.World.Time.TimeScale);
+    }
+
+    private sealed class TimeHolder : SweetTiers.Engine.Scenes.Component
+    {
     }
 }
