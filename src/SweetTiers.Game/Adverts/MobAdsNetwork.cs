@@ -9,8 +9,8 @@ namespace SweetTiers.Game.Adverts;
 /// <summary>
 /// The primary ad network's manager: one for the whole run, kept across scene loads. It initializes the SDK once
 /// (retrying every 5 s of real time while offline) and requests every ad kind that is switched on; a kind whose load
-/// fails is asked again after a growing wait (<see cref="RetryBackoff"/>). Each kind is
-/// a class of its own behind the operations here; the fields are what the scene set-up and callers see.
+/// fails is asked again after a growing wait (<see cref="RetryBackoff"/>). Each kind is a class of its own behind the
+/// operations here; the fields are what the scene set-up and callers see.
 /// </summary>
 public sealed class MobAdsNetwork : Component
 {

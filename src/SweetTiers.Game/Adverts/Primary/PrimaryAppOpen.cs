@@ -6,13 +6,14 @@ namespace SweetTiers.Game.Adverts;
 /// <summary>
 /// The primary network's app-open ad, fresh for four hours from its load. It owns the ad and its load time; whether
 /// one is on screen is the manager's flag. A failed load is asked again after a growing wait (<see cref="RetryBackoff"/>),
-/// and an ad past its four hours is replaced by a fresh request (kept, it could never be shown again).
+/// and an ad past its four hours is replaced by a fresh request (held, it could never be shown again).
 /// </summary>
 public sealed class PrimaryAppOpen
 {
-    private readonly MobAdsNetwork _ads;
-
+    /// <summary>How long after its load an app-open ad may be shown.</summary>
     public const double FreshHours = 4.0;
+
+    private readonly MobAdsNetwork _ads;
 
     public PrimaryAppOpen(MobAdsNetwork ads)
     {
