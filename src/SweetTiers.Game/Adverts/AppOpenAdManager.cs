@@ -1,12 +1,14 @@
 using System.Globalization;
 using SweetTiers.Engine.Ads;
+using SweetTiers.Engine.Device;
 using SweetTiers.Engine.Scenes;
 
 namespace SweetTiers.Game.Adverts;
 
 /// <summary>
 /// A second, independent keeper of an app-open ad: a plain object made on first use, one per world. It is loaded
-/// when a scene holding <see cref="OpenAppDemoScript"/> starts, and shown on demand while fresh.
+/// when a scene holding <see cref="OpenAppDemoScript"/> starts, and shown on demand while fresh. Like the manager's own,
+/// a failed load is asked again after a growing wait and an ad past its four hours is replaced.
 /// </summary>
 public sealed class AppOpenAdManager
 {
@@ -18,11 +20,15 @@ public sealed class AppOpenAdManager
 
     private AppOpenAdManager()
     {
+        Retry = new RetryBackoff(() => World, "App open ad (own keeper)", LoadAd);
     }
+
+    /// <summary>When a failed load is asked again.</summary>
+    public RetryBackoff Retry { get; }
 
     public static AppOpenAdManager Instance => World.State.Get<PerWorld>().instance ??= new AppOpenAdManager();
 
-    public bool IsAdAvailable => ad is not null && (Now - loadTime).TotalHours < 4.0;
+    public bool IsAdAvailable => ad is not null && (Now - loadTime).TotalHours < PrimaryAppOpen.FreshHours;
 
     private static World World => World.Current;
 
@@ -30,17 +36,31 @@ public sealed class AppOpenAdManager
 
     public void LoadAd()
     {
+        Retry.Cancel();
         World.Ads.Primary.LoadAppOpen(AD_UNIT_ID, ScreenOrientation.Portrait, new AdRequest(), (loaded, error) =>
         {
             if (error is not null || loaded is null)
             {
-                World.Log(string.Format(CultureInfo.InvariantCulture, "Failed to load the ad. (reason: {0})", error?.GetMessage()));
+                Retry.Failed(string.Format(CultureInfo.InvariantCulture, "Failed to load the ad. (reason: {0})", error?.GetMessage()));
                 return;
             }
 
+            Retry.Succeeded();
             ad = loaded;
             loadTime = Now;
         });
+    }
+
+    /// <summary>Called every frame by the scene component that loads it.</summary>
+    public void Tick()
+    {
+        Retry.Tick();
+        if (ad is not null && !isShowingAd && !IsAdAvailable && World.Device.Reachability != Reachability.NotReachable)
+        {
+            World.Log("App open ad (own keeper) is past its four hours: asking for a fresh one");
+            ad = null;
+            LoadAd();
+        }
     }
 
     public void ShowAdIfAvailable()

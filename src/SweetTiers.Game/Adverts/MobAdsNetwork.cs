@@ -7,9 +7,10 @@ using SweetTiers.Engine.UI;
 namespace SweetTiers.Game.Adverts;
 
 /// <summary>
-/// The primary ad network's manager: one for the whole run, kept across scene loads. It initializes the SDK
-/// (retrying every 5 s of real time while offline) and requests every ad kind that is switched on. Each kind is
-/// a class of its own behind the operations here; the fields are what the scene set-up and callers see.
+/// The primary ad network's manager: one for the whole run, kept across scene loads. It initializes the SDK once
+/// (retrying every 5 s of real time while offline) and requests every ad kind that is switched on; a kind whose load
+/// fails is asked again after a growing wait (<see cref="RetryBackoff"/>). Each kind is a class of its own behind the
+/// operations here; the fields are what the scene set-up and callers see.
 /// </summary>
 public sealed class MobAdsNetwork : Component
 {
@@ -77,6 +78,7 @@ public sealed class MobAdsNetwork : Component
     private readonly PrimaryRewardedInterstitial _rewardedInterstitial;
     private readonly PrimaryAppOpen _appOpen;
     private readonly PrimaryNative _native;
+    private bool _initializing;
 
     public MobAdsNetwork()
     {
@@ -98,13 +100,15 @@ public sealed class MobAdsNetwork : Component
 
     public void InitializeAds()
     {
-        if (initialized)
+        // The menu and the manager's own start both ask; a second start under way would request every kind twice.
+        if (initialized || _initializing)
         {
             return;
         }
 
         if (Reachable)
         {
+            _initializing = true;
             Sdk.Initialize(_ => HandleInitializationComplete());
             Sdk.SetiOSAppPauseOnBackground(true);
             return;
@@ -156,10 +160,24 @@ public sealed class MobAdsNetwork : Component
         InitializeAds();
     }
 
-    protected override void Update() => _native.PutOnScreenIfArrived();
+    protected override void Update()
+    {
+        _banner.Retry.Tick();
+        _customBanner.Retry.Tick();
+        _interstitials.Retry.Tick();
+        _rewardedInterstitial.Retry.Tick();
+        _appOpen.Tick();
+        _native.PutOnScreenIfArrived();
+    }
 
     private void HandleInitializationComplete()
     {
+        _initializing = false;
+        if (initialized)
+        {
+            return;
+        }
+
         initialized = true;
         if (bannerUsed)
         {

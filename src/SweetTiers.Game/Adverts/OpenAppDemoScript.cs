@@ -8,4 +8,6 @@ public sealed class OpenAppDemoScript : Component
     public void ShowOpenAppAd() => AppOpenAdManager.Instance.ShowAdIfAvailable();
 
     protected override void Start() => AppOpenAdManager.Instance.LoadAd();
+
+    protected override void Update() => AppOpenAdManager.Instance.Tick();
 }

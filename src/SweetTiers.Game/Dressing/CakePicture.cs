@@ -42,6 +42,10 @@ public sealed class CakePicture : Component
         pictures.TakePicture(new Keepsake(Array.FindAll(Keepsake, part => part.IsAlive())), Taken);
     }
 
+    /// <summary>Keeps the picture without a word on screen: the one the game keeps itself when a cake is done.</summary>
+    public void KeepQuietly() =>
+        World.Pictures?.TakePicture(new Keepsake(Array.FindAll(Keepsake, part => part.IsAlive())), static _ => { });
+
     private void Taken(PictureResult result)
     {
         _waiting = false;

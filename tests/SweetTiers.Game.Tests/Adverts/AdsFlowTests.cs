@@ -24,13 +24,16 @@ public sealed class AdsFlowTests
         game.World.Step(GameFixture.Frame);
         Image bar = game.Component<LoadingScene>("LoadingScene").LoadingBar!;
 
+        // The second network's interstitial is asked for in that frame and shown once the screen has cleared.
+        int Asked() => game.Ads.PresentedByPrimary + game.Ads.FallbackSdk.ShowRequests.Count
+            + (SweetTiers.Game.Adverts.FallbackAdsManager.instance!.InterstitialWaits ? 1 : 0);
         int asked = 0;
         for (int frame = 0; frame < 60 * 4 && game.Scene == "LoadingScene"; frame++)
         {
             bool fullBefore = bar.FillAmount >= 1f;
-            int before = game.Ads.PresentedByPrimary + game.Ads.FallbackSdk.ShowRequests.Count;
+            int before = Asked();
             game.World.Step(GameFixture.Frame);
-            int now = game.Ads.PresentedByPrimary + game.Ads.FallbackSdk.ShowRequests.Count - before;
+            int now = Asked() - before;
             if (now > 0)
             {
                 Assert.False(fullBefore);

@@ -91,18 +91,6 @@ public sealed class AppOpenAndNativeTests
         Assert.True(ads.Primary.nativeAdCanvas.IsActiveAndEnabled);
     }
 
-    [Fact]
-    public void A_failed_native_load_is_asked_again_at_once_while_online()
-    {
-        var ads = new AdsWorld();
-        ads.Network.ScriptNext(TestAdKind.Native, TestAdOutcome.NoFill);
-        ads.Started();
-        ads.Game.Run(1f);
-        Assert.Equal(1, ads.Game.Device.LogLines.Count(l => l.StartsWith("Native ad failed to load: No fill")));
-        Assert.Equal(2, ads.Network.Loads[TestAdKind.Native]);
-        Assert.Equal(1, ads.Game.LogCount("Native ad loaded."));
-    }
-
     /// <summary>Native ads made by the test network directly, for feeding the handler by hand.</summary>
     private sealed class TestNativeAdSource(AdsWorld ads)
     {

@@ -1,5 +1,6 @@
 using SweetTiers.Engine.Ads.TestNetwork;
 using SweetTiers.Engine.Device;
+using SweetTiers.Game.Adverts;
 using SweetTiers.Game.Tests.Support;
 
 namespace SweetTiers.Game.Tests.Adverts;
@@ -26,22 +27,51 @@ public sealed class FallbackTests
         Assert.Equal(1, ads.Game.LogCount("Fallback Ads Ad Completed"));
     }
 
+    // Shown at once, its time stop froze the next scene's fade-in at black under the ad until it closed.
     [Fact]
-    public void A_scene_change_under_a_fallback_ad_keeps_game_time_stopped_until_the_ad_ends()
+    public void A_fallback_interstitial_asked_at_a_scene_change_comes_up_once_the_next_scene_has_faded_in_and_holds_time_until_it_ends()
     {
         var game = new GameFixture(ads: TestAdMode.NoFill);
         game.Open("MainMenu");
         game.Run(1.5f);
         SweetTiers.Game.Flow.LoadingScene.LoadScene(3, true);
         game.RunUntilScene("Baking");
-        game.Run(0.5f);
+        for (float t = 0f; t < 3f && game.Ads.FullScreen is null; t += GameFixture.Frame)
+        {
+            Assert.Equal(1f, game.World.Time.TimeScale);
+            game.World.Step(GameFixture.Frame);
+        }
+
         Assert.NotNull(game.Ads.FullScreen);
-        Assert.Equal(0f, game.World.Time.TimeScale); // held in the fallback manager's name across the load
+        SweetTiers.Game.Flow.ScreenFader fader = SweetTiers.Game.Flow.ScreenFader.instance!;
+        Assert.Equal(0f, fader.a); // the picture under the ad is the scene, not the fade
+        game.World.Step(GameFixture.Frame);
+        Assert.Equal(0f, game.World.Time.TimeScale);
         Assert.Contains(SweetTiers.Game.Adverts.FallbackAdsManager.instance!, game.World.Time.StopHolders);
         game.Run(3f);
+        Assert.Equal(0f, fader.a);
         game.Ads.FullScreen!.PressClose();
         game.World.Step(GameFixture.Frame);
         Assert.Equal(1f, game.World.Time.TimeScale);
+    }
+
+    // Shown under a pause panel, the ad took every press while the panel's buttons sat above it: no way on.
+    [Theory]
+    [InlineData(2f, 1)]
+    [InlineData(FallbackAdsManager.ClearScreenWaitSeconds + 1f, 0)]
+    public void An_interstitial_asked_while_something_holds_time_waits_for_it_and_is_given_up_if_it_holds_long(float held, int shows)
+    {
+        var ads = new AdsWorld(mode: TestAdMode.NoFill).Started();
+        var pause = ads.Game.World.CreateObject("Pause").AddComponent<TimeHolder>(); // as the pause panel does
+        ads.Game.World.Time.Stop(pause);
+        ads.Fallback.ShowInterstitial();
+        ads.Game.Run(held);
+        Assert.Empty(ads.Network.FallbackSdk.ShowRequests);
+
+        ads.Game.World.Time.Resume(pause);
+        ads.Game.Run(0.1f);
+        Assert.Equal(shows, ads.Network.FallbackSdk.ShowRequests.Count);
+        Assert.Equal(1 - shows, ads.Game.LogCount("Fallback interstitial not shown: the screen did not clear"));
     }
 
     [Fact]
@@ -166,5 +196,9 @@ public sealed class FallbackTests
         ads.Game.Run(0.2f);
         Assert.Null(ads.Network.FullScreen);
         Assert.Equal(1f, ads.Game.World.Time.TimeScale);
+    }
+
+    private sealed class TimeHolder : SweetTiers.Engine.Scenes.Component
+    {
     }
 }

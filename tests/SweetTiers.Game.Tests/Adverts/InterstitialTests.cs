@@ -1,6 +1,7 @@
 using SweetTiers.Engine.Ads.TestNetwork;
 using SweetTiers.Engine.Device;
 using SweetTiers.Game.Adverts;
+using SweetTiers.Game.Tests.Support;
 
 namespace SweetTiers.Game.Tests.Adverts;
 
@@ -30,7 +31,7 @@ public sealed class InterstitialTests
         ads.Primary.ShowInterstitial();
         Assert.Equal(next, HeldId(ads.Primary));
         Assert.Equal(counterAfter, ads.Primary.interstitialCounter);
-        Assert.Equal(failures, ads.Game.Device.LogLines.Count(l => l.StartsWith("HandleInterstitialFailedToLoad event received with message: ")));
+        Assert.Single(ads.Game.Device.LogLines, l => l.StartsWith("HandleInterstitialFailedToLoad event received with message: ")); // a run of failures is told once
     }
 
     [Fact]
@@ -60,7 +61,7 @@ public sealed class InterstitialTests
     [Theory]
     [InlineData(Reachability.ViaLocalAreaNetwork, true)]
     [InlineData(Reachability.NotReachable, false)]
-    public void With_nothing_ready_the_fallback_is_asked_in_the_same_call(Reachability reachability, bool primaryRequest)
+    public void With_nothing_ready_the_fallback_is_asked_in_the_same_call_and_shows_one_ad_in_the_next_frame(Reachability reachability, bool primaryRequest)
     {
         var ads = new AdsWorld(reachability, TestAdMode.NoFill).Started();
         ads.Primary.initialized = true; // offline too, so only reachability decides
@@ -70,8 +71,10 @@ public sealed class InterstitialTests
 
         ads.Primary.ShowInterstitial();
         ads.Primary.ShowInterstitial();
+        Assert.True(ads.Fallback.InterstitialWaits);
+        ads.Game.World.Step(GameFixture.Frame);
 
-        Assert.Equal(["Interstitial_Android", "Interstitial_Android"], ads.Network.FallbackSdk.ShowRequests);
+        Assert.Equal(["Interstitial_Android"], ads.Network.FallbackSdk.ShowRequests);
         Assert.Equal(primaryRequest, ads.Primary.interstitial != before);
         Assert.Equal(primaryRequest ? 2 : 0, ads.Network.Loads.GetValueOrDefault(TestAdKind.Interstitial) - loads);
     }
@@ -82,6 +85,7 @@ public sealed class InterstitialTests
         var ads = new AdsWorld(Reachability.NotReachable).Started();
         ads.Primary.InterstitialIds = ["A"];
         ads.Primary.ShowInterstitial();
+        ads.Game.World.Step(GameFixture.Frame);
         Assert.Null(ads.Primary.interstitial);
         Assert.Single(ads.Network.FallbackSdk.ShowRequests);
     }

@@ -5,7 +5,8 @@ namespace SweetTiers.Game.Adverts;
 /// <summary>
 /// One banner of the primary network: the standard one at the top, or the custom medium rectangle at the
 /// bottom-left. It owns the banner object; whether it should show is the manager's status field, which holds
-/// while no banner is loaded and is applied when one arrives.
+/// while no banner is loaded and is applied when one arrives. A banner that failed is asked for again after a growing
+/// wait (<see cref="RetryBackoff"/>).
 /// </summary>
 public sealed class PrimaryBanner
 {
@@ -16,7 +17,11 @@ public sealed class PrimaryBanner
     {
         _ads = ads;
         _custom = custom;
+        Retry = new RetryBackoff(() => ads.World, custom ? "Custom banner" : "Banner", Request);
     }
+
+    /// <summary>When a failed banner is asked for again.</summary>
+    public RetryBackoff Retry { get; }
 
     public IBannerView? View { get; set; }
 
@@ -38,6 +43,7 @@ public sealed class PrimaryBanner
 
     public void Request()
     {
+        Retry.Cancel();
         if (View is not null)
         {
             View.Destroy();
@@ -85,6 +91,7 @@ public sealed class PrimaryBanner
     public void OnLoaded()
     {
         _ads.World.Log("HandleAdLoaded event received");
+        Retry.Succeeded();
         if (Status == BannerStatus.Hide)
         {
             Hide();
@@ -95,8 +102,9 @@ public sealed class PrimaryBanner
         }
     }
 
+    // The failed banner stays held (a show shows it empty) until the retry replaces it.
     public void OnFailedToLoad(AdError error) =>
-        _ads.World.Log("HandleFailedToReceiveAd event received with message: " + error);
+        Retry.Failed("HandleFailedToReceiveAd event received with message: " + error);
 
     public void OnOpened() => _ads.World.Log("HandleAdOpened event received");
 

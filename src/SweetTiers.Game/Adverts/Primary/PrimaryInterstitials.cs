@@ -4,7 +4,8 @@ namespace SweetTiers.Game.Adverts;
 
 /// <summary>
 /// The primary network's interstitial: one kept requested, its identifier rotating through the first three of the
-/// manager's list as loads fail. When none is ready, the fallback network is asked in the same call.
+/// manager's list as loads fail; a failed load is asked again after a growing wait (<see cref="RetryBackoff"/>). When none
+/// is ready, the fallback network is asked in the same call.
 /// </summary>
 public sealed class PrimaryInterstitials
 {
@@ -13,7 +14,11 @@ public sealed class PrimaryInterstitials
     public PrimaryInterstitials(MobAdsNetwork ads)
     {
         _ads = ads;
+        Retry = new RetryBackoff(() => ads.World, "Interstitial", Load);
     }
+
+    /// <summary>When a failed load is asked again.</summary>
+    public RetryBackoff Retry { get; }
 
     public IInterstitialAd? Ad { get; set; }
 
@@ -29,6 +34,7 @@ public sealed class PrimaryInterstitials
             return;
         }
 
+        Retry.Cancel();
         Ad?.Destroy();
         IInterstitialAd ad = _ads.Sdk.CreateInterstitial(ids[id]);
         Ad = ad;
@@ -80,6 +86,7 @@ public sealed class PrimaryInterstitials
     public void OnLoaded()
     {
         _ads.World.Log("HandleInterstitialLoaded event received");
+        Retry.Succeeded();
         if (Counter is 1 or 2)
         {
             Counter = 0;
@@ -88,7 +95,6 @@ public sealed class PrimaryInterstitials
 
     public void OnFailedToLoad(AdError error)
     {
-        _ads.World.Log("HandleInterstitialFailedToLoad event received with message: " + error);
         RemoveEvents();
         Counter = Counter switch
         {
@@ -96,6 +102,9 @@ public sealed class PrimaryInterstitials
             1 => 2,
             _ => 0,
         };
+
+        // Asked again later for the identifier the counter now names; a show meanwhile asks at once, as before.
+        Retry.Failed("HandleInterstitialFailedToLoad event received with message: " + error);
     }
 
     public void OnOpened() => _ads.World.Log("HandleInterstitialOpened event received");

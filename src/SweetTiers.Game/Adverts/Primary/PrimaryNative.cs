@@ -5,7 +5,8 @@ namespace SweetTiers.Game.Adverts;
 
 /// <summary>
 /// The primary network's native ad, put into the game's own panel: the manager's canvas, panel and widgets that the
-/// scene set-up fills. A failed load is asked again at once while online.
+/// scene set-up fills. A failed load is asked again after a growing wait (<see cref="RetryBackoff"/>), also once
+/// the network is back after a failure offline.
 /// </summary>
 public sealed class PrimaryNative
 {
@@ -14,7 +15,11 @@ public sealed class PrimaryNative
     public PrimaryNative(MobAdsNetwork ads)
     {
         _ads = ads;
+        Retry = new RetryBackoff(() => ads.World, "Native ad", Request);
     }
+
+    /// <summary>When a failed load is asked again.</summary>
+    public RetryBackoff Retry { get; }
 
     public INativeAd? Ad { get; set; }
 
@@ -23,6 +28,7 @@ public sealed class PrimaryNative
 
     public void Request()
     {
+        Retry.Cancel();
         IAdLoader loader = _ads.Sdk.CreateNativeLoader(_ads.NativeId);
         loader.OnNativeAdLoaded += OnLoaded;
         loader.OnAdFailedToLoad += OnFailedToLoad;
@@ -32,18 +38,13 @@ public sealed class PrimaryNative
     public void OnLoaded(INativeAd ad)
     {
         _ads.World.Log("Native ad loaded.");
+        Retry.Succeeded();
         Ad = ad;
         Arrived = true;
     }
 
-    public void OnFailedToLoad(AdError error)
-    {
-        _ads.World.Log("Native ad failed to load: " + error);
-        if (_ads.Reachable && _ads.initialized)
-        {
-            Request();
-        }
-    }
+    // Asked again at once, a failing network was asked hundreds of times a minute and the log filled with it.
+    public void OnFailedToLoad(AdError error) => Retry.Failed("Native ad failed to load: " + error);
 
     public void Show()
     {
@@ -64,6 +65,7 @@ public sealed class PrimaryNative
     /// <summary>Called every frame: the load handler only raises the flag, so the panel is filled in the frame after.</summary>
     public void PutOnScreenIfArrived()
     {
+        Retry.Tick();
         if (!Arrived)
         {
             return;

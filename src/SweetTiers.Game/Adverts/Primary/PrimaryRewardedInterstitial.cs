@@ -4,7 +4,8 @@ namespace SweetTiers.Game.Adverts;
 
 /// <summary>
 /// The primary network's rewarded interstitial, whose reward is only logged. The ad is the manager's field; a new one
-/// is asked for after each dismissal and whenever a show finds none.
+/// is asked for after each dismissal, whenever a show finds none, and after a failed load once a growing wait is over
+/// (<see cref="RetryBackoff"/>).
 /// </summary>
 public sealed class PrimaryRewardedInterstitial
 {
@@ -13,10 +14,15 @@ public sealed class PrimaryRewardedInterstitial
     public PrimaryRewardedInterstitial(MobAdsNetwork ads)
     {
         _ads = ads;
+        Retry = new RetryBackoff(() => ads.World, "Rewarded interstitial", CreateAndLoad);
     }
+
+    /// <summary>When a failed load is asked again.</summary>
+    public RetryBackoff Retry { get; }
 
     public void CreateAndLoad()
     {
+        Retry.Cancel();
         if (_ads.rewardedInterstitialAd is not null)
         {
             _ads.rewardedInterstitialAd.Destroy();
@@ -30,10 +36,11 @@ public sealed class PrimaryRewardedInterstitial
     {
         if (error is not null || ad is null)
         {
-            _ads.World.Log("Rewarded Interstitial Ad Not Loaded");
+            Retry.Failed("Rewarded Interstitial Ad Not Loaded");
             return;
         }
 
+        Retry.Succeeded();
         _ads.rewardedInterstitialAd = ad;
         ad.OnAdFailedToPresentFullScreenContent += OnFailedToPresent;
         ad.OnAdDidPresentFullScreenContent += OnPresented;

@@ -85,7 +85,7 @@ public sealed class JourneyKeeper
     public static void CakeFinished(World world)
     {
         Of(world).Finish();
-        world.Pictures?.TakePicture(static _ => { });
+        world.FindInScene("CakePicture")?.GetComponent<Dressing.CakePicture>()?.KeepQuietly();
     }
 
     /// <summary>The cake is finished (or given up for a new one): nothing is offered to continue.</summary>

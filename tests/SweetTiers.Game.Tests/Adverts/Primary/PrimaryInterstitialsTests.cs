@@ -21,6 +21,7 @@ public sealed class PrimaryInterstitialsTests
         Assert.Equal(1, ads.LoadsOf(TestAdKind.Interstitial)); // no retry of its own
 
         interstitials.Show();
+        ads.Game.World.Step(SweetTiers.Game.Tests.Support.GameFixture.Frame);
         Assert.Equal(["Interstitial_Android"], ads.Network.FallbackSdk.ShowRequests);
         Assert.Equal("B", HeldId(interstitials));
         ads.CloseAdWhenItCan(); // the fallback's

@@ -31,21 +31,37 @@ public sealed class PrimaryNativeTests
         Assert.Equal(["icon", "adChoices", "headline", "callToAction", "advertiser"], ad.Registered.Select(r => r.Part));
     }
 
+    // Offline the failed request waits for the network however long its wait was; online it waits its 5 s.
     [Theory]
-    [InlineData(Reachability.ViaLocalAreaNetwork, 2, 1)]
-    [InlineData(Reachability.NotReachable, 1, 0)]
-    public void A_failed_load_is_asked_again_at_once_only_while_online(Reachability afterStart, int loads, int loaded)
+    [InlineData(Reachability.ViaLocalAreaNetwork, 2)]
+    [InlineData(Reachability.NotReachable, 1)]
+    public void A_failed_load_is_asked_again_after_its_wait_and_offline_once_the_network_is_back(Reachability afterStart, int loadsAt20s)
     {
         var ads = new AdsWorld().Idle();
         ads.Network.ScriptNext(TestAdKind.Native, TestAdOutcome.NoFill);
         var native = new PrimaryNative(ads.Primary);
         native.Request();
         ads.Game.Device.Reachability = afterStart;
-        ads.Game.Run(2f);
+        void Run(float seconds)
+        {
+            for (float t = 0f; t < seconds; t += SweetTiers.Game.Tests.Support.GameFixture.Frame)
+            {
+                ads.Game.World.Step(SweetTiers.Game.Tests.Support.GameFixture.Frame);
+                native.PutOnScreenIfArrived();
+            }
+        }
 
+        Run(4f);
+        Assert.Equal(1, ads.LoadsOf(TestAdKind.Native)); // never at once
+        Run(16f);
+        Assert.Equal(loadsAt20s, ads.LoadsOf(TestAdKind.Native));
+
+        ads.Game.Device.Reachability = Reachability.ViaLocalAreaNetwork;
+        Run(2 * SweetTiers.Game.Tests.Support.GameFixture.Frame);
+        Assert.Equal(2, ads.LoadsOf(TestAdKind.Native));
+        Run(1f);
+        Assert.Equal(1, ads.Game.LogCount("Native ad loaded."));
         Assert.Equal(1, ads.Game.Device.LogLines.Count(l => l.StartsWith("Native ad failed to load: ", StringComparison.Ordinal)));
-        Assert.Equal(loads, ads.LoadsOf(TestAdKind.Native));
-        Assert.Equal(loaded, ads.Game.LogCount("Native ad loaded."));
     }
 
     [Fact]

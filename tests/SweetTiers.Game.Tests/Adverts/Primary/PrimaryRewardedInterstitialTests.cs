@@ -46,7 +46,8 @@ public sealed class PrimaryRewardedInterstitialTests
 
         Assert.NotNull(ads.Primary.rewardedInterstitialAd);
         Assert.Equal(2, ads.LoadsOf(TestAdKind.RewardedInterstitial));
-        Assert.Equal(["Rewarded Interstitial Ad Not Loaded", "Rewarded Interstitial ad is not ready yet"], Logged(ads));
+        Assert.Equal(["Rewarded Interstitial Ad Not Loaded", "Rewarded interstitial: retrying in 5 s", "Rewarded Interstitial ad is not ready yet",
+            "Rewarded interstitial: loaded after 1 failure"], Logged(ads));
     }
 
     [Fact]
