@@ -25,8 +25,8 @@ public static class AddFalversSceneBuilder
     /// <summary>The hint line, in canvas units: on the wall right of the window, clear of the tins and the bowl.</summary>
     public static readonly Vector2 HintAt = new(420f, 250f);
 
-    /// <summary>Paint cells per world unit: enough for a smooth soft edge, the same at any window size.</summary>
-    private const float CellsPerUnit = 32f;
+    /// <summary>Paint cells per world unit: enough for the soft edge, the same at any window size.</summary>
+    private const float CellsPerUnit = 24f;
 
     private const int HandOrder = 500;
 
