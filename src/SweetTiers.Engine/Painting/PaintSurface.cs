@@ -211,7 +211,7 @@ public sealed class PaintSurface : Component, IPointerDownHandler, IPointerDragH
         // The press began here, but the finger may since have moved off the layer or under a widget; something
         // standing on the layer (the knife, a tin's rim) does not stop the spread.
         SceneObject? over = World.Input.HoveredObject;
-        if (over != Owner && (over is null || IsWidget(over)))
+        if (over != Owner && (over is null ? Covered(e.WorldPosition) : IsWidget(over)))
         {
             _hasLast = false;
             return;
@@ -227,6 +227,11 @@ public sealed class PaintSurface : Component, IPointerDownHandler, IPointerDragH
         _hasLast = false;
         _toolDown = false;
     }
+
+    // Nothing answers where our own collider would: a widget that takes no press lies over it. Past the collider
+    // (the sprite's rim, over the tin) nothing answering is just the counter.
+    private bool Covered(Vector3 world) =>
+        GetComponent<BoxCollider2D>() is not { IsActiveAndEnabled: true } own || own.Bounds.Contains(new Vector2(world.X, world.Y));
 
     private static bool IsWidget(SceneObject o)
     {

@@ -132,6 +132,20 @@ public sealed class PaintSurfaceTests
         }
     }
 
+    [Fact]
+    public void A_finger_stroke_reaches_the_rim_of_the_sprite_past_the_layers_collider()
+    {
+        (InputFixture fx, PaintSurface surface) = Layer(brushRadius: 0.02f);
+
+        // The layer's collider is smaller than its sprite; a tin around it has a sprite and a collider, no handler.
+        surface.GetComponent<BoxCollider2D>()!.Size = new Vector2(3f, 1.5f);
+        SceneObject tin = fx.Piece("Tin", new Vector2(1f, 0f), new Vector2(5f, 3f), handler: false);
+        tin.AddComponent<SpriteRenderer>().SortingOrder = -1;
+        Stroke(fx, (1f, 0f), (2f, 0f), (2.9f, 0f));
+
+        Assert.True(surface.IsPainted(Column(2.75f), Row(0f)));
+    }
+
     [Theory]
     [InlineData("swept sideways", true, true)]
     [InlineData("lifted between", true, false)]
