@@ -2,16 +2,18 @@ using System.Numerics;
 using SweetTiers.Engine.Input;
 using SweetTiers.Engine.Physics;
 using SweetTiers.Engine.Scenes;
+using SweetTiers.Engine.UI;
 
 namespace SweetTiers.Engine.Painting;
 
 /// <summary>
 /// A sprite the player paints with a finger (cream on a cake layer). A grid of cells over the object's sprite
 /// rectangle holds how much paint each cell carries, 0 bare to 255 full, row 0 at the top (texture order); the
-/// brush is round with a soft rim. It paints only for a press that went down on this object and only while the
-/// pointer is still over it with nothing in front, so a dragged tool or a widget on top keeps it clean, and it
-/// joins each frame's point to the last one so a fast stroke leaves no gaps. <see cref="TouchBlock"/> on, or a
-/// disabled collider, stops painting. The grid size is the scene's choice, never the window's, so a stroke
+/// brush is round and fades out smoothly over a wide rim, so spread paint has no hard edge. A finger paints only
+/// for a press that went down on this object, and keeps painting while it moves over things standing on the
+/// layer (a tool, a tin's rim) but not under a widget; a tool held over the layer paints along its edge through
+/// <see cref="RubTo"/>. Each frame's stroke joins the last one so a fast move leaves no gaps.
+/// <see cref="TouchBlock"/> on, or a disabled collider, stops both. The grid size is the scene's choice, never the window's, so a stroke
 /// costs the same at any window size. The Desktop draws the cells over the sprite, clipped to its shape,
 /// and uploads only the region <see cref="TakeDirtyRegion"/> reports.
 /// </summary>
@@ -29,6 +31,8 @@ public sealed class PaintSurface : Component, IPointerDownHandler, IPointerDragH
     private int _painted;
     private bool _hasLast;
     private Vector2 _lastLocal;
+    private bool _toolDown;
+    private Vector2 _toolA, _toolB;
     private int _dirtyMinCol = int.MaxValue, _dirtyMinRow = int.MaxValue, _dirtyMaxCol = -1, _dirtyMaxRow = -1;
 
     /// <summary>The layer the paint draws on; unless set, its sprite's, so it lies right on top of the sprite.</summary>
@@ -51,8 +55,8 @@ public sealed class PaintSurface : Component, IPointerDownHandler, IPointerDragH
     /// <summary>Brush radius in world units (where the rim is half covered).</summary>
     public float BrushRadius { get; set; } = 0.3f;
 
-    /// <summary>Width of the brush's soft rim, as a fraction of the radius.</summary>
-    public float BrushSoftness { get; set; } = 0.35f;
+    /// <summary>Width of the brush's soft rim, as a fraction of the radius (centred on the radius).</summary>
+    public float BrushSoftness { get; set; } = 0.9f;
 
     public Color BrushColor { get; set; } = Color.White;
 
@@ -101,6 +105,7 @@ public sealed class PaintSurface : Component, IPointerDownHandler, IPointerDragH
         _mask = new byte[width * height];
         _painted = 0;
         _hasLast = false;
+        _toolDown = false;
         MarkAllDirty();
     }
 
@@ -109,6 +114,7 @@ public sealed class PaintSurface : Component, IPointerDownHandler, IPointerDragH
     public void Clear()
     {
         _hasLast = false;
+        _toolDown = false;
         Array.Clear(_mask);
         _painted = 0;
         MarkAllDirty();
@@ -153,6 +159,47 @@ public sealed class PaintSurface : Component, IPointerDownHandler, IPointerDragH
     /// <summary>Paints the brush along a straight stroke; true when the mask changed. Ignores <see cref="TouchBlock"/>.</summary>
     public bool PaintStroke(Vector3 fromWorld, Vector3 toWorld) => PaintSegment(ToLocal(fromWorld), ToLocal(toWorld));
 
+    /// <summary>
+    /// A tool's edge from <paramref name="fromWorld"/> to <paramref name="toWorld"/> (a knife's blade) is held on
+    /// the layer this frame: paints the band it swept since the last call, or the edge itself on the first. Only
+    /// while <see cref="Paintable"/>; <see cref="LiftTool"/> ends the sweep. True when the mask changed.
+    /// </summary>
+    public bool RubTo(Vector3 fromWorld, Vector3 toWorld)
+    {
+        if (!Paintable)
+        {
+            _toolDown = false;
+            return false;
+        }
+
+        Vector2 a = ToLocal(fromWorld), b = ToLocal(toWorld);
+        long version = Version;
+        if (!_toolDown)
+        {
+            PaintSegment(a, b);
+        }
+        else
+        {
+            // Sample the edge about every brush radius and join each sample to where it was last frame.
+            Vector3 lossy = Transform.LossyScale;
+            float edge = Vector2.Distance(a * new Vector2(lossy.X, lossy.Y), b * new Vector2(lossy.X, lossy.Y));
+            int samples = 1 + Math.Min(64, (int)MathF.Ceiling(edge / MathF.Max(BrushRadius, 0.01f)));
+            for (int i = 0; i <= samples; i++)
+            {
+                float k = i / (float)samples;
+                PaintSegment(Vector2.Lerp(_toolA, _toolB, k), Vector2.Lerp(a, b, k));
+            }
+        }
+
+        _toolA = a;
+        _toolB = b;
+        _toolDown = true;
+        return Version != version;
+    }
+
+    /// <summary>The tool left the layer or was let go: the next <see cref="RubTo"/> starts afresh.</summary>
+    public void LiftTool() => _toolDown = false;
+
     public void OnPointerDown(PointerEvent e)
     {
         _hasLast = false;
@@ -161,8 +208,10 @@ public sealed class PaintSurface : Component, IPointerDownHandler, IPointerDragH
 
     public void OnPointerDrag(PointerEvent e)
     {
-        // The press began here, but the finger may since have moved off the layer or under something else.
-        if (World.Input.HoveredObject != Owner)
+        // The press began here, but the finger may since have moved off the layer or under a widget; something
+        // standing on the layer (the knife, a tin's rim) does not stop the spread.
+        SceneObject? over = World.Input.HoveredObject;
+        if (over != Owner && (over is null ? Covered(e.WorldPosition) : IsWidget(over)))
         {
             _hasLast = false;
             return;
@@ -173,7 +222,29 @@ public sealed class PaintSurface : Component, IPointerDownHandler, IPointerDragH
 
     public void OnPointerUp(PointerEvent e) => _hasLast = false;
 
-    protected internal override void OnDisable() => _hasLast = false;
+    protected internal override void OnDisable()
+    {
+        _hasLast = false;
+        _toolDown = false;
+    }
+
+    // Nothing answers where our own collider would: a widget that takes no press lies over it. Past the collider
+    // (the sprite's rim, over the tin) nothing answering is just the counter.
+    private bool Covered(Vector3 world) =>
+        GetComponent<BoxCollider2D>() is not { IsActiveAndEnabled: true } own || own.Bounds.Contains(new Vector2(world.X, world.Y));
+
+    private static bool IsWidget(SceneObject o)
+    {
+        for (SceneObject? p = o; p is not null; p = p.Parent)
+        {
+            if (p.GetComponent<UIElement>() is not null || p.GetComponent<Canvas>() is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private void StrokeTo(Vector3 world)
     {
@@ -254,7 +325,7 @@ public sealed class PaintSurface : Component, IPointerDownHandler, IPointerDragH
                     continue;
                 }
 
-                byte cover = d2 <= inner2 ? (byte)255 : (byte)(255f * Math.Clamp((outer - MathF.Sqrt(d2)) / rim, 0f, 1f));
+                byte cover = d2 <= inner2 ? (byte)255 : Falloff((outer - MathF.Sqrt(d2)) / rim);
                 Raise(col, row, cover);
             }
         }
@@ -272,6 +343,13 @@ public sealed class PaintSurface : Component, IPointerDownHandler, IPointerDragH
         }
 
         return Version != version;
+    }
+
+    // Smoothstep: the cream thins out gently at the rim instead of stopping at a line.
+    private static byte Falloff(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return (byte)(255f * t * t * (3f - 2f * t) + 0.5f);
     }
 
     private int Column(float x, float width) => (int)MathF.Floor((x / width + 0.5f) * _width);

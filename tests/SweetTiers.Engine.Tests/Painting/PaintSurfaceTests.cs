@@ -116,6 +116,65 @@ public sealed class PaintSurfaceTests
         Assert.False(surface.IsPainted(Column(2.5f), Row(0.5f)));
     }
 
+    [Fact]
+    public void A_finger_stroke_carries_on_under_a_tool_standing_on_the_layer()
+    {
+        (InputFixture fx, PaintSurface surface) = Layer(brushRadius: 0.1f);
+
+        // The knife stands on the middle of the layer, drawn on top and taking presses of its own.
+        SceneObject knife = fx.Piece("Knife", new Vector2(1f, 0f), new Vector2(0.5f, 1.5f));
+        knife.AddComponent<SpriteRenderer>().SortingOrder = 5;
+        Stroke(fx, (-0.5f, 0f), (0f, 0f), (0.5f, 0f), (1f, 0f), (1.5f, 0f), (2f, 0f), (2.5f, 0f));
+
+        for (float x = -0.5f; x <= 2.5f; x += 1f / 32f)
+        {
+            Assert.True(surface.IsPainted(Column(x), Row(0f)), $"bare at x = {x}");
+        }
+    }
+
+    [Fact]
+    public void A_finger_stroke_reaches_the_rim_of_the_sprite_past_the_layers_collider()
+    {
+        (InputFixture fx, PaintSurface surface) = Layer(brushRadius: 0.02f);
+
+        // The layer's collider is smaller than its sprite; a tin around it has a sprite and a collider, no handler.
+        surface.GetComponent<BoxCollider2D>()!.Size = new Vector2(3f, 1.5f);
+        SceneObject tin = fx.Piece("Tin", new Vector2(1f, 0f), new Vector2(5f, 3f), handler: false);
+        tin.AddComponent<SpriteRenderer>().SortingOrder = -1;
+        Stroke(fx, (1f, 0f), (2f, 0f), (2.9f, 0f));
+
+        Assert.True(surface.IsPainted(Column(2.75f), Row(0f)));
+    }
+
+    [Theory]
+    [InlineData("swept sideways", true, true)]
+    [InlineData("lifted between", true, false)]
+    [InlineData("touch block on", false, false)]
+    public void A_tool_rubbed_over_the_layer_paints_the_band_its_edge_sweeps(string situation, bool paints, bool between)
+    {
+        (InputFixture fx, PaintSurface surface) = Layer(brushRadius: 0.1f, paintable: situation != "touch block on");
+
+        // A blade upright from y −0.4 to 0.4, rubbed from x = 0 to x = 2 in one frame.
+        bool changed = surface.RubTo(new Vector3(0f, -0.4f, 0f), new Vector3(0f, 0.4f, 0f));
+        if (situation == "lifted between")
+        {
+            surface.LiftTool();
+        }
+
+        surface.RubTo(new Vector3(2f, -0.4f, 0f), new Vector3(2f, 0.4f, 0f));
+
+        Assert.Equal(paints, changed);
+        foreach (float y in new[] { -0.35f, 0f, 0.35f })
+        {
+            Assert.Equal(paints, surface.IsPainted(Column(0f), Row(y)));
+            Assert.Equal(paints, surface.IsPainted(Column(2f), Row(y)));
+            Assert.Equal(between, surface.IsPainted(Column(1f), Row(y)));
+        }
+
+        Assert.False(surface.IsPainted(Column(1f), Row(0.7f))); // the band ends a brush beyond the edge
+        _ = fx;
+    }
+
     [Theory]
     [InlineData(0.2f)]
     [InlineData(0.001f)] // thinner than a cell
@@ -159,30 +218,47 @@ public sealed class PaintSurfaceTests
     }
 
     [Fact]
-    public void The_brush_is_round_with_a_soft_rim_and_coverage_counts_what_is_half_covered_or_more()
+    public void The_brush_is_round_and_fades_out_over_a_wide_soft_rim()
     {
         (InputFixture fx, PaintSurface surface) = Layer(brushRadius: 0.3f);
         Assert.True(surface.PaintAt(new Vector3(1f, 0f, 0f)));
 
-        // About π·0.3² of the 8 square units.
+        // About π·0.3² of the 8 square units count as painted (half covered or more).
         Assert.InRange(surface.Coverage, 0.030f, 0.041f);
-        ReadOnlySpan<byte> mask = surface.Mask;
-        Assert.Equal(255, mask[Row(0f) * 128 + Column(1f)]);
-        int soft = 0;
-        foreach (byte b in mask)
+        Assert.Equal(255, surface.Mask[Row(0f) * 128 + Column(1f)]);
+
+        // Along every direction the cover falls steadily, crosses half at the radius (a square brush would reach
+        // 0.42 on the diagonals) and takes a good part of the radius to fade from nearly full to nearly bare.
+        for (int degrees = 0; degrees < 360; degrees += 15)
         {
-            soft += b is > 0 and < 255 ? 1 : 0;
+            float a = degrees * MathF.PI / 180f;
+            int last = 255;
+            float half = float.NaN, full = float.NaN, bare = float.NaN;
+            for (float d = 0f; d < 0.6f; d += 0.005f)
+            {
+                int cover = Cover(surface, 1f + d * MathF.Cos(a), d * MathF.Sin(a));
+                Assert.True(cover <= last + 40, $"cover rises at {degrees}°, {d:0.000}"); // cells are 1/32 apart
+                last = cover;
+                full = cover < 230 && float.IsNaN(full) ? d : full;
+                half = cover < 128 && float.IsNaN(half) ? d : half;
+                bare = cover < 25 && float.IsNaN(bare) ? d : bare;
+            }
+
+            Assert.InRange(half, 0.26f, 0.34f);
+            Assert.True(bare - full >= 0.15f, $"the rim is only {bare - full:0.000} wide at {degrees}°");
         }
 
-        Assert.True(soft > 20, "the rim fades out");
         Assert.False(surface.PaintAt(new Vector3(1f, 0f, 0f))); // nothing new: no change, no version
         _ = fx;
     }
+
+    private static int Cover(PaintSurface surface, float x, float y) => surface.Mask[Row(y) * 128 + Column(x)];
 
     [Fact]
     public void Only_the_changed_cells_are_reported_for_upload_and_a_clear_reports_all()
     {
         (InputFixture fx, PaintSurface surface) = Layer(brushRadius: 0.1f);
+        surface.BrushSoftness = 0.35f; // reaches 0.1175 from the stroke
         Assert.False(surface.TakeDirtyRegion(out _, out _, out _, out _));
 
         surface.PaintStroke(new Vector3(0f, 0f, 0f), new Vector3(0.5f, 0f, 0f));

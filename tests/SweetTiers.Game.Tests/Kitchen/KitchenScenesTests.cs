@@ -174,6 +174,28 @@ public sealed class KitchenScenesTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(Surface(layer).Coverage > 0.2f);
+
+        // The knife rubbed over the same layer, its blade on the layer.
+        hand.Release(c);
+        Surface(layer).Clear();
+        SceneObject knife = CreamManager.Instance.KnifTop.Parent!;
+        System.Numerics.Vector3 grip = knife.Transform.Position;
+        System.Numerics.Vector3 onLayer = c - (CreamManager.Instance.KnifTop.Transform.Position - grip);
+        hand.Press(grip);
+        hand.MoveTo(onLayer);
+        for (int i = 0; i < 30; i++)
+        {
+            hand.MoveTo(onLayer + new System.Numerics.Vector3(MathF.Sin(i * 0.3f) * 1.2f, 0f, 0f));
+        }
+
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 30; i < 150; i++)
+        {
+            hand.MoveTo(onLayer + new System.Numerics.Vector3(MathF.Sin(i * 0.3f) * 1.2f, 0f, 0f));
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(Surface(layer).Coverage > 0.5f);
     }
 
     private static PaintSurface Surface(SceneObject layer) => layer.GetComponent<PaintSurface>()!;

@@ -14,9 +14,6 @@ public sealed class BakingHand : Component
 {
     private const float TapSeconds = 0.9f, DragSeconds = 1.8f;
 
-    /// <summary>Where the fingertip sits from the hand picture's middle.</summary>
-    private static readonly Vector2 Tip = new(-0.35f, 0.55f);
-
     public BakingHints Hints = null!;
     public BakingManager Oven = null!;
     public SceneObject Hand = null!;
@@ -39,21 +36,8 @@ public sealed class BakingHand : Component
         }
 
         _clock += World.Time.DeltaTime;
-        Vector2 tip;
-        if (m.Drag)
-        {
-            // From the piece to where it goes, a pause, and again.
-            float t = _clock % DragSeconds / DragSeconds;
-            float s = Math.Clamp((t - 0.15f) / 0.6f, 0f, 1f);
-            tip = Vector2.Lerp(m.From, m.To, s * s * (3f - 2f * s));
-        }
-        else
-        {
-            float press = MathF.Abs(MathF.Sin(_clock / TapSeconds * MathF.PI));
-            tip = m.From + new Vector2(0f, -0.25f * press);
-        }
-
-        Hand.Transform.Position = new Vector3(tip - Tip, 0f);
+        Vector2 tip = m.Drag ? HandMotion.Drag(m.From, m.To, _clock, DragSeconds) : HandMotion.Tap(m.From, _clock, TapSeconds);
+        Hand.Transform.Position = HandMotion.HandAt(tip);
     }
 
     private (Vector2, Vector2, bool)? Gesture(OvenStep step)

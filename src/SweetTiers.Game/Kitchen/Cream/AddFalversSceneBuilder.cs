@@ -22,8 +22,13 @@ public static class AddFalversSceneBuilder
     /// <summary>The blade's centre above the knife's own centre.</summary>
     public static readonly Vector2 BladeOffset = new(0f, 0.85f);
 
-    /// <summary>Paint cells per world unit: enough for a soft edge, the same at any window size.</summary>
+    /// <summary>The hint line, in canvas units: on the wall right of the window, clear of the tins and the bowl.</summary>
+    public static readonly Vector2 HintAt = new(420f, 250f);
+
+    /// <summary>Paint cells per world unit: enough for the soft edge, the same at any window size.</summary>
     private const float CellsPerUnit = 24f;
+
+    private const int HandOrder = 500;
 
     private const int PanOrder = 10, LayerOrder = 12, BowlOrder = 10, KnifeOrder = 40, NextOrder = 45, HintOrder = 50,
         ConfettiOrder = 60;
@@ -128,6 +133,7 @@ public static class AddFalversSceneBuilder
         SceneObject blade = WorldKit.Group(world, CreamStage.KnifeTop, BladeOffset, knife);
         WorldKit.Collider(blade, new Vector2(0.55f, 1.3f));
         cream.KnifTop = blade;
+        knife.AddComponent<KnifeSpread>().Cream = cream;
         cream.KnifeFlavr = new SceneObject[CakeKinds.Count];
         for (int c = 0; c < CakeKinds.Count; c++)
         {
@@ -153,6 +159,15 @@ public static class AddFalversSceneBuilder
         spread.Cream = cream;
         spread.SpreadHint = Arrow(world, "SpreadHint", Vector2.Zero, null);
         spread.SpreadHint.SetActive(false);
+        SceneObject hud = UiKit.Canvas(world, "Hud");
+        spread.Hint = UiKit.Label(hud, CreamStage.Hint, string.Empty, HintAt, 42f, Color.White, Palette.Outline);
+        spread.Hint.AlsoShows = CreamHints.AllHints;
+
+        CreamHand hand = cream.Owner.AddComponent<CreamHand>();
+        hand.Hints = spread;
+        hand.Knife = cream.KnifTop.Parent!;
+        hand.Hand = WorldKit.Sprite(world, CreamStage.Hand, "making-hand", Vector2.Zero, HandOrder, layer: SortingLayer.Ui).Owner;
+        hand.Hand.SetActive(false);
     }
 
     private static SceneObject Arrow(World world, string name, Vector2 at, SceneObject? parent)

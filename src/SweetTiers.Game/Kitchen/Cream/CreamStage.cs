@@ -12,4 +12,6 @@ public static class CreamStage
     public const string Tin = "Pan";
     public const string Layer = "Layer";
     public const string Next = "next";
+    public const string Hint = "Hint";
+    public const string Hand = "PointingHand";
 }
