@@ -412,14 +412,6 @@ def hand():
     d.add(ellipse(18, 12, 4, 3, fill="#ffffff"))
     d.save("making-hand.svg")
 
-def mix_box():
-    # where the mixer's body can go while its beaters stay in the bowl
-    d = Doc(416, 335)
-    d.add(rect(6, 6, 404, 323, 36, fill="#ffffff", opacity=0.14))
-    d.add(rect(6, 6, 404, 323, 36, fill="none", stroke="#ffffff", stroke_width=7, stroke_dasharray="22 16", stroke_linecap="round", opacity=0.9))
-    d.add(rect(6, 6, 404, 323, 36, fill="none", stroke=O, stroke_width=2, stroke_dasharray="22 16", opacity=0.35))
-    d.save("making-mix-box.svg")
-
 def build():
     making_bg()
     bowl_front(); bowl_back(); bowl_glow()
@@ -451,7 +443,7 @@ def build():
     cloche("wide", 300, 160); cloche("tall", 260, 260)
     mixer(); beaters(); beaters_batter()
     switch("off", False); switch("on", True)
-    glow(); hand(); mix_box()
+    glow(); hand()
 
 if __name__ == "__main__":
     build()
