@@ -17,10 +17,7 @@ public static class DressingKit
     /// Options whose picture is too pale to read on the white card (a white cream, cream tags, a pale tape): they
     /// get a rose plate under them. The dressing scenes' contrast test measures every item against its card.
     /// </summary>
-    public static readonly IReadOnlySet<string> PalePictures = new HashSet<string>(StringComparer.Ordinal)
-    {
-        "cream-2-0", "card-1", "card-2", "tape-1", "table-2",
-    };
+    public static readonly string[] PalePictures = ["cream-2-0", "card-1", "card-2", "tape-1", "table-2"];
 
     private static readonly Vector2 BackingSize = new(104f, 100f);
     private static readonly Vector2 BackingAt = new(0f, 3.5f); // the card's inner face sits a little high
@@ -37,7 +34,7 @@ public static class DressingKit
     public static Button Item(SceneObject parent, string name, Vector2 position, string sprite, Crop crop, Action onTap)
     {
         Button button = UiKit.Button(parent, name, "item-frame", position, size: new Vector2(ItemSize, ItemSize));
-        if (PalePictures.Contains(sprite))
+        if (Array.IndexOf(PalePictures, sprite) >= 0)
         {
             UiKit.Image(button.Owner, "Backing", "item-backing", BackingAt, BackingSize).RaycastTarget = false;
         }
