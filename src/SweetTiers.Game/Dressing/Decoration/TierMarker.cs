@@ -28,9 +28,6 @@ public sealed class TierMarker : Component
     private Vector3[] _home = [];
     private Image? _arrow;
 
-    /// <summary>Whether the marker and the tier buttons are out of the way (or on their way out or back).</summary>
-    public bool SteppedAside => _aside > 0f;
-
     public static SceneObject Place(SceneObject canvas, DecorationManager manager, Vector2 cakeCentre)
     {
         Image arrow = UiKit.Image(canvas, "TierMarker", "arrow", cakeCentre, new Vector2(80f, 88f));
