@@ -21,6 +21,13 @@ def item_frame():
     d.add(rect(24, 20, 112, 12, 6, fill="#ffffff", opacity=0.7))
     d.save("item-frame.svg")
 
+def item_backing():
+    """A rose plate laid inside an item card under a picture too pale to read on the white card."""
+    d = Doc(104, 100)
+    d.add(rect(2, 2, 100, 96, 16, fill=d.lin([(0, "#e99cb8"), (1, "#d97a9d")]), stroke=O, stroke_width=2, stroke_opacity=0.5))
+    d.add(rect(10, 7, 84, 8, 4, fill="#ffffff", opacity=0.3))
+    d.save("item-backing.svg")
+
 def cat_frame():
     d = Doc(140, 140)
     round_button(d, 70, 64, 58, "#fff8ee", "#ffeccc", "#f7d7a8", "#e3b77f")
@@ -153,7 +160,7 @@ def shop_window(d):
     window(d, 850, 140, 400, 330)  # between the gift and the customer's hand, so neither stands over its frame
 
 def build():
-    strip_panel(); item_frame(); cat_frame(); lock(); btn_camera(); pointer_hand()
+    strip_panel(); item_frame(); item_backing(); cat_frame(); lock(); btn_camera(); pointer_hand()
     for t in range(3):
         tier_button(t)
     for i in range(TABLES):

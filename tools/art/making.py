@@ -2,6 +2,7 @@
 the mixer and the little signs that guide a first-time player. 100 px = 1 world unit."""
 from common import *
 from bg import tiles, window, curtains, shelf, jar, plant, utensils, clock, cupcake, heart
+from labels import label as picture
 
 BW, BH = 1913, 1080
 
@@ -191,9 +192,9 @@ def glass_jar(name, content, content_dark, label, label_ink, fill_level, speckle
         inner.append(circle(rnd.uniform(14, 136), rnd.uniform(y0 + 10, 190), rnd.uniform(2, 4), fill=speckle, opacity=0.8))
     d.add(g(inner, clip_path=cp))
     d.add(path(body, fill="none", **outline(4)))
-    d.add(rect(24, 96, 102, 56, 12, fill=label, **outline(3)))
-    d.add(rect(32, 104, 86, 8, 4, fill="#ffffff", opacity=0.55))
-    d.add(path(heart(75, 130, 11), fill=label_ink))
+    d.add(rect(18, 86, 114, 76, 14, fill=label, **outline(3)))
+    d.add(rect(28, 91, 94, 6, 3, fill="#ffffff", opacity=0.55))
+    picture(d, name, 75, 125, 1.5)
     d.add(rect(22, 18, 14, 150, 7, fill="#ffffff", opacity=0.5))
     d.add(rect(40, 22, 6, 60, 3, fill="#ffffff", opacity=0.5))
     d.save(f"making-jar-{name}.svg")
@@ -218,9 +219,9 @@ def bottle(name, liquid, liquid_dark, label, label_ink, glass="#eaf6ff", level=0
     lg = d.lin([(0, liquid), (1, liquid_dark)])
     d.add(g([rect(0, y0, 100, 240, 0, fill=lg), ellipse(50, y0, 50, 5, fill="#ffffff", opacity=0.35)], clip_path=cp))
     d.add(path(b, fill="none", **outline(4)))
-    d.add(rect(12, 134, 76, 62, 12, fill=label, **outline(3)))
-    d.add(path(heart(50, 164, 12), fill=label_ink))
-    d.add(rect(20, 140, 60, 7, 3.5, fill="#ffffff", opacity=0.55))
+    d.add(rect(9, 126, 82, 82, 14, fill=label, **outline(3)))
+    d.add(rect(18, 131, 64, 5, 2.5, fill="#ffffff", opacity=0.55))
+    picture(d, name, 50, 168, 1.5)
     d.add(rect(14, 104, 10, 110, 5, fill="#ffffff", opacity=0.5))
     d.add(rect(38, 10, 7, 50, 3.5, fill="#ffffff", opacity=0.45))
     d.save(f"making-bottle-{name}.svg")
@@ -239,8 +240,8 @@ def tin(name):
     tg = d.lin([(0, "#a8714f"), (1, "#7b4a2e")], x2=1, y2=0)
     d.add(rect(8, 10, 124, 156, 16, fill=tg, **outline(4)))
     d.add(rect(8, 46, 124, 84, 0, fill="#fff4e0", **outline(3)))
-    d.add(path(heart(70, 92, 18), fill=CHOC))
-    d.add(g([circle(x, 60, 3) for x in range(24, 124, 16)] + [circle(x, 118, 3) for x in range(24, 124, 16)], fill=STRAW))
+    picture(d, name, 70, 88, 1.45)
+    d.add(g([circle(x, 53, 3) for x in range(24, 124, 16)] + [circle(x, 123, 3) for x in range(24, 124, 16)], fill=STRAW))
     d.add(rect(20, 16, 12, 140, 6, fill="#ffffff", opacity=0.3))
     d.save(f"making-tin-{name}.svg")
 
@@ -412,14 +413,6 @@ def hand():
     d.add(ellipse(18, 12, 4, 3, fill="#ffffff"))
     d.save("making-hand.svg")
 
-def mix_box():
-    # where the mixer's body can go while its beaters stay in the bowl
-    d = Doc(416, 335)
-    d.add(rect(6, 6, 404, 323, 36, fill="#ffffff", opacity=0.14))
-    d.add(rect(6, 6, 404, 323, 36, fill="none", stroke="#ffffff", stroke_width=7, stroke_dasharray="22 16", stroke_linecap="round", opacity=0.9))
-    d.add(rect(6, 6, 404, 323, 36, fill="none", stroke=O, stroke_width=2, stroke_dasharray="22 16", opacity=0.35))
-    d.save("making-mix-box.svg")
-
 def build():
     making_bg()
     bowl_front(); bowl_back(); bowl_glow()
@@ -451,7 +444,7 @@ def build():
     cloche("wide", 300, 160); cloche("tall", 260, 260)
     mixer(); beaters(); beaters_batter()
     switch("off", False); switch("on", True)
-    glow(); hand(); mix_box()
+    glow(); hand()
 
 if __name__ == "__main__":
     build()

@@ -13,6 +13,15 @@ public static class DressingKit
     public const float ItemSize = 140f;
     public const float CategorySize = 118f;
 
+    /// <summary>
+    /// Options whose picture is too pale to read on the white card (a white cream, cream tags, a pale tape): they
+    /// get a rose plate under them. The dressing scenes' contrast test measures every item against its card.
+    /// </summary>
+    public static readonly string[] PalePictures = ["cream-2-0", "card-1", "card-2", "tape-1", "table-2"];
+
+    private static readonly Vector2 BackingSize = new(104f, 100f);
+    private static readonly Vector2 BackingAt = new(0f, 3.5f); // the card's inner face sits a little high
+
     /// <summary>The part of a picture an item's face shows (0..1, from the bottom-left), so small options fill the button.</summary>
     public readonly record struct Crop(float X, float Y, float Width, float Height)
     {
@@ -25,6 +34,11 @@ public static class DressingKit
     public static Button Item(SceneObject parent, string name, Vector2 position, string sprite, Crop crop, Action onTap)
     {
         Button button = UiKit.Button(parent, name, "item-frame", position, size: new Vector2(ItemSize, ItemSize));
+        if (Array.IndexOf(PalePictures, sprite) >= 0)
+        {
+            UiKit.Image(button.Owner, "Backing", "item-backing", BackingAt, BackingSize).RaycastTarget = false;
+        }
+
         Face(button.Owner, sprite, crop, ItemSize - 36f);
         button.OnClick.AddListener(onTap);
         return button;

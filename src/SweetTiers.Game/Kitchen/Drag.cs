@@ -84,6 +84,9 @@ public sealed class Drag : Component, IPointerDownHandler, IPointerDragHandler, 
         }
     }
 
+    /// <summary>Checks again that a finger can reach the object where it is now, putting it back if not.</summary>
+    public void JudgeReach() => Judge();
+
     protected override void Update()
     {
         if (_judgeLater)

@@ -78,7 +78,17 @@ public sealed class DecorationManager : Component
     /// <summary>Whether Next has been pressed; a second press is ignored, so the step advances once.</summary>
     public bool Completing => _completing;
 
-    public void MainButn(int Index) => ActiveArrayObj([Borader, Cream, Topping, Candle, jelly, Table], Index);
+    /// <summary>The open category, in <see cref="DecorationStage.Categories"/> order; borders open first.</summary>
+    public int OpenCategory { get; private set; }
+
+    /// <summary>Whether the open category is chosen tier by tier, so a tier must be picked.</summary>
+    public bool OpenIsPerTier => (uint)OpenCategory < (uint)DecorationStage.PerTier.Length && DecorationStage.PerTier[OpenCategory];
+
+    public void MainButn(int Index)
+    {
+        OpenCategory = Index;
+        ActiveArrayObj([Borader, Cream, Topping, Candle, jelly, Table], Index);
+    }
 
     public void SelectBuild(int Index)
     {

@@ -1,6 +1,9 @@
+using System.Numerics;
 using SweetTiers.Engine.Animation;
 using SweetTiers.Engine.Particles;
 using SweetTiers.Engine.Scenes;
+using SweetTiers.Engine.Tweens;
+using SweetTiers.Engine.UI;
 using SweetTiers.Game.Flow;
 
 namespace SweetTiers.Game.Dressing;
@@ -8,9 +11,12 @@ namespace SweetTiers.Game.Dressing;
 /// <summary>
 /// The packing step: the cake comes back as it was dressed, then box, card, ribbon and tape are chosen one
 /// category at a time. Next plays the packing animation and hands over; the four choices stay in the statics.
+/// Once the lid is shut, the item strip, the categories and Next slide away: there is nothing left to pick.
 /// </summary>
 public sealed class PackingManager : Component
 {
+    private const float LeaveDistance = 520f, LeaveSeconds = 0.45f;
+
     public static PackingManager? Instance { get => Here.Instance; set => Here.Instance = value; }
     public static int bx { get => Here.bx; set => Here.bx = value; }
     public static int crd { get => Here.crd; set => Here.crd = value; }
@@ -40,6 +46,11 @@ public sealed class PackingManager : Component
     public Decoration[] Dec = [new(), new(), new()];
     public SceneObject? Parent;
     public SceneObject? Next;
+
+    /// <summary>The item strip with its caption, and the category column: they leave when the lid shuts.</summary>
+    public SceneObject? Strip;
+
+    public SceneObject? CategoryColumn;
     public SceneObject? Buttons;
     public ParticleEffect[] LevelComplete = [];
     public bool box;
@@ -99,8 +110,37 @@ public sealed class PackingManager : Component
         {
             packing.Enabled = true;
         }
+        else
+        {
+            LidClosed(); // nothing to watch: clear the table at once
+        }
 
-        StepCompletion.Begin(this, LevelComplete, Buttons, 3f, 3f);
+        StepCompletion.Begin(this, LevelComplete, Buttons, PackingSceneBuilder.PackSeconds, 2f);
+    }
+
+    /// <summary>The lid has shut over the cake: what was for choosing slides off the picture and goes.</summary>
+    public void LidClosed()
+    {
+        SlideAway(Strip, new Vector3(0f, -LeaveDistance, 0f));
+        SlideAway(CategoryColumn, new Vector3(LeaveDistance, 0f, 0f));
+        SlideAway(Next, new Vector3(0f, -LeaveDistance, 0f));
+    }
+
+    private static void SlideAway(SceneObject? part, Vector3 by)
+    {
+        if (!part.IsAlive() || !part!.ActiveSelf)
+        {
+            return;
+        }
+
+        Transform t = part.Transform;
+        Button? press = part.GetComponent<Button>();
+        if (press is not null)
+        {
+            press.Interactable = false; // not a second Next on its way out
+        }
+
+        t.TweenLocalMove(t.LocalPosition + by, LeaveSeconds).SetEase(Ease.InQuad).OnComplete(() => part.SetActive(false));
     }
 
     /// <summary>The item selector: shows option <paramref name="index"/> of the list only, then checks for Next.</summary>

@@ -14,6 +14,11 @@ namespace SweetTiers.Game.Dressing;
 public static class PackingSceneBuilder
 {
     public const string PackState = "Pack";
+
+    /// <summary>How long the cake takes from the table into the box, when the lid is shut, and the whole packing.</summary>
+    public const float SinkSeconds = 2.3f, LidShutAt = SinkSeconds + 0.85f, PackSeconds = LidShutAt + 1f;
+
+    private const float InBoxScale = 0.5f;
     private static readonly Vector2 CakeAt = new(-330f, 40f);
     private static readonly Vector2 GiftAt = new(330f, -40f);
     private const float CakeScale = 0.78f;
@@ -46,7 +51,7 @@ public static class PackingSceneBuilder
         pm.Riben = gift.Ribbons;
         pm.Tap = gift.Tapes;
         Animator packing = parent.AddComponent<Animator>();
-        packing.AddClip(PackingClip(gift));
+        packing.AddClip(PackingClip(gift, pm.LidClosed));
         packing.DefaultState = PackState;
         packing.Enabled = false; // Next switches it on
         pm.Parent = parent;
@@ -76,6 +81,7 @@ public static class PackingSceneBuilder
         }
 
         DressingKit.StripCaption(strip, 185f, pm.MainBtun, ["a box", "a tag", "a bow", "a tape"]); // on the counter's front
+        pm.Strip = strip;
 
         SceneObject column = UiKit.Group(canvas, "Categories", new Vector2(735f, 40f));
         SceneObject categories = DressingKit.Panel(column, "CategoryPanel", Vector2.Zero, new Vector2(176f, 4 * 134f + 40f)).Owner;
@@ -89,6 +95,7 @@ public static class PackingSceneBuilder
         next.OnClick.AddListener(pm.NextBtn);
         next.Owner.SetActive(false);
         pm.Next = next.Owner;
+        pm.CategoryColumn = column;
 
         CakePictureKit.CameraButton(canvas, new Vector2(-735f, 380f), background.Owner, counter.Owner, parent); // the cake and its box
 
@@ -102,27 +109,41 @@ public static class PackingSceneBuilder
         UiKit.Fader(world);
     }
 
-    /// <summary>The cake slides over into the open box and shrinks to fit, the lid and bow drop on, the gift bounces.</summary>
-    private static AnimationClip PackingClip(GiftBox gift)
+    /// <summary>
+    /// The cake rises over to the open box and sinks slowly into it as it shrinks to fit, the lid and bow drop on,
+    /// and the gift bounces; as the lid shuts, <paramref name="lidClosed"/> is told.
+    /// </summary>
+    private static AnimationClip PackingClip(GiftBox gift, Action lidClosed)
     {
-        var clip = new AnimationClip(PackState, 3.2f);
+        var clip = new AnimationClip(PackState, PackSeconds);
         Vector3 from = new(CakeAt, 0f);
         Vector3 into = new(GiftAt + new Vector2(0f, 6f), 0f);
-        clip.PositionKey("Cake", 0f, from)
-            .PositionKey("Cake", 0.6f, (from + into) * 0.5f + new Vector3(0f, 150f, 0f))
-            .PositionKey("Cake", 1.2f, into);
-        clip.ScaleKey("Cake", 0f, new Vector3(CakeScale, CakeScale, 1f)).ScaleKey("Cake", 1.2f, new Vector3(0.5f, 0.5f, 1f));
+        Vector3 peak = (from + into) * 0.5f + new Vector3(0f, 150f, 0f);
+        Vector3 control = 2f * peak - (from + into) * 0.5f; // the curve passes through the peak half way
+        const int Keys = 24;
+        for (int k = 0; k <= Keys; k++)
+        {
+            float t = k / (float)Keys;
+            float u = t * t * (3f - 2f * t); // eased in and out
+            float a = 1f - u;
+            float scale = CakeScale + (InBoxScale - CakeScale) * u;
+            clip.PositionKey("Cake", t * SinkSeconds, a * a * from + 2f * a * u * control + u * u * into)
+                .ScaleKey("Cake", t * SinkSeconds, new Vector3(scale, scale, 1f));
+        }
+
         Vector3 open = new(GiftBox.LidOpen, 0f);
         Vector3 shut = new(GiftBox.LidClosed, 0f);
         Vector3 tilt = new(0f, 0f, GiftBox.LidOpenTilt);
+        const float Lift = SinkSeconds + 0.35f;
         foreach (string lid in (string[])["Gift/Box0/Lid", "Gift/Box1/Lid", "Gift/Box2/Lid", "Gift/Box3/Lid", "Gift/Bows"])
         {
-            clip.PositionKey(lid, 1.2f, open).PositionKey(lid, 1.6f, open + new Vector3(0f, 40f, 0f)).PositionKey(lid, 2.1f, shut)
-                .RotationKey(lid, 1.2f, tilt).RotationKey(lid, 2.1f, Vector3.Zero);
+            clip.PositionKey(lid, SinkSeconds, open).PositionKey(lid, Lift, open + new Vector3(0f, 40f, 0f)).PositionKey(lid, LidShutAt, shut)
+                .RotationKey(lid, SinkSeconds, tilt).RotationKey(lid, LidShutAt, Vector3.Zero);
         }
 
-        clip.ScaleKey("Gift", 2.1f, Vector3.One).ScaleKey("Gift", 2.35f, new Vector3(1.08f, 0.94f, 1f))
-            .ScaleKey("Gift", 2.6f, new Vector3(0.97f, 1.04f, 1f)).ScaleKey("Gift", 2.9f, Vector3.One);
+        clip.ScaleKey("Gift", LidShutAt, Vector3.One).ScaleKey("Gift", LidShutAt + 0.25f, new Vector3(1.08f, 0.94f, 1f))
+            .ScaleKey("Gift", LidShutAt + 0.5f, new Vector3(0.97f, 1.04f, 1f)).ScaleKey("Gift", LidShutAt + 0.8f, Vector3.One);
+        clip.AddEvent(LidShutAt, lidClosed);
         return clip;
     }
 }

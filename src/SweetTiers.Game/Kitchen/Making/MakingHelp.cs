@@ -9,8 +9,8 @@ namespace SweetTiers.Game.Kitchen;
 /// What tells a first-time player what to do in the ingredient step, without touching its rules: a soft glow
 /// behind the ingredient that can be dragged now, a pointing hand that shows the way to the bowl until the
 /// first grab (and to the mixer's switch), the bowl lighting up while something it would take is held over it,
-/// the mixing box while the mixer is in the bowl, and a one-line hint. A dropped ingredient stays where it was
-/// let go, only brought back inside the picture if it was let go beyond its edge.
+/// and a one-line hint. A dropped ingredient is brought back inside the picture if it was let go beyond its edge,
+/// then settles onto the counter (<see cref="Settle"/>); its glow is off while it falls.
 /// </summary>
 public sealed class MakingHelp : Component
 {
@@ -22,7 +22,7 @@ public sealed class MakingHelp : Component
     public SceneObject? Glow;
     public SceneObject? Hand;
     public SceneObject? BowlGlow;
-    public SceneObject? MixBox;
+    public CounterSettle? Settle;
     public Drag? Machine;
     public MixerSwitch? Switch;
     public SceneObject? Bar;
@@ -57,6 +57,7 @@ public sealed class MakingHelp : Component
             Drag d = drag;
             d.ActionUpEvent += () => KeepInPicture(d);
             d.ActionDownEvent += () => _grabbedOnce = true;
+            Settle?.Watch(d);
         }
     }
 
@@ -68,10 +69,9 @@ public sealed class MakingHelp : Component
             ready = null; // mixed: the mixer is about to leave, nothing more to do with it
         }
 
-        ShowGlow(ready);
+        ShowGlow(ready, grip);
         ShowBowlTakes();
         ShowHand(ready, grip);
-        MixBox?.SetActive(Machine.IsAlive() && Machine!.Bound);
         bool barShowing = Bar is not null && Bar.ActiveSelf;
         foreach (SceneObject part in BarParts)
         {
@@ -119,17 +119,18 @@ public sealed class MakingHelp : Component
         return null;
     }
 
-    private void ShowGlow(SceneObject? ready)
+    private void ShowGlow(SceneObject? ready, Drag? grip)
     {
         if (Glow is null)
         {
             return;
         }
 
-        Glow.SetActive(ready is not null);
-        if (ready is not null)
+        bool show = ready is not null && !(Settle.IsAlive() && grip is not null && Settle!.IsFalling(grip.Owner));
+        Glow.SetActive(show);
+        if (show)
         {
-            Glow.Transform.Position = new Vector3(CentreOf(ready), 0f);
+            Glow.Transform.Position = new Vector3(CentreOf(ready!), 0f);
         }
     }
 

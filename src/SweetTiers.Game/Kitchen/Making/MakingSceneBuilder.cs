@@ -66,8 +66,9 @@ public static class MakingSceneBuilder
         hint.AlsoShows = MakingHelp.HoldMixerHint + MakingHelp.StartMixerHint + MakingHelp.DragInHint;
         help.Glow = HelpSprite(world, "ReadyGlow", "making-glow", MakingIngredients.Order - 5, pulse: true);
         help.Hand = HelpSprite(world, "PointingHand", "making-hand", MakingIngredients.BowlFrontOrder + 10, pulse: false);
-        help.MixBox = HelpSprite(world, "MixBox", "making-mix-box", MakingIngredients.BowlFrontOrder + 2, pulse: false);
-        help.MixBox.Transform.Position = new Vector3(-1.42f, 1.42f, 0f);
+        CounterSettle settle = help.Owner.AddComponent<CounterSettle>();
+        settle.Bowl = trigger;
+        help.Settle = settle;
 
         world.CreateObject("BigBannerAside").AddComponent<SweetTiers.Game.Adverts.BigBannerAside>().StandAside = false; // pieces to drag
         UiKit.Fader(world);

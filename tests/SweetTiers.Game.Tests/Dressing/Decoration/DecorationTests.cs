@@ -198,4 +198,32 @@ public sealed class DecorationTests
         Assert.True(dm.Topping.Items[0].ActiveSelf);
         Assert.False(dm.Cream.Items[0].ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("Candles")]
+    [InlineData("Jellies")]
+    [InlineData("Tables")]
+    public void The_tier_arrow_and_buttons_step_aside_for_a_whole_cake_category_and_come_back_for_a_tier_one(string wholeCake)
+    {
+        var (game, dm) = Opened();
+        game.Run(4.5f);
+        SceneObject arrow = game.Find("TierMarker");
+        SceneObject[] tierParts = [.. DecorationStage.TierButtons.Select(game.Find), game.Find("TierLabel")];
+        Assert.True(ArrowShows(arrow) && tierParts.All(p => p.ActiveSelf)); // borders open first: tiers to pick
+
+        game.Tap(wholeCake);
+        game.Run(TierMarker.AsideSeconds + 0.1f);
+        Assert.False(ArrowShows(arrow));
+        Assert.All(tierParts, p => Assert.False(p.ActiveSelf));
+
+        game.Tap("Toppings");
+        game.Run(TierMarker.AsideSeconds + 0.1f);
+        Assert.True(ArrowShows(arrow));
+        Assert.All(tierParts, p => Assert.True(p.ActiveSelf));
+        game.Tap("MiddleTier"); // back where it was, and it takes a press
+        Assert.Equal(BuildType.Mid, dm.Build);
+    }
+
+    private static bool ArrowShows(SceneObject arrow) =>
+        arrow.ActiveInHierarchy && arrow.GetComponent<Engine.UI.Image>() is { Enabled: true } image && image.Color.A >= 0.99f;
 }

@@ -123,6 +123,45 @@ public sealed class PackingTests
     }
 
     [Fact]
+    public void The_cake_takes_over_two_seconds_to_sink_in_then_the_strip_categories_and_next_leave_as_the_lid_shuts()
+    {
+        var (game, pm) = Opened();
+        pm.Boxs(1);
+        pm.Cards(0);
+        pm.Ribbens(0);
+        pm.Taps(0);
+        SceneObject cake = pm.Parent!.FindChild("Cake")!;
+        SceneObject lid = pm.Box[1].FindChild("Lid")!;
+        SceneObject strip = game.Find("ItemStrip"), column = game.Find("Categories"), next = pm.Next!;
+        Vector3 start = cake.Transform.LocalPosition;
+        game.Run(0.5f);
+
+        pm.NextBtn();
+        var path = new List<(float Time, Vector3 At)>();
+        float time = 0f;
+        bool partsShownWhileOpen = true;
+        while (time < 3f)
+        {
+            game.World.Step(GameFixture.Frame);
+            time += GameFixture.Frame;
+            path.Add((time, cake.Transform.LocalPosition));
+            partsShownWhileOpen &= strip.ActiveSelf && column.ActiveSelf && next.ActiveSelf;
+        }
+
+        Vector3 inBox = path[^1].At;
+        float travel = Vector3.Distance(start, inBox);
+        float arrived = path.First(p => Vector3.Distance(p.At, inBox) < travel * 0.02f).Time;
+        float firstTenth = Vector3.Distance(start, path.First(p => p.Time >= 0.2f).At);
+        Assert.InRange(arrived, 2f, 2.6f);
+        Assert.True(firstTenth < travel * 0.05f, $"it starts gently (moved {firstTenth} of {travel} in 0.2 s)");
+        Assert.True(partsShownWhileOpen, "the strip, the categories and Next stay while the box is open");
+
+        game.Run(0.8f);
+        Assert.Equal(GiftBox.LidClosed.Y, lid.Transform.LocalPosition.Y, 1);
+        Assert.Equal([false, false, false], new[] { strip.ActiveSelf, column.ActiveSelf, next.ActiveSelf });
+    }
+
+    [Fact]
     public void The_open_lid_rests_on_the_box_rim_instead_of_hanging_in_the_air()
     {
         var (game, pm) = Opened();

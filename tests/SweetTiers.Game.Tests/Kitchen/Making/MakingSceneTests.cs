@@ -93,18 +93,25 @@ public sealed class MakingSceneTests
         Assert.Equal(new Vector3(0.77f, 0.77f, 1f), _game.Find(MakingStage.Bowl).GetChild(1).Transform.LocalScale);
     }
 
+    private static float BottomOf(SceneObject o) => o.GetComponent<BoxCollider2D>()!.Bounds.Min.Y;
+
     [Fact]
-    public void An_ingredient_dropped_beside_the_bowl_stays_there_and_can_be_picked_up_again()
+    public void An_ingredient_let_go_in_the_air_falls_onto_the_counter_below_and_can_be_picked_up_again()
     {
         _game.Run(3.1f);
         SceneObject flour = _game.Find("Flour");
-        Vector3 grip = GripOf(flour);
+        SceneObject glow = _game.Find("ReadyGlow");
         Vector3 dropAt = new(6f, 2.5f, 0f);
-        _hand.Drag(grip, dropAt);
-        _game.Run(1f);
+        _hand.Drag(GripOf(flour), dropAt);
+        _game.World.Step(GameFixture.Frame);
+        _game.World.Step(GameFixture.Frame);
+        Assert.InRange(BottomOf(flour), MakingIngredients.CounterY + 0.5f, 4f); // on its way down
+        Assert.False(glow.ActiveSelf); // no glow on a falling piece
 
-        Assert.Equal(dropAt.X, GripOf(flour).X, 3);
-        Assert.Equal(dropAt.Y, GripOf(flour).Y, 3);
+        _game.Run(1f);
+        Assert.Equal(dropAt.X, GripOf(flour).X, 3); // straight down from where it was let go
+        Assert.Equal(MakingIngredients.CounterY, BottomOf(flour), 2);
+        Assert.True(glow.ActiveSelf); // it stands and can be taken again
         Assert.NotNull(flour.GetComponent<Drag>());
 
         _hand.Drag(GripOf(flour), OverBowl);
@@ -113,6 +120,48 @@ public sealed class MakingSceneTests
         Assert.Null(flour.GetComponent<Drag>());
         Assert.Equal(120f, flour.Transform.LocalEulerAngles.Z, 2);
         Assert.True(flour.FindChild("Stream")!.GetComponent<Engine.Particles.ParticleEffect>()!.IsEmitting);
+    }
+
+    [Theory]
+    [InlineData(-1.2f, 4.2f, true)] // high over the bowl: it falls in and is poured
+    [InlineData(6f, -2.3f, false)] // in front of the counter top, already low: it stays
+    public void A_piece_let_go_over_the_bowl_falls_into_it_and_one_let_go_low_stays(float x, float y, bool poured)
+    {
+        _game.Run(3.1f);
+        SceneObject flour = _game.Find("Flour");
+        Vector3 grip = GripOf(flour);
+        Vector3 dropAt = new(x, y, 0f);
+        _hand.Press(grip);
+        _hand.MoveTo(new Vector3(6f, 4.2f, 0f)); // up and over, clear of the bowl
+        _hand.MoveTo(new Vector3(x, 4.2f, 0f));
+        _hand.MoveTo(dropAt);
+        _hand.Release(dropAt);
+        Vector3 released = GripOf(flour);
+        _game.Run(1.6f);
+
+        if (poured)
+        {
+            Assert.Null(flour.GetComponent<Drag>());
+            Assert.Equal(120f, flour.Transform.LocalEulerAngles.Z, 2);
+        }
+        else
+        {
+            Assert.Equal(released, GripOf(flour));
+            Assert.NotNull(flour.GetComponent<Drag>());
+        }
+    }
+
+    [Fact]
+    public void An_egg_let_go_in_the_air_lands_on_the_counter_too()
+    {
+        SkipTo(4);
+        SceneObject egg = _game.Find("Eggs").GetChild(0);
+        _hand.Drag(GripOf(egg), new Vector3(2f, 3f, 0f));
+        _game.Run(1f);
+
+        Assert.Equal(2f, GripOf(egg).X, 3);
+        Assert.Equal(MakingIngredients.CounterY, BottomOf(egg), 2);
+        Assert.Equal(4, Manager.CurrentIndex); // the counter is not the bowl
     }
 
     [Fact]
@@ -220,6 +269,63 @@ public sealed class MakingSceneTests
         _game.World.Step(GameFixture.Frame);
         Assert.False(stirring.Enabled);
         Assert.False(mixer.Bound);
+    }
+
+    [Fact]
+    public void Holding_the_mixer_in_the_bowl_shows_nothing_over_the_counter_but_the_batter_and_the_bowl_lighting_up()
+    {
+        (Drag mixer, SpriteRenderer mixed, _) = ReadyToMix();
+        var before = new HashSet<SceneObject>(ShownSprites());
+        HoldMixerInBowlUntil(mixer, () => Steps(mixed) >= 30, release: false);
+
+        SceneObject bowl = _game.Find(MakingStage.Bowl);
+        string[] appeared = ShownSprites().Where(o => !before.Contains(o))
+            .Where(o => !IsWithin(o, bowl) && !IsWithin(o, mixer.Owner) && o.Name != "BowlGlow")
+            .Select(o => o.Name).ToArray();
+        Assert.Empty(appeared); // no outline or frame drawn round the bowl
+        _hand.Release(new Vector3(-1.3f, 0.8f, 0f));
+    }
+
+    private IEnumerable<SceneObject> ShownSprites()
+    {
+        var all = new List<SceneObject>();
+        foreach (SceneObject root in _game.World.Roots)
+        {
+            Walk(root, all);
+        }
+
+        return all;
+
+        static void Walk(SceneObject node, List<SceneObject> into)
+        {
+            if (!node.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            if (node.GetComponent<SpriteRenderer>() is { Enabled: true })
+            {
+                into.Add(node);
+            }
+
+            foreach (SceneObject child in node.Children)
+            {
+                Walk(child, into);
+            }
+        }
+    }
+
+    private static bool IsWithin(SceneObject o, SceneObject root)
+    {
+        for (SceneObject? p = o; p is not null; p = p.Parent)
+        {
+            if (p == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     [Fact]
