@@ -117,7 +117,7 @@ internal sealed class SceneCollector
                     press = default;
                     clip = default;
                     break;
-                case ScreenCover { Enabled: true, IsDestroyed: false }:
+                case ScreenCover { Enabled: true, IsDestroyed: false, Shows: true }:
                     cover = true;
                     break;
             }

@@ -19,8 +19,22 @@ public sealed class ScreenCover : Component
     {
         var covers = world.State.Get<Shown>().Covers;
         covers.RemoveAll(static c => !c.IsActiveAndEnabled);
-        return covers.Count > 0 || world.Overlay.Shows;
+        for (int i = 0; i < covers.Count; i++)
+        {
+            if (covers[i].Shows)
+            {
+                return true;
+            }
+        }
+
+        return world.Overlay.Shows;
     }
+
+    /// <summary>
+    /// Whether it covers anything: a dim faded all the way out that takes no press (the rate-us prompt's, between
+    /// its showings) does not.
+    /// </summary>
+    public bool Shows => Owner.GetComponent<Image>() is not { } image || image.RaycastTarget || image.Color.A > 0f;
 
     protected internal override void OnEnable()
     {
