@@ -17,7 +17,7 @@ public static class WindowPlaceFile
 
     public static WindowPlace? Read(string path, Action<string> log)
     {
-        ClearStaleTemps(path);
+        OwnFile.ClearStaleTemps(path);
         if (RegularFile.EntryKindOf(path) == FileKind.Missing)
         {
             return null;
@@ -67,26 +67,6 @@ public static class WindowPlaceFile
         }
     }
 
-    // A run killed mid-save leaves its temporary file; only regular files of our own pattern are ours to clear.
-    private static void ClearStaleTemps(string path)
-    {
-        string? folder = Path.GetDirectoryName(path);
-        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
-        {
-            return;
-        }
-
-        try
-        {
-            foreach (string file in Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".*" + TempSuffix))
-            {
-                OwnFile.DeleteIfRegular(file);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
-    }
 
     public static string Format(WindowPlace place) => string.Create(
         CultureInfo.InvariantCulture,

@@ -69,6 +69,36 @@ public static class OwnFile
         }
     }
 
+    /// <summary>
+    /// Clears what a run killed mid-save left of <paramref name="path"/>'s save: regular files named
+    /// "<c>name.*.tmp</c>" beside it, our own pattern only. How many were cleared; a folder that cannot be listed clears none.
+    /// </summary>
+    public static int ClearStaleTemps(string path)
+    {
+        string? folder = Path.GetDirectoryName(path);
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
+        {
+            return 0;
+        }
+
+        int cleared = 0;
+        try
+        {
+            foreach (string file in Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".*.tmp"))
+            {
+                if (DeleteIfRegular(file))
+                {
+                    cleared++;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+
+        return cleared;
+    }
+
     /// <summary>Whether <paramref name="e"/> says the disk (or the player's share of it) is full.</summary>
     public static bool IsDiskFull(Exception e) => e is IOException && (OperatingSystem.IsWindows()
         ? e.HResult is DiskFullWindows or HandleDiskFullWindows

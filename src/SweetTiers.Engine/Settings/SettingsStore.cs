@@ -49,7 +49,7 @@ public sealed class SettingsStore
     {
         var values = new Dictionary<string, int>(StringComparer.Ordinal);
         bool salvaged = false;
-        if (ClearStaleTemps(path) is > 0 and int cleared)
+        if (OwnFile.ClearStaleTemps(path) is > 0 and int cleared)
         {
             log($"the last save of the settings was cut short ({cleared} unfinished file(s) cleared); '{path}' is the last whole one");
         }
@@ -166,35 +166,6 @@ public sealed class SettingsStore
         }
     }
 
-    // Our temporary files are regular files named "settings.json.<something>.tmp"; links and folders are not ours.
-    // Returns how many it cleared: each one a save that a killed run left unfinished.
-    private static int ClearStaleTemps(string path)
-    {
-        string? dir = System.IO.Path.GetDirectoryName(path);
-        string prefix = System.IO.Path.GetFileName(path) + ".";
-        int cleared = 0;
-        if (string.IsNullOrEmpty(dir) || !Directory.Exists(dir))
-        {
-            return cleared;
-        }
-
-        try
-        {
-            foreach (string file in Directory.EnumerateFiles(dir, prefix + "*" + TempSuffix))
-            {
-                var info = new FileInfo(file);
-                if (info.LinkTarget is null && RegularFile.KindOf(file) == FileKind.Regular && TryDelete(file))
-                {
-                    cleared++;
-                }
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
-
-        return cleared;
-    }
 
     private static string? SetAside(string path, out string? problem)
     {

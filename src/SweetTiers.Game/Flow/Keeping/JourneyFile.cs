@@ -19,7 +19,7 @@ public static class JourneyFile
     /// <summary>The journey kept at <paramref name="path"/>, or null when there is none or it was set aside.</summary>
     public static Journey? Read(string path, Action<string> log)
     {
-        ClearStaleTemps(path);
+        OwnFile.ClearStaleTemps(path);
         FileKind kind = RegularFile.EntryKindOf(path);
         if (kind == FileKind.Missing)
         {
@@ -103,27 +103,6 @@ public static class JourneyFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
-        }
-    }
-
-    // A run killed mid-save leaves its temporary file; only regular files of our own pattern are ours to clear.
-    private static void ClearStaleTemps(string path)
-    {
-        string? folder = Path.GetDirectoryName(path);
-        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
-        {
-            return;
-        }
-
-        try
-        {
-            foreach (string file in Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".*" + TempSuffix))
-            {
-                OwnFile.DeleteIfRegular(file);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
         }
     }
 }
