@@ -30,6 +30,7 @@ public sealed partial class WindowHost : DesktopGame
     private readonly MemoryGiveBack _memory = new();
     private readonly string _placeFile;
     private readonly WindowIconSetter _icon;
+    private readonly PresentGate _gate = new();
 
     private readonly Task<TextRenderer> _earlyText;
     private SpriteTextureCache? _cache;
@@ -47,6 +48,8 @@ public sealed partial class WindowHost : DesktopGame
     private bool _rasterSizeStale;
     private float _resizeSettle;
     private float? _exitWait;
+    private bool _presenting = true;
+    private int _exposures;
 
     public WindowHost(GameSession session)
     {
@@ -126,6 +129,7 @@ public sealed partial class WindowHost : DesktopGame
         }
 
         _keys.ListenTo(Window);
+        GraphicsDevice.DeviceReset += (_, _) => _gate.Invalidate(); // a new back buffer holds nothing yet
 
         _sound = SoundOutput.Open(log);
         _mirror = new AudioMirror(_sound);
@@ -148,6 +152,13 @@ public sealed partial class WindowHost : DesktopGame
         if (toggleFullscreen)
         {
             _view.ToggleFullscreen();
+            _gate.Invalidate();
+        }
+
+        if (SdlButtonWatch.Exposures != _exposures)
+        {
+            _exposures = SdlButtonWatch.Exposures;
+            _gate.Invalidate();
         }
 
         if (toggleMute)
@@ -157,6 +168,7 @@ public sealed partial class WindowHost : DesktopGame
 
         if (_view.Update())
         {
+            _gate.Invalidate();
             _rasterSizeStale = true;
             _resizeSettle = ResizeSettleSeconds;
         }
@@ -248,9 +260,11 @@ public sealed partial class WindowHost : DesktopGame
     {
         var device = GraphicsDevice;
         _frames.Drawn(_session.World.Scenes.ActiveSceneName);
+        _presenting = true;
         if (_view.Picture is not { } picture || _view.Rect.IsEmpty)
         {
             device.Clear(XnaColor.Black);
+            _gate.Invalidate(); // the picture goes back in once there is room for it
             return;
         }
 
@@ -265,8 +279,18 @@ public sealed partial class WindowHost : DesktopGame
         }
 
         var shake = ShakeOffset(_shake, _paused);
+        var placement = _view.Placement();
+        var pp = device.PresentationParameters;
+        var backBuffer = new Point(pp.BackBufferWidth, pp.BackBufferHeight);
+        if (!_gate.ShouldPresent(_renderer.Redrawn > 0f, placement, shake, backBuffer, (float)gameTime.ElapsedGameTime.TotalSeconds))
+        {
+            // The window already shows this picture: no copy, no swap. Time, input and sound go on.
+            _presenting = false;
+            return;
+        }
+
         var presentStart = Stopwatch.GetTimestamp();
-        PicturePresenter.Present(device, _present!, picture, _view.Placement(), shake);
+        PicturePresenter.Present(device, _present!, picture, placement, shake);
         base.Draw(gameTime);
         _frames.Spent(FrameWatch.Phase.Present, presentStart);
         if (!_firstFrameLogged)
@@ -278,11 +302,20 @@ public sealed partial class WindowHost : DesktopGame
         }
     }
 
+    protected override void EndDraw()
+    {
+        if (_presenting)
+        {
+            base.EndDraw(); // the swap
+        }
+    }
+
     protected override void Dispose(bool disposing)
     {
         if (disposing)
         {
             _frames.Close();
+            _session.Log.Write($"unchanged frames not presented again: {_gate.Skipped}");
             _session.SceneOpened -= OnSceneOpened;
             SdlButtonWatch.Uninstall();
             _mirror?.Dispose();
@@ -330,6 +363,7 @@ public sealed partial class WindowHost : DesktopGame
             _shake = 0f; // a shake is for a player watching: none left over while the window is behind others
         }
 
+        _gate.Invalidate(); // focus moved: the window system may have dropped what the window showed
         _mirror?.SetPaused(paused);
         _session.Log.Write(paused ? "window in the background: paused" : "window in front: playing");
     }

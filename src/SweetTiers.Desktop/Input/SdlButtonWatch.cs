@@ -15,11 +15,18 @@ public static unsafe class SdlButtonWatch
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
     private const byte LeftButton = 1;
+    private const uint WindowEvent = 0x200;
 
     private static readonly string[] LibraryNames = ["libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "SDL2"];
 
     private static ButtonEventQueue? s_queue;
     private static IntPtr s_delWatch;
+
+    /// <summary>
+    /// Counts the window events after which its pixels may be gone (shown, exposed, resized, restored, focused):
+    /// a picture not presented again since would leave the window blank or torn. Read on the thread that pumps events.
+    /// </summary>
+    public static int Exposures { get; private set; }
 
     /// <summary>Starts feeding <paramref name="queue"/>; false when the events cannot be watched here.</summary>
     public static bool TryInstall(ButtonEventQueue queue)
@@ -70,6 +77,18 @@ public static unsafe class SdlButtonWatch
     private static int OnEvent(IntPtr userData, IntPtr sdlEvent)
     {
         var type = *(uint*)sdlEvent;
+        if (type == WindowEvent)
+        {
+            // A window event's layout: type, timestamp, window id (u32 each), then the event's own number (u8).
+            var what = *((byte*)sdlEvent + 12);
+            if (what is 1 or 3 or 5 or 6 or 8 or 9 or 12)
+            {
+                Exposures++;
+            }
+
+            return 1;
+        }
+
         if (type == MouseMotion)
         {
             s_queue?.Move(*(int*)((byte*)sdlEvent + 20), *(int*)((byte*)sdlEvent + 24));
