@@ -50,6 +50,8 @@ public sealed partial class WindowHost : DesktopGame
     private float? _exitWait;
     private bool _presenting = true;
     private int _exposures;
+    private double _redrawnSum;
+    private long _drawnPictures;
 
     public WindowHost(GameSession session)
     {
@@ -270,6 +272,8 @@ public sealed partial class WindowHost : DesktopGame
 
         var drawStart = Stopwatch.GetTimestamp();
         _renderer!.Draw(_session.World, picture);
+        _redrawnSum += _renderer.Redrawn;
+        _drawnPictures++;
         device.SetRenderTarget(null);
         _frames.Spent(FrameWatch.Phase.Draw, drawStart);
         _pictures.SaveIfAsked(picture);
@@ -315,7 +319,8 @@ public sealed partial class WindowHost : DesktopGame
         if (disposing)
         {
             _frames.Close();
-            _session.Log.Write($"unchanged frames not presented again: {_gate.Skipped}");
+            _session.Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"picture redrawn per frame: {100 * _redrawnSum / Math.Max(1, _drawnPictures):F1} % on average; {_gate.Skipped} of {_drawnPictures} frames unchanged and not presented again"));
             _session.SceneOpened -= OnSceneOpened;
             SdlButtonWatch.Uninstall();
             _mirror?.Dispose();
