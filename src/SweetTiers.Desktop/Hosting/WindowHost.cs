@@ -318,9 +318,9 @@ public sealed partial class WindowHost : DesktopGame
     {
         if (disposing)
         {
-            _frames.Close();
             _session.Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                 $"picture redrawn per frame: {100 * _redrawnSum / Math.Max(1, _drawnPictures):F1} % on average; {_gate.Skipped} of {_drawnPictures} frames unchanged and not presented again"));
+            _frames.Close();
             _session.SceneOpened -= OnSceneOpened;
             SdlButtonWatch.Uninstall();
             _mirror?.Dispose();
