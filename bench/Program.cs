@@ -12,8 +12,8 @@ using SweetTiers.Game.Maze;
 // Frame costs of the engine for a few scenes, as ratios to the empty scene, the cost of drawing them, and the
 // window as a player meets it next to an empty MonoGame window. --render runs only the drawing part, --window only
 // the last part, --engine only the first; --big-window the memory left after very large windows; --game DIR
-// measures the window of a published game instead of the build next to the bench; --installed PREFIX the start of
-// the package installed there against this build.
+// measures the window of a published game instead of the build next to the bench; --published DIR measures a
+// published game's cold start beside it; --installed PREFIX the start of the package installed there against this build.
 if (args is [EmptyWindow.Argument, ..])
 {
     return EmptyWindow.Run(args);
@@ -35,7 +35,8 @@ if (args.Contains("--big-window"))
 
 if (args.Contains("--window"))
 {
-    WindowBench.Report(gameFolder);
+    int publishedAt = Array.IndexOf(args, "--published");
+    WindowBench.Report(gameFolder, publishedAt >= 0 && publishedAt + 1 < args.Length ? args[publishedAt + 1] : null);
     return 0;
 }
 

@@ -16,11 +16,16 @@ internal static class WindowBench
     private const double IdleSpan = 6;
     private const string RunSeconds = "17";
 
+    // Each scene opened straight, idle once its fade-in is over.
+    private const double SceneIdleAfter = 6;
+    private const string SceneSeconds = "14";
+    private static readonly string[] Scenes = ["MainMenu", "SelectionScene", "Making", "MiniGame", "Decoration", "Packing"];
+
     /// <summary>
-    /// <paramref name="gameFolder"/>: a published game to measure (see docs/PERFORMANCE.md); by default the
-    /// build output next to the bench.
+    /// <paramref name="gameFolder"/>: a game to measure (see docs/PERFORMANCE.md); by default the build output
+    /// next to the bench. <paramref name="publishedFolder"/>: a published game whose cold start is measured beside it.
     /// </summary>
-    public static void Report(string? gameFolder = null)
+    public static void Report(string? gameFolder = null, string? publishedFolder = null)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -31,23 +36,40 @@ internal static class WindowBench
 
         var folder = gameFolder is null ? AppContext.BaseDirectory : Path.GetFullPath(gameFolder);
         var game = Path.Combine(folder, "SweetTiers.dll");
-        if (!File.Exists(game))
+        var published = publishedFolder is null ? null : Path.Combine(Path.GetFullPath(publishedFolder), "SweetTiers.dll");
+        if (!File.Exists(game) || (published is not null && !File.Exists(published)))
         {
-            Console.WriteLine($"window: no SweetTiers.dll in {folder}");
+            Console.WriteLine($"window: no SweetTiers.dll in {folder}{(published is null ? "" : " or " + published)}");
             return;
         }
 
         var bench = typeof(WindowBench).Assembly.Location;
-        var empties = new List<WindowRun>();
+        var f0 = new List<WindowRun>();
+        var f1 = new List<WindowRun>();
         var firsts = new List<WindowRun>();
         var menus = new List<WindowRun>();
+        var pubFirsts = new List<WindowRun>();
+        var pubKept = new List<WindowRun>();
+        var scenes = Scenes.ToDictionary(s => s, _ => new List<WindowRun>());
         for (var round = 0; round < Rounds; round++)
         {
-            empties.Add(WindowRun.Watch(bench, [EmptyWindow.Argument, RunSeconds], IdleAfter, IdleSpan));
+            f0.Add(WindowRun.Watch(bench, [EmptyWindow.Argument, RunSeconds], IdleAfter, IdleSpan));
+            f1.Add(WindowRun.Watch(bench, [EmptyWindow.Argument, RunSeconds, EmptyWindow.StillPicture], IdleAfter, IdleSpan));
             // A first start rasterises the art and keeps it in the data folder; a second start reads it back.
             using var data = new DataDir(seenMenu: true);
             firsts.Add(WindowRun.Watch(game, ["--max-seconds", RunSeconds, "--mute", "--data-dir", data.Path], IdleAfter, IdleSpan));
             menus.Add(WindowRun.Watch(game, ["--max-seconds", RunSeconds, "--mute", "--data-dir", data.Path], IdleAfter, IdleSpan));
+            if (published is not null)
+            {
+                using var pubData = new DataDir(seenMenu: true);
+                pubFirsts.Add(WindowRun.Watch(published, ["--max-seconds", "4", "--mute", "--data-dir", pubData.Path]));
+                pubKept.Add(WindowRun.Watch(published, ["--max-seconds", "4", "--mute", "--data-dir", pubData.Path]));
+            }
+
+            foreach (var scene in Scenes)
+            {
+                scenes[scene].Add(WindowRun.Watch(game, ["--scene", scene, "--max-seconds", SceneSeconds, "--mute", "--data-dir", data.Path], SceneIdleAfter, IdleSpan));
+            }
         }
 
         using var chainData = new DataDir(seenMenu: false);
@@ -57,30 +79,52 @@ internal static class WindowBench
         var firstChain = WindowRun.Watch(game, chainArgs, timeoutSeconds: 900);
         var chain = WindowRun.Watch(game, chainArgs, timeoutSeconds: 900);
 
-        var emptyStart = Median(empties.Select(r => r.FirstFrameMillis));
-        var menuStart = Median(menus.Select(r => r.FirstFrameMillis));
-        var firstStart = Median(firsts.Select(r => r.FirstFrameMillis));
-        var firstPeak = firstChain.PeakBytes / 1048576.0;
-        var emptyIdle = Quietest(empties.Select(r => r.IdleCores));
-        var menuIdle = Quietest(menus.Select(r => r.IdleCores));
-        var emptyPeak = empties.Max(r => r.PeakBytes) / 1048576.0;
-        var chainPeak = chain.PeakBytes / 1048576.0;
-        var frames = chain.LineAfter("frames drawn: ") ?? "(no frame summary: the run did not end cleanly)";
+        var idle0 = Quietest(f0.Select(r => r.IdleCores));
+        var idle1 = Quietest(f1.Select(r => r.IdleCores));
+        var start0 = Median(f0.Select(r => r.FirstFrameMillis));
+        var start1 = Median(f1.Select(r => r.FirstFrameMillis));
+        var peak0 = f0.Max(r => r.PeakBytes) / 1048576.0;
+        var peak1 = f1.Max(r => r.PeakBytes) / 1048576.0;
+        var rate1 = Median(f1.Select(r => FrameFigures.Of(r)?.PerSecond));
 
         Console.WriteLine();
-        Console.WriteLine($"Window under {Environment.GetEnvironmentVariable("DISPLAY")}, the game from {folder} ({Rounds} interleaved rounds; idle CPU over {IdleSpan:F0} s from {IdleAfter:F0} s after the first frame)");
+        Console.WriteLine($"Window under {Environment.GetEnvironmentVariable("DISPLAY")}, the game from {folder} ({Rounds} interleaved rounds; idle CPU over {IdleSpan:F0} s, the quietest round)");
+        Console.WriteLine($"F0, an empty window that only clears: {F(idle0, "F2", " cores")}, first frame {F(start0, "F0", " ms")}, peak {peak0:F0} MB");
+        Console.WriteLine($"F1, one still full-window picture a frame: {F(idle1, "F2", " cores")}, first frame {F(start1, "F0", " ms")}, peak {peak1:F0} MB, {F(rate1, "F1", " frames a second")}");
         Console.WriteLine();
-        Console.WriteLine("| | Sweet Tiers | empty MonoGame window, same size | ratio | target |");
-        Console.WriteLine("|---|---|---|---|---|");
-        Row("CPU while idle at the main menu (quietest round)", F(menuIdle, "F2", " cores"), F(emptyIdle, "F2", " cores"), Ratio(menuIdle, emptyIdle), "≤ 2×");
-        Row("cold start to the first drawn frame (median), first start", F(firstStart, "F0", " ms"), F(emptyStart, "F0", " ms"), Ratio(firstStart, emptyStart), "≤ 2×");
-        Row("cold start to the first drawn frame (median), art kept", F(menuStart, "F0", " ms"), F(emptyStart, "F0", " ms"), Ratio(menuStart, emptyStart), "≤ 2×");
-        Row("peak memory, windowed autoplayed chain, first play", F(firstPeak, "F0", " MB"), F(emptyPeak, "F0", " MB"), Ratio(firstPeak, emptyPeak), "≤ 1.5×");
-        Row("peak memory, windowed autoplayed chain, art kept", F(chainPeak, "F0", " MB"), F(emptyPeak, "F0", " MB"), Ratio(chainPeak, emptyPeak), "≤ 1.5×");
-        Row("CPU while idle at the main menu, first start (quietest round)", F(Quietest(firsts.Select(r => r.IdleCores)), "F2", " cores"), F(emptyIdle, "F2", " cores"), Ratio(Quietest(firsts.Select(r => r.IdleCores)), emptyIdle), "≤ 2×");
-        Row("frames of the autoplayed chain (to FinalScene), first play", firstChain.LineAfter("frames drawn: ") ?? "(no frame summary)", "—", "—", "none over 50 ms");
-        Row("frames of the autoplayed chain (to FinalScene), art kept", frames, "—", "—", "none over 50 ms");
-        Row("the game's folder", F(FolderMegabytes(folder), "F0", " MB"), "—", "—", "one platform's natives");
+        Console.WriteLine("| scene (idle after its fade-in) | idle CPU | ÷ F1 | ÷ F0 | picture redrawn per frame | frames not presented |");
+        Console.WriteLine("|---|---|---|---|---|---|");
+        foreach (var scene in Scenes)
+        {
+            var idle = Quietest(scenes[scene].Select(r => r.IdleCores));
+            var redraw = scenes[scene].Select(r => r.LineAfter("picture redrawn per frame: ")).LastOrDefault(l => l is not null) ?? "n/a";
+            var parts = redraw.Split(" on average; ");
+            Console.WriteLine($"| {scene} | {F(idle, "F2", " cores")} | {Ratio(idle, idle1)} | {Ratio(idle, idle0)} | {parts[0]} | {(parts.Length > 1 ? parts[1].Replace(" frames unchanged and not presented again", "", StringComparison.Ordinal) : "n/a")} |");
+        }
+
+        Console.WriteLine();
+        Console.WriteLine("| figure | Sweet Tiers | ÷ F1 | ÷ F0 |");
+        Console.WriteLine("|---|---|---|---|");
+        Both("cold start to the first frame, development build, first play (median)", Median(firsts.Select(r => r.FirstFrameMillis)), start1, start0, " ms");
+        Both("cold start to the first frame, development build, art kept (median)", Median(menus.Select(r => r.FirstFrameMillis)), start1, start0, " ms");
+        if (published is not null)
+        {
+            Both("cold start to the first frame, published build, first play (median)", Median(pubFirsts.Select(r => r.FirstFrameMillis)), start1, start0, " ms");
+            Both("cold start to the first frame, published build, art kept (median)", Median(pubKept.Select(r => r.FirstFrameMillis)), start1, start0, " ms");
+        }
+
+        Both("peak memory, windowed chain, first play", firstChain.PeakBytes / 1048576.0, peak1, peak0, " MB");
+        Both("peak memory, windowed chain, art kept", chain.PeakBytes / 1048576.0, peak1, peak0, " MB");
+        foreach (var (name, run) in new[] { ("first play", firstChain), ("art kept", chain) })
+        {
+            var figures = FrameFigures.Of(run);
+            var text = figures is { } f
+                ? string.Create(CultureInfo.InvariantCulture, $"{f.Over50} over 50 ms; {f.Over33} over 33 ms ({100.0 * f.Over33 / Math.Max(1, f.Frames):F2} %); longest {f.Longest} ms; {f.PerSecond:F1} frames a second")
+                : "(no frame summary: the run did not end cleanly)";
+            Console.WriteLine($"| frames of the windowed chain, {name} | {text} | {Ratio(figures?.PerSecond, rate1)} (frame rate) | |");
+        }
+
+        Console.WriteLine($"| the game's folder | {FolderMegabytes(folder):F0} MB | | |");
         foreach (var (name, run) in new[] { ("first play", firstChain), ("art kept", chain) })
         {
             Console.WriteLine($"{name}:{(run.ExitCode != 0 ? $" (the chain run exited {run.ExitCode})" : string.Empty)}");
@@ -91,6 +135,9 @@ internal static class WindowBench
         }
     }
 
+    private static void Both(string what, double? value, double? floor1, double? floor0, string unit) =>
+        Console.WriteLine($"| {what} | {F(value, "F0", unit)} | {Ratio(value, floor1)} | {Ratio(value, floor0)} |");
+
     // A scene that took more than a frame's worth to make ready when it opened (the log's "scene ready in N ms").
     private static bool SlowToPrepare(string line)
     {
@@ -98,9 +145,6 @@ internal static class WindowBench
         var at = line.IndexOf(Marker, StringComparison.Ordinal);
         return at >= 0 && double.TryParse(line[(at + Marker.Length)..].Split(' ')[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var ms) && ms > 16;
     }
-
-    private static void Row(string what, string game, string empty, string ratio, string target) =>
-        Console.WriteLine($"| {what} | {game} | {empty} | {ratio} | {target} |");
 
     private static string F(double? v, string format, string unit) =>
         v is { } x ? x.ToString(format, CultureInfo.InvariantCulture) + unit : "n/a";

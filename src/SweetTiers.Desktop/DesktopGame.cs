@@ -20,6 +20,10 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = true,
             PreferMultiSampling = false,
         };
+        // The back buffer is kept: switching back to a discarded one makes the framework clear every pixel of it,
+        // a full-window pass each frame whether anything changed or not.
+        Graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         Window.Title = AppInfo.Name;
         Window.AllowUserResizing = true;
         IsMouseVisible = true;

@@ -37,4 +37,31 @@ public sealed class PixelPoolTests
             PixelPool.Limit(int.MaxValue);
         }
     }
+
+    [Fact]
+    public void BuffersAreTheImagesSizeAndServeOnlyImagesALittleSmaller()
+    {
+        // Sizes no other test's art uses.
+        var backdrop = RasterImage.Rent(1699, 957);
+        Assert.Equal(1699 * 957 * 4, backdrop.Pixels.Length); // not rounded up to 8 MB
+        var buffer = backdrop.Pixels;
+        backdrop.GiveBack();
+        try
+        {
+            var tiny = RasterImage.Rent(300, 300); // far smaller: a buffer of its own
+            Assert.NotSame(buffer, tiny.Pixels);
+            var near = RasterImage.Rent(1699, 930); // within an eighth: the kept one
+            Assert.Same(buffer, near.Pixels);
+            near.GiveBack();
+            tiny.GiveBack();
+
+            // Trimmed, the small ones go first.
+            Assert.True(PixelPool.Trim(buffer.Length) >= 300 * 300 * 4);
+            Assert.Same(buffer, RasterImage.Rent(1699, 957).Pixels);
+        }
+        finally
+        {
+            PixelPool.Release();
+        }
+    }
 }

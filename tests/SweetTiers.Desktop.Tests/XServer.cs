@@ -122,6 +122,67 @@ internal sealed class XServer : IDisposable
     public bool MoveShownWindow(int x, int y, int width, int height) =>
         OnShownWindow((display, window) => XMoveResizeWindow(display, window, x, y, (uint)width, (uint)height));
 
+    /// <summary>
+    /// Lays a window over the whole screen for a moment and takes it away again, as a dialog or another program
+    /// passing over the game would: what was under it must be drawn again.
+    /// </summary>
+    public bool CoverScreenForAMoment(TimeSpan covered)
+    {
+        var display = XOpenDisplay(Display);
+        if (display == IntPtr.Zero)
+        {
+            return false;
+        }
+
+        try
+        {
+            var root = XDefaultRootWindow(display);
+            var cover = XCreateSimpleWindow(display, root, 0, 0, 8192, 8192, 0, 0, 0xFF00FF);
+            XMapRaised(display, cover);
+            XSync(display, false);
+            Thread.Sleep(covered);
+            XDestroyWindow(display, cover);
+            XSync(display, false);
+            return true;
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
+    /// <summary>Points at the shown window's middle and presses a key there (an X keysym name, "F11"); false without the test extension.</summary>
+    public bool PressKey(string keysym)
+    {
+        var size = ShownWindow([])?.Size;
+        var place = ShownWindow([])?.Place;
+        var display = XOpenDisplay(Display);
+        if (display == IntPtr.Zero || size is null || place is null)
+        {
+            return false;
+        }
+
+        try
+        {
+            var code = XKeysymToKeycode(display, XStringToKeysym(keysym));
+            XTestFakeMotionEvent(display, -1, place.Value.X + (size.Value.Width / 2), place.Value.Y + (size.Value.Height / 2), 0);
+            XTestFakeKeyEvent(display, code, true, 0);
+            XSync(display, false);
+            Thread.Sleep(100);
+            XTestFakeKeyEvent(display, code, false, 0);
+            XSync(display, false);
+            return true;
+        }
+        catch (DllNotFoundException)
+        {
+            return false;
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
     /// <summary>The sizes of the pictures in the shown window's icon (_NET_WM_ICON), in order; empty when it has none.</summary>
     public int[] ShownWindowIconSizes()
     {
@@ -308,4 +369,25 @@ internal sealed class XServer : IDisposable
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XCreateSimpleWindow(IntPtr display, IntPtr parent, int x, int y, uint width, uint height, uint border, ulong borderColour, ulong background);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XMapRaised(IntPtr display, IntPtr window);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XDestroyWindow(IntPtr display, IntPtr window);
+
+    [DllImport("libX11.so.6")]
+    private static extern ulong XStringToKeysym([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+
+    [DllImport("libX11.so.6")]
+    private static extern byte XKeysymToKeycode(IntPtr display, ulong keysym);
+
+    [DllImport("libXtst.so.6")]
+    private static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, bool isPress, ulong delay);
+
+    [DllImport("libXtst.so.6")]
+    private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
 }

@@ -23,6 +23,7 @@ public sealed class FrameWatch
     private readonly Action<string> _log;
     private readonly long[] _histogram = new long[Buckets];
     private readonly long[] _phaseTicks = new long[PhaseCount];
+    private long _first;
     private long _last;
     private long _frames;
     private int _gen0;
@@ -71,6 +72,11 @@ public sealed class FrameWatch
             TellCollapsed(timestamp);
             _scene = scene;
             _sceneHitched = false;
+        }
+
+        if (_frames == 0)
+        {
+            _first = timestamp;
         }
 
         if (_frames++ > 0)
@@ -142,7 +148,22 @@ public sealed class FrameWatch
     }
 
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
-        $"frames drawn: {_frames}, longest {LongestMillis:F0} ms, {Hitches} over {HitchMillis:F0} ms, 95 % within {PercentileMillis(0.95)} ms, 99 % within {PercentileMillis(0.99)} ms, collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
+        $"frames drawn: {_frames}, longest {LongestMillis:F0} ms, {Hitches} over {HitchMillis:F0} ms, 95 % within {PercentileMillis(0.95)} ms, 99 % within {PercentileMillis(0.99)} ms, collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, {Over(33)} over 33 ms, {FramesASecond:F1} frames a second");
+
+    /// <summary>Frames a second from the first drawn frame to the last.</summary>
+    public double FramesASecond => _frames > 1 && _last > _first ? (_frames - 1) * (double)Stopwatch.Frequency / (_last - _first) : 0;
+
+    // Frames longer than a whole number of milliseconds: a frame of 33.x ms sits in bucket 33, within it.
+    private long Over(int millis)
+    {
+        long over = 0;
+        for (var i = millis + 1; i < Buckets; i++)
+        {
+            over += _histogram[i];
+        }
+
+        return over;
+    }
 
     private void TellCollapsed(long timestamp)
     {

@@ -43,6 +43,8 @@ public sealed partial class WindowHost
             $"textures: {_cache!.Count} ready ({_cache.Bytes / 1048576.0:F1} MB), {_cache.Pending} in the background; scene ready in {paint.TotalMilliseconds:F0} ms (textures {textures.TotalMilliseconds:F0}, sounds {(sounds - textures).TotalMilliseconds:F0}, glyphs {(glyphs - sounds).TotalMilliseconds:F0}, paint {(paint - glyphs).TotalMilliseconds:F0})"));
         // Images up to twice the picture's area keep their buffers; a larger window's are let go.
         PixelPool.Limit((int)Math.Min(int.MaxValue, 8L * screen.Width * screen.Height));
+        // The scene's art is made: two backdrops' worth stay for the art made ahead of the next one.
+        PixelPool.Trim(8L * screen.Width * screen.Height);
         _memory.Prepared(screen.Width, screen.Height);
         _forecast.ScenePrepared();
         _sceneChanged = false;

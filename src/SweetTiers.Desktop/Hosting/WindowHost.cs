@@ -33,6 +33,7 @@ public sealed partial class WindowHost : DesktopGame
     private readonly MemoryGiveBack _memory = new();
     private readonly string _placeFile;
     private readonly WindowIconSetter _icon;
+    private readonly PresentGate _gate = new();
 
     private readonly Task<TextRenderer> _earlyText;
     private SpriteTextureCache? _cache;
@@ -50,6 +51,10 @@ public sealed partial class WindowHost : DesktopGame
     private bool _rasterSizeStale;
     private float _resizeSettle;
     private float? _exitWait;
+    private bool _presenting = true;
+    private int _exposures;
+    private double _redrawnSum;
+    private long _drawnPictures;
 
     public WindowHost(GameSession session)
     {
@@ -130,6 +135,7 @@ public sealed partial class WindowHost : DesktopGame
         }
 
         _keys.ListenTo(Window);
+        GraphicsDevice.DeviceReset += (_, _) => _gate.Invalidate(); // a new back buffer holds nothing yet
 
         _sound = SoundOutput.Open(log);
         _mirror = new AudioMirror(_sound);
@@ -152,6 +158,13 @@ public sealed partial class WindowHost : DesktopGame
         if (toggleFullscreen)
         {
             _view.ToggleFullscreen();
+            _gate.Invalidate();
+        }
+
+        if (SdlButtonWatch.Exposures != _exposures)
+        {
+            _exposures = SdlButtonWatch.Exposures;
+            _gate.Invalidate();
         }
 
         if (toggleMute)
@@ -161,6 +174,7 @@ public sealed partial class WindowHost : DesktopGame
 
         if (_view.Update())
         {
+            _gate.Invalidate();
             _rasterSizeStale = true;
             _resizeSettle = ResizeSettleSeconds;
         }
@@ -254,14 +268,18 @@ public sealed partial class WindowHost : DesktopGame
     {
         var device = GraphicsDevice;
         _frames.Drawn(_session.World.Scenes.ActiveSceneName);
+        _presenting = true;
         if (_view.Picture is not { } picture || _view.Rect.IsEmpty)
         {
             device.Clear(XnaColor.Black);
+            _gate.Invalidate(); // the picture goes back in once there is room for it
             return;
         }
 
         var drawStart = Stopwatch.GetTimestamp();
         _renderer!.Draw(_session.World, picture);
+        _redrawnSum += _renderer.Redrawn;
+        _drawnPictures++;
         device.SetRenderTarget(null);
         _frames.Spent(FrameWatch.Phase.Draw, drawStart);
         _pictures.DrawIfAsked(device, _renderer, _session.World);
@@ -271,8 +289,18 @@ public sealed partial class WindowHost : DesktopGame
         }
 
         var shake = ShakeOffset(_shake, _paused);
+        var placement = _view.Placement();
+        var pp = device.PresentationParameters;
+        var backBuffer = new Point(pp.BackBufferWidth, pp.BackBufferHeight);
+        if (!_gate.ShouldPresent(_renderer.Redrawn > 0f, placement, shake, backBuffer, (float)gameTime.ElapsedGameTime.TotalSeconds))
+        {
+            // The window already shows this picture: no copy, no swap. Time, input and sound go on.
+            _presenting = false;
+            return;
+        }
+
         var presentStart = Stopwatch.GetTimestamp();
-        PicturePresenter.Present(device, _present!, picture, _view.Placement(), shake);
+        PicturePresenter.Present(device, _present!, picture, placement, shake);
         base.Draw(gameTime);
         _frames.Spent(FrameWatch.Phase.Present, presentStart);
         if (!_firstFrameLogged)
@@ -284,10 +312,20 @@ public sealed partial class WindowHost : DesktopGame
         }
     }
 
+    protected override void EndDraw()
+    {
+        if (_presenting)
+        {
+            base.EndDraw(); // the swap
+        }
+    }
+
     protected override void Dispose(bool disposing)
     {
         if (disposing)
         {
+            _session.Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"picture redrawn per frame: {100 * _redrawnSum / Math.Max(1, _drawnPictures):F1} % on average; {_gate.Skipped} of {_drawnPictures} frames unchanged and not presented again"));
             _frames.Close();
             _pictures.Finish(TimeSpan.FromSeconds(2)); // a picture being written when the window closes is still kept
             _session.SceneOpened -= OnSceneOpened;
@@ -353,6 +391,7 @@ public sealed partial class WindowHost : DesktopGame
             _shake = 0f; // a shake is for a player watching: none left over while the window is behind others
         }
 
+        _gate.Invalidate(); // focus moved: the window system may have dropped what the window showed
         _mirror?.SetPaused(paused);
         _session.Log.Write(paused ? "window in the background: paused" : "window in front: playing");
     }

@@ -12,10 +12,18 @@ namespace SweetTiers.Desktop.Input;
 /// </summary>
 public static unsafe class SdlButtonWatch
 {
+    private const uint WindowEvent = 0x200;
+
     private static readonly string[] LibraryNames = ["libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "SDL2"];
 
     private static SdlPointerEvents? s_reader;
     private static IntPtr s_delWatch;
+
+    /// <summary>
+    /// Counts the window events after which its pixels may be gone (shown, exposed, resized, restored, focused):
+    /// a picture not presented again since would leave the window blank or torn. Read on the thread that pumps events.
+    /// </summary>
+    public static int Exposures { get; private set; }
 
     /// <summary>Starts feeding <paramref name="queue"/>; null when the events cannot be watched here.</summary>
     public static SdlPointerEvents? TryInstall(ButtonEventQueue queue)
@@ -62,6 +70,18 @@ public static unsafe class SdlButtonWatch
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int OnEvent(IntPtr userData, IntPtr sdlEvent)
     {
+        if (*(uint*)sdlEvent == WindowEvent)
+        {
+            // A window event's layout: type, timestamp, window id (u32 each), then the event's own number (u8).
+            var what = *((byte*)sdlEvent + 12);
+            if (what is 1 or 3 or 5 or 6 or 8 or 9 or 12)
+            {
+                Exposures++;
+            }
+
+            return 1;
+        }
+
         s_reader?.Read(new ReadOnlySpan<byte>((void*)sdlEvent, SdlPointerEvents.EventSize));
         return 1;
     }

@@ -9,8 +9,9 @@ internal sealed class DirtyBoxes
     // Redrawing most of the picture through clip boxes costs more than drawing it whole.
     private const float FullRedrawShare = 0.6f;
 
-    // Separate boxes are merged past this many; each one costs a pass over the steps.
-    private const int MaxBoxes = 6;
+    // Separate boxes are merged past this many; each one costs a pass over the steps, far less than the pixels
+    // a box spanning far-apart movers would redraw.
+    internal const int MaxBoxes = 16;
 
     // Linear filtering reaches a pixel past a quad's edge.
     private const float Margin = 2f;
@@ -70,14 +71,30 @@ internal sealed class DirtyBoxes
         _boxes.Add(box);
         if (_boxes.Count > MaxBoxes)
         {
-            var all = _boxes[0];
-            for (var i = 1; i < _boxes.Count; i++)
-            {
-                all = all.Union(_boxes[i]);
-            }
-
-            _boxes.Clear();
-            _boxes.Add(all);
+            MergeCheapestPair();
         }
+    }
+
+    // The two boxes whose union adds the fewest pixels become one; the union may now touch others, which it takes in.
+    private void MergeCheapestPair()
+    {
+        int a = 0, b = 1;
+        var least = float.MaxValue;
+        for (var i = 0; i < _boxes.Count; i++)
+        {
+            for (var j = i + 1; j < _boxes.Count; j++)
+            {
+                var growth = _boxes[i].Union(_boxes[j]).Area - _boxes[i].Area - _boxes[j].Area;
+                if (growth < least)
+                {
+                    (least, a, b) = (growth, i, j);
+                }
+            }
+        }
+
+        var union = _boxes[a].Union(_boxes[b]);
+        _boxes.RemoveAt(b);
+        _boxes.RemoveAt(a);
+        Add(union);
     }
 }

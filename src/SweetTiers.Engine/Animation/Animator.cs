@@ -26,6 +26,12 @@ public sealed class Animator : Component
 
     internal bool Registered;
 
+    /// <summary>
+    /// A looped clip's pose moves only on this grid of its time (0: every step). An endless idle motion shown at
+    /// 30 poses a second looks the same and leaves every other frame unchanged, so a still scene redraws half as often.
+    /// </summary>
+    public float PoseStep { get; set; }
+
     /// <summary>The state being played (or held after it ended), or null.</summary>
     public string? CurrentState => _current?.Clip.Name;
 
@@ -140,7 +146,7 @@ public sealed class Animator : Component
         }
 
         _time = to % length;
-        Apply(state, _time);
+        Apply(state, PoseStep > 0f ? MathF.Floor(_time / PoseStep) * PoseStep : _time);
         for (int wraps = 0; wraps < MaxWrapsPerStep; wraps++)
         {
             if (to < length)

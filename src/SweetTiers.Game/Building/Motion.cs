@@ -55,7 +55,9 @@ public static class Motion
 
     private static Animator PlayLooped(SceneObject target, AnimationClip clip)
     {
+        // Endless and slow: 30 poses a second are enough, and halve what a scene holding still redraws.
         Animator animator = target.AddComponent<Animator>();
+        animator.PoseStep = 1f / 30f;
         animator.AddClip(clip);
         animator.Play(clip.Name);
         return animator;

@@ -21,6 +21,29 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void A_pose_step_moves_a_looped_pose_every_other_frame_and_keeps_its_pace()
+    {
+        var pulse = new AnimationClip("Pulse", 1.2f, loop: true)
+            .PositionKey("Lid", 0f, Vector3.Zero)
+            .PositionKey("Lid", 1.2f, new Vector3(12f, 0f, 0f));
+        (World world, Animator animator, SceneObject lid) = Fixture(pulse);
+        animator.PoseStep = 1f / 30f;
+        animator.Play("Pulse");
+
+        var changes = 0;
+        var last = lid.Transform.LocalPosition;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            world.Step(1f / 60f);
+            changes += lid.Transform.LocalPosition != last ? 1 : 0;
+            last = lid.Transform.LocalPosition;
+        }
+
+        Assert.InRange(changes, 29, 31); // thirty poses in a second of sixty frames
+        Assert.InRange(lid.Transform.LocalPosition.X, 9.5f, 10.01f); // on time: a second in is 10 of 12
+    }
+
+    [Fact]
     public void Playing_a_named_clip_interpolates_position_keys_on_the_target_and_holds_the_last_frame()
     {
         var open = new AnimationClip("Open", 1f)
