@@ -175,23 +175,17 @@ public sealed class MakingHelp : Component
         }
 
         _handClock = (_handClock + World.Time.DeltaTime) % HandSeconds;
-        float t = _handClock / HandSeconds;
         if (tapSwitch && Switch is not null)
         {
-            // A finger tapping the switch: down and up on its upper face, the hand clear of the caption below it.
+            // A finger tapping the switch twice a round: on its upper face, the hand clear of the caption below it.
             Vector3 at = World.MainCamera?.ScreenToWorld(SwitchCentre(Switch)) ?? Vector3.Zero;
-            float press = MathF.Abs(MathF.Sin(t * MathF.Tau));
-            Hand.Transform.Position = new Vector3(at.X + 0.35f, at.Y - 0.05f - press * 0.25f, 0f);
+            Hand.Transform.Position = HandMotion.HandAt(HandMotion.Tap(new Vector2(at.X, at.Y + 0.5f), _handClock, HandSeconds / 2f));
             return;
         }
 
         // From the ingredient to the bowl, a pause, and again.
-        Vector2 from = CentreOf(grip!.Owner);
         Vector2 to = BowlTrigger.Bounds.Center + new Vector2(0f, 0.6f);
-        float move = Math.Clamp((t - 0.15f) / 0.6f, 0f, 1f);
-        float eased = move * move * (3f - 2f * move);
-        Vector2 p = Vector2.Lerp(from, to, eased);
-        Hand.Transform.Position = new Vector3(p.X + 0.35f, p.Y - 0.55f, 0f);
+        Hand.Transform.Position = HandMotion.HandAt(HandMotion.Drag(CentreOf(grip!.Owner), to, _handClock, HandSeconds));
     }
 
     private void SetHint(string hint)
