@@ -98,6 +98,16 @@ public sealed class AutoPlayer
 
         _looked = false;
 
+        // Carrying what it did not pick up (tap to carry switched on with a piece in hand): a person puts it down
+        // first, and the piece goes back in reach if it was let go out of it.
+        if (world.Input.TapToCarry && world.Input.PointerHeld)
+        {
+            _gesture = Gesture.Tap(_aim);
+            _gestureStartedAt = now;
+            _byTaps = false;
+            return Performing(now);
+        }
+
         // The grown-up's gate stands over everything, ads included: it is answered first.
         if (GrownUpGatePlayer.IsUp(world))
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using SweetTiers.Engine.Input;
 using SweetTiers.Engine.Physics;
 using SweetTiers.Engine.Scenes;
+using SweetTiers.Game.Autoplay;
 using SweetTiers.Game.Kitchen;
 using SweetTiers.Game.Tests.Support;
 
@@ -50,6 +51,28 @@ public sealed class MakingByTapsTests
         while (MakingManager.Instance!.CurrentIndex == 0)
         {
             Assert.True(waited < 6f, "the flour was not poured");
+            _game.World.Step(GameFixture.Frame);
+            waited += GameFixture.Frame;
+        }
+    }
+
+    [Fact]
+    public void A_piece_left_carried_by_someone_else_is_put_down_by_the_built_in_player_which_then_goes_on()
+    {
+        _game.Run(3.1f);
+        SceneObject flour = _game.Find("Flour");
+        var grip = new Vector3(flour.GetComponent<BoxCollider2D>()!.Bounds.Center, 0f);
+        At(grip, true);
+        At(grip, false);
+        Assert.True(_game.World.Input.PointerHeld);
+
+        // The player's hand rests in the picture's corner: a carried piece would follow it there, out of reach.
+        var player = AutoPlayer.ForGame(3);
+        float waited = 0f;
+        while (MakingManager.Instance!.CurrentIndex == 0)
+        {
+            Assert.True(waited < 30f, "the player never put the flour down and went on");
+            _game.World.Input.Feed(player.NextPointer(_game.World));
             _game.World.Step(GameFixture.Frame);
             waited += GameFixture.Frame;
         }
