@@ -77,6 +77,7 @@ public static class MenuPopupsBuilder
         World world = canvas.World;
         Image dim = UiKit.Dim(canvas, "RateUsDim", new Color(1f, 1f, 1f, 0f));
         dim.Sprite = world.Assets.Sprite("fader");
+        dim.GetComponent<ScreenCover>()!.Enabled = false; // a cover only while the prompt dims: the menu's banner takes taps until then
 
         SceneObject popUp = UiKit.Group(canvas, MenuStage.RateUsPopUp, Vector2.Zero);
         UiKit.Image(popUp, "RateCard", "panel-medium", Vector2.Zero);

@@ -8,7 +8,7 @@ namespace SweetTiers.Game.Flow;
 
 /// <summary>
 /// The pause panel and its corner button, made once with the services and kept for the whole run: a card
-/// over a dim on the topmost layer with resume, back to the menu, sound on/off and tap to carry on/off.
+/// over a dim on the topmost layer with resume, back to the menu, sound on/off, tap to carry on/off and the language.
 /// </summary>
 public static class PausePanelBuilder
 {
@@ -60,6 +60,15 @@ public static class PausePanelBuilder
         toggle.ClickSource = pause.ClickSource;
         toggle.ClickSound = pause.ClickSound;
         carry.OnClick.AddListener(toggle.Switch);
+
+        Button language = UiKit.Button(panel, PauseStage.Language, "btn-pill-green", new Vector2(300f, 160f),
+            world.Words.Current.OwnName, 28f, new Vector2(280f, 80f));
+        LanguageToggle languages = language.Owner.AddComponent<LanguageToggle>();
+        languages.Caption = language.Owner.FindChild("Caption")?.GetComponent<Text>();
+        languages.Caption?.AlsoShows = string.Concat(Engine.Texts.Language.All.Select(l => l.OwnName));
+        languages.ClickSource = pause.ClickSource;
+        languages.ClickSound = pause.ClickSound;
+        language.OnClick.AddListener(languages.Switch);
     }
 
     private static Button Choice(SceneObject panel, string name, string sprite, float x, string caption)

@@ -60,7 +60,7 @@ public sealed class MakingPlayer : IScenePlayer
             return null;
         }
 
-        if (caption == world.Words[MixerSwitch.OffCaption])
+        if (caption == world.Words[MakingStage.MixerOffCaption])
         {
             return look.TapButton(MakingStage.MixerSwitch);
         }

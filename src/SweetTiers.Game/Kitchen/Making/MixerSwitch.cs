@@ -18,8 +18,8 @@ public sealed class MixerSwitch : Component
 
     public Sprite? OffSprite;
 
-    public const string OnCaption = "making.mixer-on";
-    public const string OffCaption = "making.mixer-off";
+    public const string OnCaption = MakingStage.MixerOnCaption;
+    public const string OffCaption = MakingStage.MixerOffCaption;
 
     public Text? Caption;
 
