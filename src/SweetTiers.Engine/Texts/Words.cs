@@ -87,14 +87,14 @@ public sealed class Words
             return false;
         }
 
-        Dictionary<string, string> keyOf = KeysByText();
+        (Dictionary<string, string> byInstance, Dictionary<string, string?> byWords) = KeysOfShownWords();
         Current = language;
         _current = next;
         _letters = null;
         Version++;
         foreach (SceneObject root in _world.Roots)
         {
-            Relabel(root, keyOf);
+            Relabel(root, byInstance, byWords);
         }
 
         return true;
@@ -125,24 +125,30 @@ public sealed class Words
         return _english;
     }
 
-    // What each shown text says, back to its key: the texts now on screen are the current table's words.
-    private Dictionary<string, string> KeysByText()
+    // What a shown text says, back to its key. A text holds the very string the table gave, so the instance names
+    // the key even where a language says two things alike ("Weiter" is both continue and resume in German); the
+    // words themselves serve only where one key says them.
+    private (Dictionary<string, string> ByInstance, Dictionary<string, string?> ByWords) KeysOfShownWords()
     {
-        var keyOf = new Dictionary<string, string>(StringComparer.Ordinal);
+        var byInstance = new Dictionary<string, string>(ReferenceEqualityComparer.Instance);
+        var byWords = new Dictionary<string, string?>(StringComparer.Ordinal);
         TextTable english = English();
         foreach (string key in english.Keys)
         {
-            keyOf.TryAdd(Get(key), key);
+            string words = Get(key);
+            byInstance.TryAdd(words, key);
+            byWords[words] = byWords.ContainsKey(words) ? null : key;
         }
 
-        return keyOf;
+        return (byInstance, byWords);
     }
 
-    private void Relabel(SceneObject node, Dictionary<string, string> keyOf)
+    private void Relabel(SceneObject node, Dictionary<string, string> byInstance, Dictionary<string, string?> byWords)
     {
         foreach (Component component in node.Components)
         {
-            if (component is Text { IsDestroyed: false } text && keyOf.TryGetValue(text.Value, out string? key))
+            if (component is Text { IsDestroyed: false } text
+                && (byInstance.TryGetValue(text.Value, out string? key) || (byWords.TryGetValue(text.Value, out key) && key is not null)))
             {
                 text.Value = Get(key);
             }
@@ -150,7 +156,7 @@ public sealed class Words
 
         for (int i = 0; i < node.ChildCount; i++)
         {
-            Relabel(node.GetChild(i), keyOf);
+            Relabel(node.GetChild(i), byInstance, byWords);
         }
     }
 

@@ -61,8 +61,8 @@ public static class PausePanelBuilder
         toggle.ClickSound = pause.ClickSound;
         carry.OnClick.AddListener(toggle.Switch);
 
-        Button language = UiKit.Button(panel, PauseStage.Language, "btn-pill-green", new Vector2(300f, 160f),
-            world.Words.Current.OwnName, 28f, new Vector2(280f, 80f));
+        Button language = UiKit.Button(panel, PauseStage.Language, "btn-pill-green", new Vector2(290f, 160f),
+            world.Words.Current.OwnName, 34f, new Vector2(330f, 84f));
         LanguageToggle languages = language.Owner.AddComponent<LanguageToggle>();
         languages.Caption = language.Owner.FindChild("Caption")?.GetComponent<Text>();
         languages.Caption?.AlsoShows = string.Concat(Engine.Texts.Language.All.Select(l => l.OwnName));

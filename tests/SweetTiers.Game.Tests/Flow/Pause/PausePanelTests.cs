@@ -211,7 +211,8 @@ public sealed class PausePanelTests
         }
 
         Assert.Equal(["es", "fr", "de", "pt-BR", "en"], seen);
-        Assert.Equal(("Paused", "Sound off"), (game.Component<Text>("PauseTitle").Value, Caption("PauseSound")));
+        // Back from German, where resume and the menu's continue are both "Weiter": each finds its own words again.
+        Assert.Equal(("Paused", "Resume", "Sound off"), (game.Component<Text>("PauseTitle").Value, Caption(PauseStage.Resume), Caption("PauseSound")));
         Assert.Contains("language fr (chosen)", game.Device.LogLines);
     }
 
