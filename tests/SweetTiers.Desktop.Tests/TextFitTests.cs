@@ -226,6 +226,12 @@ public sealed class TextFitTests
             return;
         }
 
+        // Lines the table breaks by hand are meant as they are: one that wraps again reads as a stray word.
+        if (shown.Contains('\n', StringComparison.Ordinal) && lines.Count > shown.Split('\n').Length)
+        {
+            problems.Add($"{what}: its lines wrap again in a box {label.Size.X:F0} wide");
+        }
+
         // Where the lines fall on screen, by the text's own rectangle and anchors, as the renderer places them.
         ScreenRect box = label.ScreenRect();
         float k = box.Width / label.Size.X;

@@ -107,7 +107,7 @@ public static class DecorationSceneBuilder
 
     private static void TierButtons(SceneObject canvas, DecorationManager dm, SceneObject marker)
     {
-        DressingKit.Caption(canvas, "TierLabel", "Tier", new Vector2(-735f, 290f), 44f);
+        DressingKit.Caption(canvas, "TierLabel", canvas.World.Words["decoration.tier"], new Vector2(-735f, 290f), 44f);
         for (int t = 0; t < 3; t++)
         {
             int tier = t;
