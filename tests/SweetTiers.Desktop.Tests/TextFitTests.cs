@@ -174,6 +174,7 @@ public sealed class TextFitTests
             "PictureNote" => [w["picture.window-only"], w.Fill("picture.saved", "~/Pictures/cake-2026-12-29.png"), w.Fill("picture.failed", "the disk is full")],
             Engine.Ads.TestNetwork.TestAdParts.Countdown => [w.Fill("ad.test.reward-in", 30), w.Fill("ad.test.close-in", 5), w["ad.test.reward-earned"]],
             "ContinueStep" => Keys(w, "step."),
+            "TestAdTitle" => Keys(w, "ad.test.kind.").Select(kind => w["ad.test"] + " · " + kind),
             "PlayCaption" => [w["menu.play"], w["menu.new-cake"]],
             _ => [],
         });

@@ -55,7 +55,7 @@ internal sealed class TestAdScreen
     {
         _shown = ad;
         EnsureFullScreen();
-        _title!.Value = _world.Words["ad.test"] + " · " + ad.Title;
+        _title!.Value = _world.Words["ad.test"] + " · " + _world.Words[KindKey(ad.Title)];
         _unit!.Value = ad.AdUnitId;
         _fullScreen!.SetActive(true);
         Refresh(ad);
@@ -223,6 +223,9 @@ internal sealed class TestAdScreen
         text.Size = box ?? new Vector2(300f, fontSize * 1.4f);
         return text;
     }
+
+    /// <summary>The word-table key that names a kind of ad on its card ("Rewarded video": ad.test.kind.rewarded-video).</summary>
+    public static string KindKey(string title) => "ad.test.kind." + title.ToLowerInvariant().Replace(' ', '-');
 
     private static string[] BuildCountdown(string format)
     {
