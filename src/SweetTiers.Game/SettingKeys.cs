@@ -11,7 +11,8 @@ public static class SettingKeys
 {
     public static bool IsKnown(string key)
     {
-        if (key is "Policy" or "ConsentSet" or "IsWeRated" or SoundSwitch.SettingKey or CarrySwitch.SettingKey)
+        if (key is "Policy" or "ConsentSet" or "IsWeRated" or SoundSwitch.SettingKey or CarrySwitch.SettingKey
+            or LanguageSwitch.SettingKey)
         {
             return true;
         }

@@ -126,6 +126,7 @@ public sealed class GameSession : IDisposable
         Game.Flow.JourneyKeeper.Of(world).Attach(Path.Combine(dataFolder, Game.Flow.JourneyFile.FileName), log.Write);
         world.Audio.Muted = options.Mute || settings.GetInt(MutedKey) != 0;
         world.Input.TapToCarry = options.TapToCarry || settings.GetInt(Game.Flow.CarrySwitch.SettingKey) != 0;
+        Game.Flow.LanguageSwitch.Start(world, SystemLocale.Language());
 
         var session = new GameSession(options, dataFolder, log, device, world, seed, folderLock);
         SweetTiersGame.OpenAt(world, options.Scene ?? SweetTiersGame.FirstScene);

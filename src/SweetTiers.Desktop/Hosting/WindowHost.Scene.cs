@@ -65,7 +65,7 @@ public sealed partial class WindowHost
 
     private void WarmText(World world)
     {
-        _glyphs.Collect(world.Roots);
+        _glyphs.Collect(world.Roots, world.Words.Letters);
         if (_glyphs.Texts.Count > 0)
         {
             // The window's own batch: a new one per scene would be GL objects made and freed at every scene change.

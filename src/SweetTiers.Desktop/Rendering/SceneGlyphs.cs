@@ -16,17 +16,31 @@ public sealed class SceneGlyphs
 
     private readonly List<(string Text, float Size)> _texts = new();
     private readonly List<float> _numberSizes = new();
+    private readonly List<float> _sizes = new();
 
     public IReadOnlyList<(string Text, float Size)> Texts => _texts;
 
-    /// <summary>Gathers the texts under <paramref name="roots"/>, replacing what was gathered before.</summary>
-    public void Collect(IReadOnlyList<SceneObject> roots)
+    /// <summary>
+    /// Gathers the texts under <paramref name="roots"/>, replacing what was gathered before. <paramref name="letters"/>
+    /// (the language's letters beyond plain ASCII) are made ready at every text size: a line put together from
+    /// words later, or the words of another language chosen mid-scene, then finds its accents ready.
+    /// </summary>
+    public void Collect(IReadOnlyList<SceneObject> roots, string letters = "")
     {
         _texts.Clear();
         _numberSizes.Clear();
+        _sizes.Clear();
         foreach (var root in roots)
         {
             Visit(root);
+        }
+
+        if (letters.Length > 0)
+        {
+            foreach (var size in _sizes)
+            {
+                _texts.Add((letters, size));
+            }
         }
 
         foreach (var size in _numberSizes)
@@ -42,6 +56,10 @@ public sealed class SceneGlyphs
             if (component is Text { IsDestroyed: false } text)
             {
                 _texts.Add((text.Value, text.FontSize));
+                if (!_sizes.Contains(text.FontSize))
+                {
+                    _sizes.Add(text.FontSize);
+                }
                 if (text.AlsoShows.Length > 0)
                 {
                     _texts.Add((text.AlsoShows, text.FontSize));

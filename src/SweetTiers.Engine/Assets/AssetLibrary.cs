@@ -46,7 +46,7 @@ public sealed class AssetLibrary
     public Sprite? SpriteOrNone(string name) => Root.Length == 0 ? null : Sprite(name);
 
     /// <summary>
-    /// Reads every SVG, WAV and font under the folder, whichever subfolder it is in, so a broken file stops the
+    /// Reads every SVG, WAV, font and text table under the folder, whichever subfolder it is in, so a broken file stops the
     /// game at start with its name instead of in the middle of a scene. Throws <see cref="AssetException"/> for
     /// the first broken file (in name order); what it read is kept, so scenes do not read the headers again.
     /// </summary>
@@ -90,6 +90,9 @@ public sealed class AssetLibrary
                     break;
                 case ".ttf" or ".otf":
                     CheckFont(file);
+                    break;
+                case ".txt" when NameIn(Texts.Words.Folder, file) is not null:
+                    Texts.TextTable.Read(file);
                     break;
             }
         }

@@ -10,6 +10,7 @@ using SweetTiers.Engine.Physics;
 using SweetTiers.Engine.Randomness;
 using SweetTiers.Engine.Sequences;
 using SweetTiers.Engine.Settings;
+using SweetTiers.Engine.Texts;
 using SweetTiers.Engine.Time;
 using SweetTiers.Engine.Tweens;
 using SweetTiers.Engine.UI;
@@ -53,6 +54,7 @@ public sealed partial class World
         Device = options.Device ?? new HeadlessDevice();
         Settings = options.Settings ?? SettingsStore.InMemory(Device);
         Assets = options.Assets ?? AssetLibrary.Empty;
+        Words = new Words(this);
         State = options.State ?? new WorldState();
         Random = new GameRandom(options.Seed);
         Time = new Clock();
@@ -129,6 +131,9 @@ public sealed partial class World
     public SettingsStore Settings { get; }
 
     public AssetLibrary Assets { get; }
+
+    /// <summary>The words the player reads, in the language in use.</summary>
+    public Words Words { get; }
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 

@@ -42,7 +42,7 @@ public static class AdsBuilder
         canvas.Enabled = false;
 
         Image panel = UiKit.Image(canvasObject, AdsStage.NativeAdPanel, "panel-medium", new Vector2(-470f, 20f), new Vector2(600f, 347f));
-        UiKit.Label(panel.Owner, "NativeTitle", "Sponsored", new Vector2(0f, 128f), 34f, Color.White, Palette.Outline);
+        UiKit.Label(panel.Owner, "NativeTitle", panel.Owner.World.Words["ad.sponsored"], new Vector2(0f, 128f), 34f, Color.White, Palette.Outline);
         SceneObject icon = UiKit.Group(panel.Owner, "AdIcon", new Vector2(-185f, -10f));
         RawImage iconImage = icon.AddComponent<RawImage>();
         iconImage.Size = new Vector2(140f, 140f);

@@ -12,14 +12,14 @@ namespace SweetTiers.Game.Adverts;
 public static class UnlockPromptBuilder
 {
     /// <summary>A lock over <paramref name="item"/>, covering <paramref name="size"/>, which takes the press.</summary>
-    public static Button Lock(SceneObject item, string name, Vector2 size, string caption = "Watch a video\nto unlock")
+    public static Button Lock(SceneObject item, string name, Vector2 size, string? caption = null)
     {
         Image veil = UiKit.Image(item, name, "lock-veil", Vector2.Zero, size);
         veil.RaycastTarget = true;
         Button button = veil.Owner.AddComponent<Button>();
         Image padlock = UiKit.Image(veil.Owner, "Padlock", "padlock", new Vector2(0f, 40f));
         padlock.Owner.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
-        UiKit.Label(veil.Owner, "LockCaption", caption, new Vector2(0f, -95f), 32f, Color.White, Palette.Outline, new Vector2(size.X - 20f, 90f));
+        UiKit.Label(veil.Owner, "LockCaption", caption ?? item.World.Words["unlock.lock"], new Vector2(0f, -95f), 32f, Color.White, Palette.Outline, new Vector2(size.X - 20f, 90f));
         return button;
     }
 
@@ -30,7 +30,7 @@ public static class UnlockPromptBuilder
     public static MyRewardedVideo Selection(SceneObject canvas, Button[] locks)
     {
         MyRewardedVideo prompt = Prompt(canvas, locks, selection: true);
-        Ask(canvas, prompt, "Unlock this cake?", "Watch a short video\nand it is yours to bake, for good.");
+        Ask(canvas, prompt, canvas.World.Words["unlock.cake.title"], canvas.World.Words["unlock.cake.text"]);
         for (int i = 0; i < locks.Length; i++)
         {
             int index = i;
@@ -51,7 +51,7 @@ public static class UnlockPromptBuilder
     public static MyRewardedVideo Direct(SceneObject canvas, Button[] locks)
     {
         MyRewardedVideo prompt = Prompt(canvas, locks, selection: false);
-        Ask(canvas, prompt, "Use this one?", "Watch a short video\nand it goes on at once.");
+        Ask(canvas, prompt, canvas.World.Words["unlock.item.title"], canvas.World.Words["unlock.item.text"]);
         for (int i = 0; i < locks.Length; i++)
         {
             int index = i;
@@ -75,8 +75,8 @@ public static class UnlockPromptBuilder
 
     private static MyRewardedVideo Prompt(SceneObject canvas, Button[] locks, bool selection)
     {
-        SceneObject failed = PopUp(canvas, UnlockStage.FailedNote, "No video right now", "There is no video to watch just now.\nPlease try again in a little while.");
-        Button ok = UiKit.Button(failed, UnlockStage.FailedOk, "btn-pill-green", new Vector2(0f, -120f), "OK", 46f);
+        SceneObject failed = PopUp(canvas, UnlockStage.FailedNote, canvas.World.Words["unlock.failed.title"], canvas.World.Words["unlock.failed.text"]);
+        Button ok = UiKit.Button(failed, UnlockStage.FailedOk, "btn-pill-green", new Vector2(0f, -120f), canvas.World.Words["unlock.failed.ok"], 46f);
         ok.Owner.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
 
         SceneObject host = canvas.World.CreateObject("MyRewardedVideo");
@@ -96,8 +96,8 @@ public static class UnlockPromptBuilder
     private static void Ask(SceneObject canvas, MyRewardedVideo prompt, string title, string text)
     {
         SceneObject confirm = PopUp(canvas, UnlockStage.Ask, title, text);
-        Button watch = UiKit.Button(confirm, UnlockStage.Watch, "btn-pill-green", new Vector2(-180f, -120f), "Watch", 46f);
-        Button cancel = UiKit.Button(confirm, UnlockStage.Cancel, "btn-pill-pink", new Vector2(180f, -120f), "Not now", 42f);
+        Button watch = UiKit.Button(confirm, UnlockStage.Watch, "btn-pill-green", new Vector2(-180f, -120f), canvas.World.Words["unlock.watch"], 46f);
+        Button cancel = UiKit.Button(confirm, UnlockStage.Cancel, "btn-pill-pink", new Vector2(180f, -120f), canvas.World.Words["unlock.not-now"], 42f);
         watch.Owner.Transform.LocalScale = cancel.Owner.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
         watch.OnClick.AddListener(() => prompt.ShowRewardedAd(prompt.val));
         cancel.OnClick.AddListener(prompt.Cancel);

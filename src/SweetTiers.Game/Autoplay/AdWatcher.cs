@@ -21,7 +21,7 @@ public sealed class AdWatcher : IScenePlayer
         }
 
         string? countdown = ScreenLook.TextOf(world, TestAdParts.Countdown);
-        if (countdown is not null && countdown.StartsWith(TestAdParts.RewardCountdownStart, StringComparison.Ordinal))
+        if (TestAdParts.IsRewardCountdown(world.Words, countdown))
         {
             return null;
         }

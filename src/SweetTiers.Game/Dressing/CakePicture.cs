@@ -33,7 +33,7 @@ public sealed class CakePicture : Component
         IPictureTaker? pictures = World.Pictures;
         if (pictures is null)
         {
-            Show("Pictures can be kept from the game window only.");
+            Show(World.Words["picture.window-only"]);
             return;
         }
 
@@ -54,7 +54,7 @@ public sealed class CakePicture : Component
             return; // the scene has gone on
         }
 
-        Show(result.Saved ? $"Picture saved: {Shorter(result.Path!)}" : $"The picture could not be kept: {result.Error}.");
+        Show(result.Saved ? World.Words.Fill("picture.saved", Shorter(result.Path!)) : World.Words.Fill("picture.failed", result.Error ?? string.Empty));
     }
 
     private void Show(string text)

@@ -98,7 +98,7 @@ public static class DressingKit
         caption.Caption = line;
         caption.Open = open;
         caption.Picks = picks;
-        line.AlsoShows = Dressing.StripCaption.Wording(picks);
+        line.AlsoShows = Dressing.StripCaption.Wording(strip.World.Words, picks);
         caption.PerTier = perTier ?? [];
         caption.Manager = manager;
         return caption;

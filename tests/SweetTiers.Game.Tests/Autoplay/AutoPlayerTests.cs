@@ -47,6 +47,33 @@ public sealed class AutoPlayerTests
         Assert.Equal(["SelectionScene", "Making", "Baking", "AddFalvers", "MiniGame", "Decoration", "Packing", "FinalScene", "MainMenu"], opened);
     }
 
+    // Seeds that choose a locked cake, so the player also sits through a video, reading its countdown in that language.
+    [Trait("Speed", "Slow")] // the built-in player plays it through
+    [Theory]
+    [InlineData("es", 2)]
+    [InlineData("fr", 3)]
+    [InlineData("de", 2)]
+    [InlineData("pt-BR", 3)]
+    public void It_plays_the_whole_chain_in_every_language(string code, int seed)
+    {
+        var game = new GameFixture();
+        Assert.True(game.World.Words.Use(Engine.Texts.Language.ByCode(code)!));
+        AutoPlayer player = AutoPlayer.ForGame(seed);
+        game.Open("MainMenu");
+        var opened = new List<string>();
+        game.World.Scenes.SceneOpened += s => { if (s != "LoadingScene") { opened.Add(s); } };
+
+        for (int frame = 0; frame < 60 * 600 && opened.Count < 8; frame++)
+        {
+            game.World.Input.Feed(player.NextPointer(game.World));
+            game.World.Step(GameFixture.Frame);
+        }
+
+        Assert.Equal(["SelectionScene", "Making", "Baking", "AddFalvers", "MiniGame", "Decoration", "Packing", "FinalScene"], opened);
+        Assert.True(game.Ads.Presented > 0, "no ad was watched on the way");
+        Assert.DoesNotContain(game.Device.LogLines, l => l.Contains("wording; shown in English", StringComparison.Ordinal));
+    }
+
     [Trait("Speed", "Slow")] // the built-in player plays it through
     [Fact]
     public void The_rate_us_prompt_on_the_fifth_menu_does_not_stop_the_player()

@@ -8,7 +8,7 @@ namespace SweetTiers.Game.Tests.Support;
 internal static class GateHand
 {
     public static GateQuestion Question(GameFixture game) =>
-        GateQuestion.Read(ScreenLook.TextOf(game.World, GateStage.Question)) ?? throw new InvalidOperationException("no gate question on screen");
+        GateQuestion.Read(game.World.Words, ScreenLook.TextOf(game.World, GateStage.Question)) ?? throw new InvalidOperationException("no gate question on screen");
 
     /// <summary>Taps the two digits; a wrong answer gets the first right and the second wrong, the nearest miss.</summary>
     public static void Tap(GameFixture game, bool right)

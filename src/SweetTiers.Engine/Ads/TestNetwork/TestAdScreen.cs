@@ -14,8 +14,10 @@ internal sealed class TestAdScreen
     public const int AdSortOrder = 100;
 
     private static readonly Color Ink = Color.FromHex("#5b3a29");
-    private static readonly string[] Countdown = BuildCountdown(TestAdParts.RewardCountdown);
-    private static readonly string[] CloseCountdown = BuildCountdown("You can close this ad in {0} s");
+    // The countdowns' lines, made once per language so a frame of countdown makes no string.
+    private string[] _rewardCountdown = [];
+    private string[] _closeCountdown = [];
+    private int _countdownVersion = -1;
 
     private readonly World _world;
     private SceneObject? _root;
@@ -38,11 +40,11 @@ internal sealed class TestAdScreen
         banner.GetComponent<Image>()!.RaycastTarget = true;
         banner.AddComponent<Button>().OnClick.AddListener(tapped);
         bool tall = size.Height > 100;
-        NewText(banner, "Label", "Test ad", new Vector2(0f, tall ? 98f : 10f), tall ? 26f : 17f, Ink);
+        NewText(banner, "Label", _world.Words["ad.test"], new Vector2(0f, tall ? 98f : 10f), tall ? 26f : 17f, Ink);
         NewText(banner, "Unit", adUnitId, new Vector2(0f, tall ? -100f : -8f), tall ? 18f : 12f, Ink); // inside the strip's dashed edge
         if (tall)
         {
-            NewText(banner, "Pitch", "Your ad here:\nthe sweet test network", new Vector2(0f, -2f), 24f, Ink, new Vector2(260f, 120f));
+            NewText(banner, "Pitch", _world.Words["ad.test.banner-pitch"], new Vector2(0f, -2f), 24f, Ink, new Vector2(260f, 120f));
         }
 
         banner.SetActive(false);
@@ -53,7 +55,7 @@ internal sealed class TestAdScreen
     {
         _shown = ad;
         EnsureFullScreen();
-        _title!.Value = "Test ad · " + ad.Title;
+        _title!.Value = _world.Words["ad.test"] + " · " + _world.Words[KindKey(ad.Title)];
         _unit!.Value = ad.AdUnitId;
         _fullScreen!.SetActive(true);
         Refresh(ad);
@@ -74,13 +76,20 @@ internal sealed class TestAdScreen
         }
 
         _countdown!.Owner.SetActive(ad.IsVideo || !ad.Closable);
+        if (_countdownVersion != _world.Words.Version || _rewardCountdown.Length == 0)
+        {
+            _countdownVersion = _world.Words.Version;
+            _rewardCountdown = BuildCountdown(_world.Words[TestAdParts.RewardCountdown]);
+            _closeCountdown = BuildCountdown(_world.Words["ad.test.close-in"]);
+        }
+
         if (ad.IsVideo)
         {
-            _countdown.Value = ad.Completed ? "Reward earned! Close the ad to go on." : Countdown[(int)MathF.Ceiling(ad.SecondsLeft)];
+            _countdown.Value = ad.Completed ? _world.Words["ad.test.reward-earned"] : _rewardCountdown[(int)MathF.Ceiling(ad.SecondsLeft)];
         }
         else if (!ad.Closable)
         {
-            _countdown.Value = CloseCountdown[Math.Clamp((int)MathF.Ceiling(ad.CloseDelay - ad.Elapsed), 0, CloseCountdown.Length - 1)];
+            _countdown.Value = _closeCountdown[Math.Clamp((int)MathF.Ceiling(ad.CloseDelay - ad.Elapsed), 0, _closeCountdown.Length - 1)];
         }
 
         _close!.SetActive(ad.Closable && !ad.Asking);
@@ -104,7 +113,7 @@ internal sealed class TestAdScreen
         _title.OutlineColor = Ink;
         _title.OutlineWidth = 3f;
         NewImage(card, "TestAdArt", "ad-product", new Vector2(-230f, 10f), new Vector2(360f, 300f), Color.White);
-        NewText(card, "TestAdPitch", "This is a test ad of the game's own\nad network. Nothing is loaded from\nanywhere and nothing is tracked.",
+        NewText(card, "TestAdPitch", _world.Words["ad.test.pitch"],
             new Vector2(190f, 40f), 28f, Ink, new Vector2(520f, 200f));
         _unit = NewText(card, "TestAdUnit", string.Empty, new Vector2(190f, -90f), 22f, Ink, new Vector2(520f, 40f));
         _countdown = NewText(card, TestAdParts.Countdown, string.Empty, new Vector2(0f, -230f), 36f, Ink, new Vector2(900f, 60f));
@@ -116,12 +125,12 @@ internal sealed class TestAdScreen
         // The game's own rounded panel, at its drawn size, so the question looks like every other pop-up.
         _ask = NewImage(card, TestAdParts.Ask, "panel-medium", Vector2.Zero, new Vector2(760f, 440f), Color.White);
         _ask.GetComponent<Image>()!.RaycastTarget = true;
-        Text title = NewText(_ask, "QuestionTitle", "Close the video?", new Vector2(0f, 160f), 48f, Color.White, new Vector2(680f, 70f));
+        Text title = NewText(_ask, "QuestionTitle", _world.Words["ad.test.ask-title"], new Vector2(0f, 160f), 48f, Color.White, new Vector2(680f, 70f));
         title.OutlineColor = Ink;
         title.OutlineWidth = 3f;
-        NewText(_ask, "Question", "You will not get the reward.", new Vector2(0f, 40f), 38f, Ink, new Vector2(680f, 80f));
-        AskButton(_ask, TestAdParts.KeepWatching, "btn-pill-green", "Keep watching", new Vector2(-180f, -110f), leave: false);
-        AskButton(_ask, TestAdParts.Leave, "btn-pill-pink", "Close video", new Vector2(180f, -110f), leave: true);
+        NewText(_ask, "Question", _world.Words["ad.test.ask-text"], new Vector2(0f, 40f), 38f, Ink, new Vector2(680f, 80f));
+        AskButton(_ask, TestAdParts.KeepWatching, "btn-pill-green", _world.Words["ad.test.keep-watching"], new Vector2(-180f, -110f), leave: false);
+        AskButton(_ask, TestAdParts.Leave, "btn-pill-pink", _world.Words["ad.test.close-video"], new Vector2(180f, -110f), leave: true);
         _ask.SetActive(false);
     }
 
@@ -214,6 +223,9 @@ internal sealed class TestAdScreen
         text.Size = box ?? new Vector2(300f, fontSize * 1.4f);
         return text;
     }
+
+    /// <summary>The word-table key that names a kind of ad on its card ("Rewarded video": ad.test.kind.rewarded-video).</summary>
+    public static string KindKey(string title) => "ad.test.kind." + title.ToLowerInvariant().Replace(' ', '-');
 
     private static string[] BuildCountdown(string format)
     {

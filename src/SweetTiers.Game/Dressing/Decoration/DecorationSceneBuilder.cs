@@ -63,7 +63,7 @@ public static class DecorationSceneBuilder
         dm.Table.Items = Items(items, DecorationStage.Items[5], i => $"table-{i}", TableCrop, dm.TableActive);
         dm.Activearray(dm.Borader.Items, true); // borders open first
         DressingKit.StripCaption(scroll1, 124f, [dm.Borader.Items[0], dm.Cream.Items[0], dm.Topping.Items[0], dm.Candle.Items[0],
-            dm.jelly.Items[0], dm.Table.Items[0]], ["a border", "a cream", "a topping", "a candle", "the jellies", "a table"],
+            dm.jelly.Items[0], dm.Table.Items[0]], ["pick.border", "pick.cream", "pick.topping", "pick.candle", "pick.jellies", "pick.table"],
             [true, true, true, false, false, false], dm);
 
         string[] samples = ["border-1-0", "cream-0-0", "topping-0-2", "candle-0", "jelly-0", "table-0"];
@@ -107,7 +107,7 @@ public static class DecorationSceneBuilder
 
     private static void TierButtons(SceneObject canvas, DecorationManager dm, SceneObject marker)
     {
-        marker.GetComponent<TierMarker>()!.Label = DressingKit.Caption(canvas, "TierLabel", "Tier", new Vector2(-735f, 290f), 44f).Owner;
+        marker.GetComponent<TierMarker>()!.Label = DressingKit.Caption(canvas, "TierLabel", canvas.World.Words["decoration.tier"], new Vector2(-735f, 290f), 44f).Owner;
         for (int t = 0; t < 3; t++)
         {
             int tier = t;

@@ -98,7 +98,7 @@ public static class FinalSceneBuilder
 
     private static void HintLine(SceneObject hint, string words)
     {
-        Text line = DressingKit.Caption(hint, "Words", words, new Vector2(0f, -330f), 48f);
+        Text line = DressingKit.Caption(hint, "Words", hint.World.Words[words], new Vector2(0f, -330f), 48f);
         line.Size = new Vector2(900f, 72f);
     }
 
@@ -111,7 +111,7 @@ public static class FinalSceneBuilder
         handOver.GiftTo = new Vector3(GiftInHand, 0f);
         Vector2 wordsAt = new(1.7f, 3.1f); // over the till, clear of the gift in the hand
         SceneObject thanks = UiKit.Group(canvas, FinalStage.ThankYou, wordsAt * PerWorld);
-        UiKit.Label(thanks, "Words", FinalStage.ThankYouWords, Vector2.Zero, 84f, Color.White, Palette.Outline, new Vector2(640f, 120f));
+        UiKit.Label(thanks, "Words", world.Words[FinalStage.ThankYouWords], Vector2.Zero, 84f, Color.White, Palette.Outline, new Vector2(640f, 120f));
         thanks.SetActive(false);
         handOver.ThankYou = thanks;
         handOver.Sparkles = CelebrationKit.Confetti(world, "ThankYouSparkles", wordsAt, CelebrationKit.ThankYouPop);

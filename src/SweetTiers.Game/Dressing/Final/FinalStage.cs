@@ -18,7 +18,7 @@ public static class FinalStage
     /// <summary>The thank-you that shows once the gift has gone over.</summary>
     public const string ThankYou = "ThankYou";
 
-    public const string TakeHint = "Take the money to the till";
-    public const string DropHint = "Put it in the till!";
-    public const string ThankYouWords = "Thank you!";
+    public const string TakeHint = "final.hint.take";
+    public const string DropHint = "final.hint.drop";
+    public const string ThankYouWords = "final.thank-you";
 }

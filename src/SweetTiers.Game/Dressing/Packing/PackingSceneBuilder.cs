@@ -80,7 +80,7 @@ public static class PackingSceneBuilder
             pm.MainBtun[c] = panel;
         }
 
-        DressingKit.StripCaption(strip, 185f, pm.MainBtun, ["a box", "a tag", "a bow", "a tape"]); // on the counter's front
+        DressingKit.StripCaption(strip, 185f, pm.MainBtun, ["pick.box", "pick.tag", "pick.bow", "pick.tape"]); // on the counter's front
         pm.Strip = strip;
 
         SceneObject column = UiKit.Group(canvas, "Categories", new Vector2(735f, 40f));

@@ -1,4 +1,5 @@
 using SweetTiers.Engine.Randomness;
+using SweetTiers.Engine.Texts;
 
 namespace SweetTiers.Game.Flow;
 
@@ -8,7 +9,8 @@ namespace SweetTiers.Game.Flow;
 /// </summary>
 public readonly record struct GateQuestion(int First, int Second)
 {
-    public static readonly string[] Words = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
+    /// <summary>The word-table key of the question, with {0} and {1} for the two number words.</summary>
+    public const string QuestionKey = "gate.question";
 
     public static GateQuestion Draw(GameRandom random)
     {
@@ -17,20 +19,32 @@ public readonly record struct GateQuestion(int First, int Second)
         return new GateQuestion(first, second >= first ? second + 1 : second);
     }
 
+    /// <summary>The word-table key of a digit's word ("seven").</summary>
+    public static string WordKey(int digit) => "gate.digit." + (char)('0' + digit);
+
     /// <summary>The question as the gate shows it: "Tap seven, then three".</summary>
-    public string Text => $"Tap {Words[First]}, then {Words[Second]}";
+    public string Text(Words words) => words.Fill(QuestionKey, words[WordKey(First)], words[WordKey(Second)]);
 
     /// <summary>Reads a question back from its words, as a grown-up does; null for anything else.</summary>
-    public static GateQuestion? Read(string? text)
+    public static GateQuestion? Read(Words words, string? text)
     {
-        if (text is null || !text.StartsWith("Tap ", StringComparison.Ordinal))
+        if (string.IsNullOrEmpty(text))
         {
             return null;
         }
 
-        string[] parts = text[4..].Split(", then ", StringSplitOptions.None);
-        int first = parts.Length == 2 ? Array.IndexOf(Words, parts[0]) : -1;
-        int second = parts.Length == 2 ? Array.IndexOf(Words, parts[1]) : -1;
-        return first >= 0 && second >= 0 ? new GateQuestion(first, second) : null;
+        for (int first = 0; first < 10; first++)
+        {
+            for (int second = 0; second < 10; second++)
+            {
+                var question = new GateQuestion(first, second);
+                if (first != second && question.Text(words) == text)
+                {
+                    return question;
+                }
+            }
+        }
+
+        return null;
     }
 }

@@ -102,7 +102,7 @@ public sealed class GrownUpGate : Component
         _open = true;
         if (Question is not null)
         {
-            Question.Value = _question.Text;
+            Question.Value = _question.Text(World.Words);
         }
 
         ShowTyped();

@@ -25,7 +25,7 @@ public static class GrownUpGateBuilder
         dim.RaycastTarget = true; // nothing under the gate can be pressed while it asks
         Image card = UiKit.Image(root, "GateCard", "panel-large", Vector2.Zero);
         card.RaycastTarget = true;
-        UiKit.Label(root, "GateTitle", "Ask a grown-up", new Vector2(0f, 242f), 58f, Color.White, Palette.Outline);
+        UiKit.Label(root, "GateTitle", world.Words["gate.title"], new Vector2(0f, 242f), 58f, Color.White, Palette.Outline);
         gate.Question = UiKit.Label(root, GateStage.Question, string.Empty, new Vector2(0f, 105f), 46f, Palette.Ink, box: new Vector2(780f, 70f));
         gate.Typed = UiKit.Label(root, GateStage.Typed, string.Empty, new Vector2(0f, 30f), 54f, Palette.Chocolate, box: new Vector2(300f, 70f));
 

@@ -13,7 +13,7 @@ public sealed class GrownUpGatePlayer : IScenePlayer
 
     public Gesture? NextGesture(World world, ScreenLook look)
     {
-        if (GateQuestion.Read(ScreenLook.TextOf(world, GateStage.Question)) is not { } question)
+        if (GateQuestion.Read(world.Words, ScreenLook.TextOf(world, GateStage.Question)) is not { } question)
         {
             return look.TapButton(GateStage.Back);
         }

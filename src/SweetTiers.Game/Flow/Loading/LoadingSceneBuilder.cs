@@ -16,8 +16,8 @@ public static class LoadingSceneBuilder
         Image backLight = UiKit.Image(canvas, "BackLight", "loading-backlight", new Vector2(0f, 95f));
         UiKit.Image(canvas, "Cake", "loading-cake", new Vector2(0f, 95f));
 
-        Text loading = UiKit.Label(canvas, "Loading", "Loading...", new Vector2(0f, -200f), 64f, Color.White, Palette.Outline);
-        Text loadingAd = UiKit.Label(canvas, "LoadingAD", "Loading... an ad comes next", new Vector2(0f, -200f), 58f,
+        Text loading = UiKit.Label(canvas, "Loading", world.Words["loading.title"], new Vector2(0f, -200f), 64f, Color.White, Palette.Outline);
+        Text loadingAd = UiKit.Label(canvas, "LoadingAD", world.Words["loading.ad-next"], new Vector2(0f, -200f), 58f,
             Palette.Butter, Palette.Outline);
 
         UiKit.Image(canvas, "BarFrame", "loading-bar-frame", new Vector2(0f, -318f));

@@ -21,8 +21,8 @@ public static class ContinueBuilder
         Button card = UiKit.Button(canvas, MenuStage.ContinueButton, "card", position, size: new Vector2(230f, 298f));
         Image cake = UiKit.Image(card.Owner, "ContinueCake", CakeKinds.Sprites[kept.Cake], new Vector2(0f, 36f));
         cake.Owner.Transform.LocalScale = new Vector3(0.58f, 0.58f, 1f);
-        UiKit.Label(card.Owner, "ContinueStep", StepTitle(kept.Scene), new Vector2(0f, -102f), 32f, Palette.Ink);
-        UiKit.Label(card.Owner, "ContinueCaption", "Continue", new Vector2(0f, -190f), 50f, Color.White, Palette.Outline);
+        UiKit.Label(card.Owner, "ContinueStep", canvas.World.Words[StepTitle(kept.Scene)], new Vector2(0f, -102f), 32f, Palette.Ink);
+        UiKit.Label(card.Owner, "ContinueCaption", canvas.World.Words["menu.continue"], new Vector2(0f, -190f), 50f, Color.White, Palette.Outline);
         card.OnClick.AddListener(() => JourneyKeeper.Of(world).Continue());
         UiKit.Advance(card, SceneTable.NumberOf(kept.Scene), showAdNext: false);
         Motion.Pulse(card.Owner, 0.04f, 1.6f);
@@ -41,11 +41,11 @@ public static class ContinueBuilder
         dim.Sprite = world.Assets.Sprite("fader");
         dim.RaycastTarget = true;
         UiKit.Image(question, "NewCakeCard", "panel-medium", Vector2.Zero);
-        UiKit.Label(question, "NewCakeTitle", "Start a new cake?", new Vector2(0f, 160f), 52f, Color.White, Palette.Outline);
-        UiKit.Label(question, "NewCakeText", "The cake you were making\nwill be gone.", new Vector2(0f, 25f), 38f, Palette.Ink,
+        UiKit.Label(question, "NewCakeTitle", world.Words["menu.new-cake.title"], new Vector2(0f, 160f), 52f, Color.White, Palette.Outline);
+        UiKit.Label(question, "NewCakeText", world.Words["menu.new-cake.text"], new Vector2(0f, 25f), 38f, Palette.Ink,
             box: new Vector2(640f, 120f));
-        Button yes = UiKit.Button(question, MenuStage.NewCakeYes, "btn-pill-pink", new Vector2(-180f, -120f), "New cake", 40f);
-        Button no = UiKit.Button(question, MenuStage.NewCakeNo, "btn-pill-green", new Vector2(180f, -120f), "Keep it", 40f);
+        Button yes = UiKit.Button(question, MenuStage.NewCakeYes, "btn-pill-pink", new Vector2(-180f, -120f), world.Words["menu.new-cake"], 40f);
+        Button no = UiKit.Button(question, MenuStage.NewCakeNo, "btn-pill-green", new Vector2(180f, -120f), world.Words["menu.new-cake.keep"], 40f);
         yes.Owner.Transform.LocalScale = no.Owner.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
         question.SetActive(false);
 
@@ -68,13 +68,13 @@ public static class ContinueBuilder
     /// <summary>What the card says the cake stopped at, in a child's words.</summary>
     public static string StepTitle(string scene) => scene switch
     {
-        MakingStage.Scene => "Mixing",
-        BakingStage.Scene => "Baking",
-        CreamStage.Scene => "Cream",
-        MazeStage.Scene => "Maze",
-        DecorationStage.Scene => "Decorating",
-        PackingStage.Scene => "Wrapping",
-        FinalStage.Scene => "Giving",
+        MakingStage.Scene => "step.making",
+        BakingStage.Scene => "step.baking",
+        CreamStage.Scene => "step.cream",
+        MazeStage.Scene => "step.maze",
+        DecorationStage.Scene => "step.decoration",
+        PackingStage.Scene => "step.packing",
+        FinalStage.Scene => "step.final",
         _ => scene,
     };
 }

@@ -32,10 +32,10 @@ public static class MainMenuBuilder
         int selection = SceneTable.NumberAfter(MenuStage.Scene);
         bool adNext = AdBreaks.ShowAdAfter(MenuStage.Scene);
         Button play = UiKit.Button(canvas, MenuStage.PlayButton, "btn-play", new Vector2(kept is null ? 337f : 170f, -215f));
-        UiKit.Label(play.Owner, "PlayCaption", kept is null ? "Play" : "New cake", new Vector2(0f, -150f), 54f, Color.White, Palette.Outline);
+        UiKit.Label(play.Owner, "PlayCaption", world.Words[kept is null ? "menu.play" : "menu.new-cake"], new Vector2(0f, -150f), 54f, Color.White, Palette.Outline);
         Motion.Pulse(play.Owner, 0.06f, 1.4f);
         Button rate = UiKit.Button(canvas, "RateButton", "btn-rate", new Vector2(-760f, 385f));
-        UiKit.Label(rate.Owner, "RateCaption", "Rate us", new Vector2(0f, -90f), 34f, Color.White, Palette.Outline);
+        UiKit.Label(rate.Owner, "RateCaption", world.Words["menu.rate-us"], new Vector2(0f, -90f), 34f, Color.White, Palette.Outline);
         // Before the pop-ups, so the privacy note covers it as it covers Play.
         Button? card = kept is null ? null : ContinueBuilder.Card(canvas, kept, new Vector2(540f, -225f));
 

@@ -9,24 +9,19 @@ namespace SweetTiers.Game.Flow;
 /// <summary>The menu's pop-ups: the first-run policy panel, the exit confirmation, the rate-us prompt and the note that a link failed.</summary>
 public static class MenuPopupsBuilder
 {
-    private const string PrivacyText =
-        "Sweet Tiers keeps your progress and settings on this\n" +
-        "computer only, in your own data folder. We collect no\n" +
-        "names, no contacts and no location. The game is free\n" +
-        "and shows a few ads between kitchen steps.";
-
     /// <summary>The policy panel, inactive as built; its own buttons close it.</summary>
     public static SceneObject Policy(SceneObject canvas)
     {
+        World world = canvas.World;
         SceneObject policy = UiKit.Group(canvas, MenuStage.PolicyPanel, Vector2.Zero);
         Image dim = UiKit.Dim(policy, "PolicyDim", new Color(1f, 1f, 1f, 0.6f));
         dim.Sprite = canvas.World.Assets.Sprite("fader");
         dim.RaycastTarget = true;
         UiKit.Image(policy, "PolicyCard", "panel-large", Vector2.Zero);
-        UiKit.Label(policy, "PolicyTitle", "Your privacy", new Vector2(0f, 242f), 58f, Color.White, Palette.Outline);
-        UiKit.Label(policy, "PolicyText", PrivacyText, new Vector2(0f, 20f), 34f, Palette.Ink, box: new Vector2(800f, 300f));
+        UiKit.Label(policy, "PolicyTitle", world.Words["menu.privacy.title"], new Vector2(0f, 242f), 58f, Color.White, Palette.Outline);
+        UiKit.Label(policy, "PolicyText", world.Words["menu.privacy.text"], new Vector2(0f, 20f), 34f, Palette.Ink, box: new Vector2(800f, 300f));
         Button close = UiKit.Button(policy, "PolicyClose", "btn-close", new Vector2(400f, 268f));
-        Button ok = UiKit.Button(policy, MenuStage.PolicyOk, "btn-pill-green", new Vector2(0f, -215f), "Let's bake!", 46f);
+        Button ok = UiKit.Button(policy, MenuStage.PolicyOk, "btn-pill-green", new Vector2(0f, -215f), world.Words["menu.privacy.ok"], 46f);
         close.OnClick.AddListener(() => policy.SetActive(false));
         ok.OnClick.AddListener(() => policy.SetActive(false));
         policy.SetActive(false);
@@ -43,10 +38,10 @@ public static class MenuPopupsBuilder
 
         SceneObject panel = UiKit.Group(canvas, MenuStage.ExitPopUp, Vector2.Zero);
         UiKit.Image(panel, "ExitCard", "panel-medium", Vector2.Zero);
-        UiKit.Label(panel, "ExitTitle", "Leaving so soon?", new Vector2(0f, 160f), 52f, Color.White, Palette.Outline);
-        UiKit.Label(panel, "ExitText", "Do you want to close the kitchen?", new Vector2(0f, 25f), 38f, Palette.Ink);
-        Button yes = UiKit.Button(panel, "ExitYes", "btn-pill-pink", new Vector2(-180f, -120f), "Yes", 46f);
-        Button no = UiKit.Button(panel, MenuStage.ExitNo, "btn-pill-green", new Vector2(180f, -120f), "No", 46f);
+        UiKit.Label(panel, "ExitTitle", world.Words["menu.exit.title"], new Vector2(0f, 160f), 52f, Color.White, Palette.Outline);
+        UiKit.Label(panel, "ExitText", world.Words["menu.exit.text"], new Vector2(0f, 25f), 38f, Palette.Ink);
+        Button yes = UiKit.Button(panel, "ExitYes", "btn-pill-pink", new Vector2(-180f, -120f), world.Words["menu.exit.yes"], 46f);
+        Button no = UiKit.Button(panel, MenuStage.ExitNo, "btn-pill-green", new Vector2(180f, -120f), world.Words["menu.exit.no"], 46f);
         yes.Owner.Transform.LocalScale = no.Owner.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
         panel.SetActive(false);
 
@@ -68,7 +63,7 @@ public static class MenuPopupsBuilder
         Image card = UiKit.Image(canvas, MenuStage.LinkNote, "panel-strip", new Vector2(-350f, 250f), new Vector2(720f, 110f));
         card.Type = ImageType.Sliced;
         card.Border = new Vector4(48f);
-        Text line = UiKit.Label(card.Owner, "LinkNoteText", "Oops! The store would not open here.", new Vector2(0f, 4f), 36f, Palette.Ink,
+        Text line = UiKit.Label(card.Owner, "LinkNoteText", canvas.World.Words["menu.link-note"], new Vector2(0f, 4f), 36f, Palette.Ink,
             box: new Vector2(660f, 70f));
         FadingNote note = card.Owner.AddComponent<FadingNote>();
         note.Card = card;
@@ -82,18 +77,19 @@ public static class MenuPopupsBuilder
         World world = canvas.World;
         Image dim = UiKit.Dim(canvas, "RateUsDim", new Color(1f, 1f, 1f, 0f));
         dim.Sprite = world.Assets.Sprite("fader");
+        dim.GetComponent<ScreenCover>()!.Enabled = false; // a cover only while the prompt dims: the menu's banner takes taps until then
 
         SceneObject popUp = UiKit.Group(canvas, MenuStage.RateUsPopUp, Vector2.Zero);
         UiKit.Image(popUp, "RateCard", "panel-medium", Vector2.Zero);
-        UiKit.Label(popUp, "RateTitle", "Enjoying Sweet Tiers?", new Vector2(0f, 160f), 50f, Color.White, Palette.Outline);
+        UiKit.Label(popUp, "RateTitle", world.Words["menu.rate.title"], new Vector2(0f, 160f), 50f, Color.White, Palette.Outline);
         for (int i = 0; i < 5; i++)
         {
             Image star = UiKit.Image(popUp, $"Star{i}", "btn-rate", new Vector2(-220f + i * 110f, 40f));
             star.Owner.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         }
 
-        Button rate = UiKit.Button(popUp, "RateNow", "btn-pill-green", new Vector2(-180f, -120f), "Rate", 46f);
-        Button later = UiKit.Button(popUp, MenuStage.RateLater, "btn-pill-pink", new Vector2(180f, -120f), "Later", 46f);
+        Button rate = UiKit.Button(popUp, "RateNow", "btn-pill-green", new Vector2(-180f, -120f), world.Words["menu.rate.now"], 46f);
+        Button later = UiKit.Button(popUp, MenuStage.RateLater, "btn-pill-pink", new Vector2(180f, -120f), world.Words["menu.rate.later"], 46f);
         rate.Owner.Transform.LocalScale = later.Owner.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
         popUp.SetActive(false);
 

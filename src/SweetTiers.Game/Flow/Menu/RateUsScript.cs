@@ -61,6 +61,7 @@ public sealed class RateUsScript : Component
 
         _state = PromptState.Dimming;
         blackTexture.RaycastTarget = true;
+        blackTexture.GetComponent<ScreenCover>()?.Enabled = true;
         _dimTween = blackTexture.TweenColor(new Color(1f, 1f, 1f, 0.5f), 0.5f).OnComplete(Dimmed);
     }
 
@@ -182,6 +183,7 @@ public sealed class RateUsScript : Component
         if (blackTexture is not null)
         {
             blackTexture.RaycastTarget = false;
+            blackTexture.GetComponent<ScreenCover>()?.Enabled = false;
             _dimTween.Kill();
             _dimTween = blackTexture.TweenColor(new Color(1f, 1f, 1f, 0f), 0.5f);
         }

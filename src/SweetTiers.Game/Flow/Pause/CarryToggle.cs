@@ -7,8 +7,8 @@ namespace SweetTiers.Game.Flow;
 /// <summary>The pause panel's hand button: tap to carry on and off; its picture and caption show the mode now.</summary>
 public sealed class CarryToggle : Component
 {
-    public const string OnCaption = "Tap to carry";
-    public const string OffCaption = "Hold to carry";
+    public const string OnCaption = "pause.tap-to-carry";
+    public const string OffCaption = "pause.hold-to-carry";
 
     public Image? Icon;
     public Text? Caption;
@@ -43,6 +43,6 @@ public sealed class CarryToggle : Component
 
         _shown = on;
         Icon?.Sprite = on ? OnSprite : OffSprite;
-        Caption?.Value = on ? OnCaption : OffCaption;
+        Caption?.Value = World.Words[on ? OnCaption : OffCaption];
     }
 }

@@ -32,8 +32,8 @@ public sealed class PausePanel : Component
     public SceneObject? PauseButton;
 
     public Image? SoundIcon;
-    public const string SoundOnCaption = "Sound on";
-    public const string SoundOffCaption = "Sound off";
+    public const string SoundOnCaption = "pause.sound-on";
+    public const string SoundOffCaption = "pause.sound-off";
 
     public Text? SoundCaption;
     public Sprite? SoundOnSprite;
@@ -253,7 +253,7 @@ public sealed class PausePanel : Component
 
         if (SoundCaption is not null)
         {
-            SoundCaption.Value = muted ? SoundOffCaption : SoundOnCaption;
+            SoundCaption.Value = World.Words[muted ? SoundOffCaption : SoundOnCaption];
         }
     }
 

@@ -8,7 +8,7 @@ namespace SweetTiers.Game.Flow;
 
 /// <summary>
 /// The pause panel and its corner button, made once with the services and kept for the whole run: a card
-/// over a dim on the topmost layer with resume, back to the menu, sound on/off and tap to carry on/off.
+/// over a dim on the topmost layer with resume, back to the menu, sound on/off, tap to carry on/off and the language.
 /// </summary>
 public static class PausePanelBuilder
 {
@@ -29,11 +29,11 @@ public static class PausePanelBuilder
         dim.Sprite = world.Assets.Sprite("fader");
         dim.RaycastTarget = true;
         UiKit.Image(panel, "PauseCard", "panel-medium", Vector2.Zero, new Vector2(960f, 440f));
-        UiKit.Label(panel, "PauseTitle", "Paused", new Vector2(0f, 160f), 56f, Color.White, Palette.Outline);
-        Button resume = Choice(panel, PauseStage.Resume, "btn-resume", -330f, "Resume");
-        Button menu = Choice(panel, "PauseMenu", "btn-home", -110f, "Menu");
-        Button sound = Choice(panel, "PauseSound", "btn-sound-on", 110f, "Sound on");
-        Button carry = Choice(panel, PauseStage.Carry, "btn-carry-off", 330f, CarryToggle.OffCaption);
+        UiKit.Label(panel, "PauseTitle", world.Words["pause.title"], new Vector2(0f, 160f), 56f, Color.White, Palette.Outline);
+        Button resume = Choice(panel, PauseStage.Resume, "btn-resume", -330f, world.Words["pause.resume"]);
+        Button menu = Choice(panel, "PauseMenu", "btn-home", -110f, world.Words["pause.menu"]);
+        Button sound = Choice(panel, "PauseSound", "btn-sound-on", 110f, world.Words[PausePanel.SoundOnCaption]);
+        Button carry = Choice(panel, PauseStage.Carry, "btn-carry-off", 330f, world.Words[CarryToggle.OffCaption]);
         panel.SetActive(false);
 
         PausePanel pause = host.AddComponent<PausePanel>();
@@ -41,7 +41,7 @@ public static class PausePanelBuilder
         pause.PauseButton = corner;
         pause.SoundIcon = sound.Owner.GetComponent<Image>();
         pause.SoundCaption = sound.Owner.FindChild("Caption")?.GetComponent<Text>();
-        pause.SoundCaption?.AlsoShows = PausePanel.SoundOnCaption + PausePanel.SoundOffCaption;
+        pause.SoundCaption?.AlsoShows = world.Words[PausePanel.SoundOnCaption] + world.Words[PausePanel.SoundOffCaption];
         pause.SoundOnSprite = world.Assets.Sprite("btn-sound-on");
         pause.SoundOffSprite = world.Assets.Sprite("btn-sound-off");
         pause.ClickSource = host.AddComponent<AudioSource>();
@@ -54,12 +54,21 @@ public static class PausePanelBuilder
         CarryToggle toggle = carry.Owner.AddComponent<CarryToggle>();
         toggle.Icon = carry.Owner.GetComponent<Image>();
         toggle.Caption = carry.Owner.FindChild("Caption")?.GetComponent<Text>();
-        toggle.Caption?.AlsoShows = CarryToggle.OnCaption + CarryToggle.OffCaption;
+        toggle.Caption?.AlsoShows = world.Words[CarryToggle.OnCaption] + world.Words[CarryToggle.OffCaption];
         toggle.OnSprite = world.Assets.Sprite("btn-carry-on");
         toggle.OffSprite = world.Assets.Sprite("btn-carry-off");
         toggle.ClickSource = pause.ClickSource;
         toggle.ClickSound = pause.ClickSound;
         carry.OnClick.AddListener(toggle.Switch);
+
+        Button language = UiKit.Button(panel, PauseStage.Language, "btn-pill-green", new Vector2(290f, 160f),
+            world.Words.Current.OwnName, 34f, new Vector2(330f, 84f));
+        LanguageToggle languages = language.Owner.AddComponent<LanguageToggle>();
+        languages.Caption = language.Owner.FindChild("Caption")?.GetComponent<Text>();
+        languages.Caption?.AlsoShows = string.Concat(Engine.Texts.Language.All.Select(l => l.OwnName));
+        languages.ClickSource = pause.ClickSource;
+        languages.ClickSound = pause.ClickSound;
+        language.OnClick.AddListener(languages.Switch);
     }
 
     private static Button Choice(SceneObject panel, string name, string sprite, float x, string caption)

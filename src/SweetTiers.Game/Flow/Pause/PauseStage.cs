@@ -6,4 +6,5 @@ public static class PauseStage
     public const string Panel = "PausePanel";
     public const string Resume = "PauseResume";
     public const string Carry = "PauseCarry";
+    public const string Language = "PauseLanguage";
 }

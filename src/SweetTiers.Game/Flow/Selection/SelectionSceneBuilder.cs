@@ -20,7 +20,7 @@ public static class SelectionSceneBuilder
         SceneObject canvas = UiKit.Canvas(world);
         UiKit.Image(canvas, "Background", "selection-bg", Vector2.Zero);
         Image ribbon = UiKit.Image(canvas, "Header", "header-ribbon", new Vector2(0f, 385f));
-        UiKit.Label(ribbon.Owner, "HeaderText", "Choose your cake!", new Vector2(0f, 8f), 62f, Color.White, Palette.Outline);
+        UiKit.Label(ribbon.Owner, "HeaderText", world.Words["selection.title"], new Vector2(0f, 8f), 62f, Color.White, Palette.Outline);
 
         SceneObject advance = world.CreateObject("Advance");
         GoToNextSceneScript next = advance.AddComponent<GoToNextSceneScript>();
@@ -37,7 +37,7 @@ public static class SelectionSceneBuilder
             Button card = UiKit.Button(canvas, $"{SelectionStage.Card}{i}", "card", new Vector2(x, -5f)); // clear of the medium-rectangle ad at the bottom-left
             cards[i] = card;
             UiKit.Image(card.Owner, "CakePicture", CakeKinds.Sprites[i], new Vector2(0f, 45f));
-            UiKit.Label(card.Owner, "CakeName", CakeKinds.Names[i], new Vector2(0f, -162f), 42f, Palette.Ink);
+            UiKit.Label(card.Owner, "CakeName", world.Words[CakeKinds.Names[i]], new Vector2(0f, -162f), 42f, Palette.Ink);
 
             int index = i;
             card.OnClick.AddListener(() => selection.SelectCake(index));

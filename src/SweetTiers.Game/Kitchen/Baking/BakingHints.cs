@@ -11,21 +11,21 @@ namespace SweetTiers.Game.Kitchen;
 /// </summary>
 public sealed class BakingHints : Component
 {
-    public const string OpenDoorHint = "Open the oven door";
-    public const string PutPanInHint = "Put the pan in the oven";
-    public const string CloseDoorHint = "Close the door";
-    public const string PressFlameHint = "Press the flame to bake";
-    public const string StopInGreenHint = "Stop when the cursor is in the green";
-    public const string TakeToPlateHint = "Take the cake to the plate";
-    public const string RetryHint = "Burnt! Press retry to try again";
-    public const string DoorShutHint = "Open the oven door first";
+    public const string OpenDoorHint = "baking.hint.open-door";
+    public const string PutPanInHint = "baking.hint.pan-in";
+    public const string CloseDoorHint = "baking.hint.close-door";
+    public const string PressFlameHint = "baking.hint.press-flame";
+    public const string StopInGreenHint = "baking.hint.stop-in-green";
+    public const string TakeToPlateHint = "baking.hint.to-plate";
+    public const string RetryHint = "baking.hint.retry";
+    public const string DoorShutHint = "baking.hint.door-shut";
 
     /// <summary>How long a word about a refused move stays before the usual hint comes back.</summary>
     public const float NoteSeconds = 2.5f;
 
     /// <summary>Every line the hint can show, so the text is ready before the first one is needed.</summary>
-    public const string AllHints = OpenDoorHint + PutPanInHint + CloseDoorHint + PressFlameHint + StopInGreenHint
-        + TakeToPlateHint + RetryHint + DoorShutHint;
+    public static string AllHints(Engine.Texts.Words words) => words[OpenDoorHint] + words[PutPanInHint] + words[CloseDoorHint]
+        + words[PressFlameHint] + words[StopInGreenHint] + words[TakeToPlateHint] + words[RetryHint] + words[DoorShutHint];
 
     public BakingManager Oven = null!;
 
@@ -38,6 +38,7 @@ public sealed class BakingHints : Component
     public Text? Hint;
 
     private float _noteLeft;
+    private int _wordsVersion;
     private string _note = string.Empty;
     private string _shown = string.Empty;
 
@@ -121,13 +122,14 @@ public sealed class BakingHints : Component
 
     private void Show(string words)
     {
-        if (Hint is null || words == _shown)
+        if (Hint is null || (words == _shown && _wordsVersion == World.Words.Version))
         {
             return;
         }
 
         _shown = words;
-        Hint.Value = words;
+        _wordsVersion = World.Words.Version;
+        Hint.Value = words.Length == 0 ? string.Empty : World.Words[words];
     }
 
     // A raw pan standing where pans arrive, not being carried.

@@ -82,7 +82,7 @@ public static class BakingSceneBuilder
         hints.DoorHint.SetActive(false);
         hints.PlateArrow = oven.Indicator[3].Parent;
         hints.Hint = UiKit.Label(canvas, BakingStage.Hint, string.Empty, HintAt, 44f, Color.White, Palette.Outline);
-        hints.Hint.AlsoShows = BakingHints.AllHints;
+        hints.Hint.AlsoShows = BakingHints.AllHints(world.Words);
         Guidance(world, canvas, oven, hints, nudges, kind);
         world.CreateObject("BigBannerAside").AddComponent<Adverts.BigBannerAside>().StandAside = false; // pieces to drag
         UiKit.Fader(world);

@@ -161,7 +161,7 @@ public static class AddFalversSceneBuilder
         spread.SpreadHint.SetActive(false);
         SceneObject hud = UiKit.Canvas(world, "Hud");
         spread.Hint = UiKit.Label(hud, CreamStage.Hint, string.Empty, HintAt, 42f, Color.White, Palette.Outline);
-        spread.Hint.AlsoShows = CreamHints.AllHints;
+        spread.Hint.AlsoShows = CreamHints.AllHints(world.Words);
 
         CreamHand hand = cream.Owner.AddComponent<CreamHand>();
         hand.Hints = spread;

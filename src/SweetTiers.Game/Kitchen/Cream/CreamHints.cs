@@ -15,17 +15,18 @@ public sealed class CreamHints : Component
     /// <summary>Below this much cover the open layer still asks for spreading.</summary>
     public const float EnoughCream = 0.25f;
 
-    public const string DipHint = "Dip the knife in the cream";
-    public const string SpreadHintWords = "Spread the cream on the cake";
+    public const string DipHint = "cream.hint.dip";
+    public const string SpreadHintWords = "cream.hint.spread";
 
     /// <summary>Every line the hint can show, so the text is ready before the first one is needed.</summary>
-    public const string AllHints = DipHint + SpreadHintWords;
+    public static string AllHints(Engine.Texts.Words words) => words[DipHint] + words[SpreadHintWords];
 
     public CreamManager Cream = null!;
     public SceneObject SpreadHint = null!;
     public Text? Hint;
 
     private string _shown = string.Empty;
+    private int _wordsVersion;
 
     /// <summary>The step the player is at now.</summary>
     public CreamStep Step { get; private set; }
@@ -79,13 +80,14 @@ public sealed class CreamHints : Component
 
     private void Show(string words)
     {
-        if (Hint is null || words == _shown)
+        if (Hint is null || (words == _shown && _wordsVersion == World.Words.Version))
         {
             return;
         }
 
         _shown = words;
-        Hint.Value = words;
+        _wordsVersion = World.Words.Version;
+        Hint.Value = words.Length == 0 ? string.Empty : World.Words[words];
     }
 
     private SceneObject? OpenLayerWanting() => Wanting(Cream.Bake1) ?? Wanting(Cream.Bake2) ?? Wanting(Cream.Bake3);

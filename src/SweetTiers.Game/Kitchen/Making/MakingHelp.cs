@@ -27,9 +27,9 @@ public sealed class MakingHelp : Component
     public MixerSwitch? Switch;
     public SceneObject? Bar;
     public SceneObject[] BarParts = [];
-    public const string HoldMixerHint = "Hold the mixer in the bowl!";
-    public const string StartMixerHint = "Tap the switch to start the mixer!";
-    public const string DragInHint = "Drag it into the bowl!";
+    public const string HoldMixerHint = "making.hint.hold-mixer";
+    public const string StartMixerHint = "making.hint.start-mixer";
+    public const string DragInHint = "making.hint.drag-in";
 
     public Text? Hint;
 
@@ -38,6 +38,7 @@ public sealed class MakingHelp : Component
     private bool _grabbedOnce;
     private float _handClock;
     private string _hintShown = string.Empty;
+    private int _wordsVersion;
 
     protected override void Start()
     {
@@ -190,13 +191,14 @@ public sealed class MakingHelp : Component
 
     private void SetHint(string hint)
     {
-        if (Hint is null || hint == _hintShown)
+        if (Hint is null || (hint == _hintShown && _wordsVersion == World.Words.Version))
         {
             return;
         }
 
         _hintShown = hint;
-        Hint.Value = hint;
+        _wordsVersion = World.Words.Version;
+        Hint.Value = hint.Length == 0 ? string.Empty : World.Words[hint];
     }
 
     /// <summary>A drop beyond the picture's edge would leave the ingredient out of reach: bring it just inside.</summary>

@@ -44,7 +44,7 @@ public sealed class MakingPlayer : IScenePlayer
         if (target.Object.Name == "Machine")
         {
             // Once the bar is full the batter is done: leave the mixer be.
-            return ScreenLook.FillOf(world, MakingStage.Bar) is < 1f ? Mix(look, target, bowl) : null;
+            return ScreenLook.FillOf(world, MakingStage.Bar) is < 1f ? Mix(world, look, target, bowl) : null;
         }
 
         // Aim a little above the bowl's middle, so the ingredient comes over the opening.
@@ -52,7 +52,7 @@ public sealed class MakingPlayer : IScenePlayer
         return Gesture.Drag(target.At, over, DragSeconds, 0.1f);
     }
 
-    private static Gesture? Mix(ScreenLook look, SeenObject mixer, (Vector2 Centre, Vector2 Size) bowl)
+    private static Gesture? Mix(World world, ScreenLook look, SeenObject mixer, (Vector2 Centre, Vector2 Size) bowl)
     {
         string? caption = look.CaptionOf(MakingStage.MixerSwitch);
         if (caption is null)
@@ -60,7 +60,7 @@ public sealed class MakingPlayer : IScenePlayer
             return null;
         }
 
-        if (caption.EndsWith("off", StringComparison.Ordinal))
+        if (caption == world.Words[MakingStage.MixerOffCaption])
         {
             return look.TapButton(MakingStage.MixerSwitch);
         }

@@ -63,7 +63,7 @@ public static class MakingSceneBuilder
         help.Bar = bar.Owner;
         help.BarParts = [.. barParts, mixerSwitch.Owner];
         help.Hint = hint;
-        hint.AlsoShows = MakingHelp.HoldMixerHint + MakingHelp.StartMixerHint + MakingHelp.DragInHint;
+        hint.AlsoShows = world.Words[MakingHelp.HoldMixerHint] + world.Words[MakingHelp.StartMixerHint] + world.Words[MakingHelp.DragInHint];
         help.Glow = HelpSprite(world, "ReadyGlow", "making-glow", MakingIngredients.Order - 5, pulse: true);
         help.Hand = HelpSprite(world, "PointingHand", "making-hand", MakingIngredients.BowlFrontOrder + 10, pulse: false);
         CounterSettle settle = help.Owner.AddComponent<CounterSettle>();
@@ -92,14 +92,14 @@ public static class MakingSceneBuilder
     private static MixerSwitch Switch(SceneObject hud, ColliderDetect bowl, Engine.Animation.Animator beaters)
     {
         Button button = UiKit.Button(hud, MakingStage.MixerSwitch, "making-switch-off", new Vector2(640f, 60f));
-        Text caption = UiKit.Label(button.Owner, "Caption", MixerSwitch.OffCaption, new Vector2(0f, -118f), 40f, Color.White, Palette.Outline);
+        Text caption = UiKit.Label(button.Owner, "Caption", hud.World.Words[MixerSwitch.OffCaption], new Vector2(0f, -118f), 40f, Color.White, Palette.Outline);
         MixerSwitch mixerSwitch = button.Owner.AddComponent<MixerSwitch>();
         mixerSwitch.Bowl = bowl;
         mixerSwitch.Face = button.GetComponent<Image>();
         mixerSwitch.OnSprite = hud.World.Assets.Sprite("making-switch-on");
         mixerSwitch.OffSprite = hud.World.Assets.Sprite("making-switch-off");
         mixerSwitch.Caption = caption;
-        caption.AlsoShows = MixerSwitch.OnCaption + MixerSwitch.OffCaption;
+        caption.AlsoShows = hud.World.Words[MixerSwitch.OnCaption] + hud.World.Words[MixerSwitch.OffCaption];
         mixerSwitch.Beaters = beaters;
         button.Owner.SetActive(false);
         return mixerSwitch;

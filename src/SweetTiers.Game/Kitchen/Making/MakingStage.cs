@@ -7,4 +7,8 @@ public static class MakingStage
     public const string Bar = "Bar";
     public const string Bowl = "Bowl";
     public const string MixerSwitch = "MixerSwitch";
+
+    /// <summary>The word-table keys of the switch's caption, which the player reads to know the mixer is off.</summary>
+    public const string MixerOnCaption = "making.mixer-on";
+    public const string MixerOffCaption = "making.mixer-off";
 }

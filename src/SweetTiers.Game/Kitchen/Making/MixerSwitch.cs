@@ -18,8 +18,8 @@ public sealed class MixerSwitch : Component
 
     public Sprite? OffSprite;
 
-    public const string OnCaption = "Mixer on";
-    public const string OffCaption = "Mixer off";
+    public const string OnCaption = MakingStage.MixerOnCaption;
+    public const string OffCaption = MakingStage.MixerOffCaption;
 
     public Text? Caption;
 
@@ -50,7 +50,7 @@ public sealed class MixerSwitch : Component
 
         if (Caption is not null)
         {
-            Caption.Value = IsOn ? OnCaption : OffCaption;
+            Caption.Value = World.Words[IsOn ? OnCaption : OffCaption];
         }
 
         if (Beaters.IsAlive())

@@ -2,6 +2,7 @@ using SweetTiers.Engine.Ads.TestNetwork;
 using SweetTiers.Engine.Input;
 using SweetTiers.Engine.Randomness;
 using SweetTiers.Engine.Settings;
+using SweetTiers.Engine.Texts;
 using SweetTiers.Game.Autoplay;
 using SweetTiers.Game.Flow;
 using SweetTiers.Game.Tests.Support;
@@ -112,6 +113,8 @@ public sealed class GrownUpGateTests
     [Fact]
     public void The_question_is_two_different_digits_in_words_and_reads_back()
     {
+        var game = new GameFixture();
+        Words words = game.World.Words;
         var random = new GameRandom(5);
         var seen = new HashSet<GateQuestion>();
         for (int i = 0; i < 2000; i++)
@@ -120,17 +123,47 @@ public sealed class GrownUpGateTests
             Assert.InRange(q.First, 0, 9);
             Assert.InRange(q.Second, 0, 9);
             Assert.NotEqual(q.First, q.Second);
-            Assert.Equal(q, GateQuestion.Read(q.Text));
-            Assert.DoesNotMatch("[0-9]", q.Text); // words only: the keypad's digits give nothing away
+            Assert.Equal(q, GateQuestion.Read(words, q.Text(words)));
+            Assert.DoesNotMatch("[0-9]", q.Text(words)); // words only: the keypad's digits give nothing away
             seen.Add(q);
         }
 
         Assert.Equal(90, seen.Count); // every pair comes up, so none is easier to hit by chance
-        Assert.Equal("Tap seven, then three", new GateQuestion(7, 3).Text);
+        Assert.Equal("Tap seven, then three", new GateQuestion(7, 3).Text(words));
         foreach (string? junk in (string?[])[null, "", "Tap seven", "Tap seven, then", "Tap 7, then 3", "Press seven, then three"])
         {
-            Assert.Null(GateQuestion.Read(junk));
+            Assert.Null(GateQuestion.Read(words, junk));
         }
+    }
+
+    [Fact]
+    public void Every_language_asks_every_pair_in_its_own_words_and_reads_each_back()
+    {
+        var game = new GameFixture();
+        Words words = game.World.Words;
+        foreach (Language language in Language.All)
+        {
+            Assert.True(words.Use(language));
+            var asked = new HashSet<string>();
+            for (int first = 0; first < 10; first++)
+            {
+                for (int second = 0; second < 10; second++)
+                {
+                    if (first == second)
+                    {
+                        continue;
+                    }
+
+                    string text = new GateQuestion(first, second).Text(words);
+                    Assert.DoesNotMatch("[0-9{}]", text);
+                    Assert.True(asked.Add(text), $"{language.Code}: '{text}' asks two questions");
+                    Assert.Equal(new GateQuestion(first, second), GateQuestion.Read(words, text));
+                }
+            }
+        }
+
+        words.Use(Language.English);
+        Assert.Null(GateQuestion.Read(words, "Toca siete y luego tres")); // another language's question is not this one's
     }
 
     private static (GameFixture Game, string Link) OpenTheWayOut(string way)

@@ -1,5 +1,6 @@
 using SweetTiers.Engine.Input;
 using SweetTiers.Engine.Scenes;
+using SweetTiers.Engine.Texts;
 using SweetTiers.Engine.UI;
 using SweetTiers.Game.Autoplay;
 using SweetTiers.Game.Building;
@@ -182,6 +183,50 @@ public sealed class PausePanelTests
         SoundSwitch.Flip(game.World); // the M key, with the panel up
         game.World.Step(GameFixture.Frame);
         Assert.NotSame(soundOn, icon.Sprite);
+    }
+
+    [Fact]
+    public void The_language_button_goes_round_every_language_relabels_the_panel_at_once_and_remembers_it()
+    {
+        GameFixture game = InAStep();
+        game.Tap("PauseButton");
+        string Caption(string button) => game.Find(button).FindChild("Caption")!.GetComponent<Text>()!.Value;
+        Assert.Equal("English", Caption(PauseStage.Language));
+
+        game.Tap(PauseStage.Language);
+        Assert.Equal("es", game.World.Words.Current.Code);
+        Assert.Equal(2, game.World.Settings.GetInt(LanguageSwitch.SettingKey));
+        Assert.Equal(("Español", "En pausa", "Seguir", "Con sonido"),
+            (Caption(PauseStage.Language), game.Component<Text>("PauseTitle").Value, Caption(PauseStage.Resume), Caption("PauseSound")));
+        game.Tap("PauseSound");
+        Assert.Equal("Sin sonido", Caption("PauseSound")); // words the panel puts up later come from the new table too
+        Assert.True(PanelUp(game)); // still paused
+
+        var seen = new List<string> { "es" };
+        for (int i = 1; i < Language.All.Count; i++)
+        {
+            game.Tap(PauseStage.Language);
+            seen.Add(game.World.Words.Current.Code);
+            Assert.Equal(game.World.Words.Current.OwnName, Caption(PauseStage.Language));
+        }
+
+        Assert.Equal(["es", "fr", "de", "pt-BR", "en"], seen);
+        // Back from German, where resume and the menu's continue are both "Weiter": each finds its own words again.
+        Assert.Equal(("Paused", "Resume", "Sound off"), (game.Component<Text>("PauseTitle").Value, Caption(PauseStage.Resume), Caption("PauseSound")));
+        Assert.Contains("language fr (chosen)", game.Device.LogLines);
+    }
+
+    [Theory]
+    [InlineData(4, "fr", "de")] // a choice made in the panel wins over the system's language
+    [InlineData(0, "fr", "fr")] // no choice yet: the system's
+    [InlineData(99, "fr", "fr")] // a number that is no language of ours: the system's
+    public void The_game_starts_in_the_remembered_language_else_the_systems(int remembered, string system, string code)
+    {
+        var settings = Engine.Settings.SettingsStore.InMemory();
+        settings.SetInt(LanguageSwitch.SettingKey, remembered);
+        var game = new GameFixture(settings: settings);
+        LanguageSwitch.Start(game.World, Language.ByCode(system)!);
+        Assert.Equal(code, game.World.Words.Current.Code);
     }
 
     [Fact]

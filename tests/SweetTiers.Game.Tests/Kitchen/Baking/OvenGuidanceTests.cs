@@ -37,7 +37,7 @@ public sealed class OvenGuidanceTests
         Assert.True(pan.ActiveSelf);
         Assert.False(fx.Oven.add);
         Assert.True(Nudges(fx).DoorShaking);
-        Assert.Equal(BakingHints.DoorShutHint, HintLine(fx));
+        Assert.Equal(fx.Game.World.Words[BakingHints.DoorShutHint], HintLine(fx));
         Assert.Equal(1, RefusalSounds(fx, () => hand.Drag(Centre(pan), door)));
 
         fx.Run(OvenNudges.ShakeSeconds + 0.05f);
@@ -45,7 +45,7 @@ public sealed class OvenGuidanceTests
 
         fx.Game.Tap(BakingStage.DoorClose); // done what it asked: the usual hint at once
         fx.Run(0.05f);
-        Assert.Equal(BakingHints.PutPanInHint, HintLine(fx));
+        Assert.Equal(fx.Game.World.Words[BakingHints.PutPanInHint], HintLine(fx));
         hand.Drag(Centre(pan), fx.DropZone);
         Assert.True(fx.Oven.add); // the open oven takes it as ever
     }
@@ -193,7 +193,7 @@ public sealed class OvenGuidanceTests
     private static void Expect(OvenFixture fx, string hint, SceneObject handOver, Vector3? dragTo = null)
     {
         fx.Run(0.3f);
-        Assert.Equal(hint, HintLine(fx));
+        Assert.Equal(fx.Game.World.Words[hint], HintLine(fx));
         SceneObject hand = Hand(fx);
         Assert.True(hand.ActiveSelf, $"no hand for '{hint}'");
         Vector2 from = handOver.GetComponent<UIElement>() is { } ui ? WorldOf(fx, ui) : Flat(Centre(handOver));

@@ -56,11 +56,11 @@ public sealed class CreamSpreadTests
         var fx = new CreamFixture();
         CreamHints hints = fx.Cream.GetComponent<CreamHints>()!;
         SceneObject hand = fx.World.FindInScene(CreamStage.Hand)!;
-        Assert.Equal((CreamStep.Dip, CreamHints.DipHint), (hints.Step, hints.Hint!.Value));
+        Assert.Equal((CreamStep.Dip, fx.World.Words[CreamHints.DipHint]), (hints.Step, hints.Hint!.Value));
         Assert.True(hand.ActiveSelf);
 
         fx.BladeInBowl();
-        Assert.Equal((CreamStep.Carry, fx.Cream.Pan[0], CreamHints.SpreadHintWords), (hints.Step, hints.Target, hints.Hint.Value));
+        Assert.Equal((CreamStep.Carry, fx.Cream.Pan[0], fx.World.Words[CreamHints.SpreadHintWords]), (hints.Step, hints.Target, hints.Hint.Value));
 
         for (int i = 0; i < 3; i++)
         {
@@ -68,7 +68,7 @@ public sealed class CreamSpreadTests
             fx.BladeAway();
             Assert.Equal((CreamStep.Spread, fx.Layer(i)), (hints.Step, hints.Target));
             Assert.True(hand.ActiveSelf);
-            Assert.Equal(CreamHints.SpreadHintWords, hints.Hint.Value);
+            Assert.Equal(fx.World.Words[CreamHints.SpreadHintWords], hints.Hint.Value);
             Spread(fx, fx.Layer(i));
             Assert.Equal(i < 2 ? CreamStep.Carry : CreamStep.Next, hints.Step);
         }
