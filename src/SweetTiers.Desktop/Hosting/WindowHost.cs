@@ -43,6 +43,7 @@ public sealed partial class WindowHost : DesktopGame
     private AudioMirror? _mirror;
     private SpriteBatch? _present;
     private readonly WindowPictures _pictures;
+    private readonly WheelNotches _wheel = new();
     private bool _sceneChanged;
     private bool _paused;
     private bool _firstFrameLogged;
@@ -82,6 +83,7 @@ public sealed partial class WindowHost : DesktopGame
         _icon = new WindowIconSetter(AssetPaths.Default.Sprite(IconArt.SpriteName), session.Log.Write);
         _pictures = new WindowPictures(PicturesFolder.Resolve, session.Log.Write);
         session.World.Pictures = _pictures;
+        session.World.Album = new AlbumFolder(PicturesFolder.Resolve, session.Log.Write);
 
         if (session.Options.ScreenshotsDir is { } folder)
         {
@@ -338,6 +340,7 @@ public sealed partial class WindowHost : DesktopGame
         }
 
         input.Feed(_pointer.Next(mouse, _view.Rect));
+        input.FeedScroll(_wheel.Notches(mouse.ScrollWheelValue));
     }
 
     private void SetPaused(bool paused)

@@ -40,6 +40,11 @@ internal sealed class DrawListBuilder
     public void Build(World world, DrawList list, IReadOnlyList<SceneObject>? only = null)
     {
         _text.PixelsPerUnit = world.Screen.Height / EngineCanvas.ReferenceHeight;
+        if (only is null)
+        {
+            _widgets.Pictures.NextFrame();
+        }
+
         _scene.Collect(world, only);
         _uploadsBeforeFrame = _paint.Uploads;
         EnsureTextures();

@@ -45,7 +45,7 @@ public sealed class AutoPlayer
     public static AutoPlayer ForGame(int seed)
     {
         var player = new AutoPlayer(seed);
-        foreach (SceneRow row in SceneTable.Rows)
+        foreach (SceneRow row in SceneTable.Playable())
         {
             if (row.Player is { } newPlayer)
             {

@@ -1,13 +1,25 @@
+using System.Runtime.CompilerServices;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game.Autoplay;
 
 namespace SweetTiers.Game.Flow;
 
-/// <summary>In the menu: close whatever pop-up is up, watch the title arrive, then carry on a kept cake or press play.</summary>
+/// <summary>
+/// In the menu: close whatever pop-up is up, watch the title arrive, look in the album once on some seeds, then carry
+/// on a kept cake or press play.
+/// </summary>
 public sealed class MainMenuPlayer : IScenePlayer
 {
     /// <summary>Three title pieces of two seconds each, and a breath to read them.</summary>
     public const double TitleSeconds = 6.6;
+
+    // The player's own memory of a run: a visit to the album is made once, not at every return to the menu.
+    private static readonly ConditionalWeakTable<World, object> Visited = new();
+
+    private readonly bool _visitsAlbum;
+
+    /// <summary>Odd seeds look in the album once before they play.</summary>
+    public MainMenuPlayer(int seed = 0) => _visitsAlbum = seed % 2 != 0;
 
     public Gesture? NextGesture(World world, ScreenLook look)
     {
@@ -35,6 +47,17 @@ public sealed class MainMenuPlayer : IScenePlayer
         if (ScreenLook.IsShowing(world, MenuStage.NewCakePopUp))
         {
             return look.TapButton(MenuStage.NewCakeNo);
+        }
+
+        if (Visited.TryGetValue(world, out object? visitor) && visitor == this)
+        {
+            return null; // on the way to the album
+        }
+
+        if (_visitsAlbum && visitor is null && look.TapButton(AlbumStage.MenuButton) is { } toAlbum)
+        {
+            Visited.AddOrUpdate(world, this);
+            return toAlbum;
         }
 
         return ScreenLook.IsShowing(world, MenuStage.ContinueButton)

@@ -1,0 +1,156 @@
+using System.Text.RegularExpressions;
+using SweetTiers.Engine.Device;
+using SweetTiers.Engine.Files;
+
+namespace SweetTiers.Desktop.Platform;
+
+/// <summary>
+/// The album's side of the pictures folder: lists the pictures the camera wrote there (by the name it gives them,
+/// regular files only, no links), reads and shrinks them on worker threads, and deletes one when asked. Anything
+/// else in the folder (the player's own files, a damaged or foreign PNG) is passed over without a word.
+/// </summary>
+public sealed partial class AlbumFolder : IPictureAlbum
+{
+    /// <summary>The largest file taken for a picture: the camera's are a few MB at most.</summary>
+    public const long MaxBytes = 32L << 20;
+
+    private readonly Func<string> _folder;
+    private readonly Action<string> _log;
+    private readonly SemaphoreSlim _slots;
+    private string? _resolved;
+
+    /// <param name="folder">The pictures folder, found when first needed (as the camera does).</param>
+    /// <param name="log">Where a failed delete is written.</param>
+    /// <param name="workers">How many pictures are read at once.</param>
+    public AlbumFolder(Func<string> folder, Action<string> log, int workers = 0)
+    {
+        _folder = folder;
+        _log = log;
+        int count = workers > 0 ? workers : Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+        _slots = new SemaphoreSlim(count, count);
+    }
+
+    private string Folder => _resolved ??= _folder();
+
+    /// <summary>Whether <paramref name="name"/> is one the camera gives ("cake-2026-12-23_11-30-05.png", "…-2.png").</summary>
+    public static bool IsPictureName(string name) => PictureName().IsMatch(name);
+
+    public IReadOnlyList<string> List()
+    {
+        var names = new List<string>();
+        try
+        {
+            _resolved = null; // looked up afresh as the album opens, then kept for its reads
+            string folder = Folder;
+            if (RegularFile.KindOf(folder) != FileKind.Directory)
+            {
+                return names;
+            }
+
+            foreach (string path in Directory.EnumerateFiles(folder))
+            {
+                string name = Path.GetFileName(path);
+                if (IsPictureName(name) && RegularFile.EntryKindOf(path) == FileKind.Regular)
+                {
+                    names.Add(name);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // An unreadable folder is an empty album.
+        }
+
+        names.Sort(NewestFirst);
+        return names;
+    }
+
+    public PictureRequest Load(string name, int maxWidth, int maxHeight)
+    {
+        var request = new PictureRequest(name);
+        if (!IsPictureName(name) || maxWidth <= 0 || maxHeight <= 0)
+        {
+            request.Complete(null);
+            return request;
+        }
+
+        _ = Task.Run(async () =>
+        {
+            await _slots.WaitAsync().ConfigureAwait(false);
+            try
+            {
+                request.Complete(request.IsCancelled ? null : Read(name, maxWidth, maxHeight));
+            }
+            catch (Exception e)
+            {
+                // Off the game thread nothing else would hear of it, and the album would wait for good.
+                _log($"album picture {name} could not be read: {e.Message}");
+                request.Complete(null);
+            }
+            finally
+            {
+                _slots.Release();
+            }
+        });
+        return request;
+    }
+
+    public bool Delete(string name)
+    {
+        if (!IsPictureName(name))
+        {
+            return false;
+        }
+
+        try
+        {
+            string path = Path.Combine(Folder, name);
+            if (RegularFile.EntryKindOf(path) != FileKind.Regular)
+            {
+                return false;
+            }
+
+            File.Delete(path);
+            _log($"picture deleted: {path}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _log($"picture {name} could not be deleted: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>By the time in the name, then the number after it: the camera's names sort as they were taken.</summary>
+    internal static int NewestFirst(string a, string b)
+    {
+        (string stemA, int nA) = Split(a);
+        (string stemB, int nB) = Split(b);
+        int byTime = string.CompareOrdinal(stemB, stemA);
+        return byTime != 0 ? byTime : nB.CompareTo(nA);
+    }
+
+    private static (string Stem, int N) Split(string name)
+    {
+        Match match = PictureName().Match(name);
+        return (match.Groups[1].Value, match.Groups[2].Success ? int.Parse(match.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) : 1);
+    }
+
+    private Picture? Read(string name, int maxWidth, int maxHeight)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = RegularFile.ReadAll(Path.Combine(Folder, name), MaxBytes, followLinks: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return null; // gone since the listing, swapped for something else, or too large
+        }
+
+        return PictureDecoder.Decode(bytes, maxWidth, maxHeight);
+    }
+
+    [GeneratedRegex(@"^cake-(\d{4}-\d{2}-\d{2}_\d{2}-\d{2}-\d{2})(?:-(\d{1,4}))?\.png$", RegexOptions.CultureInvariant)]
+    private static partial Regex PictureName();
+}
