@@ -83,7 +83,9 @@ public sealed partial class WindowHost : DesktopGame
         _icon = new WindowIconSetter(AssetPaths.Default.Sprite(IconArt.SpriteName), session.Log.Write);
         _pictures = new WindowPictures(PicturesFolder.Resolve, session.Log.Write);
         session.World.Pictures = _pictures;
-        session.World.Album = new AlbumFolder(PicturesFolder.Resolve, session.Log.Write);
+        var album = new AlbumFolder(PicturesFolder.Resolve, session.Log.Write, new AlbumThumbs(Path.Combine(session.DataFolder, AlbumThumbs.FolderName)));
+        _pictures.Saved = album.PictureSaved;
+        session.World.Album = album;
 
         if (session.Options.ScreenshotsDir is { } folder)
         {

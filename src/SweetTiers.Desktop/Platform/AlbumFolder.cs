@@ -17,15 +17,18 @@ public sealed partial class AlbumFolder : IPictureAlbum
     private readonly Func<string> _folder;
     private readonly Action<string> _log;
     private readonly SemaphoreSlim _slots;
+    private readonly AlbumThumbs? _thumbs;
     private string? _resolved;
 
     /// <param name="folder">The pictures folder, found when first needed (as the camera does).</param>
     /// <param name="log">Where a failed delete is written.</param>
     /// <param name="workers">How many pictures are read at once.</param>
-    public AlbumFolder(Func<string> folder, Action<string> log, int workers = 0)
+    /// <param name="thumbs">Where small copies are kept; null reads every picture whole.</param>
+    public AlbumFolder(Func<string> folder, Action<string> log, AlbumThumbs? thumbs = null, int workers = 0)
     {
         _folder = folder;
         _log = log;
+        _thumbs = thumbs;
         int count = workers > 0 ? workers : Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
         _slots = new SemaphoreSlim(count, count);
     }
@@ -111,6 +114,7 @@ public sealed partial class AlbumFolder : IPictureAlbum
             }
 
             File.Delete(path);
+            _thumbs?.Forget(name);
             _log($"picture deleted: {path}");
             return true;
         }
@@ -136,19 +140,59 @@ public sealed partial class AlbumFolder : IPictureAlbum
         return (match.Groups[1].Value, match.Groups[2].Success ? int.Parse(match.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) : 1);
     }
 
+    /// <summary>Keeps the small copy of a picture the camera has just written (its pixels still at hand).</summary>
+    public void PictureSaved(string path, byte[] rgba, int width, int height)
+    {
+        string name = Path.GetFileName(path);
+        if (_thumbs is not null && IsPictureName(name))
+        {
+            try
+            {
+                _thumbs.Keep(name, new FileInfo(path).Length, rgba, width, height);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Made again from the picture when the album first shows it.
+            }
+        }
+    }
+
     private Picture? Read(string name, int maxWidth, int maxHeight)
     {
         byte[] bytes;
         try
         {
-            bytes = RegularFile.ReadAll(Path.Combine(Folder, name), MaxBytes, followLinks: false);
+            string path = Path.Combine(Folder, name);
+            bool small = _thumbs is not null && maxWidth <= AlbumThumbs.Width && maxHeight <= AlbumThumbs.Height;
+            long length = small ? new FileInfo(path).Length : 0;
+            if (small && _thumbs!.Read(name, length, maxWidth, maxHeight) is { } kept)
+            {
+                return kept;
+            }
+
+            bytes = RegularFile.ReadAll(path, MaxBytes, followLinks: false);
+            Picture? picture = PictureDecoder.Decode(bytes, small ? AlbumThumbs.Width : maxWidth, small ? AlbumThumbs.Height : maxHeight);
+            if (!small || picture is null)
+            {
+                return picture;
+            }
+
+            _thumbs!.Keep(name, bytes.Length, picture.Pixels, picture.Width, picture.Height);
+            return picture.Width <= maxWidth && picture.Height <= maxHeight ? picture : Fitted(picture, maxWidth, maxHeight);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return null; // gone since the listing, swapped for something else, or too large
         }
+    }
 
-        return PictureDecoder.Decode(bytes, maxWidth, maxHeight);
+    private static Picture Fitted(Picture picture, int maxWidth, int maxHeight)
+    {
+        float scale = Math.Min((float)maxWidth / picture.Width, (float)maxHeight / picture.Height);
+        var info = new SkiaSharp.SKImageInfo(picture.Width, picture.Height, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Premul);
+        using var full = new SkiaSharp.SKBitmap(info);
+        System.Runtime.InteropServices.Marshal.Copy(picture.Pixels, 0, full.GetPixels(), picture.Pixels.Length);
+        return PictureDecoder.Shrink(full, Math.Max(1, (int)(picture.Width * scale)), Math.Max(1, (int)(picture.Height * scale)));
     }
 
     [GeneratedRegex(@"^cake-(\d{4}-\d{2}-\d{2}_\d{2}-\d{2}-\d{2})(?:-(\d{1,4}))?\.png$", RegexOptions.CultureInvariant)]

@@ -50,6 +50,12 @@ public static class PictureDecoder
             return new Picture(width, height, full.Bytes);
         }
 
+        return Shrink(full, width, height);
+    }
+
+    /// <summary>The bitmap drawn at <paramref name="width"/> × <paramref name="height"/>, smoothly.</summary>
+    internal static Picture Shrink(SKBitmap full, int width, int height)
+    {
         // Mipmapped sampling: a picture shrunk eight times over stays smooth instead of speckled.
         var smallInfo = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var small = new SKBitmap(smallInfo);
