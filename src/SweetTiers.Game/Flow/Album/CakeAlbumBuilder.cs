@@ -51,6 +51,7 @@ public static class CakeAlbumBuilder
         album.Note = UiKit.Label(canvas, AlbumStage.Note, "", new Vector2(0f, -20f), 52f, Color.White, Palette.Outline, new Vector2(1300f, 400f));
 
         BuildLarge(canvas, album);
+        world.CreateObject("BigBannerAside").AddComponent<Adverts.BigBannerAside>(); // the wall reaches the bottom-left corner
         UiKit.Fader(world);
     }
 
@@ -67,7 +68,7 @@ public static class CakeAlbumBuilder
         album.Large = large;
         album.LargePicture = picture;
 
-        Button close = UiKit.Button(large, AlbumStage.LargeClose, "btn-close", new Vector2(770f, 405f), size: new Vector2(110f, 110f));
+        Button close = UiKit.Button(large, AlbumStage.LargeClose, "btn-close", new Vector2(-770f, 405f), size: new Vector2(110f, 110f));
         close.OnClick.AddListener(() =>
         {
             Sounds.Effect(0);
