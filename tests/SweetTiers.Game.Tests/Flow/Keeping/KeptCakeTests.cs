@@ -180,6 +180,6 @@ public sealed class KeptCakeTests : IDisposable
     {
         public int Asked { get; private set; }
 
-        public void TakePicture(Action<PictureResult> done) => Asked++;
+        public void TakePicture(Keepsake keepsake, Action<PictureResult> done) => Asked++;
     }
 }
