@@ -65,6 +65,9 @@ internal sealed class DrawListBuilder
         AddUnits(list, camera, screen, first, int.MaxValue);
     }
 
+    /// <summary>Textures held for pictures made at run time.</summary>
+    internal int PictureTextureCount => _widgets.Pictures.Count;
+
     /// <summary>Forgets per-widget text layouts of objects that are gone.</summary>
     public void ForgetDestroyed() => _widgets.ForgetDestroyed();
 
