@@ -16,7 +16,11 @@ public sealed partial class AlbumFolder : IPictureAlbum
 
     private readonly Func<string> _folder;
     private readonly Action<string> _log;
-    private readonly SemaphoreSlim _slots;
+    private readonly int _workers;
+    private readonly object _lock = new();
+    private readonly Queue<(PictureRequest Request, int Width, int Height)> _large = new();
+    private readonly Queue<(PictureRequest Request, int Width, int Height)> _small = new();
+    private int _running;
     private readonly AlbumThumbs? _thumbs;
     private string? _resolved;
 
@@ -29,8 +33,7 @@ public sealed partial class AlbumFolder : IPictureAlbum
         _folder = folder;
         _log = log;
         _thumbs = thumbs;
-        int count = workers > 0 ? workers : Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
-        _slots = new SemaphoreSlim(count, count);
+        _workers = workers > 0 ? workers : Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
     }
 
     private string Folder => _resolved ??= _folder();
@@ -77,24 +80,17 @@ public sealed partial class AlbumFolder : IPictureAlbum
             return request;
         }
 
-        _ = Task.Run(async () =>
+        // A picture asked for large is the one being looked at: it goes before the wall's small ones.
+        lock (_lock)
         {
-            await _slots.WaitAsync().ConfigureAwait(false);
-            try
+            (maxWidth > AlbumThumbs.Width || maxHeight > AlbumThumbs.Height ? _large : _small).Enqueue((request, maxWidth, maxHeight));
+            if (_running < _workers)
             {
-                request.Complete(request.IsCancelled ? null : Read(name, maxWidth, maxHeight));
+                _running++;
+                _ = Task.Run(Work);
             }
-            catch (Exception e)
-            {
-                // Off the game thread nothing else would hear of it, and the album would wait for good.
-                _log($"album picture {name} could not be read: {e.Message}");
-                request.Complete(null);
-            }
-            finally
-            {
-                _slots.Release();
-            }
-        });
+        }
+
         return request;
     }
 
@@ -122,6 +118,34 @@ public sealed partial class AlbumFolder : IPictureAlbum
         {
             _log($"picture {name} could not be deleted: {e.Message}");
             return false;
+        }
+    }
+
+    private void Work()
+    {
+        while (true)
+        {
+            (PictureRequest Request, int Width, int Height) job;
+            lock (_lock)
+            {
+                if (!_large.TryDequeue(out job) && !_small.TryDequeue(out job))
+                {
+                    _running--;
+                    return;
+                }
+            }
+
+            PictureRequest request = job.Request;
+            try
+            {
+                request.Complete(request.IsCancelled ? null : Read(request.Name, job.Width, job.Height));
+            }
+            catch (Exception e)
+            {
+                // Off the game thread nothing else would hear of it, and the album would wait for good.
+                _log($"album picture {request.Name} could not be read: {e.Message}");
+                request.Complete(null);
+            }
         }
     }
 

@@ -24,7 +24,8 @@ public sealed class AutoPlayerTests
         }
 
         Assert.Equal("Making", game.Scene);
-        Assert.Equal(["LoadingScene", "SelectionScene", "LoadingScene", "Making"], opened);
+        string[] album = seed % 2 != 0 ? [AlbumStage.Scene, MenuStage.Scene] : []; // odd seeds look in the album first
+        Assert.Equal([.. album, "LoadingScene", "SelectionScene", "LoadingScene", "Making"], opened);
         Assert.Equal(seed % 4, SelectionScene.CakeIndex);
         Assert.False(game.FindOrNull(MenuStage.PolicyPanel)?.ActiveSelf ?? false);
     }
@@ -38,13 +39,14 @@ public sealed class AutoPlayerTests
         var opened = new List<string>();
         game.World.Scenes.SceneOpened += s => { if (s != "LoadingScene") { opened.Add(s); } };
 
-        for (int frame = 0; frame < 60 * 600 && opened.Count < 9; frame++)
+        for (int frame = 0; frame < 60 * 600 && opened.Count < 12; frame++)
         {
             game.World.Input.Feed(player.NextPointer(game.World));
             game.World.Step(GameFixture.Frame);
         }
 
-        Assert.Equal(["SelectionScene", "Making", "Baking", "AddFalvers", "MiniGame", "Decoration", "Packing", "FinalScene", "MainMenu"], opened);
+        // The album once, at the first menu: back at the menu after the cake, the player plays on.
+        Assert.Equal(["MyCakes", "MainMenu", "SelectionScene", "Making", "Baking", "AddFalvers", "MiniGame", "Decoration", "Packing", "FinalScene", "MainMenu", "SelectionScene"], opened);
     }
 
     [Trait("Speed", "Slow")] // the built-in player plays it through

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game.Autoplay;
 
@@ -13,8 +12,11 @@ public sealed class MainMenuPlayer : IScenePlayer
     /// <summary>Three title pieces of two seconds each, and a breath to read them.</summary>
     public const double TitleSeconds = 6.6;
 
-    // The player's own memory of a run: a visit to the album is made once, not at every return to the menu.
-    private static readonly ConditionalWeakTable<World, object> Visited = new();
+    // The player's own memory of a run, kept in its world: the album is visited once, not at every return to the menu.
+    private sealed class AlbumVisit
+    {
+        public MainMenuPlayer? By;
+    }
 
     private readonly bool _visitsAlbum;
 
@@ -49,14 +51,15 @@ public sealed class MainMenuPlayer : IScenePlayer
             return look.TapButton(MenuStage.NewCakeNo);
         }
 
-        if (Visited.TryGetValue(world, out object? visitor) && visitor == this)
+        AlbumVisit visit = world.State.Get<AlbumVisit>();
+        if (visit.By == this)
         {
             return null; // on the way to the album
         }
 
-        if (_visitsAlbum && visitor is null && look.TapButton(AlbumStage.MenuButton) is { } toAlbum)
+        if (_visitsAlbum && visit.By is null && look.TapButton(AlbumStage.MenuButton) is { } toAlbum)
         {
-            Visited.AddOrUpdate(world, this);
+            visit.By = this;
             return toAlbum;
         }
 
