@@ -125,7 +125,8 @@ public sealed class CakeAlbum : Component
     {
         Collect();
         InputSystem input = World.Input;
-        if (GrownUpGate.IsUp(World) || _leaving)
+        // Under the gate or the pause panel (time stands still) the keys are theirs: Escape resumes, not leaves.
+        if (GrownUpGate.IsUp(World) || World.Time.TimeScale <= 0f || _leaving)
         {
             return;
         }

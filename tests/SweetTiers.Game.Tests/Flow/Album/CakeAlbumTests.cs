@@ -142,6 +142,30 @@ public sealed class CakeAlbumTests
     }
 
     [Fact]
+    public void UnderThePausePanelTheBackKeyResumesAndTheAlbumStays()
+    {
+        var game = new GameFixture();
+        game.World.Album = FakeAlbum.Of(3);
+        game.Open(MenuStage.Scene);
+        game.Run(1f);
+        game.Tap(MenuStage.PolicyOk);
+        game.Tap(AlbumStage.MenuButton);
+        game.RunUntilScene(AlbumStage.Scene, limit: 5f);
+        game.Run(2f); // faded in: the panel opens only on a clear picture
+        PausePanel.Instance!.Pause();
+        game.World.Step(GameFixture.Frame);
+        Assert.True(game.Find(PauseStage.Panel).ActiveSelf);
+
+        game.PressBack();
+        game.Run(0.1f);
+
+        Assert.False(game.Find(PauseStage.Panel).ActiveSelf);
+        Assert.Equal(1f, game.World.Time.TimeScale);
+        game.Run(2f);
+        Assert.Equal(AlbumStage.Scene, game.Scene);
+    }
+
+    [Fact]
     public void DeletingAsksTheGrownUpGateAndOnlyARightAnswerRemovesThePicture()
     {
         var (game, pictures, album) = Opened(FakeAlbum.Of(3));
