@@ -57,7 +57,9 @@ public sealed class MainMenuPlayer : IScenePlayer
             return null; // on the way to the album
         }
 
-        if (_visitsAlbum && visit.By is null && look.TapButton(AlbumStage.MenuButton) is { } toAlbum)
+        // Not with a kept cake waiting: that one is carried on first, as a child coming back would.
+        if (_visitsAlbum && visit.By is null && !ScreenLook.IsShowing(world, MenuStage.ContinueButton)
+            && look.TapButton(AlbumStage.MenuButton) is { } toAlbum)
         {
             visit.By = this;
             return toAlbum;
