@@ -31,6 +31,18 @@ public sealed class AutoPlayerTests
     }
 
     [Fact]
+    public void A_player_taking_over_starts_where_the_pointer_is_so_a_piece_carried_by_tap_stays_on_screen()
+    {
+        var game = new GameFixture();
+        game.Open("MainMenu");
+        var at = new System.Numerics.Vector2(640f, 360f);
+        game.World.Input.Feed(new SweetTiers.Engine.Input.PointerState(at, false, true));
+        game.World.Step(GameFixture.Frame);
+
+        Assert.Equal(at, AutoPlayer.ForGame(4).NextPointer(game.World).Position); // not the top-left corner
+    }
+
+    [Fact]
     public void It_plays_the_whole_chain_of_steps_to_the_final_scene_and_back_to_the_menu()
     {
         var game = new GameFixture();
