@@ -160,6 +160,7 @@ public sealed class KeptCakeTests : IDisposable
         Assert.Null(OnDisk());
         Assert.Null(JourneyKeeper.Of(game.World).Kept);
         Assert.Equal(1, camera.Asked);
+        Assert.Contains(camera.Last!.Parts, part => part.Name == "Background"); // the camera's own keepsake: the gift on its backdrop
     }
 
     // Past the first run's privacy note, which covers the menu.
@@ -180,6 +181,12 @@ public sealed class KeptCakeTests : IDisposable
     {
         public int Asked { get; private set; }
 
-        public void TakePicture(Keepsake keepsake, Action<PictureResult> done) => Asked++;
+        public Keepsake? Last { get; private set; }
+
+        public void TakePicture(Keepsake keepsake, Action<PictureResult> done)
+        {
+            Asked++;
+            Last = keepsake;
+        }
     }
 }
