@@ -44,6 +44,17 @@ const int Frames = 4000;
 string assets = AssetLibrary.Locate(AppContext.BaseDirectory)
     ?? throw new InvalidOperationException("assets folder not found above " + AppContext.BaseDirectory);
 
+if (args is [AlbumBench.PicturesArgument, var into, var count])
+{
+    AlbumBench.MakePictures(into, int.Parse(count, CultureInfo.InvariantCulture));
+    return 0;
+}
+
+if (args is [AlbumBench.Argument])
+{
+    return AlbumBench.Run(assets);
+}
+
 // The whole-game figures and the long leak check are runs of their own.
 if (args is ["--rounds", var rounds, ..] && args[2..] is [] or ["--seed", _])
 {

@@ -16,9 +16,12 @@ public static class SceneTable
     /// <summary>The loading screen: between every two scenes, never numbered.</summary>
     public static readonly SceneRow Loading = new(SceneCatalogue.LoadingSceneName, LoadingSceneBuilder.Build);
 
+    /// <summary>The "My cakes" album: opened from the menu and back, outside the chain of steps, never numbered.</summary>
+    public static readonly SceneRow Album = new(AlbumStage.Scene, CakeAlbumBuilder.Build, _ => new CakeAlbumPlayer());
+
     public static readonly ImmutableArray<SceneRow> Rows =
     [
-        new(MenuStage.Scene, MainMenuBuilder.Build, _ => new MainMenuPlayer()),
+        new(MenuStage.Scene, MainMenuBuilder.Build, seed => new MainMenuPlayer(seed)),
         new(SelectionStage.Scene, SelectionSceneBuilder.Build, seed => new SelectionPlayer(seed), StandInChoices.Cake),
         new(MakingStage.Scene, MakingSceneBuilder.Build, _ => new MakingPlayer()),
         new(BakingStage.Scene, BakingSceneBuilder.Build, seed => new BakingPlayer(seed), AdAfter: true),
@@ -67,7 +70,7 @@ public static class SceneTable
     /// <summary>Whether the advance that leaves scene number <paramref name="number"/> shows an ad on the way.</summary>
     public static bool AdAfter(int number) => number >= 0 && number < Rows.Length && Rows[number].AdAfter;
 
-    /// <summary>The scenes a world can open, in play order, the loading screen last.</summary>
+    /// <summary>The scenes a world can open, in play order, then the album and the loading screen.</summary>
     public static IEnumerable<SceneRow> Playable()
     {
         foreach (SceneRow row in Rows)
@@ -78,6 +81,7 @@ public static class SceneTable
             }
         }
 
+        yield return Album;
         yield return Loading;
     }
 

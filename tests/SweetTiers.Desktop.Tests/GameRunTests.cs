@@ -109,7 +109,7 @@ public sealed class GameRunTests : IDisposable
     [Fact]
     public void EveryStepCanBeNamedAndAWrongNameListsThemInTheOrderTheyArePlayed()
     {
-        string[] played = ["MainMenu", "SelectionScene", "Making", "Baking", "AddFalvers", "MiniGame", "Decoration", "Packing", "FinalScene", "LoadingScene"];
+        string[] played = ["MainMenu", "SelectionScene", "Making", "Baking", "AddFalvers", "MiniGame", "Decoration", "Packing", "FinalScene", "MyCakes", "LoadingScene"];
         Assert.Equal(played, GameSession.SceneNames());
 
         var wrong = OptionsParser.Parse(["--scene", "Oven"], GameSession.SceneNames());

@@ -471,6 +471,61 @@ public sealed class SceneRendererTests : IClassFixture<SpriteFolder>
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void APictureMadeAtRunTimeIsDrawnInItsPlaceRedrawnWhenSwappedAndFreedOnceUnseen()
+    {
+        static Engine.Device.Picture TwoColours(XnaColor left, XnaColor right) =>
+            new(2, 1, [left.R, left.G, left.B, 255, right.R, right.G, right.B, 255]);
+
+        var (first, swapped, held, freed) = _device.Run(device =>
+        {
+            RawImage raw = null!;
+            var world = NewWorld(w =>
+            {
+                var o = w.CreateObject("Picture", Canvas(w));
+                raw = o.AddComponent<RawImage>();
+                raw.Size = new Vector2(850, 480);
+                raw.Picture = TwoColours(Red, Blue);
+            });
+            using var cache = new SpriteTextureCache(device);
+            using var text = new TextRenderer(AssetPaths.Default.Font);
+            var textures = new SpriteTextures(cache, _ => { });
+            textures.PrepareScene(world, W, H);
+            using var renderer = new SceneRenderer(device, textures, text);
+            using var target = new RenderTarget2D(device, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            var pixels = new XnaColor[W * H];
+            Image<XnaColor> Frame()
+            {
+                world.Step(1f / 60f);
+                renderer.Draw(world, target);
+                device.SetRenderTarget(null);
+                target.GetData(pixels);
+                return new Image<XnaColor>(W, (XnaColor[])pixels.Clone());
+            }
+
+            var first = Frame();
+            Frame();
+            raw.Picture = TwoColours(Green, Green); // same place, same size: only the texture differs
+            var swapped = Frame();
+            int held = renderer.PictureTextureCount;
+            raw.Picture = null;
+            raw.Color = EngineColor.White.WithAlpha(0f);
+            for (int i = 0; i <= PictureTextures.KeepFrames; i++)
+            {
+                Frame();
+            }
+
+            return (first, swapped, held, renderer.PictureTextureCount);
+        });
+
+        Assert.Equal(Red, first.At(100, 96));
+        Assert.Equal(Blue, first.At(240, 96));
+        Assert.Equal(Background, first.At(60, 96));
+        Assert.Equal(Green, swapped.At(100, 96));
+        Assert.Equal(2, held); // a page turned back soon is not uploaded again
+        Assert.Equal(0, freed); // but nothing is kept for the scene's life once unseen
+    }
+
     private World NewWorld(Action<World> build) => _folder.NewWorld(W, H, build);
 
     private Image<XnaColor> Render(Action<World> build, int steps = 0) => _device.Run(device =>

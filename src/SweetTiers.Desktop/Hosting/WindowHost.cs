@@ -44,6 +44,7 @@ public sealed partial class WindowHost : DesktopGame
     private AudioMirror? _mirror;
     private SpriteBatch? _present;
     private readonly WindowPictures _pictures;
+    private readonly WheelNotches _wheel = new();
     private bool _sceneChanged;
     private bool _paused;
     private bool _firstFrameLogged;
@@ -87,6 +88,9 @@ public sealed partial class WindowHost : DesktopGame
         _icon = new WindowIconSetter(AssetPaths.Default.Sprite(IconArt.SpriteName), session.Log.Write);
         _pictures = new WindowPictures(PicturesFolder.Resolve, session.Log.Write);
         session.World.Pictures = _pictures;
+        var album = new AlbumFolder(PicturesFolder.Resolve, session.Log.Write, new AlbumThumbs(Path.Combine(session.DataFolder, AlbumThumbs.FolderName)));
+        _pictures.Saved = album.PictureSaved;
+        session.World.Album = album;
 
         if (session.Options.ScreenshotsDir is { } folder)
         {
@@ -376,6 +380,7 @@ public sealed partial class WindowHost : DesktopGame
         }
 
         input.Feed(_pointer.Next(mouse, _view.Rect));
+        input.FeedScroll(_wheel.Notches(mouse.ScrollWheelValue));
     }
 
     private void SetPaused(bool paused)

@@ -17,6 +17,9 @@ namespace SweetTiers.Desktop.Hosting;
 /// </summary>
 public sealed class WindowPictures(Func<string> folder, Action<string> log, Func<Action, Task>? start = null) : IPictureTaker
 {
+    /// <summary>Told of each picture written (its path and pixels), on the saving thread: the album keeps a small copy.</summary>
+    public Action<string, byte[], int, int>? Saved { get; set; }
+
     /// <summary>The picture's width in pixels: the 85:48 scene at 1.2 pixels per canvas unit.</summary>
     public const int Width = 2040;
 
@@ -112,6 +115,19 @@ public sealed class WindowPictures(Func<string> folder, Action<string> log, Func
         }
     }
 
+    // The picture is saved whatever happens to its small copy.
+    private void KeepCopy(string path, byte[] pixels)
+    {
+        try
+        {
+            Saved?.Invoke(path, pixels, Width, Height);
+        }
+        catch (Exception e)
+        {
+            log($"album copy of {path} not kept: {e.Message}");
+        }
+    }
+
     /// <summary>What the note tells the player: a full disk is one, not a folder that cannot be written.</summary>
     internal static string Problem(Exception e, string where) =>
         OwnFile.IsDiskFull(e) ? $"the disk holding {where} is full" : $"the folder {where} cannot be written";
@@ -136,6 +152,7 @@ public sealed class WindowPictures(Func<string> folder, Action<string> log, Func
             string path = PictureFile.SaveNew(where, taken, s => PngEncoder.Write(s, pixels, Width, Height));
             log($"picture saved: {path}");
             result = new PictureResult(path, null);
+            KeepCopy(path, pixels);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

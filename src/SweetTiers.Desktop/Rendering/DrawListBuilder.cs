@@ -40,6 +40,11 @@ internal sealed class DrawListBuilder
     public void Build(World world, DrawList list, IReadOnlyList<SceneObject>? only = null)
     {
         _text.PixelsPerUnit = world.Screen.Height / EngineCanvas.ReferenceHeight;
+        if (only is null)
+        {
+            _widgets.Pictures.NextFrame();
+        }
+
         _scene.Collect(world, only);
         _uploadsBeforeFrame = _paint.Uploads;
         EnsureTextures();
@@ -59,6 +64,9 @@ internal sealed class DrawListBuilder
 
         AddUnits(list, camera, screen, first, int.MaxValue);
     }
+
+    /// <summary>Textures held for pictures made at run time.</summary>
+    internal int PictureTextureCount => _widgets.Pictures.Count;
 
     /// <summary>Forgets per-widget text layouts of objects that are gone.</summary>
     public void ForgetDestroyed() => _widgets.ForgetDestroyed();

@@ -42,6 +42,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Off: every layer is drawn afresh each frame (for comparing).</summary>
     public bool CacheStaticLayers { get; set; } = true;
 
+    /// <summary>Textures held for pictures made at run time (the album's).</summary>
+    internal int PictureTextureCount => _builder.PictureTextureCount;
+
     /// <summary>Share of the picture the last frame redrew (1 = all of it, 0 = nothing changed).</summary>
     public float Redrawn { get; private set; } = 1f;
 

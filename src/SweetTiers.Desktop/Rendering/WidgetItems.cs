@@ -14,6 +14,7 @@ internal sealed class WidgetItems
     private readonly SpriteTextures _textures;
     private readonly TextRenderer _text;
     private readonly Texture2D _white;
+    private readonly PictureTextures _pictures;
     private readonly Dictionary<Text, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
 
     public WidgetItems(SpriteTextures textures, TextRenderer text, Texture2D white)
@@ -21,7 +22,11 @@ internal sealed class WidgetItems
         _textures = textures;
         _text = text;
         _white = white;
+        _pictures = new PictureTextures(white.GraphicsDevice);
     }
+
+    /// <summary>The textures of pictures made at run time (the album's).</summary>
+    public PictureTextures Pictures => _pictures;
 
     public static float ScreenRotation(Transform transform) => -transform.WorldRotationZ * (MathF.PI / 180f);
 
@@ -142,7 +147,7 @@ internal sealed class WidgetItems
 
         var (min, size) = raw.CanvasRect();
         var rect = ToPixels(min, size, screen, k);
-        var texture = raw.Texture is null ? _white : _textures.Get(raw.Texture);
+        var texture = raw.Picture is { } picture ? _pictures.Get(picture) : raw.Texture is null ? _white : _textures.Get(raw.Texture);
         var uv = raw.UvRect;
 
         // UV rects count from the bottom-left; textures from the top-left.

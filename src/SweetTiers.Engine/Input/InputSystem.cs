@@ -121,6 +121,7 @@ public sealed partial class InputSystem
         }
 
         _current = _tapToCarry ? _carry.Apply(_fed, _startsCarry) : _fed;
+        CommitScroll();
         _keys.AsSpan().CopyTo(_previousKeys);
         _fedKeys.AsSpan().CopyTo(_keys);
         for (int i = 0; i < KeyCount; i++)
@@ -150,6 +151,7 @@ public sealed partial class InputSystem
     {
         _pointerDown = false;
         _pointerUp = false;
+        ScrollNotches = 0;
         for (int k = 0; k < KeyCount; k++)
         {
             ConsumeKey((Key)k);

@@ -128,6 +128,9 @@ public sealed partial class World
     /// <summary>The window's camera for keeping pictures; null with no window (headless runs, tests).</summary>
     public IPictureTaker? Pictures { get; set; }
 
+    /// <summary>The pictures the camera kept, for the album; null with no window (headless runs, tests).</summary>
+    public IPictureAlbum? Album { get; set; }
+
     public SettingsStore Settings { get; }
 
     public AssetLibrary Assets { get; }

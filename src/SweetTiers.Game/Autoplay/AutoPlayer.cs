@@ -45,7 +45,7 @@ public sealed class AutoPlayer
     public static AutoPlayer ForGame(int seed)
     {
         var player = new AutoPlayer(seed);
-        foreach (SceneRow row in SceneTable.Rows)
+        foreach (SceneRow row in SceneTable.Playable())
         {
             if (row.Player is { } newPlayer)
             {
@@ -76,6 +76,13 @@ public sealed class AutoPlayer
     {
         double now = world.Time.RealTime;
         string? scene = world.Scenes.ActiveSceneName;
+        if (_load < 0)
+        {
+            // A hand taking over (from the soak's monkey) starts where the pointer is: jumping to the corner would
+            // drag a piece carried by tap along with it, off the screen.
+            _aim = world.Input.PointerPosition;
+        }
+
         if (world.Scenes.LoadCount != _load)
         {
             _load = world.Scenes.LoadCount;

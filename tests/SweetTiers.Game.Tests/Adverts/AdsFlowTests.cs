@@ -4,6 +4,7 @@ using SweetTiers.Engine.Device;
 using SweetTiers.Engine.Physics;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Engine.UI;
+using SweetTiers.Game.Adverts;
 using SweetTiers.Game.Autoplay;
 using SweetTiers.Game.Flow;
 using SweetTiers.Game.Tests.Support;
@@ -165,7 +166,8 @@ public sealed class AdsFlowTests
         }
 
         game.Run(1f);
-        Assert.Equal(["SelectionScene", "Making", "Baking", "AddFalvers", "MiniGame", "Decoration", "Packing", "FinalScene"], opened);
+        string[] album = !stepsAsStandIns && seed % 2 != 0 ? [AlbumStage.Scene, MenuStage.Scene] : []; // odd seeds look in the album first
+        Assert.Equal([.. album, "SelectionScene", "Making", "Baking", "AddFalvers", "MiniGame", "Decoration", "Packing", "FinalScene"], opened);
         Assert.Equal(1f, game.World.Time.TimeScale);
         Assert.False(game.World.Ads.CoversScreen);
         Assert.Equal(0, game.World.ErrorCount);
@@ -187,6 +189,14 @@ public sealed class AdsFlowTests
         {
             game.Open(scene);
             game.Run(8f); // titles slid in, pieces on stage
+
+            // A scene that sends the big banner aside may use its corner, so long as the banner really is away.
+            bool bigAway = game.World.Roots.Any(r => r.GetComponent<BigBannerAside>() is { StandAside: true });
+            if (bigAway)
+            {
+                Assert.NotEqual(BannerStatus.Show, MobAdsNetwork.Live!.statusOfCustomBanner);
+            }
+
             foreach (SceneObject root in game.World.Roots)
             {
                 if (root.Name is TestAdParts.Root or "MobAdsNetwork")
@@ -196,7 +206,7 @@ public sealed class AdsFlowTests
 
                 foreach ((string name, Vector2 min, Vector2 max) in Controls(root))
                 {
-                    foreach (var banner in banners)
+                    foreach (var banner in bigAway ? banners.Take(1) : banners)
                     {
                         bool overlaps = min.X < banner.Max.X && max.X > banner.Min.X && min.Y < banner.Max.Y && max.Y > banner.Min.Y;
                         Assert.False(overlaps, $"'{name}' in {scene} lies under an ad ({min}..{max})");

@@ -24,9 +24,22 @@ public sealed class AutoPlayerTests
         }
 
         Assert.Equal("Making", game.Scene);
-        Assert.Equal(["LoadingScene", "SelectionScene", "LoadingScene", "Making"], opened);
+        string[] album = seed % 2 != 0 ? [AlbumStage.Scene, MenuStage.Scene] : []; // odd seeds look in the album first
+        Assert.Equal([.. album, "LoadingScene", "SelectionScene", "LoadingScene", "Making"], opened);
         Assert.Equal(seed % 4, SelectionScene.CakeIndex);
         Assert.False(game.FindOrNull(MenuStage.PolicyPanel)?.ActiveSelf ?? false);
+    }
+
+    [Fact]
+    public void A_player_taking_over_starts_where_the_pointer_is_so_a_piece_carried_by_tap_stays_on_screen()
+    {
+        var game = new GameFixture();
+        game.Open("MainMenu");
+        var at = new System.Numerics.Vector2(640f, 360f);
+        game.World.Input.Feed(new SweetTiers.Engine.Input.PointerState(at, false, true));
+        game.World.Step(GameFixture.Frame);
+
+        Assert.Equal(at, AutoPlayer.ForGame(4).NextPointer(game.World).Position); // not the top-left corner
     }
 
     [Fact]
@@ -38,13 +51,14 @@ public sealed class AutoPlayerTests
         var opened = new List<string>();
         game.World.Scenes.SceneOpened += s => { if (s != "LoadingScene") { opened.Add(s); } };
 
-        for (int frame = 0; frame < 60 * 600 && opened.Count < 9; frame++)
+        for (int frame = 0; frame < 60 * 600 && opened.Count < 12; frame++)
         {
             game.World.Input.Feed(player.NextPointer(game.World));
             game.World.Step(GameFixture.Frame);
         }
 
-        Assert.Equal(["SelectionScene", "Making", "Baking", "AddFalvers", "MiniGame", "Decoration", "Packing", "FinalScene", "MainMenu"], opened);
+        // The album once, at the first menu: back at the menu after the cake, the player plays on.
+        Assert.Equal(["MyCakes", "MainMenu", "SelectionScene", "Making", "Baking", "AddFalvers", "MiniGame", "Decoration", "Packing", "FinalScene", "MainMenu", "SelectionScene"], opened);
     }
 
     // Seeds that choose a locked cake, so the player also sits through a video, reading its countdown in that language.
@@ -61,7 +75,8 @@ public sealed class AutoPlayerTests
         AutoPlayer player = AutoPlayer.ForGame(seed);
         game.Open("MainMenu");
         var opened = new List<string>();
-        game.World.Scenes.SceneOpened += s => { if (s != "LoadingScene") { opened.Add(s); } };
+        // The chain's steps (an odd seed looks in the album first, and comes back to the menu).
+        game.World.Scenes.SceneOpened += s => { if (s is not ("LoadingScene" or "MainMenu" or "MyCakes")) { opened.Add(s); } };
 
         for (int frame = 0; frame < 60 * 600 && opened.Count < 8; frame++)
         {

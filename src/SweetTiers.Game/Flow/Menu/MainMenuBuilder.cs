@@ -36,6 +36,7 @@ public static class MainMenuBuilder
         Motion.Pulse(play.Owner, 0.06f, 1.4f);
         Button rate = UiKit.Button(canvas, "RateButton", "btn-rate", new Vector2(-760f, 385f));
         UiKit.Label(rate.Owner, "RateCaption", world.Words["menu.rate-us"], new Vector2(0f, -90f), 34f, Color.White, Palette.Outline);
+        Button album = AlbumButton(canvas, world);
         // Before the pop-ups, so the privacy note covers it as it covers Play.
         Button? card = kept is null ? null : ContinueBuilder.Card(canvas, kept, new Vector2(540f, -225f));
 
@@ -46,7 +47,8 @@ public static class MainMenuBuilder
         menu.Policy = policy;
         rate.OnClick.AddListener(menu.RateUs);
 
-        SceneObject[] buttons = [play.Owner, rate.Owner];
+        album.OnClick.AddListener(menu.Play); // the banner goes as the album opens, as it does for a cake
+        SceneObject[] buttons = [play.Owner, rate.Owner, album.Owner];
         if (kept is null)
         {
             UiKit.Advance(play, selection, adNext);
@@ -55,7 +57,7 @@ public static class MainMenuBuilder
         else
         {
             card!.OnClick.AddListener(menu.Play);
-            buttons = [play.Owner, rate.Owner, card.Owner];
+            buttons = [play.Owner, rate.Owner, album.Owner, card.Owner];
         }
 
         // Built either way (never shown with no cake kept), so the menu's fields are always whole.
@@ -71,6 +73,17 @@ public static class MainMenuBuilder
         RateUsScript rateUs = MenuPopupsBuilder.RateUs(canvas);
         menu.LinkNote = rateUs.linkNote = MenuPopupsBuilder.LinkNote(canvas);
         UiKit.Fader(world);
+    }
+
+    // Top right, across from rate-us: clear of the top banner, the medium rectangle at the bottom left and the card.
+    private static Button AlbumButton(SceneObject canvas, World world)
+    {
+        Button album = UiKit.Button(canvas, AlbumStage.MenuButton, "btn-album", new Vector2(760f, 385f));
+        UiKit.Label(album.Owner, "MyCakesCaption", world.Words["album.title"], new Vector2(0f, -90f), 34f, Color.White, Palette.Outline);
+        SceneDoor door = album.Owner.AddComponent<SceneDoor>();
+        door.Scene = AlbumStage.Scene;
+        album.OnClick.AddListener(door.Open);
+        return album;
     }
 
     private static SceneObject TitlePlate(SceneObject parent, string name, string sprite, string word, float y)
