@@ -151,6 +151,9 @@ public sealed class FinalSceneManager : Component
     // first wait. Game time throughout, so the pause panel holds all of it.
     private IEnumerator<Wait> Ending()
     {
+        // The cake is handed over: nothing is left to continue, and its picture is kept now, with the gift still
+        // on the counter (in the customer's hand, which the picture leaves out, it would float on the wall).
+        JourneyKeeper.CakeFinished(World);
         StepCompletion.Celebrate(LevelComplete);
         yield return Wait.ForSeconds(FinalHandOver.GiftAfter);
         HandOver?.GiveGift();
@@ -172,7 +175,6 @@ public sealed class FinalSceneManager : Component
 
         IsFinished = true;
         Finished?.Invoke();
-        JourneyKeeper.CakeFinished(World); // the cake is done: nothing to continue, and its picture is kept
         StepCompletion.Advance(Buttons);
     }
 

@@ -148,6 +148,7 @@ public sealed class KeptCakeTests : IDisposable
         SweetTiersGame.OpenAt(game.World, FinalStage.Scene);
         game.World.Step(GameFixture.Frame);
         Assert.Equal(FinalStage.Scene, OnDisk()!.Scene);
+        System.Numerics.Vector3 onTheCounter = game.Find("Gift").Transform.Position;
 
         AutoPlayer player = AutoPlayer.ForGame(3);
         for (int frame = 0; frame < 60 * 120 && game.Scene != SceneCatalogue.LoadingSceneName; frame++)
@@ -161,6 +162,7 @@ public sealed class KeptCakeTests : IDisposable
         Assert.Null(JourneyKeeper.Of(game.World).Kept);
         Assert.Equal(1, camera.Asked);
         Assert.Contains(camera.Last!.Parts, part => part.Name == "Background"); // the camera's own keepsake: the gift on its backdrop
+        Assert.Equal(onTheCounter, camera.GiftAt); // taken before the gift went over: in a hand the picture leaves out, it would float
     }
 
     // Past the first run's privacy note, which covers the menu.
@@ -183,10 +185,13 @@ public sealed class KeptCakeTests : IDisposable
 
         public Keepsake? Last { get; private set; }
 
+        public System.Numerics.Vector3? GiftAt { get; private set; }
+
         public void TakePicture(Keepsake keepsake, Action<PictureResult> done)
         {
             Asked++;
             Last = keepsake;
+            GiftAt = keepsake.Parts.FirstOrDefault(part => part.Name == "Gift")?.Transform.Position;
         }
     }
 }
