@@ -17,4 +17,7 @@ public sealed record Options
     public bool Fullscreen { get; init; }
     public long? Monkey { get; init; }
     public bool TapToCarry { get; init; }
+
+    /// <summary>The built-in player presses only keys.</summary>
+    public bool KeysOnly { get; init; }
 }

@@ -50,10 +50,12 @@ public static class OptionsParser
         var fullscreen = Flag("--fullscreen", "Start in borderless full screen.");
         var tapToCarry = Flag("--tap-to-carry", "Tap to pick up and tap to put down, for this run (the pause panel's hand button keeps it).");
 
+        var keysOnly = Flag("--keys-only", "With --autoplay: the built-in player presses only keys (Tab, arrows, Enter), never the pointer.");
+
         var root = new RootCommand($"{AppInfo.Name} — bake, stack and decorate cakes.")
         {
             headless, autoplay, until, maxSeconds, scene, screenshots, dataDir, offline, ads, seed, mute, fullscreen, monkey,
-            tapToCarry,
+            tapToCarry, keysOnly,
         };
 
         // Only the options above: no "[diagram]"-style directives, no "@file" argument expansion.
@@ -121,7 +123,13 @@ public static class OptionsParser
             Fullscreen = result.GetValue(fullscreen),
             Monkey = result.GetValue(monkey),
             TapToCarry = result.GetValue(tapToCarry),
+            KeysOnly = result.GetValue(keysOnly),
         };
+
+        if (options is { KeysOnly: true, Autoplay: false })
+        {
+            return OptionsOutcome.Error("--keys-only is how the built-in player plays: it needs --autoplay.");
+        }
 
         // The window reads its own keyboard over the monkey's keys; the soak is a headless run.
         if (options is { Monkey: not null, Headless: false })

@@ -15,6 +15,8 @@ public static class SweetTiersGame
         {
             world.Scenes.Register(row.Name, row.Build!);
         }
+
+        FocusRing.Install(world);
     }
 
     /// <summary>

@@ -93,6 +93,8 @@ public sealed class WindowKeys
             var held = Held(device) && !(device == XnaKeys.Enter && _enterTaken);
             input.SetKey(game, held);
         }
+
+        input.SetKey(EngineKey.Shift, Held(XnaKeys.LeftShift) || Held(XnaKeys.RightShift));
     }
 
     private void Judge(out bool toggleFullscreen, out bool toggleMute)

@@ -134,7 +134,7 @@ public sealed partial class InputSystem
     }
 
     /// <summary>The object itself or its nearest ancestor with an active, enabled pointer handler.</summary>
-    private static SceneObject? HandlerTarget(SceneObject hit)
+    internal static SceneObject? HandlerTarget(SceneObject hit)
     {
         for (SceneObject? o = hit; o is not null; o = o.Parent)
         {

@@ -19,4 +19,7 @@ public enum Key
 
     /// <summary>Opens and closes the developer panel.</summary>
     F9,
+
+    /// <summary>Either shift key: Shift+Tab moves the focus ring back.</summary>
+    Shift,
 }
