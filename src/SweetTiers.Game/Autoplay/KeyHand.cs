@@ -132,6 +132,7 @@ public sealed class KeyHand
         if (_target is null || _target.IsDestroyed)
         {
             Missed++;
+            world.Log($"keys: nothing to press under {_gesture!.Kind} {_gesture.Start}");
             return Done();
         }
 
