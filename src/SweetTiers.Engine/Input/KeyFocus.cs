@@ -298,7 +298,7 @@ public sealed class KeyFocus
         int next;
         if (_placeAt is { } last)
         {
-            int at = Nearest(places, last, 0f);
+            int at = Nearest(places, last, -1f);
             next = ((at + (back ? -1 : 1)) % places.Count + places.Count) % places.Count;
         }
         else
