@@ -24,6 +24,10 @@ internal sealed class FocusFinder
     private static readonly Comparison<Entry> ByRowThenLeft = static (a, b) =>
         a.Row != b.Row ? a.Row.CompareTo(b.Row) : a.Rect.X.CompareTo(b.Rect.X);
 
+    // Ads' boxes come after the game's own things, so the ring never starts on a banner beside a prompt.
+    private static readonly Comparison<Entry> AdsLast = static (a, b) =>
+        a.Ad != b.Ad ? a.Ad.CompareTo(b.Ad) : a.Row != b.Row ? a.Row.CompareTo(b.Row) : a.Rect.X.CompareTo(b.Rect.X);
+
     private readonly World _world;
     private readonly InputSystem _input;
     private readonly List<Entry> _entries = new();
@@ -46,7 +50,7 @@ internal sealed class FocusFinder
         _world.Canvases.CollectLive(_canvases);
         for (int i = 0; i < _canvases.Count; i++)
         {
-            CollectElements(_canvases[i].Owner, _canvases[i].Owner);
+            CollectElements(_canvases[i].Owner, _canvases[i].Owner, _canvases[i].SortingLayer == SortingLayer.Ads);
         }
 
         _canvases.Clear();
@@ -55,12 +59,13 @@ internal sealed class FocusFinder
         {
             if (colliders[i].IsActiveAndEnabled && InputSystem.HandlerTarget(colliders[i].Owner) is { } target)
             {
-                Consider(target);
+                Consider(target, ad: false);
             }
         }
 
         _seen.Clear();
         SortInReadingOrder(_entries);
+        _entries.Sort(AdsLast);
         _targets.Clear();
         for (int i = 0; i < _entries.Count; i++)
         {
@@ -162,7 +167,7 @@ internal sealed class FocusFinder
             : null;
     }
 
-    private void CollectElements(SceneObject node, SceneObject canvasObject)
+    private void CollectElements(SceneObject node, SceneObject canvasObject, bool ad)
     {
         if (!node.ActiveSelf || node.IsDestroyed || (node != canvasObject && node.GetComponent<Canvas>() is not null))
         {
@@ -171,16 +176,16 @@ internal sealed class FocusFinder
 
         if (node.GetComponent<UIElement>() is { Enabled: true, RaycastTarget: true } && InputSystem.HandlerTarget(node) is { } target)
         {
-            Consider(target);
+            Consider(target, ad);
         }
 
         for (int i = 0; i < node.ChildCount; i++)
         {
-            CollectElements(node.GetChild(i), canvasObject);
+            CollectElements(node.GetChild(i), canvasObject, ad);
         }
     }
 
-    private void Consider(SceneObject target)
+    private void Consider(SceneObject target, bool ad)
     {
         if (_seen.Contains(target))
         {
@@ -190,7 +195,7 @@ internal sealed class FocusFinder
         _seen.Add(target);
         if (Locate(target) is { } found)
         {
-            _entries.Add(new Entry(found.Target, found.Rect, found.At, 0));
+            _entries.Add(new Entry(found.Target, found.Rect, found.At, 0, ad));
         }
     }
 
@@ -224,7 +229,7 @@ internal sealed class FocusFinder
         float cx = box.X + box.Width / 2f, cy = box.Y + box.Height / 2f;
         if (cx >= 0f && cy >= 0f && cx <= s.Width && cy <= s.Height && box.Width > 0f && box.Height > 0f)
         {
-            _entries.Add(new Entry(null!, box, Vector2.Zero, 0));
+            _entries.Add(new Entry(null!, box, Vector2.Zero, 0, false));
         }
     }
 
@@ -284,5 +289,5 @@ internal sealed class FocusFinder
         entries.Sort(ByRowThenLeft);
     }
 
-    private readonly record struct Entry(SceneObject Object, ScreenRect Rect, Vector2 At, int Row);
+    private readonly record struct Entry(SceneObject Object, ScreenRect Rect, Vector2 At, int Row, bool Ad);
 }

@@ -109,6 +109,23 @@ public sealed class KeyFocusTests
     }
 
     [Fact]
+    public void An_ad_banner_comes_after_the_games_own_buttons_even_above_them()
+    {
+        var f = new InputFixture();
+        Canvas ads = f.Canvas("Ads");
+        ads.SortingLayer = SortingLayer.Ads;
+        Button(f, "Banner", ads.Owner, new Vector2(0f, 420f));
+        Canvas ui = f.Canvas("Ui");
+        Button(f, "LetsBake", ui.Owner, new Vector2(0f, -200f));
+        f.World.Step(1 / 60f);
+
+        Press(f, Key.Tab);
+        Assert.Equal("LetsBake", FocusedName(f));
+        Press(f, Key.Tab);
+        Assert.Equal("Banner", FocusedName(f));
+    }
+
+    [Fact]
     public void Enter_clicks_the_button_under_the_ring_and_only_once_the_ring_is_showing()
     {
         var f = new InputFixture();
