@@ -69,7 +69,7 @@ internal sealed class FocusFinder
         _targets.Clear();
         for (int i = 0; i < _entries.Count; i++)
         {
-            _targets.Add(new FocusTarget(_entries[i].Object, _entries[i].Rect, _entries[i].At));
+            _targets.Add(new FocusTarget(_entries[i].Object, _entries[i].Rect, _entries[i].At, _entries[i].Ad));
         }
 
         _entries.Clear();

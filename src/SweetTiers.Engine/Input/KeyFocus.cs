@@ -248,7 +248,7 @@ public sealed class KeyFocus
         {
             Vector2 delta = targets[i].Centre - from;
             float along = Vector2.Dot(delta, dir);
-            if (i == at || along <= 1f)
+            if (i == at || along <= 1f || (targets[i].Ad && !targets[at].Ad))
             {
                 continue;
             }

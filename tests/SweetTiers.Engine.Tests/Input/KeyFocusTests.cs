@@ -121,6 +121,8 @@ public sealed class KeyFocusTests
 
         Press(f, Key.Tab);
         Assert.Equal("LetsBake", FocusedName(f));
+        Press(f, Key.Up); // the arrows keep to the game's own things
+        Assert.Equal("LetsBake", FocusedName(f));
         Press(f, Key.Tab);
         Assert.Equal("Banner", FocusedName(f));
     }
