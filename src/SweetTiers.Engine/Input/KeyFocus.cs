@@ -31,6 +31,7 @@ public sealed class KeyFocus
     private bool _pressGated;
     private bool _letGo;
     private SceneObject? _focused;
+    private SceneObject? _covered;
     private ScreenRect _rect;
     private int _lost;
     private Vector2 _at;
@@ -146,6 +147,7 @@ public sealed class KeyFocus
         _pressGated = true; // the key that woke the ring only shows it
         _at = device.Position;
         _focused = null;
+        _covered = null;
         _lost = 0;
         _placeAt = null;
         _input.DropDeviceCarry();
@@ -343,7 +345,20 @@ public sealed class KeyFocus
             return;
         }
 
+        // Covered (a prompt over it), it is remembered: when the prompt goes, the ring goes back to it.
+        if (_focused is not null && !_focused.IsDestroyed && _focused.ActiveInHierarchy)
+        {
+            _covered = _focused;
+        }
+
         _lost = 0;
+        if (_covered is not null && _covered != _focused && _finder.Locate(_covered) is { } back)
+        {
+            _covered = null;
+            Focus(back);
+            return;
+        }
+
         List<FocusTarget> targets = _finder.Targets();
         if (targets.Count > 0)
         {

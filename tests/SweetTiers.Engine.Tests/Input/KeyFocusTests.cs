@@ -208,8 +208,10 @@ public sealed class KeyFocusTests
     {
         var f = new InputFixture();
         Canvas ui = f.Canvas("Ui");
+        Button(f, "Rate", ui.Owner, new Vector2(-400f, 300f));
         Button(f, "Menu", ui.Owner, new Vector2(0f, 0f));
         f.World.Step(1 / 60f);
+        Press(f, Key.Tab);
         Press(f, Key.Tab);
         Assert.Equal("Menu", FocusedName(f));
 
