@@ -50,7 +50,8 @@ internal sealed class FocusFinder
         _world.Canvases.CollectLive(_canvases);
         for (int i = 0; i < _canvases.Count; i++)
         {
-            CollectElements(_canvases[i].Owner, _canvases[i].Owner, _canvases[i].SortingLayer == SortingLayer.Ads);
+            Canvas canvas = _canvases[i];
+            CollectElements(canvas.Owner, canvas.Owner, canvas.SortingLayer == SortingLayer.Ads, SortingLayer.KeyOf(canvas));
         }
 
         _canvases.Clear();
@@ -59,7 +60,7 @@ internal sealed class FocusFinder
         {
             if (colliders[i].IsActiveAndEnabled && InputSystem.HandlerTarget(colliders[i].Owner) is { } target)
             {
-                Consider(target, ad: false);
+                Consider(target, ad: false, long.MinValue);
             }
         }
 
@@ -69,7 +70,8 @@ internal sealed class FocusFinder
         _targets.Clear();
         for (int i = 0; i < _entries.Count; i++)
         {
-            _targets.Add(new FocusTarget(_entries[i].Object, _entries[i].Rect, _entries[i].At, _entries[i].Ad));
+            Entry e = _entries[i];
+            _targets.Add(new FocusTarget(e.Object, e.Rect, e.At, e.Ad, e.Layer));
         }
 
         _entries.Clear();
@@ -167,7 +169,7 @@ internal sealed class FocusFinder
             : null;
     }
 
-    private void CollectElements(SceneObject node, SceneObject canvasObject, bool ad)
+    private void CollectElements(SceneObject node, SceneObject canvasObject, bool ad, long layer)
     {
         if (!node.ActiveSelf || node.IsDestroyed || (node != canvasObject && node.GetComponent<Canvas>() is not null))
         {
@@ -176,16 +178,16 @@ internal sealed class FocusFinder
 
         if (node.GetComponent<UIElement>() is { Enabled: true, RaycastTarget: true } && InputSystem.HandlerTarget(node) is { } target)
         {
-            Consider(target, ad);
+            Consider(target, ad, layer);
         }
 
         for (int i = 0; i < node.ChildCount; i++)
         {
-            CollectElements(node.GetChild(i), canvasObject, ad);
+            CollectElements(node.GetChild(i), canvasObject, ad, layer);
         }
     }
 
-    private void Consider(SceneObject target, bool ad)
+    private void Consider(SceneObject target, bool ad, long layer)
     {
         if (_seen.Contains(target))
         {
@@ -195,7 +197,7 @@ internal sealed class FocusFinder
         _seen.Add(target);
         if (Locate(target) is { } found)
         {
-            _entries.Add(new Entry(found.Target, found.Rect, found.At, 0, ad));
+            _entries.Add(new Entry(found.Target, found.Rect, found.At, 0, ad, layer));
         }
     }
 
@@ -229,7 +231,7 @@ internal sealed class FocusFinder
         float cx = box.X + box.Width / 2f, cy = box.Y + box.Height / 2f;
         if (cx >= 0f && cy >= 0f && cx <= s.Width && cy <= s.Height && box.Width > 0f && box.Height > 0f)
         {
-            _entries.Add(new Entry(null!, box, Vector2.Zero, 0, false));
+            _entries.Add(new Entry(null!, box, Vector2.Zero, 0, false, long.MinValue));
         }
     }
 
@@ -289,5 +291,5 @@ internal sealed class FocusFinder
         entries.Sort(ByRowThenLeft);
     }
 
-    private readonly record struct Entry(SceneObject Object, ScreenRect Rect, Vector2 At, int Row, bool Ad);
+    private readonly record struct Entry(SceneObject Object, ScreenRect Rect, Vector2 At, int Row, bool Ad, long Layer);
 }

@@ -346,7 +346,8 @@ public sealed class KeyFocus
         }
 
         // Covered (a prompt over it), it is remembered: when the prompt goes, the ring goes back to it.
-        if (_focused is not null && !_focused.IsDestroyed && _focused.ActiveInHierarchy)
+        bool covered = _focused is not null && !_focused.IsDestroyed && _focused.ActiveInHierarchy;
+        if (covered)
         {
             _covered = _focused;
         }
@@ -362,12 +363,27 @@ public sealed class KeyFocus
         List<FocusTarget> targets = _finder.Targets();
         if (targets.Count > 0)
         {
-            Focus(targets[0]);
+            Focus(targets[covered ? TopmostFirst(targets) : 0]);
         }
         else
         {
             _focused = null;
         }
+    }
+
+    // What covered the ring is drawn highest: its first button (not an ad's) takes the ring.
+    private static int TopmostFirst(List<FocusTarget> targets)
+    {
+        int best = 0;
+        for (int i = 1; i < targets.Count; i++)
+        {
+            if (!targets[i].Ad && (targets[best].Ad || targets[i].Layer > targets[best].Layer))
+            {
+                best = i;
+            }
+        }
+
+        return best;
     }
 
     private void Focus(FocusTarget target)

@@ -215,11 +215,13 @@ public sealed class KeyFocusTests
         Press(f, Key.Tab);
         Assert.Equal("Menu", FocusedName(f));
 
+        Canvas corner = f.Canvas("Corner", sortOrder: 3);
+        Button(f, "Pause", corner.Owner, new Vector2(780f, 420f));
         Canvas prompt = f.Canvas("Prompt", sortOrder: 5);
-        f.Panel("Dim", prompt.Owner, Vector2.Zero, new Vector2(1700f, 960f), handler: false);
+        f.Panel("Dim", prompt.Owner, Vector2.Zero, new Vector2(1200f, 700f), handler: false); // covers the scene but not the corner
         Button(f, "No", prompt.Owner, new Vector2(150f, -100f));
         Frames(f, 12);
-        Assert.Equal("No", FocusedName(f));
+        Assert.Equal("No", FocusedName(f)); // the prompt's, though the corner's button comes first in reading order
         Press(f, Key.Enter);
         Assert.Equal(["No.Down", "No.Up"], f.Journal);
 
