@@ -363,7 +363,7 @@ public sealed class KeyFocus
         List<FocusTarget> targets = _finder.Targets();
         if (targets.Count > 0)
         {
-            Focus(targets[covered ? TopmostFirst(targets) : 0]);
+            Focus(targets[covered ? CoverFirst(targets) : 0]);
         }
         else
         {
@@ -371,19 +371,36 @@ public sealed class KeyFocus
         }
     }
 
-    // What covered the ring is drawn highest: its first button (not an ad's) takes the ring.
-    private static int TopmostFirst(List<FocusTarget> targets)
+    // What now covers the ring's place (a prompt's backing) takes it: the first thing to press in the group it belongs
+    // to, as near the covering widget as there is one. Nothing of its own (a fade), the first in reading order.
+    private int CoverFirst(List<FocusTarget> targets)
     {
-        int best = 0;
-        for (int i = 1; i < targets.Count; i++)
+        UIElement? cover = _input.TopElementAt(_at);
+        for (SceneObject? group = cover?.Owner; group is not null && group.Parent is not null; group = group.Parent)
         {
-            if (!targets[i].Ad && (targets[best].Ad || targets[i].Layer > targets[best].Layer))
+            for (int i = 0; i < targets.Count; i++)
             {
-                best = i;
+                if (!targets[i].Ad && IsUnder(targets[i].Target, group))
+                {
+                    return i;
+                }
             }
         }
 
-        return best;
+        return 0;
+    }
+
+    private static bool IsUnder(SceneObject o, SceneObject group)
+    {
+        for (SceneObject? p = o; p is not null; p = p.Parent)
+        {
+            if (p == group)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Focus(FocusTarget target)

@@ -217,15 +217,18 @@ public sealed class KeyFocusTests
 
         Canvas corner = f.Canvas("Corner", sortOrder: 3);
         Button(f, "Pause", corner.Owner, new Vector2(780f, 420f));
-        Canvas prompt = f.Canvas("Prompt", sortOrder: 5);
-        f.Panel("Dim", prompt.Owner, Vector2.Zero, new Vector2(1200f, 700f), handler: false); // covers the scene but not the corner
-        Button(f, "No", prompt.Owner, new Vector2(150f, -100f));
+        // The prompt is the scene's own, under the corner's canvas: its backing covers the scene but not the corner.
+        SceneObject prompt = f.World.CreateObject("Prompt", ui.Owner);
+        f.Panel("Dim", prompt, Vector2.Zero, new Vector2(1200f, 700f), handler: false);
+        Button(f, "Yes", prompt, new Vector2(-150f, -100f));
+        Button(f, "No", prompt, new Vector2(150f, -100f));
         Frames(f, 12);
-        Assert.Equal("No", FocusedName(f)); // the prompt's, though the corner's button comes first in reading order
+        Assert.Equal("Yes", FocusedName(f)); // the prompt's, though the corner's button comes first in reading order
+        Press(f, Key.Tab);
         Press(f, Key.Enter);
         Assert.Equal(["No.Down", "No.Up"], f.Journal);
 
-        prompt.Owner.SetActive(false);
+        prompt.SetActive(false);
         Frames(f, 12);
         Assert.Equal("Menu", FocusedName(f));
     }
