@@ -32,6 +32,8 @@ public sealed class KeyFocus
     private bool _letGo;
     private SceneObject? _focused;
     private SceneObject? _covered;
+    private bool _parkedOnAd;
+    private int _adLooks;
     private ScreenRect _rect;
     private int _lost;
     private Vector2 _at;
@@ -224,7 +226,7 @@ public sealed class KeyFocus
 
         int at = IndexOf(targets, _focused);
         int next = at < 0 ? (by > 0 ? 0 : targets.Count - 1) : ((at + by) % targets.Count + targets.Count) % targets.Count;
-        Focus(targets[next]);
+        Focus(targets[next], chosen: true);
     }
 
     // The nearest thing that way, the sideways distance counting double.
@@ -266,7 +268,7 @@ public sealed class KeyFocus
 
         if (best >= 0)
         {
-            Focus(targets[best]);
+            Focus(targets[best], chosen: true);
         }
     }
 
@@ -337,6 +339,11 @@ public sealed class KeyFocus
             _lost = 0;
             _rect = here.Rect;
             _at = here.At;
+            if (_parkedOnAd && ++_adLooks % 10 == 0)
+            {
+                LeaveAd();
+            }
+
             return;
         }
 
@@ -403,8 +410,11 @@ public sealed class KeyFocus
         return false;
     }
 
-    private void Focus(FocusTarget target)
+    // Chosen by the player (Tab, the arrows) or by the ring itself; one it put on an ad (all there was, mid-fade)
+    // moves to the game's own things once they can be pressed.
+    private void Focus(FocusTarget target, bool chosen = false)
     {
+        _parkedOnAd = target.Ad && !chosen;
         _focused = target.Target;
         _rect = target.Rect;
         _at = target.At;
@@ -429,6 +439,19 @@ public sealed class KeyFocus
         else
         {
             View.Hide();
+        }
+    }
+
+    private void LeaveAd()
+    {
+        List<FocusTarget> targets = _finder.Targets();
+        for (int i = 0; i < targets.Count; i++)
+        {
+            if (!targets[i].Ad)
+            {
+                Focus(targets[i]);
+                return;
+            }
         }
     }
 

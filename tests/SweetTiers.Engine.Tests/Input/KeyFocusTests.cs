@@ -125,6 +125,19 @@ public sealed class KeyFocusTests
         Assert.Equal("LetsBake", FocusedName(f));
         Press(f, Key.Tab);
         Assert.Equal("Banner", FocusedName(f));
+
+        // Chosen by the player, the banner keeps the ring; put there because nothing else could be pressed (a fade
+        // over the scene), it gives the ring to the game's button once that can be pressed again.
+        Frames(f, 30);
+        Assert.Equal("Banner", FocusedName(f));
+        Press(f, Key.Tab);
+        Canvas fade = f.Canvas("Fade", sortOrder: 50);
+        f.Panel("Fader", fade.Owner, Vector2.Zero, new Vector2(1700f, 960f), handler: false);
+        Frames(f, 12);
+        Assert.Equal("Banner", FocusedName(f));
+        fade.Owner.SetActive(false);
+        Frames(f, 12);
+        Assert.Equal("LetsBake", FocusedName(f));
     }
 
     [Fact]
