@@ -370,7 +370,7 @@ public sealed class KeyFocus
         List<FocusTarget> targets = _finder.Targets();
         if (targets.Count > 0)
         {
-            Focus(targets[covered ? CoverFirst(targets) : 0]);
+            Focus(targets[covered ? CoverFirst(targets) : NearestTo(targets, _at)]);
         }
         else
         {
@@ -395,6 +395,24 @@ public sealed class KeyFocus
         }
 
         return 0;
+    }
+
+    // What went away hands the ring to the nearest of the game's own things: where the eye already is.
+    private static int NearestTo(List<FocusTarget> targets, Vector2 at)
+    {
+        int best = 0;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < targets.Count; i++)
+        {
+            float d = Vector2.DistanceSquared(targets[i].Centre, at);
+            if (!targets[i].Ad && d < bestDistance)
+            {
+                bestDistance = d;
+                best = i;
+            }
+        }
+
+        return best;
     }
 
     private static bool IsUnder(SceneObject o, SceneObject group)

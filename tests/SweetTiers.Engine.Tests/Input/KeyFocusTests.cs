@@ -247,6 +247,24 @@ public sealed class KeyFocusTests
     }
 
     [Fact]
+    public void What_goes_away_hands_the_ring_to_the_nearest_thing_left()
+    {
+        var f = new InputFixture();
+        Canvas ui = f.Canvas("Ui");
+        Button(f, "Corner", ui.Owner, new Vector2(-780f, 420f));
+        Clicks flour = Button(f, "Flour", ui.Owner, new Vector2(300f, 0f));
+        Button(f, "Milk", ui.Owner, new Vector2(300f, -150f));
+        f.World.Step(1 / 60f);
+        Press(f, Key.Tab);
+        Press(f, Key.Tab);
+        Assert.Equal("Flour", FocusedName(f));
+
+        flour.Owner.SetActive(false);
+        Frames(f, 2);
+        Assert.Equal("Milk", FocusedName(f));
+    }
+
+    [Fact]
     public void The_pointer_moving_hides_the_ring_and_puts_a_piece_carried_by_keys_down_where_it_is()
     {
         var f = new InputFixture();
