@@ -448,6 +448,14 @@ public sealed class KeyFocus
 
         if (_carry.Carrying && _focused is not null && _finder.RectOf(_focused) is { } moving)
         {
+            // The piece's own box while it goes with the keys; where it stays behind (the scene moves a picture
+            // of it instead), a ring round the keys' point, so the player sees where Enter will put it down.
+            if (!moving.Contains(_at.X, _at.Y))
+            {
+                float side = MathF.Min(MathF.Max(moving.Width, moving.Height), _world.Screen.Height * 0.12f);
+                moving = new ScreenRect(_at.X - side / 2f, _at.Y - side / 2f, side, side);
+            }
+
             View.Show(moving, carrying: true);
         }
         else if (_focused is not null && _lost == 0)
