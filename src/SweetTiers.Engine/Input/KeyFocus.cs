@@ -33,6 +33,8 @@ public sealed class KeyFocus
     private SceneObject? _focused;
     private SceneObject? _covered;
     private bool _parkedOnAd;
+    private bool _carriedLastFrame;
+    private bool _enterOnlyShows;
     private int _adLooks;
     private ScreenRect _rect;
     private int _lost;
@@ -116,6 +118,19 @@ public sealed class KeyFocus
             _pressGated = false;
         }
 
+        // The scene took the piece (it landed by itself, a panel opened): the ring has moved on to something else,
+        // and the Enter the player meant for putting down must not press that.
+        if (_carriedLastFrame && !_carry.Carrying)
+        {
+            _enterOnlyShows = true;
+        }
+
+        if (_enterOnlyShows && (_input.WasRawPressed(Key.Enter) || _input.WasRawPressed(Key.Space)))
+        {
+            _enterOnlyShows = false;
+            _pressGated = true;
+        }
+
         if (!_carry.Carrying)
         {
             KeepFocus();
@@ -128,6 +143,7 @@ public sealed class KeyFocus
             _focused = carried;
         }
 
+        _carriedLastFrame = _carry.Carrying;
         ShowRing();
         return seen;
     }
@@ -137,6 +153,8 @@ public sealed class KeyFocus
         // A piece carried by keys is put down where it is; the device's pointer is the game's from the next frame.
         Active = false;
         _carry.Drop();
+        _carriedLastFrame = false;
+        _enterOnlyShows = false;
         _placeAt = null;
         _letGo = true;
         View?.Hide();
@@ -192,6 +210,7 @@ public sealed class KeyFocus
         _placeAt = null;
         if (_input.WasRawPressed(Key.Tab))
         {
+            _enterOnlyShows = false; // the player has looked where the ring is now
             Step(back ? -1 : 1);
         }
         else if (!_arrowsTaken)
@@ -199,6 +218,7 @@ public sealed class KeyFocus
             Vector2 d = ArrowPressed();
             if (d != Vector2.Zero)
             {
+                _enterOnlyShows = false;
                 StepToward(d);
             }
         }

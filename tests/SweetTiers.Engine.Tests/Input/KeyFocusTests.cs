@@ -195,6 +195,30 @@ public sealed class KeyFocusTests
     }
 
     [Fact]
+    public void When_the_scene_takes_the_piece_the_enter_meant_to_put_it_down_presses_nothing_else()
+    {
+        var f = new InputFixture();
+        Canvas ui = f.Canvas("Ui");
+        Button(f, "Pause", ui.Owner, new Vector2(780f, 420f));
+        SceneObject egg = f.Piece("Egg", new Vector2(-3f, 0f));
+        f.World.Step(1 / 60f);
+        Press(f, Key.Tab);
+        Press(f, Key.Tab);
+        Assert.Equal("Egg", FocusedName(f));
+        Press(f, Key.Enter);
+        Assert.True(f.World.Input.Focus.Carrying);
+
+        egg.SetActive(false); // it landed in the bowl by itself
+        Frames(f, 2);
+        Assert.Equal("Pause", FocusedName(f));
+        Press(f, Key.Enter);
+        Assert.DoesNotContain("Pause.Up", f.Journal);
+
+        Press(f, Key.Enter); // the next one is the player's own
+        Assert.Equal(["Pause.Down", "Pause.Up"], f.Journal.Where(j => j.StartsWith("Pause", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Tab_while_carrying_jumps_the_piece_to_the_nearest_place_then_on_in_reading_order()
     {
         var f = new InputFixture();
