@@ -215,7 +215,7 @@ public sealed class KeyFocus
         }
         else if (!_arrowsTaken)
         {
-            Vector2 d = ArrowPressed();
+            Vector2 d = FocusPicks.Arrows(_input, held: false);
             if (d != Vector2.Zero)
             {
                 _enterOnlyShows = false;
@@ -226,75 +226,31 @@ public sealed class KeyFocus
 
     private bool AnyNavigationPressed() =>
         _input.WasRawPressed(Key.Tab) || _input.WasRawPressed(Key.Enter) || _input.WasRawPressed(Key.Space)
-        || (!_arrowsTaken && ArrowPressed() != Vector2.Zero);
-
-    private Vector2 ArrowPressed() => new(
-        (_input.WasRawPressed(Key.Right) ? 1f : 0f) - (_input.WasRawPressed(Key.Left) ? 1f : 0f),
-        (_input.WasRawPressed(Key.Down) ? 1f : 0f) - (_input.WasRawPressed(Key.Up) ? 1f : 0f));
-
-    private Vector2 ArrowHeld() => new(
-        (_input.IsRawHeld(Key.Right) ? 1f : 0f) - (_input.IsRawHeld(Key.Left) ? 1f : 0f),
-        (_input.IsRawHeld(Key.Down) ? 1f : 0f) - (_input.IsRawHeld(Key.Up) ? 1f : 0f));
+        || (!_arrowsTaken && FocusPicks.Arrows(_input, held: false) != Vector2.Zero);
 
     private void Step(int by)
     {
         List<FocusTarget> targets = _finder.Targets();
-        if (targets.Count == 0)
+        if (targets.Count > 0)
         {
-            return;
+            Focus(targets[FocusPicks.Next(targets, _focused, by)], chosen: true);
         }
-
-        int at = IndexOf(targets, _focused);
-        int next = at < 0 ? (by > 0 ? 0 : targets.Count - 1) : ((at + by) % targets.Count + targets.Count) % targets.Count;
-        Focus(targets[next], chosen: true);
     }
 
-    // The nearest thing that way, the sideways distance counting double.
     private void StepToward(Vector2 direction)
     {
         List<FocusTarget> targets = _finder.Targets();
-        int at = IndexOf(targets, _focused);
-        if (at < 0)
+        int at = FocusPicks.IndexOf(targets, _focused);
+        int to = at < 0 ? (targets.Count > 0 ? 0 : -1) : FocusPicks.Toward(targets, at, direction);
+        if (to >= 0)
         {
-            if (targets.Count > 0)
-            {
-                Focus(targets[0]);
-            }
-
-            return;
-        }
-
-        Vector2 from = targets[at].Centre;
-        Vector2 dir = Vector2.Normalize(direction);
-        int best = -1;
-        float bestScore = float.MaxValue;
-        for (int i = 0; i < targets.Count; i++)
-        {
-            Vector2 delta = targets[i].Centre - from;
-            float along = Vector2.Dot(delta, dir);
-            if (i == at || along <= 1f || (targets[i].Ad && !targets[at].Ad))
-            {
-                continue;
-            }
-
-            float across = MathF.Abs(delta.X * dir.Y - delta.Y * dir.X);
-            float score = along + 2f * across;
-            if (score < bestScore)
-            {
-                bestScore = score;
-                best = i;
-            }
-        }
-
-        if (best >= 0)
-        {
-            Focus(targets[best], chosen: true);
+            Focus(targets[to], chosen: at >= 0);
         }
     }
 
     private void MoveCarried()
     {
-        Vector2 d = ArrowHeld();
+        Vector2 d = FocusPicks.Arrows(_input, held: true);
         if (d == Vector2.Zero)
         {
             _arrowHeld = 0f;
@@ -310,45 +266,14 @@ public sealed class KeyFocus
         _placeAt = null;
     }
 
-    // The first jump goes to the nearest place; the next ones on from there in reading order.
     private void JumpToNextPlace(bool back)
     {
         List<Vector2> places = _finder.Places(_input.PressedObject);
-        if (places.Count == 0)
+        if (places.Count > 0)
         {
-            return;
+            _at = places[FocusPicks.NextPlace(places, _placeAt, _at, back)];
+            _placeAt = _at;
         }
-
-        int next;
-        if (_placeAt is { } last)
-        {
-            int at = Nearest(places, last, -1f);
-            next = ((at + (back ? -1 : 1)) % places.Count + places.Count) % places.Count;
-        }
-        else
-        {
-            next = Nearest(places, _at, 12f);
-        }
-
-        _at = places[next];
-        _placeAt = _at;
-    }
-
-    private static int Nearest(List<Vector2> places, Vector2 to, float beyond)
-    {
-        int best = 0;
-        float bestDistance = float.MaxValue;
-        for (int i = 0; i < places.Count; i++)
-        {
-            float d = Vector2.Distance(places[i], to);
-            if (d > beyond && d < bestDistance)
-            {
-                bestDistance = d;
-                best = i;
-            }
-        }
-
-        return best;
     }
 
     // The ring follows its target as it moves; one that has gone (or is covered a while) hands the ring on.
@@ -390,62 +315,12 @@ public sealed class KeyFocus
         List<FocusTarget> targets = _finder.Targets();
         if (targets.Count > 0)
         {
-            Focus(targets[covered ? CoverFirst(targets) : NearestTo(targets, _at)]);
+            Focus(targets[covered ? FocusPicks.UnderCover(targets, _input.TopElementAt(_at)?.Owner) : FocusPicks.NearestTo(targets, _at)]);
         }
         else
         {
             _focused = null;
         }
-    }
-
-    // What now covers the ring's place (a prompt's backing) takes it: the first thing to press in the group it belongs
-    // to, as near the covering widget as there is one. Nothing of its own (a fade), the first in reading order.
-    private int CoverFirst(List<FocusTarget> targets)
-    {
-        UIElement? cover = _input.TopElementAt(_at);
-        for (SceneObject? group = cover?.Owner; group is not null && group.Parent is not null; group = group.Parent)
-        {
-            for (int i = 0; i < targets.Count; i++)
-            {
-                if (!targets[i].Ad && IsUnder(targets[i].Target, group))
-                {
-                    return i;
-                }
-            }
-        }
-
-        return 0;
-    }
-
-    // What went away hands the ring to the nearest of the game's own things: where the eye already is.
-    private static int NearestTo(List<FocusTarget> targets, Vector2 at)
-    {
-        int best = 0;
-        float bestDistance = float.MaxValue;
-        for (int i = 0; i < targets.Count; i++)
-        {
-            float d = Vector2.DistanceSquared(targets[i].Centre, at);
-            if (!targets[i].Ad && d < bestDistance)
-            {
-                bestDistance = d;
-                best = i;
-            }
-        }
-
-        return best;
-    }
-
-    private static bool IsUnder(SceneObject o, SceneObject group)
-    {
-        for (SceneObject? p = o; p is not null; p = p.Parent)
-        {
-            if (p == group)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     // Chosen by the player (Tab, the arrows) or by the ring itself; one it put on an ad (all there was, mid-fade)
@@ -499,18 +374,5 @@ public sealed class KeyFocus
                 return;
             }
         }
-    }
-
-    private static int IndexOf(List<FocusTarget> targets, SceneObject? target)
-    {
-        for (int i = 0; i < targets.Count; i++)
-        {
-            if (targets[i].Target == target)
-            {
-                return i;
-            }
-        }
-
-        return -1;
     }
 }
