@@ -23,4 +23,7 @@ public sealed record Options
 
     /// <summary>Every log line on the terminal too; off, only the start, the problems and the end.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>The built-in player presses only keys.</summary>
+    public bool KeysOnly { get; init; }
 }

@@ -52,10 +52,12 @@ public static class OptionsParser
         var developer = Flag("--developer", "Let F9 open the developer panel (a button for every ad call).");
         var verbose = Flag("--verbose", "Echo every log line to the terminal, not only the start, the problems and the end.");
 
+        var keysOnly = Flag("--keys-only", "With --autoplay: the built-in player presses only keys (Tab, arrows, Enter), never the pointer.");
+
         var root = new RootCommand($"{AppInfo.Name} — bake, stack and decorate cakes.")
         {
             headless, autoplay, until, maxSeconds, scene, screenshots, dataDir, offline, ads, seed, mute, fullscreen, monkey, developer, verbose,
-            tapToCarry,
+            tapToCarry, keysOnly,
         };
 
         // Only the options above: no "[diagram]"-style directives, no "@file" argument expansion.
@@ -125,7 +127,13 @@ public static class OptionsParser
             TapToCarry = result.GetValue(tapToCarry),
             Developer = result.GetValue(developer),
             Verbose = result.GetValue(verbose),
+            KeysOnly = result.GetValue(keysOnly),
         };
+
+        if (options is { KeysOnly: true, Autoplay: false })
+        {
+            return OptionsOutcome.Error("--keys-only is how the built-in player plays: it needs --autoplay.");
+        }
 
         // The window reads its own keyboard over the monkey's keys; the soak is a headless run.
         if (options is { Monkey: not null, Headless: false })

@@ -25,6 +25,8 @@ public static class SweetTiersGame
 
         JourneyKeeper keeper = JourneyKeeper.Of(world);
         world.Scenes.SceneOpened += keeper.SceneOpened;
+
+        FocusRing.Install(world);
     }
 
     /// <summary>

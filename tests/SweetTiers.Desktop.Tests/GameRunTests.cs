@@ -65,6 +65,29 @@ public sealed class GameRunTests : IDisposable
     }
 
     [Fact]
+    [Trait("Speed", "Slow")]
+    public void TheBuiltInPlayerFinishesTheWholeGameWithKeysAlone()
+    {
+        using var console = new StringWriter();
+        int code;
+        int missed, presses;
+        var options = new Options { Headless = true, DataDir = _data, Autoplay = true, KeysOnly = true, Until = "FinalScene", MaxSeconds = 1200, Seed = 2 };
+        using (var session = GameSession.Start(options, AssetPaths.Default.Root, console))
+        {
+            code = HeadlessLoop.Run(session);
+            session.LogEnd(code);
+            missed = session.AutoPlayer!.MissedByKeys;
+            presses = session.AutoPlayer.Presses;
+        }
+
+        string log = console.ToString();
+        Assert.True(code == 0, log[^Math.Min(log.Length, 3000)..]);
+        Assert.Contains("scene 'FinalScene' opened and faded in", log, StringComparison.Ordinal);
+        Assert.True(presses > 30, $"only {presses} gestures");
+        Assert.Equal(0, missed);
+    }
+
+    [Fact]
     public void UntilASceneNotReachedInTimeExitsOne()
     {
         var code = RunHeadless(new Options { Until = "FinalScene", MaxSeconds = 3, Seed = 5 }, out var log);

@@ -53,6 +53,7 @@ public class OptionsParserTests
         { "--data-dir -", new Options { DataDir = "-" } },
         { "--headless --monkey 1000000", new Options { Headless = true, Monkey = 1_000_000 } }, // ends by itself
         { "--headless --monkey 5 --autoplay --seed 3", new Options { Headless = true, Monkey = 5, Autoplay = true, Seed = 3 } },
+        { "--headless --autoplay --keys-only", new Options { Headless = true, Autoplay = true, KeysOnly = true } },
     };
 
     [Theory]
@@ -110,6 +111,7 @@ public class OptionsParserTests
     [InlineData("--headless --monkey", "--monkey")]
     [InlineData("--monkey 10", "--monkey needs --headless")]
     [InlineData("--headless --scene Menu --seed 3", "--headless needs something to end the run")]
+    [InlineData("--keys-only", "--keys-only")]
     public void BadCommandLinesGiveOneLineNamingTheProblemAndExitTwo(string commandLine, string named)
     {
         var outcome = OptionsParser.Parse(Split(commandLine), Scenes);

@@ -32,6 +32,11 @@ public sealed class GameSession : IDisposable
         Seed = seed;
         Monitor = new RunMonitor(options.Until, options.MaxSeconds);
         AutoPlayer = options.Autoplay ? AutoPlayer.ForGame(seed) : null;
+        if (AutoPlayer is not null)
+        {
+            AutoPlayer.KeysOnly = options.KeysOnly;
+        }
+
         Monkey = options.Monkey is { } events ? new Monkey(seed, events, AutoPlayer.ForGame) : null;
         world.Scenes.SceneOpened += OnSceneOpened;
         log.Reopened += OnDataFolderMadeAgain;
@@ -172,7 +177,7 @@ public sealed class GameSession : IDisposable
             return false;
         }
 
-        World.Input.Feed(AutoPlayer.NextPointer(World));
+        AutoPlayer.Feed(World);
         return true;
     }
 

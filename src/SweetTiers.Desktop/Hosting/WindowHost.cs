@@ -225,8 +225,12 @@ public sealed partial class WindowHost : DesktopGame
             _pointer.Events.Clear(); // the built-in player owns the pointer
         }
 
-        _keys.Feed(world.Input);
-        _pointer.Pad!.FeedKeys(world.Input);
+        if (_session.AutoPlayer is not { KeysOnly: true })
+        {
+            _keys.Feed(world.Input); // the keys-only built-in player's keys are its own
+            _pointer.Pad!.FeedKeys(world.Input);
+        }
+
         _pictures.Deliver();
         var stepStart = Stopwatch.GetTimestamp();
         world.Step(delta);

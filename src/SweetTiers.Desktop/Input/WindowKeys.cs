@@ -103,6 +103,8 @@ public sealed class WindowKeys
             var held = (Held(device) && !(device == XnaKeys.Enter && _enterTaken)) || Held(NumPadTwin(device));
             input.SetKey(game, held);
         }
+
+        input.SetKey(EngineKey.Shift, Held(XnaKeys.LeftShift) || Held(XnaKeys.RightShift));
     }
 
     private void Judge(out bool toggleFullscreen, out bool toggleMute)

@@ -58,6 +58,7 @@ public sealed partial class InputSystem
     public void EndPress()
     {
         _carry.Drop();
+        Focus.Drop();
         if (!_pressActive)
         {
             return;

@@ -53,6 +53,20 @@ public sealed partial class InputSystem
         return hit;
     }
 
+    /// <summary>The topmost widget at the point, whether it takes presses or only blocks them (a prompt's backing).</summary>
+    internal UIElement? TopElementAt(Vector2 screen)
+    {
+        _world.Canvases.CollectLive(_canvases);
+        UIElement? top = null;
+        for (int i = 0; i < _canvases.Count && top is null; i++)
+        {
+            top = TopElement(_canvases[i].Owner, _canvases[i].Owner, screen, null);
+        }
+
+        _canvases.Clear();
+        return top;
+    }
+
     /// <summary>The last element in depth-first order under <paramref name="node"/> that contains the point.</summary>
     private static UIElement? TopElement(SceneObject node, SceneObject canvasObject, Vector2 screen, UIElement? top)
     {
@@ -141,7 +155,7 @@ public sealed partial class InputSystem
     }
 
     /// <summary>The object itself or its nearest ancestor with an active, enabled pointer handler.</summary>
-    private static SceneObject? HandlerTarget(SceneObject hit)
+    internal static SceneObject? HandlerTarget(SceneObject hit)
     {
         for (SceneObject? o = hit; o is not null; o = o.Parent)
         {

@@ -34,7 +34,11 @@ public sealed partial class InputSystem
     {
         _world = world;
         _startsCarry = StartsCarry;
+        Focus = new KeyFocus(world, this, _startsCarry);
     }
+
+    /// <summary>Playing with keys alone: the focus ring, and the pointer the keys make while it is in use.</summary>
+    public KeyFocus Focus { get; }
 
     /// <summary>
     /// Tap to carry (an option for hands that cannot hold a button): a tap picks up what a press would drag and
@@ -110,6 +114,14 @@ public sealed partial class InputSystem
     /// <summary>Whether the key's present (or just released) press was used up by <see cref="ConsumeKey"/>.</summary>
     public bool IsKeyConsumed(Key key) => (uint)key < (uint)KeyCount && _consumedKeys[(int)key];
 
+    // The focus ring reads the keys as pressed, whoever has used them: Enter on a prompt is still a press.
+    internal bool IsRawHeld(Key key) => _keys[(int)key];
+
+    internal bool WasRawPressed(Key key) => _keys[(int)key] && !_previousKeys[(int)key];
+
+    /// <summary>The keys took over: a tap-to-carry carry by the device's pointer is let go.</summary>
+    internal void DropDeviceCarry() => _carry.Drop();
+
     private bool Live(Key key) => (uint)key < (uint)KeyCount && !_consumedKeys[(int)key];
 
     internal void BeginFrame()
@@ -120,8 +132,11 @@ public sealed partial class InputSystem
             _carry.Drop(); // what was carried went away: the next tap is the player's own again
         }
 
-        _current = _tapToCarry ? _carry.Apply(_fed, _startsCarry) : _fed;
-        CommitScroll();
+        if (Focus.Carrying && (PressedObject is null || PressedObject.IsDestroyed || !PressedObject.ActiveInHierarchy))
+        {
+            Focus.Drop(); // likewise for a piece carried by keys
+        }
+
         _keys.AsSpan().CopyTo(_previousKeys);
         _fedKeys.AsSpan().CopyTo(_keys);
         for (int i = 0; i < KeyCount; i++)
@@ -129,6 +144,9 @@ public sealed partial class InputSystem
             // A used press stays used through the frame that releases it; a fresh press is seen again.
             _consumedKeys[i] &= _previousKeys[i];
         }
+
+        _current = Focus.Apply(_tapToCarry ? _carry.Apply(_fed, _startsCarry) : _fed);
+        CommitScroll();
 
         // A press that starts over the letterbox bars or off the window never begins.
         _pointerDown = _current.Held && _current.Inside && !_previous.Held;

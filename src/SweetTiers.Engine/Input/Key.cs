@@ -31,4 +31,7 @@ public enum Key
     D7,
     D8,
     D9,
+
+    /// <summary>Either shift key: Shift+Tab moves the focus ring back.</summary>
+    Shift,
 }

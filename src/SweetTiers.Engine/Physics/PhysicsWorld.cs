@@ -36,6 +36,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Colliders taking part now (enabled, on active objects).</summary>
     public int ColliderCount => _colliders.Count;
 
+    /// <summary>The colliders taking part now, for the focus ring's look over what a press can reach.</summary>
+    internal List<BoxCollider2D> LiveColliders => _colliders;
+
     /// <summary>Bodies taking part now.</summary>
     public int BodyCount => _bodies.Count;
 

@@ -38,6 +38,8 @@ public sealed class AutoPlayer
     private bool _byTaps;
     private Vector2 _aim;
     private bool _looked;
+    private KeyHand? _keys;
+    private World? _world;
 
     public AutoPlayer(int seed) => Seed = seed;
 
@@ -65,6 +67,30 @@ public sealed class AutoPlayer
     /// <summary>The gesture under way, or null between gestures.</summary>
     public Gesture? CurrentGesture => _gesture;
 
+    /// <summary>Whether it plays with keys alone: each gesture made by Tab, Enter and the arrows, the pointer never fed.</summary>
+    public bool KeysOnly
+    {
+        get => _keys is not null;
+        set => _keys = value ? _keys ?? new KeyHand() : null;
+    }
+
+    /// <summary>Gestures the keys could not make; zero when it plays by the pointer.</summary>
+    public int MissedByKeys => _keys?.Missed ?? 0;
+
+    /// <summary>Gives the world the coming frame's input: the pointer, or with <see cref="KeysOnly"/> the keys alone.</summary>
+    public void Feed(World world)
+    {
+        PointerState pointer = NextPointer(world);
+        if (_keys is null)
+        {
+            world.Input.Feed(pointer);
+        }
+        else if (_gesture is null)
+        {
+            _keys.Lift(world);
+        }
+    }
+
     /// <summary>Plays every visit to <paramref name="sceneName"/> with this one player, which keeps what it learns.</summary>
     public void Teach(string sceneName, IScenePlayer player) => _players[sceneName] = () => player;
 
@@ -74,6 +100,7 @@ public sealed class AutoPlayer
     /// <summary>The pointer for the coming frame.</summary>
     public PointerState NextPointer(World world)
     {
+        _world = world;
         double now = world.Time.RealTime;
         string? scene = world.Scenes.ActiveSceneName;
         if (_load < 0)
@@ -170,6 +197,7 @@ public sealed class AutoPlayer
         _gesture = gesture;
         _gestureStartedAt = now;
         _byTaps = world.Input.TapToCarry && gesture.Kind != "Tap";
+        _keys?.Begin(world, gesture);
         return Performing(now);
     }
 
@@ -177,6 +205,11 @@ public sealed class AutoPlayer
     {
         Gesture gesture = _gesture!;
         float elapsed = (float)(now - _gestureStartedAt);
+        if (_keys is not null)
+        {
+            return _keys.Perform(_world!) ? Finish(gesture, now) : new PointerState(_aim, false, true);
+        }
+
         if (_byTaps)
         {
             return PerformingByTaps(gesture, elapsed, now);

@@ -43,6 +43,12 @@ public sealed class Gesture
 
     public Vector2 Start => _points[0];
 
+    /// <summary>The points the hand passes through, the press's first.</summary>
+    public IReadOnlyList<Vector2> Points => _points;
+
+    /// <summary>How long the hand rests at the last point before letting go.</summary>
+    public float RestSeconds => MathF.Max(0f, Duration - TapSeconds - _times[^1]);
+
     public Vector2 End => _points[^1];
 
     public static Gesture Tap(Vector2 at) => new([at], [0f], TapSeconds, DefaultTapPause, "Tap");

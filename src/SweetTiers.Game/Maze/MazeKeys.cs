@@ -28,6 +28,7 @@ public sealed class MazeKeys : Component
         }
 
         InputSystem input = World.Input;
+        input.Focus.ClaimArrows(); // the arrows steer here; the focus ring moves with Tab
         for (int d = 0; d < Keys.Length; d++)
         {
             bool down = input.IsKeyHeld(Keys[d].Arrow) || input.IsKeyHeld(Keys[d].Letter);

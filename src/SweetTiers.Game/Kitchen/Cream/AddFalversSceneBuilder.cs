@@ -51,6 +51,7 @@ public static class AddFalversSceneBuilder
 
         cream.next = WorldKit.Sprite(world, CreamStage.Next, "btn-next", NextAt, NextOrder, size: new Vector2(1.9f, 1.9f)).Owner;
         WorldKit.Collider(cream.next, new Vector2(1.6f, 1.6f), new Vector2(0f, 0.08f));
+        cream.next.AddComponent<Engine.Input.Pressable>(); // the manager reads its press; the keys' ring needs to find it
         Motion.Pulse(cream.next, 0.07f, 0.9f);
         cream.next.SetActive(false);
 
