@@ -245,7 +245,7 @@ public sealed class Monkey
                 break;
             case MonkeyMove.Key:
                 bool down = _frame < _frames - 1;
-                if (_key.GameKey is { } key)
+                if (_key.GameKey is { } key && !PressesAvoided(world, key))
                 {
                     world.Input.SetKey(key, down);
                 }
@@ -348,6 +348,10 @@ public sealed class Monkey
 
         return button;
     }
+
+    // The focus ring's Enter or Space is a press on what it stands on: the quit button is no more the monkey's by key.
+    private static bool PressesAvoided(World world, Key key) =>
+        key is Key.Enter or Key.Space && world.Input.Focus.Focused is { } focused && Array.IndexOf(Avoided, focused.Name) >= 0;
 
     private static bool Avoids(World world, Vector2 at)
     {

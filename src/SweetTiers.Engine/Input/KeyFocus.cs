@@ -42,6 +42,7 @@ public sealed class KeyFocus
     private float _arrowHeld;
     private Vector2? _placeAt;
     private bool _arrowsTaken;
+    private bool _seenHeld;
     private bool _arrowsClaimed;
 
     internal KeyFocus(World world, InputSystem input, Func<Vector2, bool> startsCarry)
@@ -88,7 +89,10 @@ public sealed class KeyFocus
         _deviceSeen = true;
         if (Active && deviceMoved)
         {
-            return Leave();
+            // A click after the keys is the player's at once; only a press the ring was making is let go first.
+            bool pressing = _carry.Carrying || _seenHeld;
+            PointerState left = Leave();
+            return pressing ? left : device;
         }
 
         if (_letGo)
@@ -144,12 +148,14 @@ public sealed class KeyFocus
         }
 
         _carriedLastFrame = _carry.Carrying;
+        _seenHeld = seen.Held;
         ShowRing();
         return seen;
     }
 
     private PointerState Leave()
     {
+        _seenHeld = false;
         // A piece carried by keys is put down where it is; the device's pointer is the game's from the next frame.
         Active = false;
         _carry.Drop();

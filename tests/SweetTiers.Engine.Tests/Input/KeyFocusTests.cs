@@ -289,6 +289,24 @@ public sealed class KeyFocusTests
     }
 
     [Fact]
+    public void A_click_after_the_keys_clicks_at_once_even_with_the_mouse_not_moved()
+    {
+        var f = new InputFixture();
+        f.World.Input.Focus.View = new RingSeen();
+        Canvas ui = f.Canvas("Ui");
+        Button(f, "Play", ui.Owner, new Vector2(-200f, 0f));
+        var onPlay = new Vector2(650f, 480f); // the canvas's centre is the picture's (850, 480)
+        f.Frame(new PointerState(onPlay, false, true));
+        Press(f, Key.Tab);
+        Assert.True(f.World.Input.Focus.Active);
+
+        f.Frame(new PointerState(onPlay, true, true));
+        f.Frame(new PointerState(onPlay, false, true));
+        Assert.Equal(["Play.Down", "Play.Up"], f.Journal);
+        Assert.False(f.World.Input.Focus.Active);
+    }
+
+    [Fact]
     public void The_pointer_moving_hides_the_ring_and_puts_a_piece_carried_by_keys_down_where_it_is()
     {
         var f = new InputFixture();

@@ -131,6 +131,7 @@ public sealed class CakeAlbum : Component
             return;
         }
 
+        input.Focus.ClaimArrows(); // the arrows turn the pages here; the focus ring moves with Tab
         if (input.WasKeyPressed(Key.Escape))
         {
             input.ConsumeKey(Key.Escape);
