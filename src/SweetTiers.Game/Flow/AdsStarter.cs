@@ -9,6 +9,16 @@ namespace SweetTiers.Game.Flow;
 /// </summary>
 public sealed class AdsStarter : Component
 {
+    // The top banner is the menu's and the loading screen's, shown by their own Awake, which runs after this one;
+    // a step reached through the menu's Play finds it hidden, so one opened here does too.
+    protected override void Awake()
+    {
+        if (MobAdsNetwork.instance.IsAlive())
+        {
+            MobAdsNetwork.instance!.HideBanner();
+        }
+    }
+
     protected override void Start()
     {
         if (MobAdsNetwork.instance.IsAlive())

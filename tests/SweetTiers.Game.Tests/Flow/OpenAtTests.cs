@@ -1,3 +1,4 @@
+using SweetTiers.Engine.Ads.TestNetwork;
 using SweetTiers.Engine.Scenes;
 using SweetTiers.Game.Adverts;
 using SweetTiers.Game.Autoplay;
@@ -129,5 +130,22 @@ public sealed class OpenAtTests
         Assert.Equal(-1, DecorationManager.Borader1);
         OpenedAt("SelectionScene", 5);
         Assert.Equal(0, SelectionScene.CakeIndex);
+    }
+
+    // The top banner belongs to the menu and the loading screen; a step opened on its own shows it no more than the
+    // same step reached through the menu's Play.
+    [Theory]
+    [InlineData("Baking", false)]
+    [InlineData("Packing", false)]
+    [InlineData("MainMenu", true)]
+    [InlineData(SceneCatalogue.LoadingSceneName, true)]
+    public void A_scene_opened_on_its_own_shows_the_top_banner_only_where_the_way_through_the_menu_does(string scene, bool shown)
+    {
+        GameFixture game = OpenedAt(scene);
+        game.Run(1.5f); // the ads started and the banner loaded
+
+        Assert.Equal(scene, game.Scene);
+        Assert.Equal(shown, MobAdsNetwork.instance!.bannerView is TestBannerView { Visible: true });
+        Assert.True(MobAdsNetwork.instance.customBannerView is TestBannerView { Visible: true }); // the corner's stays
     }
 }
