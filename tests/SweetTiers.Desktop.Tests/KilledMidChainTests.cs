@@ -61,12 +61,12 @@ public sealed class KilledMidChainTests : IDisposable
         int delayMs = random.Next(0, target == FinalStage.Scene ? 8 : target == PackingStage.Scene ? 30 : 100);
 
         var started = new TaskCompletionSource<GameProcess>();
-        bool targetSeen = false, movedOn = false;
+        bool targetSeen = false, handedOver = false;
         using (var game = GameProcess.Start(
             ["--headless", "--autoplay", "--max-seconds", "1200", "--seed", $"{seed}", "--data-dir", data],
             line =>
             {
-                movedOn |= targetSeen && line.StartsWith("scene ", StringComparison.Ordinal) && line.EndsWith(" opened", StringComparison.Ordinal);
+                handedOver |= targetSeen && line == JourneyKeeper.CakeFinishedLine;
                 if (line == $"scene {target} opened")
                 {
                     // Held the moment the line comes, so a busy machine's late output does not carry the kill past the step.
@@ -84,11 +84,11 @@ public sealed class KilledMidChainTests : IDisposable
             Assert.NotEqual(0, code); // killed, not finished
         }
 
-        // The hand-over lasts a few milliseconds headless: on a busy machine the kill can land after the cake was
-        // finished, which rightly leaves nothing to continue. Only then may the file be gone.
-        if (!File.Exists(journeyPath) && target == FinalStage.Scene && movedOn)
+        // The hand-over lasts a few milliseconds headless: the kill can land after the cake was handed over, which
+        // rightly leaves nothing to continue. Only then may the file be gone.
+        if (!File.Exists(journeyPath) && target == FinalStage.Scene && handedOver)
         {
-            return $"seed {seed}: the cake was finished before the kill landed in {target}; nothing kept, as it should be";
+            return $"seed {seed}: the cake was handed over before the kill landed in {target}; nothing kept, as it should be";
         }
 
         Journey kept = Journey.Parse(File.ReadAllText(journeyPath), out string? problem)

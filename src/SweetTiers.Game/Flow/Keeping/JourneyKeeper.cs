@@ -85,8 +85,12 @@ public sealed class JourneyKeeper
     public static void CakeFinished(World world)
     {
         Of(world).Finish();
+        world.Log(CakeFinishedLine);
         world.FindInScene("CakePicture")?.GetComponent<Dressing.CakePicture>()?.KeepQuietly();
     }
+
+    /// <summary>Said in the log when a cake is handed over.</summary>
+    public const string CakeFinishedLine = "the cake is handed over: nothing is kept to continue";
 
     /// <summary>The cake is finished (or given up for a new one): nothing is offered to continue.</summary>
     public void Finish()
