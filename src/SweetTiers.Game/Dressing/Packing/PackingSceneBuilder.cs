@@ -18,6 +18,12 @@ public static class PackingSceneBuilder
     /// <summary>How long the cake takes from the table into the box, when the lid is shut, and the whole packing.</summary>
     public const float SinkSeconds = 2.3f, LidShutAt = SinkSeconds + 0.85f, PackSeconds = LidShutAt + 1f;
 
+    // The rise and the way over take a little under half the pack; the rest is the slow way down into the box.
+    private const float OverSeconds = 1.05f;
+
+    // Above the box's middle, the cake's middle clears the rim (half the front's height) with its own half to spare.
+    private const float OverTheRim = 360f;
+
     private const float InBoxScale = 0.5f;
     private static readonly Vector2 CakeAt = new(-330f, 40f);
     private static readonly Vector2 GiftAt = new(330f, -40f);
@@ -118,17 +124,28 @@ public static class PackingSceneBuilder
         var clip = new AnimationClip(PackState, PackSeconds);
         Vector3 from = new(CakeAt, 0f);
         Vector3 into = new(GiftAt + new Vector2(0f, 6f), 0f);
-        Vector3 peak = (from + into) * 0.5f + new Vector3(0f, 150f, 0f);
-        Vector3 control = 2f * peak - (from + into) * 0.5f; // the curve passes through the peak half way
-        const int Keys = 24;
+        // Up and over first, high enough to clear the box's rim, then straight down into it: on a slanting way in
+        // it would pass through the box's front wall.
+        Vector3 over = into + new Vector3(0f, OverTheRim, 0f);
+        Vector3 control = new(from.X, over.Y + 40f, 0f);
+        const int Keys = 12;
         for (int k = 0; k <= Keys; k++)
         {
             float t = k / (float)Keys;
-            float u = t * t * (3f - 2f * t); // eased in and out
+            float u = t * t * t * (t * (6f * t - 15f) + 10f); // a gentle start and a soft stop over the box
             float a = 1f - u;
-            float scale = CakeScale + (InBoxScale - CakeScale) * u;
-            clip.PositionKey("Cake", t * SinkSeconds, a * a * from + 2f * a * u * control + u * u * into)
-                .ScaleKey("Cake", t * SinkSeconds, new Vector3(scale, scale, 1f));
+            float scale = CakeScale + (InBoxScale + 0.04f - CakeScale) * u;
+            clip.PositionKey("Cake", t * OverSeconds, a * a * from + 2f * a * u * control + u * u * over)
+                .ScaleKey("Cake", t * OverSeconds, new Vector3(scale, scale, 1f));
+        }
+
+        for (int k = 1; k <= Keys; k++)
+        {
+            float t = k / (float)Keys;
+            float u = 1f - (1f - t) * (1f - t); // slowing as it settles
+            float at = OverSeconds + t * (SinkSeconds - OverSeconds);
+            clip.PositionKey("Cake", at, Vector3.Lerp(over, into, u))
+                .ScaleKey("Cake", at, new Vector3(InBoxScale + 0.04f * (1f - u), InBoxScale + 0.04f * (1f - u), 1f));
         }
 
         Vector3 open = new(GiftBox.LidOpen, 0f);

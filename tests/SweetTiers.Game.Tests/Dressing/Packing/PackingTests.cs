@@ -149,11 +149,16 @@ public sealed class PackingTests
         }
 
         Vector3 inBox = path[^1].At;
-        float travel = Vector3.Distance(start, inBox);
-        float arrived = path.First(p => Vector3.Distance(p.At, inBox) < travel * 0.02f).Time;
+        float travel = path.Zip(path.Skip(1), (a, b) => Vector3.Distance(a.At, b.At)).Sum() + Vector3.Distance(start, path[0].At);
+        float arrived = path.First(p => Vector3.Distance(p.At, inBox) < travel * 0.01f).Time;
         float firstTenth = Vector3.Distance(start, path.First(p => p.Time >= 0.2f).At);
         Assert.InRange(arrived, 2f, 2.6f);
         Assert.True(firstTenth < travel * 0.05f, $"it starts gently (moved {firstTenth} of {travel} in 0.2 s)");
+
+        // Over the box's front it is above the rim until it is above the middle: it goes in from the top, not
+        // through the front wall.
+        float rim = inBox.Y + GiftBox.FrontSize.Y / 2f, frontLeft = inBox.X - GiftBox.FrontSize.X / 2f;
+        Assert.All(path.Where(p => p.At.X > frontLeft && p.At.X < inBox.X - 10f), p => Assert.True(p.At.Y > rim, $"at {p.Time:F2} s the cake is at {p.At}, below the rim {rim}"));
         Assert.True(partsShownWhileOpen, "the strip, the categories and Next stay while the box is open");
 
         game.Run(0.8f);
