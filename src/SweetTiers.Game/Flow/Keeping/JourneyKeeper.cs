@@ -84,8 +84,8 @@ public sealed class JourneyKeeper
     /// </summary>
     public static void CakeFinished(World world)
     {
+        world.Log(CakeFinishedLine); // before the file goes, so a kill in between leaves the line to explain it
         Of(world).Finish();
-        world.Log(CakeFinishedLine);
         world.FindInScene("CakePicture")?.GetComponent<Dressing.CakePicture>()?.KeepQuietly();
     }
 
