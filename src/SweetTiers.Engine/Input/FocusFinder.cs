@@ -105,8 +105,9 @@ internal sealed class FocusFinder
     }
 
     /// <summary>
-    /// Places a carried piece could be put, in reading order: the centres of the scene's colliders and of its smaller
-    /// pictures (not the backdrop), on screen, none of them the piece itself.
+    /// Places a carried piece could be put, in reading order: the centres of the scene's drop places on screen — its
+    /// colliders that a press would not pick up, neither the piece itself nor where it came from (its carton, its
+    /// pot) — or, in a scene with none, of its smaller pictures (not the backdrop).
     /// </summary>
     public List<Vector2> Places(SceneObject? carried)
     {
@@ -118,16 +119,20 @@ internal sealed class FocusFinder
             for (int i = 0; i < colliders.Count; i++)
             {
                 BoxCollider2D c = colliders[i];
-                if (c.IsActiveAndEnabled && !Within(c.Owner, carried))
+                if (c.IsActiveAndEnabled && !Within(c.Owner, carried) && !Within(carried, c.Owner)
+                    && InputSystem.HandlerTarget(c.Owner) is null)
                 {
                     AddPlace(ScreenBox(camera, c.Bounds.Min, c.Bounds.Max));
                 }
             }
 
-            IReadOnlyList<SceneObject> roots = _world.Roots;
-            for (int i = 0; i < roots.Count; i++)
+            if (_entries.Count == 0)
             {
-                CollectPictures(camera, roots[i], carried);
+                IReadOnlyList<SceneObject> roots = _world.Roots;
+                for (int i = 0; i < roots.Count; i++)
+                {
+                    CollectPictures(camera, roots[i], carried);
+                }
             }
         }
 
@@ -248,7 +253,7 @@ internal sealed class FocusFinder
         return false;
     }
 
-    private static bool Within(SceneObject node, SceneObject? carried)
+    private static bool Within(SceneObject? node, SceneObject? carried)
     {
         for (SceneObject? o = node; o is not null && carried is not null; o = o.Parent)
         {

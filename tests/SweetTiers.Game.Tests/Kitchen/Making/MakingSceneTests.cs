@@ -188,6 +188,38 @@ public sealed class MakingSceneTests
         Assert.InRange(butter, 2.1f, 2.6f); // 1 s over the bowl, then the second pat at 1.4 s into the clip
     }
 
+    [Fact]
+    public void Each_egg_carried_by_keys_to_the_bowl_cracks_there()
+    {
+        SkipTo(4);
+        SceneObject carton = _game.Find("Eggs");
+        foreach (SceneObject egg in new[] { carton.GetChild(0), carton.GetChild(1) })
+        {
+            // As a person at the keys: Tab until the ring is on the egg, Enter, Tab to the bowl, Enter, a beat apart.
+            for (int i = 0; i < 8 && _game.World.Input.Focus.Focused != egg; i++)
+            {
+                Key(Engine.Input.Key.Tab);
+            }
+
+            Assert.Equal(egg, _game.World.Input.Focus.Focused);
+            Key(Engine.Input.Key.Enter);
+            Key(Engine.Input.Key.Tab);
+            Key(Engine.Input.Key.Enter);
+            Until(() => !egg.ActiveSelf, 4f);
+            _game.Run(0.5f);
+        }
+
+        Assert.Equal(5, Manager.CurrentIndex);
+    }
+
+    private void Key(Engine.Input.Key key)
+    {
+        _game.World.Input.SetKey(key, true);
+        _game.Run(0.1f);
+        _game.World.Input.SetKey(key, false);
+        _game.Run(0.35f);
+    }
+
     private (Drag Mixer, SpriteRenderer Mixed, Image Bar) ReadyToMix()
     {
         SkipTo(6);
