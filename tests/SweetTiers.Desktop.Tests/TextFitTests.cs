@@ -176,6 +176,7 @@ public sealed class TextFitTests
             "ContinueStep" => Keys(w, "step."),
             "TestAdTitle" => Keys(w, "ad.test.kind.").Select(kind => w["ad.test"] + " · " + kind),
             "PlayCaption" => [w["menu.play"], w["menu.new-cake"]],
+            "Keys" when scene == "MiniGame" => [w["maze.keys"], w["maze.keys.tap"]],
             _ => [],
         });
         lines.AddRange(name switch

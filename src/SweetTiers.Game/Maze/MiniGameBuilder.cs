@@ -40,7 +40,7 @@ public static class MiniGameBuilder
         UiKit.Label(board, "Title", world.Words["maze.title"], new Vector2(-48f, 392f), 52f, Color.White, Palette.Outline); // clear of the pause button
         UiKit.Label(board, "Hint", world.Words["maze.hint"], new Vector2(0f, 200f), 30f,
             Palette.Ink, box: new Vector2(420f, 100f));
-        UiKit.Label(board, "Keys", world.Words["maze.keys"], new Vector2(0f, 140f), 22f,
+        UiKit.Label(board, "Keys", world.Words[world.Input.TapToCarry ? "maze.keys.tap" : "maze.keys"], new Vector2(0f, 140f), 22f,
             Palette.Chocolate, box: new Vector2(420f, 40f));
         Button next = UiKit.Button(board, MazeStage.Next, "btn-pill-green", new Vector2(0f, 60f), world.Words["maze.next"], 50f);
         next.Owner.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);

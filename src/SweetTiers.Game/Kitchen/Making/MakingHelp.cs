@@ -80,8 +80,8 @@ public sealed class MakingHelp : Component
         }
 
         SetHint(ready is null ? string.Empty
-            : ready.Name == "Machine" ? (Switch is { IsOn: true } ? HoldMixerHint : StartMixerHint)
-            : DragInHint);
+            : ready.Name == "Machine" ? (Switch is { IsOn: true } ? ForTheHand(HoldMixerHint) : StartMixerHint)
+            : ForTheHand(DragInHint));
     }
 
     private bool MixedThrough() => Bar is null || !Bar.ActiveSelf || Bar.GetComponent<Image>() is { FillAmount: >= 1f };
@@ -188,6 +188,11 @@ public sealed class MakingHelp : Component
         Vector2 to = BowlTrigger.Bounds.Center + new Vector2(0f, 0.6f);
         Hand.Transform.Position = HandMotion.HandAt(HandMotion.Drag(CentreOf(grip!.Owner), to, _handClock, HandSeconds));
     }
+
+    /// <summary>With tap to carry on, the words say tap where they would say drag or hold.</summary>
+    public const string TapWording = ".tap";
+
+    private string ForTheHand(string hint) => World.Input.TapToCarry ? hint + TapWording : hint;
 
     private void SetHint(string hint)
     {

@@ -63,7 +63,8 @@ public static class MakingSceneBuilder
         help.Bar = bar.Owner;
         help.BarParts = [.. barParts, mixerSwitch.Owner];
         help.Hint = hint;
-        hint.AlsoShows = world.Words[MakingHelp.HoldMixerHint] + world.Words[MakingHelp.StartMixerHint] + world.Words[MakingHelp.DragInHint];
+        hint.AlsoShows = world.Words[MakingHelp.HoldMixerHint] + world.Words[MakingHelp.StartMixerHint] + world.Words[MakingHelp.DragInHint]
+            + world.Words[MakingHelp.HoldMixerHint + MakingHelp.TapWording] + world.Words[MakingHelp.DragInHint + MakingHelp.TapWording];
         help.Glow = HelpSprite(world, "ReadyGlow", "making-glow", MakingIngredients.Order - 5, pulse: true);
         help.Hand = HelpSprite(world, "PointingHand", "making-hand", MakingIngredients.BowlFrontOrder + 10, pulse: false);
         CounterSettle settle = help.Owner.AddComponent<CounterSettle>();

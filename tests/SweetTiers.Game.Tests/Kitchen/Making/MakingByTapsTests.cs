@@ -77,4 +77,15 @@ public sealed class MakingByTapsTests
             waited += GameFixture.Frame;
         }
     }
+
+    [Fact]
+    public void The_hint_says_tap_where_it_would_say_drag_and_again_drag_once_tapping_is_off()
+    {
+        _game.Run(3.1f);
+        Assert.Equal(_game.World.Words[MakingHelp.DragInHint + MakingHelp.TapWording], ScreenLook.TextOf(_game.World, "Hint"));
+
+        _game.World.Input.TapToCarry = false;
+        _game.Run(0.1f);
+        Assert.Equal(_game.World.Words[MakingHelp.DragInHint], ScreenLook.TextOf(_game.World, "Hint"));
+    }
 }
