@@ -40,7 +40,7 @@ public sealed class LoopCheckTests
 
     [Theory]
     [InlineData(Plant.KeeperWithoutCheck, "round 2: Objects")]
-    [InlineData(Plant.DestroyedObjectHeld, "round 2: destroyed objects of earlier rounds still reachable: SelectionScene: Held ×")]
+    [InlineData(Plant.DestroyedObjectHeld, "round 2: destroyed objects of earlier rounds still reachable: MainMenu: Held ×")]
     [InlineData(Plant.BytesHoarded, "managed heap grew")]
     public void A_planted_leak_is_caught(Plant plant, string caught)
     {
@@ -48,9 +48,10 @@ public sealed class LoopCheckTests
         try
         {
             var game = new GameFixture().UseStepScenes();
-            game.World.Scenes.Register("SelectionScene", w =>
+            // Planted in the menu, which every round opens (a round may go on from a kept cake past the selection).
+            game.World.Scenes.Register("MainMenu", w =>
             {
-                SelectionSceneBuilder.Build(w);
+                MainMenuBuilder.Build(w);
                 Leak(w, plant);
             });
             game.World.Scenes.LoadSceneAsync(SweetTiersGame.FirstScene);
