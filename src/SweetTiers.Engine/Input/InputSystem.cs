@@ -124,15 +124,20 @@ public sealed partial class InputSystem
 
     private bool Live(Key key) => (uint)key < (uint)KeyCount && !_consumedKeys[(int)key];
 
+    // A carried thing is gone when it is, when it is hidden, or when the scene has taken it (it no longer answers a
+    // press: a cake set on its plate, a note put in the till).
+    private static bool Gone(SceneObject carried) =>
+        carried.IsDestroyed || !carried.ActiveInHierarchy || HandlerTarget(carried) is null;
+
     internal void BeginFrame()
     {
         _previous = _current;
-        if (_tapToCarry && _carry.Carrying && PressedObject is { } carried && (carried.IsDestroyed || !carried.ActiveInHierarchy))
+        if (_tapToCarry && _carry.Carrying && PressedObject is { } carried && Gone(carried))
         {
-            _carry.Drop(); // what was carried went away: the next tap is the player's own again
+            _carry.Drop(); // what was carried went away (or the scene took it): the next tap is the player's own again
         }
 
-        if (Focus.Carrying && (PressedObject is null || PressedObject.IsDestroyed || !PressedObject.ActiveInHierarchy))
+        if (Focus.Carrying && (PressedObject is null || Gone(PressedObject)))
         {
             Focus.Drop(); // likewise for a piece carried by keys
         }

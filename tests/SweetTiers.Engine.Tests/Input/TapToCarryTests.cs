@@ -115,12 +115,14 @@ public sealed class TapToCarryTests
     {
         APanelEndsThePress,
         ThePieceGoesAway,
+        TheSceneTakesThePiece,
         TheOptionIsSwitchedOff,
     }
 
     [Theory]
     [InlineData(Interruption.APanelEndsThePress)]
     [InlineData(Interruption.ThePieceGoesAway)]
+    [InlineData(Interruption.TheSceneTakesThePiece)]
     [InlineData(Interruption.TheOptionIsSwitchedOff)]
     public void A_carry_that_ends_without_a_tap_leaves_the_next_tap_to_the_player(Interruption how)
     {
@@ -134,6 +136,9 @@ public sealed class TapToCarryTests
                 break;
             case Interruption.ThePieceGoesAway:
                 piece.SetActive(false);
+                break;
+            case Interruption.TheSceneTakesThePiece:
+                piece.GetComponent<PointerProbe>()!.Enabled = false; // still shown, no longer taking a press: set on its plate
                 break;
             case Interruption.TheOptionIsSwitchedOff:
                 f.World.Input.TapToCarry = false;
