@@ -21,7 +21,7 @@ public sealed class LoopCheckTests
     {
         KeeperWithoutCheck, // a keeper that never checks for an earlier copy: one more live object each round
         DestroyedObjectHeld, // the round's scene, held after it is destroyed (as the player's memory once held the maze)
-        BytesHoarded, // a tenth of a maze scene's worth of plain data kept each round: only the heap shows it
+        BytesHoarded, // the heap check's own slack in plain data kept each round: only the heap shows it
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public sealed class LoopCheckTests
         Hoard.Clear();
         try
         {
-            var game = new GameFixture().UseStepScenes();
+            var game = new GameFixture(keepLog: false).UseStepScenes(); // a log kept in memory grows with the rounds too
             // Planted in the menu, which every round opens (a round may go on from a kept cake past the selection).
             game.World.Scenes.Register("MainMenu", w =>
             {
@@ -81,7 +81,9 @@ public sealed class LoopCheckTests
                 Hoard.Add(world.CreateObject("Held"));
                 break;
             case Plant.BytesHoarded:
-                Hoard.Add(new byte[32 * 1024]);
+                // As much as the check allows for noise, each round: in a full test run the heap also gives back a
+                // few hundred kilobytes other tests left, which can hide a smaller planted growth.
+                Hoard.Add(new byte[(int)LoopCheck.MemorySlackBytes]);
                 break;
         }
     }
