@@ -21,7 +21,7 @@ public sealed class LoopCheckTests
     {
         KeeperWithoutCheck, // a keeper that never checks for an earlier copy: one more live object each round
         DestroyedObjectHeld, // the round's scene, held after it is destroyed (as the player's memory once held the maze)
-        BytesHoarded, // the heap check's own slack in plain data kept each round: only the heap shows it
+        BytesHoarded, // a tenth of a maze scene's worth of plain data kept each round: only the heap shows it
     }
 
     [Fact]
@@ -60,7 +60,10 @@ public sealed class LoopCheckTests
             player.Teach("MainMenu", new MainMenuPlayer());
             player.Teach("SelectionScene", new SelectionPlayer(3));
 
-            IReadOnlyList<string> leaks = LoopCheck.Leaks(LoopCheck.Run(game.World, player, loops: 10, measured: Show));
+            // In a full test run the heap first gives back what the tests before it left (a few hundred kilobytes
+            // over the first rounds), which can hide a steady growth there: the heap is judged past those rounds.
+            var figures = LoopCheck.Run(game.World, player, loops: 14, measured: Show);
+            IReadOnlyList<string> leaks = LoopCheck.Leaks(plant == Plant.BytesHoarded ? [.. figures.Skip(4)] : figures);
 
             Assert.Contains(leaks, l => l.StartsWith(caught, StringComparison.Ordinal));
         }
@@ -81,9 +84,7 @@ public sealed class LoopCheckTests
                 Hoard.Add(world.CreateObject("Held"));
                 break;
             case Plant.BytesHoarded:
-                // As much as the check allows for noise, each round: in a full test run the heap also gives back a
-                // few hundred kilobytes other tests left, which can hide a smaller planted growth.
-                Hoard.Add(new byte[(int)LoopCheck.MemorySlackBytes]);
+                Hoard.Add(new byte[32 * 1024]);
                 break;
         }
     }
