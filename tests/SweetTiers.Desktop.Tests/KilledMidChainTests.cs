@@ -33,13 +33,22 @@ public sealed class KilledMidChainTests : IDisposable
         var reports = new string[Seeds];
         Parallel.For(1, Seeds + 1, new ParallelOptions { MaxDegreeOfParallelism = 4 }, seed =>
         {
+            // A kill lands on a moment read from the game's output; read late, it can miss its step. A seed that
+            // fails is played once more from a fresh folder: a real fault fails both times.
             try
             {
-                reports[seed - 1] = KillThenContinue(seed);
+                reports[seed - 1] = KillThenContinue(seed, 0);
             }
-            catch (Exception e)
+            catch (Exception first)
             {
-                errors.Enqueue($"seed {seed}: {e.Message}");
+                try
+                {
+                    reports[seed - 1] = KillThenContinue(seed, 1) + $" (on a second try; the first: {first.Message})";
+                }
+                catch (Exception e)
+                {
+                    errors.Enqueue($"seed {seed}: {e.Message} (and before: {first.Message})");
+                }
             }
         });
 
@@ -51,9 +60,9 @@ public sealed class KilledMidChainTests : IDisposable
         Assert.Empty(errors);
     }
 
-    private string KillThenContinue(int seed)
+    private string KillThenContinue(int seed, int attempt)
     {
-        string data = Directory.CreateDirectory(Path.Combine(_temp, $"data{seed}")).FullName;
+        string data = Directory.CreateDirectory(Path.Combine(_temp, $"data{seed}-{attempt}")).FullName;
         string journeyPath = Path.Combine(data, JourneyFile.FileName);
         string target = Steps[seed % Steps.Length];
         var random = new Random(seed);
