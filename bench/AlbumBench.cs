@@ -92,12 +92,7 @@ internal static class AlbumBench
 
     private static int Measure(string assets, AlbumFolder album)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            NativeEnvironment.Set("SDL_VIDEODRIVER", "offscreen", overwrite: false);
-        }
-
-        NativeEnvironment.Set("ALSOFT_DRIVERS", "null", overwrite: false);
+        OffscreenDevice.Prepare();
         using var game = new DesktopGame();
         game.RunOneFrame();
         GraphicsDevice device = game.GraphicsDevice;

@@ -3,7 +3,6 @@ using System.Globalization;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using SweetTiers.Desktop;
-using SweetTiers.Desktop.Platform;
 using SweetTiers.Desktop.Rendering;
 using SweetTiers.Engine.Scenes;
 using Color = Microsoft.Xna.Framework.Color;
@@ -23,12 +22,7 @@ internal static class RenderBench
     /// <summary>A scene that moves on is set up again, unmeasured, when <c>NeedsReset</c> says so.</summary>
     public static void Report(IReadOnlyList<(string Name, World World, Func<bool>? NeedsReset, Action? Reset, Action? BeforeFrame)> scenes)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            NativeEnvironment.Set("SDL_VIDEODRIVER", "offscreen", overwrite: false);
-        }
-
-        NativeEnvironment.Set("ALSOFT_DRIVERS", "null", overwrite: false);
+        OffscreenDevice.Prepare();
         using var game = new DesktopGame();
         game.RunOneFrame();
         GraphicsDevice device = game.GraphicsDevice;
