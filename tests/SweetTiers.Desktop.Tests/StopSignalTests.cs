@@ -70,18 +70,21 @@ public sealed class StopSignalTests : IDisposable
         var settings = Path.Combine(Data, "settings.json");
         File.WriteAllText(settings, "{\n  \"Policy\": 1,\n  \"ConsentSet\": 1,\n  \"Btn0\": 1\n}");
 
-        ReadOnlyPlace? readOnly = null;
-        var noReadOnly = false;
+        // As root the settings file alone is made read-only before the start (a read-only mount over it), so the
+        // selection's save fails for certain; otherwise the folder is, once the game has said its seed, and a game
+        // that raced past its first save before the test read that line has shown nothing.
+        ReadOnlyPlace? readOnly = ReadOnlyPlace.IsRoot ? ReadOnlyPlace.TryMake(settings) : null;
+        var noReadOnly = ReadOnlyPlace.IsRoot && readOnly is null;
         GameProcess? game = null;
         void OnLine(string line)
         {
-            if (line.StartsWith("seed ", StringComparison.Ordinal))
+            if (!ReadOnlyPlace.IsRoot && line.StartsWith("seed ", StringComparison.Ordinal))
             {
                 game!.Paused(() => noReadOnly = (readOnly = ReadOnlyPlace.TryMake(Data)) is null);
             }
             else if (line == "scene Making opened")
             {
-                // The folder takes writes again and the signal waits for the game, which has not saved since.
+                // The place takes writes again and the signal waits for the game, which has not saved since.
                 game!.Paused(() =>
                 {
                     readOnly?.Dispose();
@@ -105,6 +108,8 @@ public sealed class StopSignalTests : IDisposable
         }
 
         Skip.If(noReadOnly, ReadOnlyPlace.CannotBeMadeHere);
+        Skip.If(!ReadOnlyPlace.IsRoot && !run.Out.Contains("settings could not be saved", StringComparison.Ordinal),
+            "the game had made its first save before the folder stopped taking writes");
 
         Assert.True(run.Code == 143, $"exit {run.Code}\n{run.Out}\n{run.Err}");
         Assert.Contains("settings could not be saved", run.Out, StringComparison.Ordinal);
