@@ -24,6 +24,7 @@ public sealed class SettingsStore
     private readonly Func<string, bool>? _isKnown;
     private bool _writeFailureLogged;
     private bool _unsaved;
+    private bool _tempLeft;
 
     private SettingsStore(Dictionary<string, int> values, string? path, Action<string> log, Func<string, bool>? isKnown = null)
     {
@@ -151,6 +152,12 @@ public sealed class SettingsStore
             File.Move(temp, _path, overwrite: true);
             _writeFailureLogged = false;
             _unsaved = false;
+            if (_tempLeft)
+            {
+                // A save that failed while the folder took no writes could not take its half-written file away.
+                _tempLeft = false;
+                OwnFile.ClearStaleTemps(_path);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -162,7 +169,7 @@ public sealed class SettingsStore
                 _log($"settings could not be saved to '{_path}': {e.Message}");
             }
 
-            TryDelete(temp);
+            _tempLeft |= !TryDelete(temp) && File.Exists(temp);
         }
     }
 

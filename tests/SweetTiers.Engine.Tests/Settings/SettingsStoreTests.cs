@@ -91,6 +91,54 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(1, SettingsStore.Open(FilePath, _log.Add).GetInt("Policy"));
     }
 
+    [SkippableFact]
+    public void A_half_written_save_the_folder_would_not_let_go_of_is_cleared_by_the_next_save_that_lands()
+    {
+        // An append-only folder takes new files but neither renames nor deletes them: the save's own file stays
+        // behind, as it does when a folder turns read-only between its write and its rename.
+        SettingsStore store = SettingsStore.Open(FilePath, _log.Add);
+        store.SetInt("Policy", 1);
+        Skip.IfNot(AppendOnly(_dir, on: true), "no append-only folders here (needs Linux, root and chattr)");
+        try
+        {
+            store.SetInt("ConsentSet", 1);
+            Assert.Single(Directory.GetFiles(_dir, "settings.json.*.tmp"));
+        }
+        finally
+        {
+            AppendOnly(_dir, on: false);
+        }
+
+        store.SetInt("Btn0", 1);
+
+        Assert.Empty(Directory.GetFiles(_dir, "settings.json.*.tmp"));
+        SettingsStore next = SettingsStore.Open(FilePath, _log.Add);
+        Assert.Equal(1, next.GetInt("ConsentSet"));
+        Assert.Single(_log, l => l.Contains("could not be saved", StringComparison.Ordinal)); // the next start found nothing to clear
+    }
+
+    private static bool AppendOnly(string folder, bool on)
+    {
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root")
+        {
+            return false;
+        }
+
+        try
+        {
+            using var chattr = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", [on ? "+a" : "-a", folder])
+            {
+                RedirectStandardError = true,
+            })!;
+            chattr.WaitForExit();
+            return chattr.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
     [Fact]
     public void Leftover_temporary_files_neither_block_saving_nor_pile_up()
     {
