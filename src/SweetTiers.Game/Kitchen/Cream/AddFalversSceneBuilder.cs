@@ -22,8 +22,11 @@ public static class AddFalversSceneBuilder
     /// <summary>The blade's centre above the knife's own centre.</summary>
     public static readonly Vector2 BladeOffset = new(0f, 0.85f);
 
-    /// <summary>The hint line, in canvas units: on the wall right of the window, clear of the tins and the bowl.</summary>
-    public static readonly Vector2 HintAt = new(420f, 250f);
+    /// <summary>
+    /// The hint line, in canvas units: on the wall right of the window, under Next (which comes while the last layer
+    /// may still be asked for) and above the clock, clear of the tins and the bowl.
+    /// </summary>
+    public static readonly Vector2 HintAt = new(420f, 160f);
 
     /// <summary>Paint cells per world unit: enough for the soft edge, the same at any window size.</summary>
     private const float CellsPerUnit = 24f;
