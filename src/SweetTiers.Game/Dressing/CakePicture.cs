@@ -17,6 +17,9 @@ public sealed class CakePicture : Component
 
     public Text? Note;
 
+    /// <summary>What is shown and hidden with the note: its card, or the note alone.</summary>
+    public SceneObject? NoteCard;
+
     /// <summary>What the picture shows: the cake or the gift, and the scene's backdrop.</summary>
     public SceneObject[] Keepsake = [];
     private bool _waiting;
@@ -38,7 +41,7 @@ public sealed class CakePicture : Component
         }
 
         _waiting = true;
-        Note?.Owner.SetActive(false);
+        NoteShown(false);
         pictures.TakePicture(new Keepsake(Array.FindAll(Keepsake, part => part.IsAlive())), Taken);
     }
 
@@ -65,7 +68,7 @@ public sealed class CakePicture : Component
         }
 
         Note.Value = text;
-        Note.Owner.SetActive(true);
+        NoteShown(true);
         StopSequence(_hideNote);
         _hideNote = StartSequence(HideNote());
     }
@@ -73,8 +76,10 @@ public sealed class CakePicture : Component
     private IEnumerator<Wait> HideNote()
     {
         yield return Wait.ForRealtime(NoteSeconds);
-        Note?.Owner.SetActive(false);
+        NoteShown(false);
     }
+
+    private void NoteShown(bool shown) => (NoteCard ?? Note?.Owner)?.SetActive(shown);
 
     // The home folder reads as "~", so the note fits on one line.
     private static string Shorter(string path)

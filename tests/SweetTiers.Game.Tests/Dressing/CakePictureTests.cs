@@ -38,9 +38,9 @@ public sealed class CakePictureTests
 
         Assert.True(game.Find("CameraButton").ActiveSelf);
         Assert.Equal(note, game.Component<Text>("PictureNote").Value);
-        Assert.True(game.Find("PictureNote").ActiveSelf);
+        Assert.True(game.Find("PictureNote").ActiveInHierarchy);
         game.Run(CakePicture.NoteSeconds + 0.2f);
-        Assert.False(game.Find("PictureNote").ActiveSelf);
+        Assert.False(game.Find("PictureNote").ActiveInHierarchy);
         Assert.Equal("Packing", game.Scene); // the step goes on
     }
 
