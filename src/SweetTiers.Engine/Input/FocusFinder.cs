@@ -24,9 +24,10 @@ internal sealed class FocusFinder
     private static readonly Comparison<Entry> ByRowThenLeft = static (a, b) =>
         a.Row != b.Row ? a.Row.CompareTo(b.Row) : a.Rect.X.CompareTo(b.Rect.X);
 
-    // Ads' boxes come after the game's own things, so the ring never starts on a banner beside a prompt.
-    private static readonly Comparison<Entry> AdsLast = static (a, b) =>
-        a.Ad != b.Ad ? a.Ad.CompareTo(b.Ad) : a.Row != b.Row ? a.Row.CompareTo(b.Row) : a.Rect.X.CompareTo(b.Rect.X);
+    // The scene's own things first, then the pause corner (always there, so a first Tab or a ring whose piece has
+    // gone would land on it), then ads' boxes, so the ring never starts on a banner beside a prompt.
+    private static readonly Comparison<Entry> SceneFirst = static (a, b) =>
+        a.Rank != b.Rank ? a.Rank.CompareTo(b.Rank) : a.Row != b.Row ? a.Row.CompareTo(b.Row) : a.Rect.X.CompareTo(b.Rect.X);
 
     private readonly World _world;
     private readonly InputSystem _input;
@@ -66,7 +67,7 @@ internal sealed class FocusFinder
 
         _seen.Clear();
         SortInReadingOrder(_entries);
-        _entries.Sort(AdsLast);
+        _entries.Sort(SceneFirst);
         _targets.Clear();
         for (int i = 0; i < _entries.Count; i++)
         {
@@ -296,5 +297,8 @@ internal sealed class FocusFinder
         entries.Sort(ByRowThenLeft);
     }
 
-    private readonly record struct Entry(SceneObject Object, ScreenRect Rect, Vector2 At, int Row, bool Ad, long Layer);
+    private readonly record struct Entry(SceneObject Object, ScreenRect Rect, Vector2 At, int Row, bool Ad, long Layer)
+    {
+        public int Rank => Ad ? 2 : Layer != long.MinValue && Layer >> 32 >= SortingLayer.Pause ? 1 : 0;
+    }
 }

@@ -109,25 +109,35 @@ public sealed class KeyFocusTests
     }
 
     [Fact]
-    public void An_ad_banner_comes_after_the_games_own_buttons_even_above_them()
+    public void The_pause_corner_and_then_an_ad_banner_come_after_the_games_own_buttons_even_above_them()
     {
         var f = new InputFixture();
         Canvas ads = f.Canvas("Ads");
         ads.SortingLayer = SortingLayer.Ads;
         Button(f, "Banner", ads.Owner, new Vector2(0f, 420f));
+        Canvas corner = f.Canvas("Corner");
+        corner.SortingLayer = SortingLayer.Pause;
+        Button(f, "Pause", corner.Owner, new Vector2(700f, 400f));
         Canvas ui = f.Canvas("Ui");
         Button(f, "LetsBake", ui.Owner, new Vector2(0f, -200f));
         f.World.Step(1 / 60f);
 
         Press(f, Key.Tab);
         Assert.Equal("LetsBake", FocusedName(f));
-        Press(f, Key.Up); // the arrows keep to the game's own things
+        Press(f, Key.Tab);
+        Assert.Equal("Pause", FocusedName(f));
+        Press(f, Key.Tab);
+        Assert.Equal("Banner", FocusedName(f));
+        Press(f, Key.Tab);
         Assert.Equal("LetsBake", FocusedName(f));
+        Press(f, Key.Up); // the arrows keep to the game's own things: the pause corner above, never the banner
+        Assert.Equal("Pause", FocusedName(f));
         Press(f, Key.Tab);
         Assert.Equal("Banner", FocusedName(f));
 
         // Chosen by the player, the banner keeps the ring; put there because nothing else could be pressed (a fade
         // over the scene), it gives the ring to the game's button once that can be pressed again.
+        corner.Owner.SetActive(false); // it would take the ring over the fade, as the game's does
         Frames(f, 30);
         Assert.Equal("Banner", FocusedName(f));
         Press(f, Key.Tab);
