@@ -24,8 +24,8 @@ internal sealed class FocusFinder
     private static readonly Comparison<Entry> ByRowThenLeft = static (a, b) =>
         a.Row != b.Row ? a.Row.CompareTo(b.Row) : a.Rect.X.CompareTo(b.Rect.X);
 
-    // The scene's own things first, then the pause corner (always there, so a first Tab or a ring whose piece has
-    // gone would land on it), then ads' boxes, so the ring never starts on a banner beside a prompt.
+    // The scene's own things first, then what a canvas marks as coming after them (the pause corner: always there,
+    // so a first Tab or a ring whose piece has gone would land on it), then ads' boxes, so the ring never starts on a banner beside a prompt.
     private static readonly Comparison<Entry> SceneFirst = static (a, b) =>
         a.Rank != b.Rank ? a.Rank.CompareTo(b.Rank) : a.Row != b.Row ? a.Row.CompareTo(b.Row) : a.Rect.X.CompareTo(b.Rect.X);
 
@@ -52,7 +52,7 @@ internal sealed class FocusFinder
         for (int i = 0; i < _canvases.Count; i++)
         {
             Canvas canvas = _canvases[i];
-            CollectElements(canvas.Owner, canvas.Owner, canvas.SortingLayer == SortingLayer.Ads, SortingLayer.KeyOf(canvas));
+            CollectElements(canvas.Owner, canvas.Owner, canvas.SortingLayer == SortingLayer.Ads, canvas.FocusAfterScene, SortingLayer.KeyOf(canvas));
         }
 
         _canvases.Clear();
@@ -61,7 +61,7 @@ internal sealed class FocusFinder
         {
             if (colliders[i].IsActiveAndEnabled && InputSystem.HandlerTarget(colliders[i].Owner) is { } target)
             {
-                Consider(target, ad: false, long.MinValue);
+                Consider(target, ad: false, after: false, long.MinValue);
             }
         }
 
@@ -175,7 +175,7 @@ internal sealed class FocusFinder
             : null;
     }
 
-    private void CollectElements(SceneObject node, SceneObject canvasObject, bool ad, long layer)
+    private void CollectElements(SceneObject node, SceneObject canvasObject, bool ad, bool after, long layer)
     {
         if (!node.ActiveSelf || node.IsDestroyed || (node != canvasObject && node.GetComponent<Canvas>() is not null))
         {
@@ -184,16 +184,16 @@ internal sealed class FocusFinder
 
         if (node.GetComponent<UIElement>() is { Enabled: true, RaycastTarget: true } && InputSystem.HandlerTarget(node) is { } target)
         {
-            Consider(target, ad, layer);
+            Consider(target, ad, after, layer);
         }
 
         for (int i = 0; i < node.ChildCount; i++)
         {
-            CollectElements(node.GetChild(i), canvasObject, ad, layer);
+            CollectElements(node.GetChild(i), canvasObject, ad, after, layer);
         }
     }
 
-    private void Consider(SceneObject target, bool ad, long layer)
+    private void Consider(SceneObject target, bool ad, bool after, long layer)
     {
         if (_seen.Contains(target))
         {
@@ -203,7 +203,7 @@ internal sealed class FocusFinder
         _seen.Add(target);
         if (Locate(target) is { } found)
         {
-            _entries.Add(new Entry(found.Target, found.Rect, found.At, 0, ad, layer));
+            _entries.Add(new Entry(found.Target, found.Rect, found.At, 0, ad, after, layer));
         }
     }
 
@@ -237,7 +237,7 @@ internal sealed class FocusFinder
         float cx = box.X + box.Width / 2f, cy = box.Y + box.Height / 2f;
         if (cx >= 0f && cy >= 0f && cx <= s.Width && cy <= s.Height && box.Width > 0f && box.Height > 0f)
         {
-            _entries.Add(new Entry(null!, box, Vector2.Zero, 0, false, long.MinValue));
+            _entries.Add(new Entry(null!, box, Vector2.Zero, 0, false, false, long.MinValue));
         }
     }
 
@@ -297,8 +297,8 @@ internal sealed class FocusFinder
         entries.Sort(ByRowThenLeft);
     }
 
-    private readonly record struct Entry(SceneObject Object, ScreenRect Rect, Vector2 At, int Row, bool Ad, long Layer)
+    private readonly record struct Entry(SceneObject Object, ScreenRect Rect, Vector2 At, int Row, bool Ad, bool After, long Layer)
     {
-        public int Rank => Ad ? 2 : Layer != long.MinValue && Layer >> 32 >= SortingLayer.Pause ? 1 : 0;
+        public int Rank => Ad ? 2 : After ? 1 : 0;
     }
 }

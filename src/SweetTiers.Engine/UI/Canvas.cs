@@ -28,6 +28,12 @@ public sealed class Canvas : Scenes.Component, Scenes.ISorted
     /// </summary>
     public bool UnderCovers { get; set; }
 
+    /// <summary>
+    /// Reached by the keys' focus ring after the scene's own things, though it may stand above them: a corner
+    /// button that is always on screen, which would otherwise be the ring's first stop in every scene.
+    /// </summary>
+    public bool FocusAfterScene { get; set; }
+
     /// <summary>Picture pixels per canvas unit.</summary>
     public float PixelsPerUnit => World.Screen.Height / ReferenceHeight;
 }

@@ -115,8 +115,8 @@ public sealed class KeyFocusTests
         Canvas ads = f.Canvas("Ads");
         ads.SortingLayer = SortingLayer.Ads;
         Button(f, "Banner", ads.Owner, new Vector2(0f, 420f));
-        Canvas corner = f.Canvas("Corner");
-        corner.SortingLayer = SortingLayer.Pause;
+        Canvas corner = f.Canvas("Corner", sortOrder: 1000);
+        corner.FocusAfterScene = true;
         Button(f, "Pause", corner.Owner, new Vector2(700f, 400f));
         Canvas ui = f.Canvas("Ui");
         Button(f, "LetsBake", ui.Owner, new Vector2(0f, -200f));

@@ -20,6 +20,7 @@ public static class PausePanelBuilder
         }
 
         SceneObject corner = UiKit.Canvas(world, "PauseCorner", sortOrder: 1000);
+        corner.GetComponent<Canvas>()!.FocusAfterScene = true;
         Button pauseButton = UiKit.Button(corner, "PauseButton", "btn-pause", new Vector2(785f, 415f));
 
         SceneObject host = UiKit.Canvas(world, "PauseLayer");
