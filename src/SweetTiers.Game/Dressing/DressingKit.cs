@@ -53,6 +53,16 @@ public static class DressingKit
         return button;
     }
 
+    /// <summary>Once the open category has a choice, the first one still without pulses (see <see cref="CategoryNudge"/>).</summary>
+    public static CategoryNudge NudgeCategories(SceneObject panel, SceneObject[] buttons, Func<int, bool> chosen, Func<int> open)
+    {
+        CategoryNudge nudge = panel.AddComponent<CategoryNudge>();
+        nudge.Buttons = buttons;
+        nudge.Chosen = chosen;
+        nudge.Open = open;
+        return nudge;
+    }
+
     /// <summary>
     /// A lock over an item button: it takes the press, so the item under it cannot be chosen. Unlocking is
     /// hiding this object.

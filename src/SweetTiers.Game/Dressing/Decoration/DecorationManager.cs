@@ -84,6 +84,18 @@ public sealed class DecorationManager : Component
     /// <summary>Whether the open category is chosen tier by tier, so a tier must be picked.</summary>
     public bool OpenIsPerTier => (uint)OpenCategory < (uint)DecorationStage.PerTier.Length && DecorationStage.PerTier[OpenCategory];
 
+    /// <summary>Whether category <paramref name="category"/> (in <see cref="DecorationStage.Categories"/> order) has a choice.</summary>
+    public bool HasChoice(int category) => category switch
+    {
+        0 => Board,
+        1 => crm,
+        2 => toping,
+        3 => cand,
+        4 => jely,
+        5 => table,
+        _ => true,
+    };
+
     public void MainButn(int Index)
     {
         OpenCategory = Index;

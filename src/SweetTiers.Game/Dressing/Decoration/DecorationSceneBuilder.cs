@@ -68,12 +68,15 @@ public static class DecorationSceneBuilder
 
         string[] samples = ["border-1-0", "cream-0-0", "topping-0-2", "candle-0", "jelly-0", "table-0"];
         DressingKit.Crop[] crops = [BorderCrop, CreamCrop, ToppingCrop, CandleCrop, JellyCrop, TableCrop];
+        var categoryButtons = new SceneObject[6];
         for (int c = 0; c < 6; c++)
         {
             int index = c;
-            DressingKit.Category(categories, DecorationStage.Categories[c], new Vector2(0f, (2.5f - c) * CategorySpacing), samples[c], crops[c],
-                () => dm.MainButn(index));
+            categoryButtons[c] = DressingKit.Category(categories, DecorationStage.Categories[c], new Vector2(0f, (2.5f - c) * CategorySpacing), samples[c], crops[c],
+                () => dm.MainButn(index)).Owner;
         }
+
+        DressingKit.NudgeCategories(categories, categoryButtons, dm.HasChoice, () => dm.OpenCategory);
 
         Button next = UiKit.Button(canvas, DecorationStage.Next, "btn-next", new Vector2(475f, -368f)); // clear of the bottom-left ad
         next.OnClick.AddListener(dm.NextBtn);

@@ -63,6 +63,33 @@ public sealed class PackingManager : Component
     /// <summary>Whether Next has been pressed; a second press is ignored, so the step advances once.</summary>
     public bool Completing => _completing;
 
+    /// <summary>Whether category <paramref name="category"/> (box, tag, bow, tape) has a choice.</summary>
+    public bool HasChoice(int category) => category switch
+    {
+        0 => box,
+        1 => card,
+        2 => ribn,
+        3 => tap,
+        _ => true,
+    };
+
+    /// <summary>The category whose items the strip shows now, or -1.</summary>
+    public int OpenCategory
+    {
+        get
+        {
+            for (int i = 0; i < MainBtun.Length; i++)
+            {
+                if (MainBtun[i] is { ActiveSelf: true })
+                {
+                    return i;
+                }
+            }
+
+            return -1;
+        }
+    }
+
     public void MainButtons(int Index)
     {
         ActiveArrayObj(MainBtun, Index);

@@ -91,11 +91,15 @@ public static class PackingSceneBuilder
 
         SceneObject column = UiKit.Group(canvas, "Categories", new Vector2(735f, 40f));
         SceneObject categories = DressingKit.Panel(column, "CategoryPanel", Vector2.Zero, new Vector2(176f, 4 * 134f + 40f)).Owner;
+        var categoryButtons = new SceneObject[4];
         for (int c = 0; c < 4; c++)
         {
             int index = c;
-            DressingKit.Category(categories, PackingStage.Categories[c], new Vector2(0f, (1.5f - c) * 134f), sprites[c] + "0", Crops[c], () => pm.MainButtons(index));
+            categoryButtons[c] = DressingKit.Category(categories, PackingStage.Categories[c], new Vector2(0f, (1.5f - c) * 134f), sprites[c] + "0", Crops[c],
+                () => pm.MainButtons(index)).Owner;
         }
+
+        DressingKit.NudgeCategories(categories, categoryButtons, pm.HasChoice, () => pm.OpenCategory);
 
         Button next = UiKit.Button(canvas, PackingStage.Next, "btn-next", new Vector2(475f, -368f)); // clear of the bottom-left ad
         next.OnClick.AddListener(pm.NextBtn);
