@@ -89,6 +89,7 @@ public static class UnlockPromptBuilder
         }
 
         ok.OnClick.AddListener(prompt.OKBtn);
+        failed.AddComponent<BackKeyAnswers>().Answer = prompt.OKBtn;
         return prompt;
     }
 
@@ -101,12 +102,16 @@ public static class UnlockPromptBuilder
         watch.Owner.Transform.LocalScale = cancel.Owner.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
         watch.OnClick.AddListener(() => prompt.ShowRewardedAd(prompt.val));
         cancel.OnClick.AddListener(prompt.Cancel);
+        confirm.AddComponent<BackKeyAnswers>().Answer = prompt.Cancel;
         prompt.RewardedAdPopUp = confirm;
     }
 
     private static SceneObject PopUp(SceneObject canvas, string name, string title, string text)
     {
-        SceneObject popUp = UiKit.Group(canvas, name, Vector2.Zero);
+        // A canvas of its own over the widgets, the pause corner too: the question is the one thing to answer.
+        SceneObject layer = UiKit.Canvas(canvas.World, name + "Layer");
+        layer.GetComponent<Canvas>()!.SortingLayer = SortingLayer.Popup;
+        SceneObject popUp = UiKit.Group(layer, name, Vector2.Zero);
         Image dim = UiKit.Dim(popUp, name + "Dim", new Color(1f, 1f, 1f, 0.6f));
         dim.Sprite = canvas.World.Assets.Sprite("fader");
         dim.RaycastTarget = true;

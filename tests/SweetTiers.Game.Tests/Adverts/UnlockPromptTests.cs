@@ -65,6 +65,17 @@ public sealed class UnlockPromptTests
         game.Tap(UnlockStage.Cancel);
         Assert.False(game.Find(UnlockStage.Ask).ActiveSelf);
 
+        // The question covers the pause corner too, and the back key is Not now, not the pause panel behind it.
+        game.Tap("Lock0");
+        game.Tap("PauseButton");
+        game.Run(0.1f);
+        Assert.True(game.Find(UnlockStage.Ask).ActiveSelf);
+        Assert.False(PausePanel.Instance is { IsOpen: true });
+        game.PressBack();
+        game.Run(0.1f);
+        Assert.False(game.Find(UnlockStage.Ask).ActiveSelf);
+        Assert.False(PausePanel.Instance is { IsOpen: true });
+
         game.Tap("Lock0");
         game.Tap(UnlockStage.Watch);
         game.Run(2f);
