@@ -39,7 +39,9 @@ public sealed class MainMenu : Component
         Index++;
         if (Index < Title.Length)
         {
-            Title[Index].Transform.TweenLocalMoveX(337f, 2f).SetEase(Ease.OutBack).OnComplete(MakeTitle);
+            // On the clock of the wall, not the game's: the rate-us prompt stops game time as the menu opens, and the
+            // title would wait half in under it.
+            Title[Index].Transform.TweenLocalMoveX(337f, 2f).SetEase(Ease.OutBack).SetRealtime().OnComplete(MakeTitle);
         }
     }
 

@@ -49,6 +49,16 @@ public sealed class RateUsInTheMenuTests
         return offers;
     }
 
+    [Fact]
+    public void The_title_slides_all_the_way_in_under_the_prompt_that_stopped_the_game()
+    {
+        var game = FourMenusIn();
+        game.Open("MainMenu");
+        game.Run(7f);
+        Assert.True(game.Find(MenuStage.RateUsPopUp).ActiveSelf);
+        Assert.All(["TitleSweet", "TitleTiers", "TitleBadge"], name => Assert.Equal(337f, game.Find(name).Transform.LocalPosition.X, 0.5f));
+    }
+
     [Theory]
     [InlineData(0f)]    // in the very first frame of the scene
     [InlineData(0.2f)]  // the dim is still coming in
