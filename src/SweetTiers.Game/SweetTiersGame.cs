@@ -24,7 +24,7 @@ public static class SweetTiersGame
         }
 
         JourneyKeeper keeper = JourneyKeeper.Of(world);
-        world.Scenes.SceneOpened += keeper.SceneOpened;
+        world.Scenes.SceneOpened += scene => keeper.SceneOpened(world, scene);
 
         FocusRing.Install(world);
     }

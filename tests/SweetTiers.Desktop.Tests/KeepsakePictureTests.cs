@@ -1,6 +1,5 @@
 using Microsoft.Xna.Framework.Graphics;
 using SweetTiers.Desktop.Hosting;
-using SweetTiers.Desktop.Rendering;
 using SweetTiers.Engine.Ads;
 using SweetTiers.Engine.Assets;
 using SweetTiers.Engine.Device;
@@ -48,7 +47,7 @@ public sealed class KeepsakePictureTests : IDisposable
 
             Step(world, 90);
             var parts = KeepsakeOf(world);
-            using var kit = new Kit(device, world);
+            using var kit = new KeepsakeKit(device, world, W, H);
             var windowWithout = kit.Window();
             var without = kit.Keepsake(parts);
 
@@ -82,7 +81,7 @@ public sealed class KeepsakePictureTests : IDisposable
         {
             var small = GameWorld("Packing");
             Step(small, 90);
-            using var smallKit = new Kit(device, small);
+            using var smallKit = new KeepsakeKit(device, small, W, H);
             var pictures = new WindowPictures(() => _folder, _ => { }, _ => Task.CompletedTask);
             pictures.TakePicture(new Keepsake(KeepsakeOf(small)), _ => { });
             var blurred = smallKit.Keepsake(KeepsakeOf(small)); // from the window's own art
@@ -91,7 +90,7 @@ public sealed class KeepsakePictureTests : IDisposable
 
             var large = GameWorld("Packing", WindowPictures.Width, WindowPictures.Height);
             Step(large, 90);
-            using var largeKit = new Kit(device, large, WindowPictures.Width, WindowPictures.Height);
+            using var largeKit = new KeepsakeKit(device, large, WindowPictures.Width, WindowPictures.Height);
             var full = largeKit.Keepsake(KeepsakeOf(large));
 
             Assert.NotEqual(full, blurred);
@@ -114,7 +113,7 @@ public sealed class KeepsakePictureTests : IDisposable
         {
             var world = GameWorld("Packing");
             Step(world, 90);
-            using var kit = new Kit(device, world);
+            using var kit = new KeepsakeKit(device, world, W, H);
             pictures.TakePicture(new Keepsake(KeepsakeOf(world)), results.Add);
             kit.Frames(pictures, () => queued.Count > 0);
             return kit.Keepsake(KeepsakeOf(world));
@@ -165,7 +164,7 @@ public sealed class KeepsakePictureTests : IDisposable
         {
             var world = GameWorld("FinalScene");
             Step(world, 90);
-            using var kit = new Kit(device, world);
+            using var kit = new KeepsakeKit(device, world, W, H);
             pictures.TakePicture(new Keepsake(KeepsakeOf(world)), results.Add);
             kit.Frames(pictures, () => started);
             return 0;
@@ -255,7 +254,7 @@ public sealed class KeepsakePictureTests : IDisposable
         }
     }
 
-    private static void AssertSame(XnaColor[] expected, XnaColor[] actual, string what)
+    internal static void AssertSame(XnaColor[] expected, XnaColor[] actual, string what)
     {
         Assert.Equal(expected.Length, actual.Length);
         var differing = 0;
@@ -265,90 +264,5 @@ public sealed class KeepsakePictureTests : IDisposable
         }
 
         Assert.True(differing == 0, $"{what}: {differing} pixels differ");
-    }
-
-    /// <summary>A renderer over the world's textures at the window's size.</summary>
-    private sealed class Kit : IDisposable
-    {
-        private readonly GraphicsDevice _device;
-        private readonly World _world;
-        private readonly SpriteTextureCache _cache;
-        private readonly TextRenderer _text;
-        private readonly int _width;
-        private readonly int _height;
-
-        public Kit(GraphicsDevice device, World world, int width = W, int height = H)
-        {
-            _device = device;
-            _world = world;
-            _width = width;
-            _height = height;
-            _cache = new SpriteTextureCache(device);
-            _text = new TextRenderer(AssetPaths.Default.Font);
-            var textures = new SpriteTextures(_cache, _ => { });
-            textures.PrepareScene(world, width, height);
-            Renderer = new SceneRenderer(device, textures, _text);
-        }
-
-        public SceneRenderer Renderer { get; }
-
-        /// <summary>Window frames after the draw, as the host runs them, until <paramref name="until"/> (ten seconds at most).</summary>
-        public void Frames(WindowPictures pictures, Func<bool> until)
-        {
-            for (var i = 0; i < 1000 && !until(); i++)
-            {
-                pictures.DrawIfAsked(_device, Renderer, _world);
-                _cache.UploadWarm(TimeSpan.FromMilliseconds(4));
-                Thread.Sleep(10);
-            }
-
-            Assert.True(until(), "the picture was never drawn");
-        }
-
-        public XnaColor[] Window() => Draw(_width, _height);
-
-        public XnaColor[] WholeScene()
-        {
-            _world.Screen.Resize(WindowPictures.Width, WindowPictures.Height);
-            try
-            {
-                return Draw(WindowPictures.Width, WindowPictures.Height);
-            }
-            finally
-            {
-                _world.Screen.Resize(_width, _height);
-            }
-        }
-
-        public XnaColor[] Keepsake(IReadOnlyList<SceneObject> parts)
-        {
-            using var target = new RenderTarget2D(_device, WindowPictures.Width, WindowPictures.Height);
-            Renderer.DrawKeepsake(_world, parts, target);
-            Assert.Equal((_width, _height), (_world.Screen.Width, _world.Screen.Height)); // the window's own size is back
-            return Read(target);
-        }
-
-        public void Dispose()
-        {
-            Renderer.Dispose();
-            _text.Dispose();
-            _cache.Dispose();
-        }
-
-        private XnaColor[] Draw(int width, int height)
-        {
-            using var target = new RenderTarget2D(_device, width, height);
-            _device.SetRenderTarget(target);
-            Renderer.Draw(_world);
-            _device.SetRenderTarget(null);
-            return Read(target);
-        }
-
-        private static XnaColor[] Read(RenderTarget2D target)
-        {
-            var pixels = new XnaColor[target.Width * target.Height];
-            target.GetData(pixels);
-            return pixels;
-        }
     }
 }

@@ -336,6 +336,7 @@ public sealed partial class WindowHost : DesktopGame
                 $"picture redrawn per frame: {100 * _redrawnSum / Math.Max(1, _drawnPictures):F1} % on average; {_gate.Skipped} of {_drawnPictures} frames unchanged and not presented again"));
             _frames.Close();
             _pictures.Finish(TimeSpan.FromSeconds(2)); // a picture being written when the window closes is still kept
+            _pictures.Deliver(); // and the game hears of it: a replaced cake whose picture is saved is not offered again
             _session.SceneOpened -= OnSceneOpened;
             SdlButtonWatch.Uninstall();
             _mirror?.Dispose();

@@ -97,7 +97,8 @@ internal sealed class SceneCollector
 
     private void Walk(SceneObject node, CanvasBucket? canvas, ButtonPress press, WidgetClip clip, bool shown)
     {
-        if (!node.ActiveSelf || node.IsDestroyed)
+        // A part switched off is still drawn into its picture: the screen never shows it, the picture does.
+        if (node.IsDestroyed || (!node.ActiveSelf && !IsPart(node)))
         {
             return;
         }

@@ -157,7 +157,7 @@ public sealed class SpriteTextures : IDisposable
         var shown = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
         foreach (var part in parts)
         {
-            SpritesUnder(part, shown);
+            SpritesUnder(part, shown, part: true);
         }
 
         _keepsakeArt.Plan(world, pictureWidth, pictureHeight, _cache.MaxTextureSize);
@@ -212,9 +212,10 @@ public sealed class SpriteTextures : IDisposable
     /// <summary>The scene's plan holds the sprite: drawing it will not rasterise on the spot.</summary>
     public bool IsReady(Sprite sprite) => _textures.ContainsKey(sprite) || _later.ContainsKey(sprite);
 
-    private static void SpritesUnder(SceneObject node, HashSet<Sprite> into)
+    // A part is drawn into the picture even when it is switched off on screen (see SceneCollector).
+    private static void SpritesUnder(SceneObject node, HashSet<Sprite> into, bool part = false)
     {
-        if (!node.ActiveSelf || node.IsDestroyed)
+        if ((!node.ActiveSelf && !part) || node.IsDestroyed)
         {
             return;
         }

@@ -12,6 +12,7 @@ public sealed class JourneyKeeper
     private string? _path;
     private Action<string> _log = _ => { };
     private bool _writeFailed;
+    private int _picturesOwed;
 
     /// <summary>The cake the menu offers to continue, or null.</summary>
     public Journey? Kept { get; private set; }
@@ -32,11 +33,11 @@ public sealed class JourneyKeeper
     }
 
     /// <summary>A step opened: from making on, the journey so far is written before anything is played.</summary>
-    public void SceneOpened(string scene)
+    public void SceneOpened(World world, string scene)
     {
         if (scene == SelectionStage.Scene)
         {
-            Finish(); // a new cake is begun: only Play leads here, after the player said so
+            NewCakeBegun(world);
             return;
         }
 
@@ -92,10 +93,49 @@ public sealed class JourneyKeeper
     /// <summary>Said in the log when a cake is handed over.</summary>
     public const string CakeFinishedLine = "the cake is handed over: nothing is kept to continue";
 
-    /// <summary>The cake is finished (or given up for a new one): nothing is offered to continue.</summary>
+    /// <summary>The cake is finished: nothing is offered to continue.</summary>
     public void Finish()
     {
         Kept = null;
+        ForgetFile();
+    }
+
+    // Only Play leads to the cakes' shelf, and past a kept cake only after the player said so. The kept cake goes
+    // into the album as a picture; its file stays until the picture is saved (or has failed), so a kill before
+    // then offers it again rather than losing it. A journey written meanwhile is the new cake's and stays.
+    private void NewCakeBegun(World world)
+    {
+        Journey? replaced = Kept;
+        Kept = null;
+        if (replaced is not null)
+        {
+            _picturesOwed++; // before asking: a camera may answer at once
+            if (KeptCakePicture.Take(world, replaced, _ => PictureDone()))
+            {
+                _log($"a new cake is begun: the one kept at {replaced.Scene} goes to the album");
+                return;
+            }
+
+            _picturesOwed--;
+        }
+
+        if (_picturesOwed == 0)
+        {
+            ForgetFile(); // else the file is still the cake whose picture is on its way
+        }
+    }
+
+    private void PictureDone()
+    {
+        _picturesOwed--;
+        if (Kept is null && _picturesOwed == 0)
+        {
+            ForgetFile();
+        }
+    }
+
+    private void ForgetFile()
+    {
         if (_path is not null)
         {
             JourneyFile.Delete(_path);

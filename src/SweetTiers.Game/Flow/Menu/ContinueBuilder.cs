@@ -30,8 +30,8 @@ public static class ContinueBuilder
     }
 
     /// <summary>
-    /// "Start a new cake?", inactive as built: Yes goes on to the cakes, and the kept cake is let go when they open;
-    /// No (or the back key) keeps it.
+    /// "Start a new cake?", inactive as built: Yes goes on to the cakes, and the kept cake goes into the album as a
+    /// picture when they open; No (or the back key) keeps it.
     /// </summary>
     public static SceneObject NewCakeQuestion(SceneObject canvas, MainMenu menu, SceneObject[] buttonsToHide, int selection, bool adNext)
     {
