@@ -9,7 +9,9 @@ public sealed class PixelPoolTests
     [Fact]
     public void ALimitDropsLargerBuffersNowAndLaterAndKeepsTheRest()
     {
-        // Size classes of 32 MB, 16 MB and 4 MB, which no other test's art uses.
+        // Size classes of 32 MB, 16 MB and 4 MB, which no other test's art uses, in a pool that starts empty: one
+        // that tests before filled to its cap would keep none of them.
+        PixelPool.Release();
         var large = RasterImage.Rent(2500, 2000);
         var late = RasterImage.Rent(2000, 2000);
         var small = RasterImage.Rent(1000, 1000);
