@@ -45,7 +45,7 @@ internal sealed class KeepsakeKit : IDisposable
                 _world.Step(1f / 60f);
             }
 
-            pictures.DrawIfAsked(_device, Renderer, _world);
+            pictures.AfterFrame(_device, Renderer, _world);
             _cache.UploadWarm(TimeSpan.FromMilliseconds(4));
             Thread.Sleep(10);
         }
