@@ -36,7 +36,7 @@ public sealed class WindowPictures(Func<string> folder, Action<string> log, Func
     private const int MostFramesWaited = 6;
     private const int FramesWithoutFence = 2;
 
-    private readonly List<Asked> _asked = new();
+    private readonly List<AskedPicture> _asked = new();
     private readonly ConcurrentQueue<(Action<PictureResult> Done, PictureResult Result)> _finished = new();
     private readonly Func<Action, Task> _start = start ?? Task.Run;
     private Task _saving = Task.CompletedTask;
@@ -55,7 +55,7 @@ public sealed class WindowPictures(Func<string> folder, Action<string> log, Func
     /// <summary>The camera's target is held (made at the first picture, let go once its scene has gone and nothing waits).</summary>
     public bool HoldsTarget => _target is not null;
 
-    public void TakePicture(Keepsake keepsake, Action<PictureResult> done) => _asked.Add(new Asked(keepsake, done));
+    public void TakePicture(Keepsake keepsake, Action<PictureResult> done) => _asked.Add(new AskedPicture(keepsake, done));
 
     /// <summary>
     /// Called after each frame, once it is in the window. Does one piece of the camera's work at most, so no frame
@@ -167,7 +167,7 @@ public sealed class WindowPictures(Func<string> folder, Action<string> log, Func
         OwnFile.IsDiskFull(e) ? $"the disk holding {where} is full" : $"the folder {where} cannot be written";
 
     // The objects the picture shows are destroyed before it could be drawn.
-    private bool Gone(Asked asked)
+    private bool Gone(AskedPicture asked)
     {
         if (asked.Keepsake.Parts.Any(part => part.IsAlive()))
         {
@@ -288,16 +288,6 @@ public sealed class WindowPictures(Func<string> folder, Action<string> log, Func
     {
         _target?.Dispose();
         _target = null;
-    }
-
-    private sealed class Asked(Keepsake keepsake, Action<PictureResult> done)
-    {
-        public Keepsake Keepsake { get; } = keepsake;
-
-        public Action<PictureResult> Done { get; } = done;
-
-        /// <summary>When its art was started; 0 until then.</summary>
-        public long Since { get; set; }
     }
 
     private void Save(byte[] pixels, DateTime taken, Action<PictureResult> done)
