@@ -17,7 +17,10 @@ namespace SweetTiers.Desktop.Hosting;
 /// </summary>
 public sealed class WindowPictures(Func<string> folder, Action<string> log, Func<Action, Task>? start = null) : IPictureTaker
 {
-    /// <summary>Told of each picture written (its path and pixels), on the saving thread: the album keeps a small copy.</summary>
+    /// <summary>
+    /// Told of each picture written (its path and pixels, which are the camera's again once this returns), on the
+    /// saving thread: the album keeps a small copy.
+    /// </summary>
     public Action<string, byte[], int, int>? Saved { get; set; }
 
     /// <summary>The picture's width in pixels: the 85:48 scene at 1.2 pixels per canvas unit.</summary>
@@ -45,6 +48,10 @@ public sealed class WindowPictures(Func<string> folder, Action<string> log, Func
     private GlRows? _rows;
     private bool _rowsLooked;
     private PictureReading? _reading;
+
+    // A picture's pixels, kept for the next once saved: a new 9 MB array each time sets off a collection mid-frame.
+    private byte[]? _spare;
+    private volatile bool _keepSpare;
 
     /// <summary>Pictures asked for and not drawn yet.</summary>
     public int Waiting => _asked.Count;
@@ -194,6 +201,11 @@ public sealed class WindowPictures(Func<string> folder, Action<string> log, Func
         }
 
         _targetScene = world.Scenes.ActiveSceneName;
+        _keepSpare = true;
+        if (Volatile.Read(ref _spare) is null)
+        {
+            Interlocked.CompareExchange(ref _spare, NewPixels(), null); // here rather than in the drawing's frame
+        }
         if (!_rowsLooked)
         {
             _rowsLooked = true;
@@ -211,8 +223,8 @@ public sealed class WindowPictures(Func<string> folder, Action<string> log, Func
         {
             renderer.DrawKeepsake(world, asked.Keepsake.Parts, _target!);
             var fence = _rows?.Send() ?? IntPtr.Zero;
-            // Every byte is read into it; each picture has its own, since the saving thread keeps it.
-            _reading = new PictureReading(asked.Done, fence, GC.AllocateUninitializedArray<byte>(4 * Width * Height));
+            // A picture being saved keeps its own array: the next one read meanwhile gets another.
+            _reading = new PictureReading(asked.Done, fence, Interlocked.Exchange(ref _spare, null) ?? NewPixels());
         }
         catch (Exception e) when (e is InvalidOperationException or NotSupportedException or OutOfMemoryException)
         {
@@ -278,7 +290,13 @@ public sealed class WindowPictures(Func<string> folder, Action<string> log, Func
     // About 9 MB: held while its scene may take another picture, not for the whole run.
     private void LetTargetGoOnceLeft(World world)
     {
-        if (_target is not null && !string.Equals(world.Scenes.ActiveSceneName, _targetScene, StringComparison.Ordinal))
+        if (_target is null)
+        {
+            Interlocked.Exchange(ref _spare, null); // given back by a save that ended after the target went
+            return;
+        }
+
+        if (!string.Equals(world.Scenes.ActiveSceneName, _targetScene, StringComparison.Ordinal))
         {
             LetTargetGo();
         }
@@ -288,7 +306,12 @@ public sealed class WindowPictures(Func<string> folder, Action<string> log, Func
     {
         _target?.Dispose();
         _target = null;
+        _keepSpare = false;
+        Interlocked.Exchange(ref _spare, null);
     }
+
+    // Every byte is read into it.
+    private static byte[] NewPixels() => GC.AllocateUninitializedArray<byte>(4 * Width * Height);
 
     private void Save(byte[] pixels, DateTime taken, Action<PictureResult> done)
     {
@@ -312,6 +335,11 @@ public sealed class WindowPictures(Func<string> folder, Action<string> log, Func
             // Off the game thread nothing else would hear of it, and the camera would wait for good.
             log($"picture could not be saved: {e}");
             result = new PictureResult(null, "something went wrong while saving it");
+        }
+
+        if (_keepSpare)
+        {
+            Interlocked.Exchange(ref _spare, pixels);
         }
 
         _finished.Enqueue((done, result));
