@@ -45,12 +45,18 @@ internal sealed class KeepsakeKit : IDisposable
                 _world.Step(1f / 60f);
             }
 
-            pictures.DrawIfAsked(_device, Renderer, _world);
-            _cache.UploadWarm(TimeSpan.FromMilliseconds(4));
-            Thread.Sleep(10);
+            Frame(pictures);
         }
 
         Assert.True(until(), "the picture was never drawn");
+    }
+
+    /// <summary>One window frame's camera work, and the art made meanwhile uploaded.</summary>
+    public void Frame(WindowPictures pictures)
+    {
+        pictures.AfterFrame(_device, Renderer, _world);
+        _cache.UploadWarm(TimeSpan.FromMilliseconds(4));
+        Thread.Sleep(10);
     }
 
     public XnaColor[] Window() => Draw(_width, _height);

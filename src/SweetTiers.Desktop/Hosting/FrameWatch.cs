@@ -49,9 +49,10 @@ public sealed class FrameWatch
         Warm,
         Draw,
         Present,
+        Picture,
     }
 
-    private const int PhaseCount = (int)Phase.Present + 1;
+    private const int PhaseCount = (int)Phase.Picture + 1;
 
     public double LongestMillis { get; private set; }
 
@@ -180,7 +181,7 @@ public sealed class FrameWatch
     }
 
     private static string Phases(long[] ticks) => string.Create(CultureInfo.InvariantCulture,
-        $"step {Ms(ticks, Phase.Step):F0}, prepare {Ms(ticks, Phase.Prepare):F0}, warm {Ms(ticks, Phase.Warm):F0}, draw {Ms(ticks, Phase.Draw):F0}, present {Ms(ticks, Phase.Present):F0} ms");
+        $"step {Ms(ticks, Phase.Step):F0}, prepare {Ms(ticks, Phase.Prepare):F0}, warm {Ms(ticks, Phase.Warm):F0}, draw {Ms(ticks, Phase.Draw):F0}, present {Ms(ticks, Phase.Present):F0}, picture {Ms(ticks, Phase.Picture):F0} ms");
 
     private static double Ms(long[] ticks, Phase phase) => ticks[(int)phase] * 1000.0 / Stopwatch.Frequency;
 }

@@ -290,7 +290,6 @@ public sealed partial class WindowHost : DesktopGame
         _drawnPictures++;
         device.SetRenderTarget(null);
         _frames.Spent(FrameWatch.Phase.Draw, drawStart);
-        _pictures.DrawIfAsked(device, _renderer, _session.World);
         if (!_paused)
         {
             _screenshots?.Drawn(picture);
@@ -326,6 +325,11 @@ public sealed partial class WindowHost : DesktopGame
         {
             base.EndDraw(); // the swap
         }
+
+        // After the swap: what the camera sends now the renderer draws while the loop waits for the next frame.
+        var pictureStart = Stopwatch.GetTimestamp();
+        _pictures.AfterFrame(GraphicsDevice, _renderer!, _session.World);
+        _frames.Spent(FrameWatch.Phase.Picture, pictureStart);
     }
 
     protected override void Dispose(bool disposing)
@@ -335,6 +339,11 @@ public sealed partial class WindowHost : DesktopGame
             _session.Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                 $"picture redrawn per frame: {100 * _redrawnSum / Math.Max(1, _drawnPictures):F1} % on average; {_gate.Skipped} of {_drawnPictures} frames unchanged and not presented again"));
             _frames.Close();
+            if (_renderer is not null)
+            {
+                _pictures.Complete(GraphicsDevice, _renderer, _session.World); // a picture on its way is drawn and read now
+            }
+
             _pictures.Finish(TimeSpan.FromSeconds(2)); // a picture being written when the window closes is still kept
             _pictures.Deliver(); // and the game hears of it: a replaced cake whose picture is saved is not offered again
             _session.SceneOpened -= OnSceneOpened;
