@@ -37,6 +37,12 @@ internal static class Program
             return Fail(null, noDisplay);
         }
 
+        if (!options.Headless)
+        {
+            // Before the session, so its own start is compiled ahead too.
+            StartProfile.Begin(DataFolder.ForThisMachine(options.DataDir));
+        }
+
         GameSession? session = null;
         using var signals = StopSignals.Listen(); // from the start: a signal while it starts up ends it at the first frame
         try
