@@ -9,10 +9,10 @@ internal static class Program
     private static int Main(string[] args)
     {
         var outcome = OptionsParser.Parse(args);
-        if (outcome.Kind is OptionsOutcomeKind.Run or OptionsOutcomeKind.Help)
+        if ((outcome.Kind is OptionsOutcomeKind.Run && outcome.Options is { Scene: not null } or { Until: not null }) || outcome.Kind is OptionsOutcomeKind.Help)
         {
             // Scene names are the game's; check them once the syntax is known to be right (help too: "--help
-            // --scene Attic" is a mistake to point out).
+            // --scene Attic" is a mistake to point out). Only a line that names a scene is read twice.
             outcome = OptionsParser.Parse(args, GameSession.SceneNames());
         }
 
