@@ -1,5 +1,6 @@
 using SweetTiers.Desktop.Hosting;
 using SweetTiers.Desktop.Platform;
+using SweetTiers.Desktop.Rendering;
 using SweetTiers.Engine.Assets;
 
 namespace SweetTiers.Desktop;
@@ -41,6 +42,7 @@ internal static class Program
         {
             // Before the session, so its own start is compiled ahead too.
             StartProfile.Begin(DataFolder.ForThisMachine(options.DataDir));
+            Task.Run(SvgRasterizer.WarmUp); // the icon's and the first scene's art need it soon after
         }
 
         GameSession? session = null;

@@ -100,21 +100,18 @@ public sealed class TextRenderer : IDisposable
 
     /// <summary>
     /// Rasterises the glyphs of each text at its own size now, so the first frame that shows them does not stop
-    /// to render glyphs. Draws far outside the target, so nothing appears.
+    /// to render glyphs. Only the atlas is written: nothing is drawn.
     /// </summary>
     public void WarmUp(SpriteBatch batch, IReadOnlyList<(string Text, float Size)> texts)
     {
-        var offscreen = new Vector2(-100_000f, -100_000f);
-        batch.Begin();
+        var atlasOnly = new AtlasOnlyRenderer(batch.GraphicsDevice);
         foreach (var (text, size) in texts)
         {
             if (!string.IsNullOrEmpty(text))
             {
-                FontFor(size).DrawText(batch, text, offscreen, Color.White);
+                FontFor(size).DrawText(atlasOnly, text, Vector2.Zero, Color.White);
             }
         }
-
-        batch.End();
     }
 
     /// <summary>Writes the glyphs rasterised since the last call to the glyph cache, in the background.</summary>
