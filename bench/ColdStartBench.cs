@@ -1,7 +1,7 @@
 namespace SweetTiers.Bench;
 
 /// <summary>
-/// Only the window's cold-start rows: F0, F1, the development build and a published build, each a first start in
+/// Only the window's cold-start rows: F0, F1, the development build and published builds, each a first start in
 /// a fresh data folder and a second start with its art kept, in interleaved rounds; medians, ÷ F1 and ÷ F0.
 /// </summary>
 internal static class ColdStartBench
@@ -10,7 +10,10 @@ internal static class ColdStartBench
 
     private const string Seconds = "3";
 
-    /// <summary><paramref name="args"/>: [--cold-start] [ROUNDS] [--published DIR].</summary>
+    /// <summary>
+    /// <paramref name="args"/>: [--cold-start] [ROUNDS] [--published DIR]... [--development DIR]...; without
+    /// --development, the build next to the bench. Several builds of a kind compare one change in the same rounds.
+    /// </summary>
     public static void Report(string[] args)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -20,53 +23,53 @@ internal static class ColdStartBench
         }
 
         var rounds = args.Length > 1 && int.TryParse(args[1], out var r) ? r : 7;
-        var publishedAt = Array.IndexOf(args, "--published");
-        var published = publishedAt >= 0 && publishedAt + 1 < args.Length ? Path.Combine(Path.GetFullPath(args[publishedAt + 1]), "SweetTiers.dll") : null;
-        var game = Path.Combine(AppContext.BaseDirectory, "SweetTiers.dll");
-        var bench = typeof(ColdStartBench).Assembly.Location;
-        var rows = new List<(string Name, List<double?> Millis)>
+        var development = Folders(args, "--development");
+        if (development.Count == 0)
         {
-            ("F0, an empty window", new()),
-            ("F1, one still picture", new()),
-            ("development build, first play", new()),
-            ("development build, art kept", new()),
-        };
-        if (published is not null)
-        {
-            rows.Add(("published build, first play", new()));
-            rows.Add(("published build, art kept", new()));
+            development.Add(AppContext.BaseDirectory);
         }
 
+        var builds = development.Select(d => ("development build", d)).Concat(Folders(args, "--published").Select(p => ("published build", p))).ToList();
+        var named = builds.Count > 2;
+        var bench = typeof(ColdStartBench).Assembly.Location;
+        var f0 = new List<double?>();
+        var f1 = new List<double?>();
+        var rows = builds.Select(b => (Name: named ? $"{b.Item1} {b.Item2}" : b.Item1, Dll: Path.Combine(b.Item2, "SweetTiers.dll"), First: new List<double?>(), Kept: new List<double?>())).ToList();
         for (var round = 0; round < rounds; round++)
         {
-            rows[0].Millis.Add(WindowRun.Watch(bench, [EmptyWindow.Argument, Seconds]).FirstFrameMillis);
-            rows[1].Millis.Add(WindowRun.Watch(bench, [EmptyWindow.Argument, Seconds, EmptyWindow.StillPicture]).FirstFrameMillis);
-            Pair(game, rows[2].Millis, rows[3].Millis);
-            if (published is not null)
+            f0.Add(WindowRun.Watch(bench, [EmptyWindow.Argument, Seconds]).FirstFrameMillis);
+            f1.Add(WindowRun.Watch(bench, [EmptyWindow.Argument, Seconds, EmptyWindow.StillPicture]).FirstFrameMillis);
+            foreach (var row in rows)
             {
-                Pair(published, rows[4].Millis, rows[5].Millis);
+                // A first start rasterises the art into a fresh data folder; the second reads it back.
+                using var data = new WindowBench.DataDir(seenMenu: true);
+                row.First.Add(WindowRun.Watch(row.Dll, ["--max-seconds", Seconds, "--mute", "--data-dir", data.Path]).FirstFrameMillis);
+                row.Kept.Add(WindowRun.Watch(row.Dll, ["--max-seconds", Seconds, "--mute", "--data-dir", data.Path]).FirstFrameMillis);
             }
         }
 
-        var f0 = WindowBench.Median(rows[0].Millis);
-        var f1 = WindowBench.Median(rows[1].Millis);
+        var m0 = WindowBench.Median(f0);
+        var m1 = WindowBench.Median(f1);
         Console.WriteLine($"Cold start to the first drawn frame under {Environment.GetEnvironmentVariable("DISPLAY")} ({rounds} interleaved rounds, medians)");
         Console.WriteLine("| start | median | range | ÷ F1 | ÷ F0 |");
         Console.WriteLine("|---|---|---|---|---|");
-        foreach (var (name, millis) in rows)
+        Row("F0, an empty window", f0, m1, m0);
+        Row("F1, one still picture", f1, m1, m0);
+        foreach (var row in rows)
         {
-            var median = WindowBench.Median(millis);
-            var seen = millis.Where(m => m is not null).Select(m => m!.Value).ToList();
-            var range = seen.Count == 0 ? "n/a" : FormattableString.Invariant($"{seen.Min():F0}–{seen.Max():F0} ms");
-            Console.WriteLine(FormattableString.Invariant($"| {name} | {median:F0} ms | {range} | {median / f1:F2}× | {median / f0:F2}× |"));
+            Row($"{row.Name}, first play", row.First, m1, m0);
+            Row($"{row.Name}, art kept", row.Kept, m1, m0);
         }
     }
 
-    // A first start rasterises the art into a fresh data folder; the second reads it back.
-    private static void Pair(string dll, List<double?> first, List<double?> kept)
+    private static List<string> Folders(string[] args, string option) =>
+        args.Select((a, i) => (a, i)).Where(x => x.a == option && x.i + 1 < args.Length).Select(x => Path.GetFullPath(args[x.i + 1])).ToList();
+
+    private static void Row(string name, List<double?> millis, double? f1, double? f0)
     {
-        using var data = new WindowBench.DataDir(seenMenu: true);
-        first.Add(WindowRun.Watch(dll, ["--max-seconds", Seconds, "--mute", "--data-dir", data.Path]).FirstFrameMillis);
-        kept.Add(WindowRun.Watch(dll, ["--max-seconds", Seconds, "--mute", "--data-dir", data.Path]).FirstFrameMillis);
+        var median = WindowBench.Median(millis);
+        var seen = millis.Where(m => m is not null).Select(m => m!.Value).ToList();
+        var range = seen.Count == 0 ? "n/a" : FormattableString.Invariant($"{seen.Min():F0}–{seen.Max():F0} ms");
+        Console.WriteLine(FormattableString.Invariant($"| {name} | {median:F0} ms | {range} | {median / f1:F2}× | {median / f0:F2}× |"));
     }
 }
