@@ -59,6 +59,22 @@ public sealed class GlyphCacheTests : IDisposable
         Assert.Equal((3, 0, 6), (second.Made, third.Made, third.Read));
     }
 
+    [Fact]
+    public void ForgottenSizesAreWrittenAndReadBackWhenAskedForAgain()
+    {
+        var cache = Open();
+        var made = Glyphs(Kept(cache), 90);
+        var rasterised = cache.Made;
+        cache.Forget();
+        Assert.True(cache.Flush(TimeSpan.FromSeconds(10)));
+
+        var again = Glyphs(Kept(cache), 90);
+
+        Assert.Equal(made, again);
+        Assert.Equal(rasterised, cache.Made); // read back, not rasterised again
+        Assert.Single(Directory.GetFiles(_folder));
+    }
+
     public static TheoryData<string, string> Faults => new()
     {
         { "empty", "is cut short" },

@@ -128,6 +128,16 @@ public sealed partial class GlyphCache
         }
     }
 
+    /// <summary>
+    /// Hands what is new to the writer and lets go of every shelf in memory: after the picture's size changed, the old
+    /// sizes are not drawn again, and a very large window's glyphs are large. A size asked for again is read back.
+    /// </summary>
+    public void Forget()
+    {
+        Keep();
+        _shelves.Clear();
+    }
+
     /// <summary>Waits, at most <paramref name="timeout"/>, until every file handed over so far is written (or given up on).</summary>
     public bool Flush(TimeSpan timeout)
     {

@@ -127,6 +127,7 @@ public sealed class TextRenderer : IDisposable
     public void ForgetGlyphs()
     {
         var old = _fonts;
+        _kept?.Forget();
         var fresh = NewFontSystem();
         fresh.AddFont(_data); // read once already: it loads
         _fonts = fresh;
