@@ -19,6 +19,18 @@ if (args is [EmptyWindow.Argument, ..])
     return EmptyWindow.Run(args);
 }
 
+// The floors are watched as the game is, which puts --verbose first.
+if (args is ["--verbose", EmptyWindow.Argument, ..])
+{
+    return EmptyWindow.Run(args[1..]);
+}
+
+if (args is [ColdStartBench.Argument, ..])
+{
+    ColdStartBench.Report(args);
+    return 0;
+}
+
 if (args is [InstalledStart.Argument, var prefix])
 {
     InstalledStart.Report(prefix);

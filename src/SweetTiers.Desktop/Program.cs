@@ -1,5 +1,6 @@
 using SweetTiers.Desktop.Hosting;
 using SweetTiers.Desktop.Platform;
+using SweetTiers.Desktop.Rendering;
 using SweetTiers.Engine.Assets;
 
 namespace SweetTiers.Desktop;
@@ -9,10 +10,10 @@ internal static class Program
     private static int Main(string[] args)
     {
         var outcome = OptionsParser.Parse(args);
-        if (outcome.Kind is OptionsOutcomeKind.Run or OptionsOutcomeKind.Help)
+        if ((outcome.Kind is OptionsOutcomeKind.Run && outcome.Options is { Scene: not null } or { Until: not null }) || outcome.Kind is OptionsOutcomeKind.Help)
         {
             // Scene names are the game's; check them once the syntax is known to be right (help too: "--help
-            // --scene Attic" is a mistake to point out).
+            // --scene Attic" is a mistake to point out). Only a line that names a scene is read twice.
             outcome = OptionsParser.Parse(args, GameSession.SceneNames());
         }
 
@@ -35,6 +36,13 @@ internal static class Program
         if (!options.Headless && DisplayCheck.Missing(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
             return Fail(null, noDisplay);
+        }
+
+        if (!options.Headless)
+        {
+            // Before the session, so its own start is compiled ahead too.
+            StartProfile.Begin(DataFolder.ForThisMachine(options.DataDir));
+            Task.Run(SvgRasterizer.WarmUp); // the icon's and the first scene's art need it soon after
         }
 
         GameSession? session = null;

@@ -6,8 +6,8 @@ using SweetTiers.Tests.Support;
 namespace SweetTiers.Desktop.Tests;
 
 /// <summary>
-/// The game in a window with its art cache kept, damaged, blocked and strewn with pipes and links: it always starts,
-/// ends when told, and draws the same picture.
+/// The game in a window with its art cache (and its glyph cache) kept, damaged, blocked and strewn with pipes and
+/// links: it always starts, ends when told, and draws the same picture.
 /// </summary>
 [Collection(SessionCollection.Name)]
 [Trait("Speed", "Slow")]
@@ -61,6 +61,34 @@ public sealed class ArtCacheRunTests : IDisposable
         var (noCache, blockedLog) = Menu("blocked");
         Assert.Equal(afresh, noCache);
         Assert.Single(Lines(blockedLog), l => l.Contains("art cache:", StringComparison.Ordinal) && l.Contains("cannot be made", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheMenusTextLooksTheSameFromKeptGlyphsAndFromDamagedOnes()
+    {
+        Directory.CreateDirectory(Data);
+        File.WriteAllText(Path.Combine(Data, "settings.json"), "{ \"Policy\": 1, \"ConsentSet\": 1 }");
+        var glyphs = Path.Combine(Data, GlyphCache.FolderName);
+        var afresh = Menu("first").Pixels;
+        var files = Directory.GetFiles(glyphs, "*.glyphs").Order(StringComparer.Ordinal).ToArray();
+        Assert.True(files.Length >= 3, $"the menu kept glyphs of {files.Length} sizes");
+        Assert.True(File.Exists(Path.Combine(Data, Platform.StartProfile.FileName)), "no start profile was written");
+
+        var (kept, keptLog) = Menu("kept");
+        Assert.Equal(afresh, kept);
+        Assert.DoesNotContain("glyph cache:", keptLog, StringComparison.Ordinal);
+
+        File.WriteAllBytes(files[0], File.ReadAllBytes(files[0])[..30]);
+        var flipped = File.ReadAllBytes(files[1]);
+        flipped[^5] ^= 0x5a;
+        File.WriteAllBytes(files[1], flipped);
+        File.WriteAllText(files[2], "not glyphs at all");
+        var (fromDamaged, damagedLog) = Menu("damaged");
+        Assert.Equal(afresh, fromDamaged);
+        foreach (var file in files[..3])
+        {
+            Assert.Single(Lines(damagedLog), l => l.Contains($"glyph cache: '{Path.GetFileName(file)}'", StringComparison.Ordinal) && l.EndsWith("ignored and made again", StringComparison.Ordinal));
+        }
     }
 
     [Fact]

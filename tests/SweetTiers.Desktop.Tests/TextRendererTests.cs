@@ -45,6 +45,46 @@ public sealed class TextRendererTests
     }
 
     [Fact]
+    public void TextFromGlyphsKeptAtAnEarlierStartIsDrawnAsTheFontSystemDrawsItUnkept()
+    {
+        var folder = Directory.CreateTempSubdirectory("st-glyphs-drawn-").FullName;
+        var log = new List<string>();
+        try
+        {
+            var (plain, first, kept, made) = _device.Run(device =>
+            {
+                Color[] Draw(TextRenderer text) => Pictures.Render(device, 400, 120, Color.Black, batch =>
+                {
+                    batch.Begin();
+                    text.Draw(batch, "Sweet Tiers 42%", new Vector2(10, 10), 48, Ink, new TextOutline(Ring, 4));
+                    text.Draw(batch, "Éclair", new Vector2(10, 70), 30, Ink);
+                    batch.End();
+                });
+
+                using var unkept = new TextRenderer(AssetPaths.Default.Font);
+                var plain = Draw(unkept);
+                using var firstStart = new TextRenderer(AssetPaths.Default.Font, GlyphCache.Open(folder, log.Add));
+                var first = Draw(firstStart);
+                firstStart.KeepGlyphs();
+                firstStart.FlushGlyphs(TimeSpan.FromSeconds(10));
+                var cache = GlyphCache.Open(folder, log.Add);
+                using var secondStart = new TextRenderer(AssetPaths.Default.Font, cache);
+                return (plain, first, Draw(secondStart), cache.Made);
+            });
+
+            Assert.True(Pictures.CountNear(plain, Ink) > 500, "no text was drawn");
+            Assert.Equal(plain, first);
+            Assert.Equal(plain, kept);
+            Assert.Equal(0, made);
+            Assert.Empty(log);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void SizesAreCanvasUnitsScaledToThePicture()
     {
         var (small, large) = _device.Run(_ =>

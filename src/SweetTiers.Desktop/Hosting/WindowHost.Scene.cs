@@ -70,6 +70,7 @@ public sealed partial class WindowHost
         {
             // The window's own batch: a new one per scene would be GL objects made and freed at every scene change.
             _text!.WarmUp(_present!, _glyphs.Texts);
+            _text.KeepGlyphs();
         }
     }
 }

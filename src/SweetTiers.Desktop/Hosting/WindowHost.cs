@@ -84,7 +84,9 @@ public sealed partial class WindowHost : DesktopGame
         // Sprites rasterised at an earlier start are read back instead of being made again.
         SpriteRaster.Cache = ArtCache.Open(Path.Combine(session.DataFolder, ArtCache.FolderName), session.Log.Write);
         // The font is read and its code made ready on another thread while the window and its device are made.
-        _earlyText = Task.Run(() => new TextRenderer(AssetPaths.Default.Font));
+        // Glyphs rasterised at an earlier start are copied instead of being made again.
+        var glyphs = Path.Combine(session.DataFolder, GlyphCache.FolderName);
+        _earlyText = Task.Run(() => new TextRenderer(AssetPaths.Default.Font, GlyphCache.Open(glyphs, session.Log.Write)));
         _icon = new WindowIconSetter(AssetPaths.Default.Sprite(IconArt.SpriteName), session.Log.Write);
         _pictures = new WindowPictures(PicturesFolder.Resolve, session.Log.Write);
         session.World.Pictures = _pictures;
@@ -244,6 +246,12 @@ public sealed partial class WindowHost : DesktopGame
             var prepareStart = Stopwatch.GetTimestamp();
             PrepareScene();
             _frames.Spent(FrameWatch.Phase.Prepare, prepareStart);
+            if (!_firstFrameLogged)
+            {
+                // The first scene is shown from its start: the time spent making it ready is not played through
+                // unseen, frame after frame, before the window shows anything.
+                ResetElapsedTime();
+            }
         }
 
         var warmStart = Stopwatch.GetTimestamp();
@@ -353,6 +361,7 @@ public sealed partial class WindowHost : DesktopGame
             _renderer?.Dispose();
             _textures?.Dispose();
             _cache?.Dispose();
+            _text?.FlushGlyphs(TimeSpan.FromSeconds(1));
             _text?.Dispose();
             if (_text is null && _earlyText.IsCompletedSuccessfully)
             {

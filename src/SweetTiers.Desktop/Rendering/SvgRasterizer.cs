@@ -21,7 +21,32 @@ public static class SvgRasterizer
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
 
         using var svg = Load(path);
-        var picture = svg.Picture!;
+        return Draw(svg.Picture!, width, height);
+    }
+
+    /// <summary>
+    /// Draws a tiny picture from memory: the SVG library's and the drawing code's first use costs far more than any
+    /// picture, so a start does it on another thread before its first scene's art is asked for. A failure is left
+    /// for the first real picture to report.
+    /// </summary>
+    public static void WarmUp()
+    {
+        try
+        {
+            using var svg = new SKSvg();
+            using var stream = new MemoryStream("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"2\" height=\"2\"><circle cx=\"1\" cy=\"1\" r=\"1\" fill=\"#f0a\"/></svg>"u8.ToArray());
+            if (svg.Load(stream) is { } picture)
+            {
+                Draw(picture, 2, 2).GiveBack();
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+        }
+    }
+
+    private static RasterImage Draw(SKPicture picture, int width, int height)
+    {
         var bounds = picture.CullRect;
 
         // Drawn straight into a pooled buffer: no native bitmap of its own, and no copy out of it.

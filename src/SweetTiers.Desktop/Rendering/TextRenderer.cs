@@ -16,9 +16,13 @@ public sealed class TextRenderer : IDisposable
     private static readonly Vector2[] Ring16 = MakeRing(16);
 
     private readonly byte[] _data;
+    private readonly GlyphCache? _kept;
+    private readonly KeptGlyphLoader? _loader;
     private FontSystem _fonts;
 
-    public TextRenderer(string fontPath)
+    /// <param name="fontPath">The TTF.</param>
+    /// <param name="kept">Glyphs kept from earlier starts, and where this one's are kept; none rasterises every glyph.</param>
+    public TextRenderer(string fontPath, GlyphCache? kept = null)
     {
         byte[] data;
         try
@@ -36,6 +40,8 @@ public sealed class TextRenderer : IDisposable
         }
 
         _data = data;
+        _kept = kept;
+        _loader = kept is null ? null : new KeptGlyphLoader(kept);
         _fonts = NewFontSystem();
         try
         {
@@ -94,22 +100,25 @@ public sealed class TextRenderer : IDisposable
 
     /// <summary>
     /// Rasterises the glyphs of each text at its own size now, so the first frame that shows them does not stop
-    /// to render glyphs. Draws far outside the target, so nothing appears.
+    /// to render glyphs. Only the atlas is written: nothing is drawn.
     /// </summary>
     public void WarmUp(SpriteBatch batch, IReadOnlyList<(string Text, float Size)> texts)
     {
-        var offscreen = new Vector2(-100_000f, -100_000f);
-        batch.Begin();
+        var atlasOnly = new AtlasOnlyRenderer(batch.GraphicsDevice);
         foreach (var (text, size) in texts)
         {
             if (!string.IsNullOrEmpty(text))
             {
-                FontFor(size).DrawText(batch, text, offscreen, Color.White);
+                FontFor(size).DrawText(atlasOnly, text, Vector2.Zero, Color.White);
             }
         }
-
-        batch.End();
     }
+
+    /// <summary>Writes the glyphs rasterised since the last call to the glyph cache, in the background.</summary>
+    public void KeepGlyphs() => _kept?.Keep();
+
+    /// <summary>Waits, at most <paramref name="timeout"/>, for the glyph cache's writes.</summary>
+    public void FlushGlyphs(TimeSpan timeout) => _kept?.Flush(timeout);
 
     /// <summary>
     /// Lets go of every glyph rasterised so far and of their atlas textures. Glyphs are made at whole pixel sizes
@@ -118,6 +127,7 @@ public sealed class TextRenderer : IDisposable
     public void ForgetGlyphs()
     {
         var old = _fonts;
+        _kept?.Forget();
         var fresh = NewFontSystem();
         fresh.AddFont(_data); // read once already: it loads
         _fonts = fresh;
@@ -140,12 +150,13 @@ public sealed class TextRenderer : IDisposable
     // Whole pixel sizes keep the number of cached fonts small while the window is dragged larger.
     internal int PixelSize(float canvasSize) => Math.Max(1, (int)MathF.Round(canvasSize * PixelsPerUnit));
 
-    private static FontSystem NewFontSystem() => new(new FontSystemSettings
+    private FontSystem NewFontSystem() => new(new FontSystemSettings
     {
         // A scene's worth of glyphs at the window's size fits one 1024 atlas (4 MB); a big screen's titles
         // open a second one rather than every window paying 16 MB for a 2048 atlas up front.
         TextureWidth = 1024,
         TextureHeight = 1024,
+        FontLoader = _loader,
     });
 
     private static Vector2[] MakeRing(int count)
