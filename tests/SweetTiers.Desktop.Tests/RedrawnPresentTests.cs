@@ -11,7 +11,8 @@ namespace SweetTiers.Desktop.Tests;
 
 /// <summary>
 /// A window given only the redrawn parts of each frame, over many frames of moving scenes, shows what a window
-/// given the whole picture shows: the parts cover every pixel that changed, at the picture's place between its bars.
+/// given the whole picture shows: the parts cover every pixel that changed, at the picture's place between its bars,
+/// and putting them in allocates nothing.
 /// </summary>
 [Collection(DeviceCollection.Name)]
 [Trait("Speed", "Slow")]
@@ -58,6 +59,7 @@ public sealed class RedrawnPresentTests
             device.SetRenderTarget(window);
             PicturePresenter.Present(device, batch, picture, Placement);
             var partial = 0;
+            long allocated = 0;
             for (var frame = 0; frame < 90; frame++)
             {
                 world.Step(1f / 60f);
@@ -65,7 +67,9 @@ public sealed class RedrawnPresentTests
                 device.SetRenderTarget(window);
                 if (renderer.RedrawnBoxes.Count > 0)
                 {
+                    var before = GC.GetAllocatedBytesForCurrentThread();
                     PicturePresenter.PresentBoxes(batch, picture, Placement, renderer.RedrawnBoxes);
+                    allocated += frame >= 10 ? GC.GetAllocatedBytesForCurrentThread() - before : 0; // once warm
                     partial++;
                 }
                 else if (renderer.Redrawn > 0f)
@@ -78,6 +82,7 @@ public sealed class RedrawnPresentTests
             PicturePresenter.Present(device, batch, picture, Placement);
             device.SetRenderTarget(null);
             Assert.True(partial > 10, $"{scene}: only {partial} of 90 frames went in as parts");
+            Assert.Equal(0, allocated);
             AssertSame(Read(whole), Read(window), scene);
         });
     }
