@@ -4,8 +4,8 @@ using Microsoft.Xna.Framework.Graphics;
 namespace SweetTiers.Desktop.Rendering;
 
 /// <summary>
-/// Puts the finished picture into the window: black bars around it, pixel for pixel inside; or, into a back buffer
-/// that still holds the last present, only the parts of the picture redrawn since.
+/// Puts the finished picture into the window: black bars around it, pixel for pixel inside; or only the parts of
+/// the picture redrawn since the last present.
 /// </summary>
 public static class PicturePresenter
 {
@@ -30,9 +30,8 @@ public static class PicturePresenter
     }
 
     /// <summary>
-    /// Copies only <paramref name="boxes"/> (picture pixels) of <paramref name="picture"/> into the window at
-    /// <paramref name="placement"/>, unshaken. The back buffer must hold the last present at the same placement;
-    /// the bars and the rest of the picture are left as they are.
+    /// Copies only <paramref name="boxes"/> (picture pixels) of <paramref name="picture"/> into the bound target at
+    /// <paramref name="placement"/>, unshaken; the bars and the rest of the target are left as they are.
     /// </summary>
     internal static void PresentBoxes(SpriteBatch batch, Texture2D picture, Rectangle placement, IReadOnlyList<ScreenBox> boxes)
     {
