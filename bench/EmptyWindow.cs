@@ -43,9 +43,11 @@ internal sealed class EmptyWindow : DesktopGame
         };
     }
 
+    /// <summary>Runs a floor: <c>--empty-window [SECONDS] [--still-picture]</c>, anywhere among the arguments.</summary>
     public static int Run(string[] args)
     {
-        var seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 5;
+        var at = Array.IndexOf(args, Argument);
+        var seconds = at + 1 < args.Length && double.TryParse(args[at + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var s) ? s : 5;
         using var window = new EmptyWindow(seconds, args.Contains(StillPicture));
         window.Run();
         window._frames.Close();
@@ -93,6 +95,10 @@ internal sealed class EmptyWindow : DesktopGame
         }
 
         _batch ??= new SpriteBatch(GraphicsDevice);
+        // The framework may still hold the window's first size (800 × 480) as the drawing area while reporting the
+        // new one; set it again so the quad covers the whole window, as the game's picture does.
+        GraphicsDevice.Viewport = new Viewport(0, 0, 1, 1);
+        GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
         _batch.Draw(_texture, Vector2.Zero, Color.White);
         _batch.End();

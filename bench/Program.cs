@@ -13,8 +13,10 @@ using SweetTiers.Game.Maze;
 // window as a player meets it next to an empty MonoGame window. --render runs only the drawing part, --window only
 // the last part, --engine only the first; --big-window the memory left after very large windows; --game DIR
 // measures the window of a published game instead of the build next to the bench; --published DIR measures a
-// published game's cold start beside it; --installed PREFIX the start of the package installed there against this build.
-if (args is [EmptyWindow.Argument, ..])
+// published game's cold start beside it; --window --idle-only only the per-scene idle rows and the two floors;
+// --installed PREFIX the start of the package installed there against this build.
+// The window runs the bench watches are given --verbose first, the floors among them.
+if (args.Contains(EmptyWindow.Argument))
 {
     return EmptyWindow.Run(args);
 }
@@ -48,7 +50,7 @@ if (args.Contains("--big-window"))
 if (args.Contains("--window"))
 {
     int publishedAt = Array.IndexOf(args, "--published");
-    WindowBench.Report(gameFolder, publishedAt >= 0 && publishedAt + 1 < args.Length ? args[publishedAt + 1] : null);
+    WindowBench.Report(gameFolder, publishedAt >= 0 && publishedAt + 1 < args.Length ? args[publishedAt + 1] : null, args.Contains("--idle-only"));
     return 0;
 }
 

@@ -24,8 +24,9 @@ internal static class WindowBench
     /// <summary>
     /// <paramref name="gameFolder"/>: a game to measure (see docs/PERFORMANCE.md); by default the build output
     /// next to the bench. <paramref name="publishedFolder"/>: a published game whose cold start is measured beside it.
+    /// <paramref name="idleOnly"/>: only the floors and the per-scene idle rows (quicker, to try a change).
     /// </summary>
-    public static void Report(string? gameFolder = null, string? publishedFolder = null)
+    public static void Report(string? gameFolder = null, string? publishedFolder = null, bool idleOnly = false)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -57,9 +58,13 @@ internal static class WindowBench
             f1.Add(WindowRun.Watch(bench, [EmptyWindow.Argument, RunSeconds, EmptyWindow.StillPicture], IdleAfter, IdleSpan));
             // A first start rasterises the art and keeps it in the data folder; a second start reads it back.
             using var data = new DataDir(seenMenu: true);
-            firsts.Add(WindowRun.Watch(game, ["--max-seconds", RunSeconds, "--mute", "--data-dir", data.Path], IdleAfter, IdleSpan));
-            menus.Add(WindowRun.Watch(game, ["--max-seconds", RunSeconds, "--mute", "--data-dir", data.Path], IdleAfter, IdleSpan));
-            if (published is not null)
+            firsts.Add(WindowRun.Watch(game, ["--max-seconds", idleOnly ? "4" : RunSeconds, "--mute", "--data-dir", data.Path], IdleAfter, IdleSpan));
+            if (!idleOnly)
+            {
+                menus.Add(WindowRun.Watch(game, ["--max-seconds", RunSeconds, "--mute", "--data-dir", data.Path], IdleAfter, IdleSpan));
+            }
+
+            if (published is not null && !idleOnly)
             {
                 using var pubData = new DataDir(seenMenu: true);
                 pubFirsts.Add(WindowRun.Watch(published, ["--max-seconds", "4", "--mute", "--data-dir", pubData.Path]));
@@ -72,13 +77,6 @@ internal static class WindowBench
             }
         }
 
-        using var chainData = new DataDir(seenMenu: false);
-        // The whole chain, the ad breaks included, runs about five minutes of game time: room to reach its end.
-        // Played twice in one data folder: the first play makes the art, the second reads it.
-        string[] chainArgs = ["--autoplay", "--until", "FinalScene", "--max-seconds", "700", "--mute", "--seed", "7", "--data-dir", chainData.Path];
-        var firstChain = WindowRun.Watch(game, chainArgs, timeoutSeconds: 900);
-        var chain = WindowRun.Watch(game, chainArgs, timeoutSeconds: 900);
-
         var idle0 = Quietest(f0.Select(r => r.IdleCores));
         var idle1 = Quietest(f1.Select(r => r.IdleCores));
         var start0 = Median(f0.Select(r => r.FirstFrameMillis));
@@ -86,21 +84,19 @@ internal static class WindowBench
         var peak0 = f0.Max(r => r.PeakBytes) / 1048576.0;
         var peak1 = f1.Max(r => r.PeakBytes) / 1048576.0;
         var rate1 = Median(f1.Select(r => FrameFigures.Of(r)?.PerSecond));
-
-        Console.WriteLine();
-        Console.WriteLine($"Window under {Environment.GetEnvironmentVariable("DISPLAY")}, the game from {folder} ({Rounds} interleaved rounds; idle CPU over {IdleSpan:F0} s, the quietest round)");
-        Console.WriteLine($"F0, an empty window that only clears: {F(idle0, "F2", " cores")}, first frame {F(start0, "F0", " ms")}, peak {peak0:F0} MB");
-        Console.WriteLine($"F1, one still full-window picture a frame: {F(idle1, "F2", " cores")}, first frame {F(start1, "F0", " ms")}, peak {peak1:F0} MB, {F(rate1, "F1", " frames a second")}");
-        Console.WriteLine();
-        Console.WriteLine("| scene (idle after its fade-in) | idle CPU | ÷ F1 | ÷ F0 | picture redrawn per frame | frames not presented |");
-        Console.WriteLine("|---|---|---|---|---|---|");
-        foreach (var scene in Scenes)
+        ReportFloors(folder, idle0, idle1, start0, start1, peak0, peak1, rate1);
+        ReportScenes(scenes, idle0, idle1);
+        if (idleOnly)
         {
-            var idle = Quietest(scenes[scene].Select(r => r.IdleCores));
-            var redraw = scenes[scene].Select(r => r.LineAfter("picture redrawn per frame: ")).LastOrDefault(l => l is not null) ?? "n/a";
-            var parts = redraw.Split(" on average; ");
-            Console.WriteLine($"| {scene} | {F(idle, "F2", " cores")} | {Ratio(idle, idle1)} | {Ratio(idle, idle0)} | {parts[0]} | {(parts.Length > 1 ? parts[1].Replace(" frames unchanged and not presented again", "", StringComparison.Ordinal) : "n/a")} |");
+            return;
         }
+
+        using var chainData = new DataDir(seenMenu: false);
+        // The whole chain, the ad breaks included, runs about five minutes of game time: room to reach its end.
+        // Played twice in one data folder: the first play makes the art, the second reads it.
+        string[] chainArgs = ["--autoplay", "--until", "FinalScene", "--max-seconds", "700", "--mute", "--seed", "7", "--data-dir", chainData.Path];
+        var firstChain = WindowRun.Watch(game, chainArgs, timeoutSeconds: 900);
+        var chain = WindowRun.Watch(game, chainArgs, timeoutSeconds: 900);
 
         Console.WriteLine();
         Console.WriteLine("| figure | Sweet Tiers | ÷ F1 | ÷ F0 |");
@@ -132,6 +128,28 @@ internal static class WindowBench
             {
                 Console.WriteLine("  " + line);
             }
+        }
+    }
+
+    private static void ReportFloors(string folder, double? idle0, double? idle1, double? start0, double? start1, double peak0, double peak1, double? rate1)
+    {
+        Console.WriteLine();
+        Console.WriteLine($"Window under {Environment.GetEnvironmentVariable("DISPLAY")}, the game from {folder} ({Rounds} interleaved rounds; idle CPU over {IdleSpan:F0} s, the quietest round)");
+        Console.WriteLine($"F0, an empty window that only clears: {F(idle0, "F2", " cores")}, first frame {F(start0, "F0", " ms")}, peak {peak0:F0} MB");
+        Console.WriteLine($"F1, one still full-window picture a frame: {F(idle1, "F2", " cores")}, first frame {F(start1, "F0", " ms")}, peak {peak1:F0} MB, {F(rate1, "F1", " frames a second")}");
+    }
+
+    private static void ReportScenes(Dictionary<string, List<WindowRun>> scenes, double? idle0, double? idle1)
+    {
+        Console.WriteLine();
+        Console.WriteLine("| scene (idle after its fade-in) | idle CPU | ÷ F1 | ÷ F0 | picture redrawn per frame | frames not presented, only where redrawn |");
+        Console.WriteLine("|---|---|---|---|---|---|");
+        foreach (var scene in Scenes)
+        {
+            var idle = Quietest(scenes[scene].Select(r => r.IdleCores));
+            var redraw = scenes[scene].Select(r => r.LineAfter("picture redrawn per frame: ")).LastOrDefault(l => l is not null) ?? "n/a";
+            var parts = redraw.Split(" on average; ");
+            Console.WriteLine($"| {scene} | {F(idle, "F2", " cores")} | {Ratio(idle, idle1)} | {Ratio(idle, idle0)} | {parts[0]} | {(parts.Length > 1 ? parts[1].Replace(" frames unchanged and not presented again", "", StringComparison.Ordinal) : "n/a")} |");
         }
     }
 

@@ -46,6 +46,52 @@ public sealed class PresentGateTests
         Assert.Equal(120 - presented, gate.Skipped);
     }
 
+    public static TheoryData<string, Func<PresentGate, bool>> Whole() => new()
+    {
+        { "it moved in the window", g => g.ShouldPresent(true, new Rectangle(0, 20, 1700, 960), 0f, Buffer, Frame) },
+        { "a shake", g => g.ShouldPresent(true, Place, 3f, Buffer, Frame) },
+        { "a new back buffer", g => g.ShouldPresent(true, Place, 0f, new Point(1920, 1080), Frame) },
+        { "the window asked (expose, focus, full screen)", g => { g.Invalidate(); return g.ShouldPresent(true, Place, 0f, Buffer, Frame); } },
+        { "the backstop", g => g.ShouldPresent(true, Place, 0f, Buffer, PresentGate.BackstopSeconds) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Whole))]
+    public void ARedrawnPictureGoesInByItsPartsUnlessTheWindowMayHaveLostTheRest(string why, Func<PresentGate, bool> frame)
+    {
+        var gate = Settled();
+        Assert.True(gate.ShouldPresent(true, Place, 0f, Buffer, Frame));
+        Assert.True(gate.ChangesOnly, "a redraw in place goes in by its parts");
+        Assert.True(frame(gate), why);
+        Assert.False(gate.ChangesOnly, why);
+    }
+
+    [Fact]
+    public void ThePartsOfAShakeAreNeverEnoughOnceItStops()
+    {
+        var gate = Settled();
+        Assert.True(gate.ShouldPresent(true, Place, 3f, Buffer, Frame));
+        Assert.False(gate.ChangesOnly);
+        Assert.True(gate.ShouldPresent(true, Place, 0f, Buffer, Frame)); // back in place: the whole picture, unshaken
+        Assert.False(gate.ChangesOnly);
+        Assert.True(gate.ShouldPresent(true, Place, 0f, Buffer, Frame));
+        Assert.True(gate.ChangesOnly);
+    }
+
+    [Fact]
+    public void WhileSomethingMovesTheWholePictureStillGoesInTwiceASecond()
+    {
+        var gate = Settled();
+        var whole = 0;
+        for (var i = 0; i < 120; i++)
+        {
+            Assert.True(gate.ShouldPresent(true, Place, 0f, Buffer, Frame));
+            whole += gate.ChangesOnly ? 0 : 1;
+        }
+
+        Assert.InRange(whole, 3, 5);
+    }
+
     private static PresentGate Settled()
     {
         var gate = new PresentGate();

@@ -56,6 +56,7 @@ public sealed partial class WindowHost : DesktopGame
     private int _exposures;
     private double _redrawnSum;
     private long _drawnPictures;
+    private long _partialPresents;
 
     public WindowHost(GameSession session)
     {
@@ -315,6 +316,15 @@ public sealed partial class WindowHost : DesktopGame
         }
 
         var presentStart = Stopwatch.GetTimestamp();
+        if (_gate.ChangesOnly && _renderer.RedrawnBoxes.Count > 0 && FrontCopy.Available)
+        {
+            // Only what was redrawn goes into the window, straight from the back buffer: no whole-window copy, no swap.
+            PresentRedrawn(picture, placement, pp.BackBufferHeight);
+            _frames.Spent(FrameWatch.Phase.Present, presentStart);
+            _presenting = false;
+            return;
+        }
+
         PicturePresenter.Present(device, _present!, picture, placement, shake);
         base.Draw(gameTime);
         _frames.Spent(FrameWatch.Phase.Present, presentStart);
@@ -325,6 +335,20 @@ public sealed partial class WindowHost : DesktopGame
             double ms = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             _session.Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"first frame drawn after {ms:F0} ms"));
         }
+    }
+
+    private void PresentRedrawn(Texture2D picture, Rectangle placement, int backBufferHeight)
+    {
+        var boxes = _renderer!.RedrawnBoxes;
+        PicturePresenter.PresentBoxes(_present!, picture, placement, boxes);
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            var box = boxes[i];
+            FrontCopy.Copy(placement.X + (int)box.X0, placement.Y + (int)box.Y0, (int)(box.X1 - box.X0), (int)(box.Y1 - box.Y0), backBufferHeight);
+        }
+
+        FrontCopy.Flush();
+        _partialPresents++;
     }
 
     protected override void EndDraw()
@@ -345,7 +369,7 @@ public sealed partial class WindowHost : DesktopGame
         if (disposing)
         {
             _session.Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"picture redrawn per frame: {100 * _redrawnSum / Math.Max(1, _drawnPictures):F1} % on average; {_gate.Skipped} of {_drawnPictures} frames unchanged and not presented again"));
+                $"picture redrawn per frame: {100 * _redrawnSum / Math.Max(1, _drawnPictures):F1} % on average; {_gate.Skipped} of {_drawnPictures} frames unchanged and not presented again, {_partialPresents} presented only where redrawn"));
             _frames.Close();
             if (_renderer is not null)
             {

@@ -3,7 +3,10 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace SweetTiers.Desktop.Rendering;
 
-/// <summary>Puts the finished picture into the window: black bars around it, pixel for pixel inside.</summary>
+/// <summary>
+/// Puts the finished picture into the window: black bars around it, pixel for pixel inside; or only the parts of
+/// the picture redrawn since the last present.
+/// </summary>
 public static class PicturePresenter
 {
     public static void Present(GraphicsDevice device, SpriteBatch batch, Texture2D picture, Rectangle placement, float shakeOffset = 0f)
@@ -23,6 +26,23 @@ public static class PicturePresenter
         // The picture was drawn at exactly this size, so point sampling keeps it sharp.
         batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
         batch.Draw(picture, new Vector2(placement.X + shakeOffset, placement.Y), Color.White);
+        batch.End();
+    }
+
+    /// <summary>
+    /// Copies only <paramref name="boxes"/> (picture pixels) of <paramref name="picture"/> into the bound target at
+    /// <paramref name="placement"/>, unshaken; the bars and the rest of the target are left as they are.
+    /// </summary>
+    internal static void PresentBoxes(SpriteBatch batch, Texture2D picture, Rectangle placement, IReadOnlyList<ScreenBox> boxes)
+    {
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            var box = boxes[i];
+            var source = new Rectangle((int)box.X0, (int)box.Y0, (int)(box.X1 - box.X0), (int)(box.Y1 - box.Y0));
+            batch.Draw(picture, new Vector2(placement.X + source.X, placement.Y + source.Y), source, Color.White);
+        }
+
         batch.End();
     }
 }

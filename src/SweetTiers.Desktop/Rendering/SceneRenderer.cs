@@ -48,6 +48,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Share of the picture the last frame redrew (1 = all of it, 0 = nothing changed).</summary>
     public float Redrawn { get; private set; } = 1f;
 
+    /// <summary>Where the last frame redrew the kept picture, when it did not redraw all of it (empty: nothing, or all).</summary>
+    internal IReadOnlyList<ScreenBox> RedrawnBoxes => Redrawn < 1f ? _planner.Boxes : [];
+
     /// <summary>Pixels the last frame drew, in pictures (1 = every pixel of the picture once).</summary>
     public float Overdraw { get; private set; }
 
