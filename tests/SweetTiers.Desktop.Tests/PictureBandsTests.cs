@@ -59,6 +59,17 @@ public sealed class PictureBandsTests : IDisposable
         });
     }
 
+    [Theory]
+    [InlineData("4.5 (Compatibility Profile) Mesa 22.3.6", null, true)]
+    [InlineData("3.2.0 NVIDIA 535", null, true)]
+    [InlineData("3.1 Mesa 10.0", "GL_ARB_texture_rg GL_ARB_sync", true)]
+    [InlineData("2.1 APPLE-18.5.9", "GL_ARB_syncobject GL_APPLE_fence", false)] // a longer name is not the extension
+    [InlineData("2.1", null, false)]
+    [InlineData(null, null, false)]
+    [InlineData("garbled", "", false)]
+    public void FencesAreUsedOnlyWhereTheContextHasThem(string? version, string? extensions, bool expected) =>
+        Assert.Equal(expected, GlRows.HasSync(version, extensions));
+
     [Fact]
     public void APictureDrawnBeforeTheSceneGoesOnIsSavedAsItWasDrawnThenItsTargetIsLetGo()
     {

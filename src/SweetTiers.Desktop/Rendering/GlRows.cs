@@ -16,6 +16,8 @@ internal sealed unsafe class GlRows
     private const int NoError = 0;
     private const int SyncGpuCommandsComplete = 0x9117;
     private const int TimeoutExpired = 0x911B;
+    private const int Version = 0x1F02;
+    private const int Extensions = 0x1F03;
 
     private static readonly string[] LibraryNames = ["libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "SDL2"];
 
@@ -26,6 +28,7 @@ internal sealed unsafe class GlRows
     private readonly delegate* unmanaged[Cdecl]<int, int, IntPtr> _fenceSync;
     private readonly delegate* unmanaged[Cdecl]<IntPtr, int, ulong, int> _clientWaitSync;
     private readonly delegate* unmanaged[Cdecl]<IntPtr, void> _deleteSync;
+    private readonly bool _synced;
 
     private GlRows(delegate* unmanaged[Cdecl]<byte*, IntPtr> find)
     {
@@ -36,12 +39,26 @@ internal sealed unsafe class GlRows
         _fenceSync = (delegate* unmanaged[Cdecl]<int, int, IntPtr>)Find(find, "glFenceSync"u8);
         _clientWaitSync = (delegate* unmanaged[Cdecl]<IntPtr, int, ulong, int>)Find(find, "glClientWaitSync"u8);
         _deleteSync = (delegate* unmanaged[Cdecl]<IntPtr, void>)Find(find, "glDeleteSync"u8);
+
+        // Some systems hand out an entry point for any name: fences are used only where the context has them.
+        var getString = (delegate* unmanaged[Cdecl]<int, byte*>)Find(find, "glGetString"u8);
+        _synced = getString != null
+            && (HasSync(Text(getString(Version)), null) || HasSync(null, Text(getString(Extensions)))); // the list only where it is asked for
     }
 
     private bool Complete => _readPixels != null && _pixelStore != null && _getError != null && _flush != null;
 
     // Fences are newer than the rest: without them a read waits a few frames instead of asking.
-    private bool HasFences => _fenceSync != null && _clientWaitSync != null && _deleteSync != null;
+    private bool HasFences => _synced && _fenceSync != null && _clientWaitSync != null && _deleteSync != null;
+
+    /// <summary>Fences come with GL 3.2, or earlier with the sync extension.</summary>
+    internal static bool HasSync(string? version, string? extensions)
+    {
+        var numbers = (version ?? string.Empty).Split(' ')[0].Split('.');
+        var is32 = numbers.Length >= 2 && int.TryParse(numbers[0], out var major) && int.TryParse(numbers[1], out var minor)
+            && (major > 3 || (major == 3 && minor >= 2));
+        return is32 || (extensions ?? string.Empty).Split(' ').Contains("GL_ARB_sync");
+    }
 
     /// <summary>The reader for the current GL context (call on the thread that draws), or null.</summary>
     public static GlRows? TryOpen()
@@ -142,6 +159,8 @@ internal sealed unsafe class GlRows
             device.SetRenderTarget(null);
         }
     }
+
+    private static string? Text(byte* text) => text == null ? null : Marshal.PtrToStringUTF8((IntPtr)text);
 
     private static IntPtr Find(delegate* unmanaged[Cdecl]<byte*, IntPtr> find, ReadOnlySpan<byte> name)
     {
