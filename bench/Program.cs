@@ -13,7 +13,8 @@ using SweetTiers.Game.Maze;
 // window as a player meets it next to an empty MonoGame window. --render runs only the drawing part, --window only
 // the last part, --engine only the first; --big-window the memory left after very large windows; --game DIR
 // measures the window of a published game instead of the build next to the bench; --published DIR measures a
-// published game's cold start beside it; --installed PREFIX the start of the package installed there against this build.
+// published game's cold start beside it; --installed PREFIX the start of the package installed there against this build;
+// --window --memory only the window's peak memory and the chain's frames, with both floors.
 if (args is [EmptyWindow.Argument, ..])
 {
     return EmptyWindow.Run(args);
@@ -30,6 +31,12 @@ string? gameFolder = gameAt >= 0 && gameAt + 1 < args.Length ? args[gameAt + 1] 
 if (args.Contains("--big-window"))
 {
     BigWindowCycles.Report(gameFolder);
+    return 0;
+}
+
+if (args.Contains("--window") && args.Contains(MemoryBench.Argument))
+{
+    MemoryBench.Report(gameFolder);
     return 0;
 }
 

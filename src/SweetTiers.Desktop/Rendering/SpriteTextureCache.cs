@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.ExceptionServices;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace SweetTiers.Desktop.Rendering;
@@ -40,7 +41,7 @@ public sealed class SpriteTextureCache : IDisposable
             long sum = 0;
             foreach (var texture in _textures.Values)
             {
-                sum += (long)texture.Width * texture.Height * 4;
+                sum += (long)texture.Width * texture.Height * (texture.Format == SurfaceFormat.Bgr565 ? 2 : 4);
             }
 
             return sum;
@@ -229,8 +230,22 @@ public sealed class SpriteTextureCache : IDisposable
 
     private Texture2D Add((string Path, int Width, int Height) key, RasterImage image)
     {
-        var texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
-        texture.SetData(image.Pixels, 0, image.ByteCount);
+        Texture2D texture;
+        if (OpaqueBackdrop.Qualifies(image))
+        {
+            texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Bgr565);
+            var bytes = image.Width * image.Height * 2;
+            var packed = PixelPool.Rent(bytes);
+            OpaqueBackdrop.Pack(image.Span, image.Width, image.Height, MemoryMarshal.Cast<byte, ushort>(packed.AsSpan(0, bytes)));
+            texture.SetData(packed, 0, bytes);
+            PixelPool.Return(packed);
+        }
+        else
+        {
+            texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
+            texture.SetData(image.Pixels, 0, image.ByteCount);
+        }
+
         image.GiveBack(); // the device has the pixels; the buffer serves the next image
         Uploaded?.Invoke(image);
         _textures[key] = texture;
