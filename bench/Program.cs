@@ -15,6 +15,11 @@ using SweetTiers.Game.Maze;
 // measures the window of a published game instead of the build next to the bench; --published DIR measures a
 // published game's cold start beside it; --installed PREFIX the start of the package installed there against this build;
 // --window --memory only the window's peak memory and the chain's frames, with both floors.
+if (args is ["--verbose", EmptyWindow.Argument, ..])
+{
+    args = args[1..]; // how the window runs are started; the floors print their few lines anyway
+}
+
 if (args is [EmptyWindow.Argument, ..])
 {
     return EmptyWindow.Run(args);

@@ -55,18 +55,30 @@ internal static class OpaqueBackdrop
     /// <paramref name="rgba"/> (opaque, <paramref name="width"/> × <paramref name="height"/>) as 5-6-5 pixels with
     /// red in the top bits, the layout of a <c>Bgr565</c> texture.
     /// </summary>
-    public static void Pack(ReadOnlySpan<byte> rgba, int width, int height, Span<ushort> into)
+    public static unsafe void Pack(ReadOnlySpan<byte> rgba, int width, int height, Span<ushort> into)
     {
-        for (var y = 0; y < height; y++)
+        if (rgba.Length < width * height * 4 || into.Length < width * height)
         {
-            var row = rgba.Slice(y * width * 4, width * 4);
-            var packed = into.Slice(y * width, width);
-            var dither = (y & 3) * 4;
-            for (var x = 0; x < width; x++)
+            throw new ArgumentException($"expected {width} x {height} pixels");
+        }
+
+        // On the device's thread as a backdrop is uploaded: no bounds checks in the inner loop.
+        fixed (byte* source = rgba)
+        fixed (ushort* target = into)
+        fixed (byte* five = Five)
+        fixed (byte* six = Six)
+        fixed (byte* bayer = Bayer)
+        {
+            for (var y = 0; y < height; y++)
             {
-                var t = Bayer[dither + (x & 3)] * 256;
-                var p = x * 4;
-                packed[x] = (ushort)((Five[t + row[p]] << 11) | (Six[t + row[p + 1]] << 5) | Five[t + row[p + 2]]);
+                var p = source + ((long)y * width * 4);
+                var q = target + ((long)y * width);
+                var row = bayer + ((y & 3) * 4);
+                for (var x = 0; x < width; x++, p += 4)
+                {
+                    var t = row[x & 3] << 8;
+                    q[x] = (ushort)((five[t + p[0]] << 11) | (six[t + p[1]] << 5) | five[t + p[2]]);
+                }
             }
         }
     }

@@ -11,12 +11,16 @@ namespace SweetTiers.Desktop.Rendering;
 /// </summary>
 public sealed class SpriteTextureCache : IDisposable
 {
+    // Pixels uploaded between background collections while art is being made (see CollectPixelsNowAndThen).
+    private const long CollectEveryBytes = 16L << 20;
+
     private readonly GraphicsDevice _device;
     private readonly RasterQueue _queue;
     private readonly Dictionary<(string Path, int Width, int Height), Texture2D> _textures = new();
     private readonly HashSet<(string, int, int)> _warm = new();
     private readonly HashSet<(string, int, int)> _sticky = new();
     private readonly List<((string Path, int Width, int Height) Key, RasterImage Image)> _finished = new();
+    private long _sinceCollect;
 
     public SpriteTextureCache(GraphicsDevice device, RasterQueue? queue = null)
     {
@@ -247,9 +251,22 @@ public sealed class SpriteTextureCache : IDisposable
         }
 
         image.GiveBack(); // the device has the pixels; the buffer serves the next image
+        CollectPixelsNowAndThen(image.ByteCount);
         Uploaded?.Invoke(image);
         _textures[key] = texture;
         return texture;
+    }
+
+    // Art made ahead leaves a large buffer behind for each image the pool does not keep: uncollected, a scene's worth
+    // piles up on top of its textures. A background collection now and then lets the next images reuse that room.
+    private void CollectPixelsNowAndThen(int bytes)
+    {
+        _sinceCollect += bytes;
+        if (_sinceCollect >= CollectEveryBytes)
+        {
+            _sinceCollect = 0;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        }
     }
 
     private (string Path, int Width, int Height) Clamp(string path, int width, int height)
