@@ -46,6 +46,8 @@ internal static class MemoryBench
         // The same chain as the full window bench: the first play makes the art, the second reads it back.
         string[] chainArgs = ["--autoplay", "--until", "FinalScene", "--max-seconds", "700", "--mute", "--seed", "7", "--data-dir", data.Path];
         var first = WindowRun.Watch(game, chainArgs, timeoutSeconds: 900);
+        // The first play ends as the final scene opens, with the cake still kept: the menu would go on with it there.
+        File.Delete(Path.Combine(data.Path, Game.Flow.JourneyFile.FileName));
         var kept = WindowRun.Watch(game, chainArgs, timeoutSeconds: 900);
         Floors();
 
