@@ -86,7 +86,7 @@ internal static class BigWindowCycles
                 drawn.Set();
             }
 
-            if (e.Data is { } said && said.Contains("memory given back", StringComparison.Ordinal))
+            if (e.Data is { } said && said.Contains("picture smaller: memory given back", StringComparison.Ordinal))
             {
                 lock (given)
                 {

@@ -14,17 +14,12 @@ using SweetTiers.Game.Maze;
 // the last part, --engine only the first; --big-window the memory left after very large windows; --game DIR
 // measures the window of a published game instead of the build next to the bench; --published DIR measures a
 // published game's cold start beside it; --window --idle-only only the per-scene idle rows and the two floors;
+// --window --memory only the window's peak memory and the chain's frames, with both floors;
 // --installed PREFIX the start of the package installed there against this build.
 // The window runs the bench watches are given --verbose first, the floors among them.
 if (args.Contains(EmptyWindow.Argument))
 {
     return EmptyWindow.Run(args);
-}
-
-// The floors are watched as the game is, which puts --verbose first.
-if (args is ["--verbose", EmptyWindow.Argument, ..])
-{
-    return EmptyWindow.Run(args[1..]);
 }
 
 if (args is [ColdStartBench.Argument, ..])
@@ -44,6 +39,12 @@ string? gameFolder = gameAt >= 0 && gameAt + 1 < args.Length ? args[gameAt + 1] 
 if (args.Contains("--big-window"))
 {
     BigWindowCycles.Report(gameFolder);
+    return 0;
+}
+
+if (args.Contains("--window") && args.Contains(MemoryBench.Argument))
+{
+    MemoryBench.Report(gameFolder);
     return 0;
 }
 

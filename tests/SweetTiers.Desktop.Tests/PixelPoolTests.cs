@@ -41,6 +41,29 @@ public sealed class PixelPoolTests
     }
 
     [Fact]
+    public void NoMoreThanTheLimitIsKeptInAllWhileArtIsMadeAhead()
+    {
+        // Three images of a size no other test's art uses, 4.4 MB each, given back under a 10 MB limit.
+        PixelPool.Release();
+        PixelPool.Limit(10_000_000);
+        try
+        {
+            var images = Enumerable.Range(0, 3).Select(_ => RasterImage.Rent(1100, 1000)).ToList();
+            var buffers = images.Select(i => i.Pixels).ToHashSet(ReferenceEqualityComparer.Instance);
+            images.ForEach(i => i.GiveBack());
+
+            var again = Enumerable.Range(0, 3).Select(_ => RasterImage.Rent(1100, 1000)).ToList();
+            Assert.Equal(2, again.Count(i => buffers.Contains(i.Pixels))); // the third was left to the collector
+            again.ForEach(i => i.GiveBack());
+        }
+        finally
+        {
+            PixelPool.Limit(int.MaxValue);
+            PixelPool.Release();
+        }
+    }
+
+    [Fact]
     public void BuffersAreTheImagesSizeAndServeOnlyImagesALittleSmaller()
     {
         // Sizes no other test's art uses.

@@ -30,7 +30,7 @@ public sealed class WindowShrinkTests : IDisposable
         Assert.True(x.ResizeShownWindow(3400, 1920), "the game showed no window");
         WaitFor(lines, seen, "scene ready"); // made ready again, at the large size
         Assert.True(x.ResizeShownWindow(1700, 960));
-        WaitFor(lines, seen, "memory given back");
+        WaitFor(lines, seen, "picture smaller: memory given back");
 
         var (code, stdout, stderr) = game.WaitForEnd(TimeSpan.FromSeconds(90));
         Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");

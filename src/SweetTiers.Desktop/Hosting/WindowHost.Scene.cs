@@ -40,7 +40,7 @@ public sealed partial class WindowHost
         _renderer.PreparePaint(world);
         var paint = Stopwatch.GetElapsedTime(start);
         _session.Log.Write(string.Create(CultureInfo.InvariantCulture,
-            $"textures: {_cache!.Count} ready ({_cache.Bytes / 1048576.0:F1} MB), {_cache.Pending} in the background; scene ready in {paint.TotalMilliseconds:F0} ms (textures {textures.TotalMilliseconds:F0}, sounds {(sounds - textures).TotalMilliseconds:F0}, glyphs {(glyphs - sounds).TotalMilliseconds:F0}, paint {(paint - glyphs).TotalMilliseconds:F0})"));
+            $"textures: {_cache!.Count} ready ({_cache.Bytes / 1048576.0:F1} MB), {_cache.Pending} in the background; scene ready in {paint.TotalMilliseconds:F0} ms (textures {textures.TotalMilliseconds:F0}, sounds {(sounds - textures).TotalMilliseconds:F0}, glyphs {(glyphs - sounds).TotalMilliseconds:F0}, paint {(paint - glyphs).TotalMilliseconds:F0}); managed heap {ManagedHeap()}"));
         // Images up to twice the picture's area keep their buffers; a larger window's are let go.
         PixelPool.Limit((int)Math.Min(int.MaxValue, 8L * screen.Width * screen.Height));
         // The scene's art is made: two backdrops' worth stay for the art made ahead of the next one.
@@ -51,16 +51,35 @@ public sealed partial class WindowHost
         _rasterSizeStale = false;
     }
 
-    // A few frames after the picture got smaller, what the larger one held goes back to the system.
+    // In use / committed, in MB: the pixel buffers of rasterised art live there.
+    private static string ManagedHeap()
+    {
+        var info = GC.GetGCMemoryInfo();
+        return string.Create(CultureInfo.InvariantCulture, $"{info.HeapSizeBytes / 1048576.0:F0} MB of {info.TotalCommittedBytes / 1048576.0:F0} MB");
+    }
+
+    // A few frames after a scene change, what the last scene and the art making left goes back to the system.
     private void GiveBackMemory()
     {
-        if (_memory.Frame(BackgroundScheduler.Busy > 0))
+        var kind = _memory.Frame(BackgroundScheduler.Busy > 0 || _cache!.Pending > 0);
+        if (kind == MemoryGiveBack.Kind.None)
         {
-            var before = Environment.WorkingSet;
-            MemoryGiveBack.Now();
-            _session.Log.Write(string.Create(CultureInfo.InvariantCulture,
-                $"picture smaller: memory given back ({before / 1048576.0:F0} MB -> {Environment.WorkingSet / 1048576.0:F0} MB in use)"));
+            return;
         }
+
+        var before = Environment.WorkingSet;
+        var start = Stopwatch.GetTimestamp();
+        if (kind == MemoryGiveBack.Kind.PictureShrunk)
+        {
+            MemoryGiveBack.Now();
+        }
+        else
+        {
+            MemoryGiveBack.AfterSceneChange();
+        }
+
+        _session.Log.Write(string.Create(CultureInfo.InvariantCulture,
+            $"{(kind == MemoryGiveBack.Kind.PictureShrunk ? "picture smaller" : "scene settled")}: memory given back in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms ({before / 1048576.0:F0} MB -> {Environment.WorkingSet / 1048576.0:F0} MB in use)"));
     }
 
     private void WarmText(World world)

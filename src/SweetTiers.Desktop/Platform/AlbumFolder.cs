@@ -17,6 +17,10 @@ public sealed partial class AlbumFolder : IPictureAlbum
     private readonly Func<string> _folder;
     private readonly Action<string> _log;
     private readonly int _workers;
+
+    // A whole picture decoded is about 13 MB of pixels and their smaller copies on the way to its size: more than two
+    // at once only raised the game's peak memory, while small copies already kept are read on every worker.
+    private readonly SemaphoreSlim _wholeDecodes = new(2);
     private readonly object _lock = new();
     private readonly Queue<(PictureRequest Request, int Width, int Height)> _large = new();
     private readonly Queue<(PictureRequest Request, int Width, int Height)> _small = new();
@@ -194,8 +198,18 @@ public sealed partial class AlbumFolder : IPictureAlbum
                 return kept;
             }
 
-            bytes = RegularFile.ReadAll(path, MaxBytes, followLinks: false);
-            Picture? picture = PictureDecoder.Decode(bytes, small ? AlbumThumbs.Width : maxWidth, small ? AlbumThumbs.Height : maxHeight);
+            Picture? picture;
+            _wholeDecodes.Wait();
+            try
+            {
+                bytes = RegularFile.ReadAll(path, MaxBytes, followLinks: false);
+                picture = PictureDecoder.Decode(bytes, small ? AlbumThumbs.Width : maxWidth, small ? AlbumThumbs.Height : maxHeight);
+            }
+            finally
+            {
+                _wholeDecodes.Release();
+            }
+
             if (!small || picture is null)
             {
                 return picture;

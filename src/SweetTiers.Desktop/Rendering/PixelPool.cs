@@ -17,6 +17,7 @@ internal static class PixelPool
     private static readonly List<byte[]> Kept = new(64);
     private static long _kept;
     private static int _largest = int.MaxValue;
+    private static long _mostKept = MostKept;
 
     /// <summary>A buffer of at least <paramref name="bytes"/>; its contents are whatever the last image left.</summary>
     public static byte[] Rent(int bytes)
@@ -62,7 +63,7 @@ internal static class PixelPool
 
         lock (Gate)
         {
-            if (buffer.Length <= _largest && _kept + buffer.Length <= MostKept)
+            if (buffer.Length <= _largest && _kept + buffer.Length <= _mostKept)
             {
                 Kept.Add(buffer);
                 _kept += buffer.Length;
@@ -71,14 +72,16 @@ internal static class PixelPool
     }
 
     /// <summary>
-    /// From now on keeps no buffer of more than <paramref name="largestImage"/> bytes, and lets go of every larger
-    /// one kept now; returns the bytes let go.
+    /// From now on keeps no buffer of more than <paramref name="largestImage"/> bytes and no more than that in all,
+    /// and lets go of every larger one kept now; returns the bytes let go. While a scene's art is made ahead, the
+    /// buffers given back pile up faster than they are reused: more kept only raised the peak.
     /// </summary>
     public static long Limit(int largestImage)
     {
         lock (Gate)
         {
             _largest = Math.Max(SmallestPooled, largestImage);
+            _mostKept = Math.Min(MostKept, _largest);
             return Drop(b => b.Length > _largest, long.MaxValue);
         }
     }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.ExceptionServices;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace SweetTiers.Desktop.Rendering;
@@ -10,12 +11,16 @@ namespace SweetTiers.Desktop.Rendering;
 /// </summary>
 public sealed class SpriteTextureCache : IDisposable
 {
+    // Pixels uploaded between background collections while art is being made (see CollectPixelsNowAndThen).
+    private const long CollectEveryBytes = 16L << 20;
+
     private readonly GraphicsDevice _device;
     private readonly RasterQueue _queue;
     private readonly Dictionary<(string Path, int Width, int Height), Texture2D> _textures = new();
     private readonly HashSet<(string, int, int)> _warm = new();
     private readonly HashSet<(string, int, int)> _sticky = new();
     private readonly List<((string Path, int Width, int Height) Key, RasterImage Image)> _finished = new();
+    private long _sinceCollect;
 
     public SpriteTextureCache(GraphicsDevice device, RasterQueue? queue = null)
     {
@@ -40,7 +45,7 @@ public sealed class SpriteTextureCache : IDisposable
             long sum = 0;
             foreach (var texture in _textures.Values)
             {
-                sum += (long)texture.Width * texture.Height * 4;
+                sum += (long)texture.Width * texture.Height * (texture.Format == SurfaceFormat.Bgr565 ? 2 : 4);
             }
 
             return sum;
@@ -229,12 +234,39 @@ public sealed class SpriteTextureCache : IDisposable
 
     private Texture2D Add((string Path, int Width, int Height) key, RasterImage image)
     {
-        var texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
-        texture.SetData(image.Pixels, 0, image.ByteCount);
+        Texture2D texture;
+        if (OpaqueBackdrop.Qualifies(image))
+        {
+            texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Bgr565);
+            var bytes = image.Width * image.Height * 2;
+            var packed = PixelPool.Rent(bytes);
+            OpaqueBackdrop.Pack(image.Span, image.Width, image.Height, MemoryMarshal.Cast<byte, ushort>(packed.AsSpan(0, bytes)));
+            texture.SetData(packed, 0, bytes);
+            PixelPool.Return(packed);
+        }
+        else
+        {
+            texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
+            texture.SetData(image.Pixels, 0, image.ByteCount);
+        }
+
         image.GiveBack(); // the device has the pixels; the buffer serves the next image
+        CollectPixelsNowAndThen(image.ByteCount);
         Uploaded?.Invoke(image);
         _textures[key] = texture;
         return texture;
+    }
+
+    // Art made ahead leaves a large buffer behind for each image the pool does not keep: uncollected, a scene's worth
+    // piles up on top of its textures. A background collection now and then lets the next images reuse that room.
+    private void CollectPixelsNowAndThen(int bytes)
+    {
+        _sinceCollect += bytes;
+        if (_sinceCollect >= CollectEveryBytes)
+        {
+            _sinceCollect = 0;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        }
     }
 
     private (string Path, int Width, int Height) Clamp(string path, int width, int height)
