@@ -96,6 +96,8 @@ internal static class WindowBench
         // Played twice in one data folder: the first play makes the art, the second reads it.
         string[] chainArgs = ["--autoplay", "--until", "FinalScene", "--max-seconds", "700", "--mute", "--seed", "7", "--data-dir", chainData.Path];
         var firstChain = WindowRun.Watch(game, chainArgs, timeoutSeconds: 900);
+        // Ended as the final scene opened, the first play's cake is still kept: the second would continue it.
+        File.Delete(Path.Combine(chainData.Path, Game.Flow.JourneyFile.FileName));
         var chain = WindowRun.Watch(game, chainArgs, timeoutSeconds: 900);
 
         Console.WriteLine();
