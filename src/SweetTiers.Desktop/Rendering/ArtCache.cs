@@ -151,7 +151,7 @@ public sealed class ArtCache
             fault = ArtCacheFormat.Read(stream, hash, width, height, ref image);
             if (fault is null)
             {
-                Touch(stream);
+                OwnFile.MarkUsedNow(stream);
             }
         }
 
@@ -284,26 +284,6 @@ public sealed class ArtCache
         }
 
         return total;
-    }
-
-    // The last use is the file's time, so trimming drops what has not been shown for longest. Set on the handle that
-    // was read, so a link put in its place meanwhile is not followed; a handle opened only to read on Windows cannot.
-    private static void Touch(FileStream opened)
-    {
-        try
-        {
-            if (OperatingSystem.IsWindows())
-            {
-                File.SetLastWriteTimeUtc(opened.Name, DateTime.UtcNow);
-            }
-            else
-            {
-                File.SetLastWriteTimeUtc(opened.SafeFileHandle, DateTime.UtcNow);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
     }
 
     private static void TryDelete(string file) => OwnFile.DeleteIfRegular(file);

@@ -188,7 +188,7 @@ public sealed partial class GlyphCache
 
             if (fault is null)
             {
-                Touch(stream);
+                OwnFile.MarkUsedNow(stream);
             }
         }
 
@@ -291,21 +291,4 @@ public sealed partial class GlyphCache
     [GeneratedRegex(@"^[0-9a-f]{32}-[0-9]+px\.v[0-9]+\.glyphs\.[0-9a-f]{32}\.tmp$", RegexOptions.CultureInvariant)]
     private static partial Regex TemporaryName();
 
-    private static void Touch(FileStream opened)
-    {
-        try
-        {
-            if (OperatingSystem.IsWindows())
-            {
-                File.SetLastWriteTimeUtc(opened.Name, DateTime.UtcNow);
-            }
-            else
-            {
-                File.SetLastWriteTimeUtc(opened.SafeFileHandle, DateTime.UtcNow);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
-    }
 }

@@ -99,6 +99,29 @@ public static class OwnFile
         return cleared;
     }
 
+    /// <summary>
+    /// Sets the file's time to now, as a cache's mark of its last use (trimming drops what was used longest ago). Set
+    /// on the handle that was read, so a link put in its place meanwhile is not followed; a handle opened only to read
+    /// on Windows cannot, so there it goes by name. A file that will not take it keeps its old time.
+    /// </summary>
+    public static void MarkUsedNow(FileStream opened)
+    {
+        try
+        {
+            if (OperatingSystem.IsWindows())
+            {
+                File.SetLastWriteTimeUtc(opened.Name, DateTime.UtcNow);
+            }
+            else
+            {
+                File.SetLastWriteTimeUtc(opened.SafeFileHandle, DateTime.UtcNow);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
     /// <summary>Whether <paramref name="e"/> says the disk (or the player's share of it) is full.</summary>
     public static bool IsDiskFull(Exception e) => e is IOException && (OperatingSystem.IsWindows()
         ? e.HResult is DiskFullWindows or HandleDiskFullWindows
