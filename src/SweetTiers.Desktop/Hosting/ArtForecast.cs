@@ -8,7 +8,8 @@ namespace SweetTiers.Desktop.Hosting;
 
 /// <summary>
 /// Art made ready before it is needed, in the background: the first scene's while the window opens, the
-/// loading screen's once the first frame is up, and each next scene's while the loading screen runs.
+/// loading screen's once the first frame is up, each next scene's while the loading screen runs, and the album's
+/// while the menu is up (its door opens it straight from there, with no loading screen to hide the work).
 /// </summary>
 public sealed class ArtForecast(GameSession session)
 {
@@ -102,6 +103,12 @@ public sealed class ArtForecast(GameSession session)
             _loadingForecast = true;
             Forecast(SceneCatalogue.LoadingSceneName);
         }
+        else if (_lookAhead && _forecast is null && DoorFrom(shownScene) is { } door)
+        {
+            // After the loading screen's forecast: one at a time, so neither is lost.
+            _lookAhead = false;
+            Forecast(door);
+        }
 
         StartForecastArt();
         CatchUpNewKeptRoots();
@@ -122,6 +129,9 @@ public sealed class ArtForecast(GameSession session)
             }
         }
     }
+
+    /// <summary>The scene a door in <paramref name="scene"/> opens without the loading screen, if any.</summary>
+    public static string? DoorFrom(string? scene) => scene == MenuStage.Scene ? AlbumStage.Scene : null;
 
     // A layer kept across loads made while a scene runs (the ads' canvas) brings art the scene did not plan for.
     // Only a change in the number of roots is looked at, so a frame that makes none costs one comparison.
