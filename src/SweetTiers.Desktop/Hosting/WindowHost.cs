@@ -343,8 +343,8 @@ public sealed partial class WindowHost : DesktopGame
         PicturePresenter.PresentBoxes(_present!, picture, placement, boxes);
         for (var i = 0; i < boxes.Count; i++)
         {
-            var box = boxes[i];
-            FrontCopy.Copy(placement.X + (int)box.X0, placement.Y + (int)box.Y0, (int)(box.X1 - box.X0), (int)(box.Y1 - box.Y0), backBufferHeight);
+            var box = boxes[i].ToRectangle();
+            FrontCopy.Copy(placement.X + box.X, placement.Y + box.Y, box.Width, box.Height, backBufferHeight);
         }
 
         FrontCopy.Flush();

@@ -64,7 +64,7 @@ internal sealed class DrawListPainter : IDisposable
     /// <summary>Paints what lies inside <paramref name="box"/> afresh: the background, then every step touching it.</summary>
     public void PaintBox(DrawList list, ScreenBox box)
     {
-        var rect = BoxRectangle(box);
+        var rect = box.ToRectangle();
         _device.ScissorRectangle = rect;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, Scissored);
         _batch.Draw(_white, rect, list.Background); // what a clear leaves, inside the box only
@@ -186,12 +186,9 @@ internal sealed class DrawListPainter : IDisposable
         }
         else if (_clipping)
         {
-            _device.ScissorRectangle = BoxRectangle(_clip);
+            _device.ScissorRectangle = _clip.ToRectangle();
         }
 
         Begin();
     }
-
-    private static Rectangle BoxRectangle(ScreenBox box) =>
-        new((int)box.X0, (int)box.Y0, (int)(box.X1 - box.X0), (int)(box.Y1 - box.Y0));
 }

@@ -38,8 +38,7 @@ public static class PicturePresenter
         batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
         for (var i = 0; i < boxes.Count; i++)
         {
-            var box = boxes[i];
-            var source = new Rectangle((int)box.X0, (int)box.Y0, (int)(box.X1 - box.X0), (int)(box.Y1 - box.Y0));
+            var source = boxes[i].ToRectangle();
             batch.Draw(picture, new Vector2(placement.X + source.X, placement.Y + source.Y), source, Color.White);
         }
 

@@ -19,6 +19,9 @@ internal readonly record struct ScreenBox(float X0, float Y0, float X1, float Y1
     public ScreenBox Intersect(ScreenBox o) =>
         new(MathF.Max(X0, o.X0), MathF.Max(Y0, o.Y0), MathF.Min(X1, o.X1), MathF.Min(Y1, o.Y1));
 
+    /// <summary>The box as a pixel rectangle (a snapped box's edges are whole pixels already).</summary>
+    public Microsoft.Xna.Framework.Rectangle ToRectangle() => new((int)X0, (int)Y0, (int)(X1 - X0), (int)(Y1 - Y0));
+
     /// <summary>Grown to whole pixels plus a margin (filtering reaches a pixel past a quad's edge), clipped to the picture.</summary>
     public ScreenBox Snap(int width, int height, float margin) =>
         IsEmpty ? this : new(
